@@ -1,0 +1,6 @@
+namespace BlockLure.Engine.Audio;
+
+/// <summary>Where sound goes: the desktop speaker, or nowhere.</summary>
+public interface IAudioOutput
+{
+}
