@@ -53,6 +53,8 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>A trigger overlap with <paramref name="other"/> ended (it moved away, was switched off or destroyed).</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
     /// <summary>Particles of <paramref name="emitter"/> hit this object.</summary>
     protected internal virtual void OnParticleHit(ParticleEmitter emitter) { }
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>

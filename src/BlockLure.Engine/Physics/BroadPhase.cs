@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace BlockLure.Engine.Physics;
+
+/// <summary>
+/// Sort-and-sweep on x over the live colliders of one contact pass: entries are sorted by the left
+/// edge of their bounds, and only entries whose x ranges meet are compared further. Arrays are kept
+/// between frames, so a steady scene allocates nothing.
+/// </summary>
+internal sealed class BroadPhase
+{
+    private Collider[] _colliders = new Collider[64];
+    private WorldShape[] _shapes = new WorldShape[64];
+    private Vector3[] _min = new Vector3[64];
+    private Vector3[] _max = new Vector3[64];
+    private float[] _sortKeys = new float[64];
+    private int[] _order = new int[64];
+    private float _widest;
+    private const float Slack = 0.01f;
+
+    public int Count { get; private set; }
+
+    public void Clear()
+    {
+        Array.Clear(_colliders, 0, Count);
+        Count = 0;
+        _widest = 0;
+    }
+
+    public void Add(Collider c)
+    {
+        if (Count == _colliders.Length) Grow();
+        int i = Count++;
+        _colliders[i] = c;
+        c.GetWorldShape(out _shapes[i]);
+        _shapes[i].GetBounds(out var min, out var max);
+        // A hair of slack so shapes that just touch are never culled by rounding.
+        _min[i] = min - new Vector3(Slack);
+        _max[i] = max + new Vector3(Slack);
+        _widest = MathF.Max(_widest, _max[i].X - _min[i].X);
+    }
+
+    public void Sort()
+    {
+        for (int i = 0; i < Count; i++) { _order[i] = i; _sortKeys[i] = _min[i].X; }
+        Array.Sort(_sortKeys, _order, 0, Count);
+    }
+
+    public Collider ColliderAt(int entry) => _colliders[entry];
+    public ref readonly WorldShape ShapeAt(int entry) => ref _shapes[entry];
+
+    /// <summary>Entries whose bounds overlap in all three axes and whose shapes overlap, each pair once.</summary>
+    public void FindPairs(List<ContactPair> into)
+    {
+        int n = Count;
+        for (int i = 0; i < n; i++)
+        {
+            int a = _order[i];
+            float maxX = _max[a].X;
+            for (int j = i + 1; j < n; j++)
+            {
+                if (_sortKeys[j] > maxX) break;
+                int b = _order[j];
+                if (!BoundsMeet(a, b)) continue;
+                var ca = _colliders[a];
+                var cb = _colliders[b];
+                if (ca.GameObject == cb.GameObject) continue;
+                if (!ShapeOverlap.Overlaps(_shapes[a], _shapes[b])) continue;
+                if (cb.Serial < ca.Serial) (ca, cb) = (cb, ca);
+                into.Add(new ContactPair { A = ca, B = cb, Key = ContactPair.MakeKey(ca.ContactId, cb.ContactId) });
+            }
+        }
+    }
+
+    /// <summary>Entries whose shapes touch the sphere, appended to <paramref name="into"/>.</summary>
+    public void QuerySphere(Vector3 center, float radius, List<int> into)
+    {
+        // Sorted by left edge: every candidate starts within [x - r - widest, x + r].
+        int start = LowerBound(center.X - radius - _widest);
+        for (int k = start; k < Count; k++)
+        {
+            if (_sortKeys[k] > center.X + radius) break;
+            int e = _order[k];
+            if (_max[e].X < center.X - radius) continue;
+            if (_max[e].Y < center.Y - radius || _min[e].Y > center.Y + radius) continue;
+            if (_max[e].Z < center.Z - radius || _min[e].Z > center.Z + radius) continue;
+            if (ShapeOverlap.SphereOverlaps(_shapes[e], center, radius)) into.Add(e);
+        }
+    }
+
+    private int LowerBound(float x)
+    {
+        int lo = 0, hi = Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_sortKeys[mid] < x) lo = mid + 1; else hi = mid;
+        }
+        return lo;
+    }
+
+    private bool BoundsMeet(int a, int b) =>
+        _min[a].Y <= _max[b].Y && _min[b].Y <= _max[a].Y && _min[a].Z <= _max[b].Z && _min[b].Z <= _max[a].Z;
+
+    private void Grow()
+    {
+        int n = _colliders.Length * 2;
+        Array.Resize(ref _colliders, n);
+        Array.Resize(ref _shapes, n);
+        Array.Resize(ref _min, n);
+        Array.Resize(ref _max, n);
+        Array.Resize(ref _sortKeys, n);
+        Array.Resize(ref _order, n);
+    }
+}
