@@ -1,10 +1,205 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using BlockLure.Desktop.Audio;
+using BlockLure.Desktop.Input;
+using BlockLure.Desktop.Rendering;
+using BlockLure.Engine.Audio;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Storage;
+using BlockLure.Game.Boot;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
 namespace BlockLure.Desktop;
 
+/// <summary>
+/// The executable: reads the command line, builds the world (seed, screen, audio, store, trace,
+/// language), installs the game and runs it headless or in a window. Exit codes: 0 done,
+/// 1 no display, 2 bad command line or script.
+/// </summary>
 public static class Program
 {
+    public const string NoDisplayMessage = "error: no display found; run with --headless (or --screenshot FILE)";
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("BlockLure: the desktop entry point is being built.");
-        return 0;
+        CommandLineOptions parsed;
+        try { parsed = CommandLineParser.Parse(args); }
+        catch (CommandLineException e) { return CommandLine.Refuse(e.Message); }
+        if (parsed.Help)
+        {
+            Console.Out.Write(CommandLineParser.Usage);
+            return 0;
+        }
+        var options = CommandLine.ToLaunchOptions(parsed);
+
+        InputScript? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try { script = InputScript.Load(scriptPath); }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"error: {e.Message}");
+                return CommandLineParser.UsageExitCode;
+            }
+        }
+
+        if (!options.Headless && !PrepareDisplay(options))
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+
+        TextWriter? traceWriter = null;
+        if (options.TracePath is { } tracePath)
+        {
+            try { traceWriter = OpenTrace(tracePath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"error: cannot write the trace {tracePath}: {e.Message}");
+                return CommandLineParser.UsageExitCode;
+            }
+        }
+
+        Action<string> warn = Console.Error.WriteLine;
+        IAudioOutput audio = options.Headless || options.ScreenshotPath is not null
+            ? new SilentAudioOutput()
+            : DesktopAudioOutput.Create(warn);
+        var store = OpenStore(options, warn);
+        try
+        {
+            var world = new GameWorld(new WorldOptions
+            {
+                Seed = options.Seed,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                AudioOutput = audio,
+                Store = store,
+                Trace = traceWriter is null ? TraceLog.Disabled : TraceLog.ToWriter(traceWriter),
+                SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture),
+            });
+            var host = new GameHost(world);
+            if (world.Trace.Enabled)
+                world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
+            GameSetup.Install(world);
+            world.Scenes.LoadNow(GameSetup.FirstScene);
+
+            int code = options.Headless
+                ? HeadlessRunner.Run(options, world, host, script)
+                : RunWindow(options, world, host, script);
+            if (world.Store.IsDirty) world.Store.Save();
+            return code;
+        }
+        finally
+        {
+            traceWriter?.Dispose();
+            (audio as IDisposable)?.Dispose();
+        }
     }
+
+    private static int RunWindow(LaunchOptions options, GameWorld world, GameHost host, InputScript? script)
+    {
+        using var input = new DesktopInput();
+        bool checkedWindow = false, invisible = false;
+        bool mayBeInvisible = options.ScreenshotPath is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+        Action<GameWorld, XnaGame> perFrame = (w, game) =>
+        {
+            if (!checkedWindow)
+            {
+                checkedWindow = true;
+                // An unreachable desktop can leave the window library drawing nowhere; say so rather than run unseen.
+                if (!mayBeInvisible && DrawsNowhere()) { invisible = true; game.Exit(); return; }
+            }
+            // The script speaks first, as the headless host does, then the mouse and keys.
+            script?.QueueDue(w.Input, w.Clock.UnscaledTime + DesktopGame.FrameStep);
+            input.Poll(w, game);
+        };
+        try
+        {
+            DesktopGame game;
+            // The window library may complain natively about a desktop it cannot reach; we say it once, below.
+            using (NativeStderr.Muted()) game = DesktopGame.Create(options, world, host, perFrame);
+            using (game) game.Run();
+            world.Trace.Flush();
+            if (!invisible) return 0;
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+        catch (NoDisplayException)
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+        catch (Exception) when (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+    }
+
+    /// <summary>
+    /// True when a window can be tried: a desktop is there, or a screenshot run can draw offscreen.
+    /// </summary>
+    private static bool PrepareDisplay(LaunchOptions options)
+    {
+        if (HasDisplay()) return true;
+        if (options.ScreenshotPath is null) return false;
+        // No desktop, but a screenshot needs none: let the window library draw offscreen.
+        SetNativeEnvironment("SDL_VIDEODRIVER", "offscreen");
+        return true;
+    }
+
+    private static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+    }
+
+    /// <summary>True when the window library fell back to a video driver that shows nothing.</summary>
+    private static bool DrawsNowhere()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return false;
+        try
+        {
+            var driver = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+            return driver is "offscreen" or "dummy";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetCurrentVideoDriver")]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
+
+    private static IKeyValueStore OpenStore(LaunchOptions options, Action<string> warn)
+    {
+        var folder = DataFolder.Resolve(options.DataDir);
+        if (!DataFolder.TryCreate(folder, warn)) return new MemoryKeyValueStore();
+        return new FileKeyValueStore(Path.Combine(folder, DataFolder.StoreFileName), warn);
+    }
+
+    private static TextWriter OpenTrace(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        return new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = false, NewLine = "\n" };
+    }
+
+    /// <summary>The native library reads the process environment, which the managed copy does not change.</summary>
+    private static void SetNativeEnvironment(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (OperatingSystem.IsWindows()) return;
+        try { setenv(name, value, 1); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 }

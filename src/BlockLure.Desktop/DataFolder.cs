@@ -1,0 +1,38 @@
+namespace BlockLure.Desktop;
+
+/// <summary>Where saves live: --data-dir, else $XDG_DATA_HOME/blocklure, else ~/.local/share/blocklure (the platform's local data folder elsewhere).</summary>
+public static class DataFolder
+{
+    public const string StoreFileName = "prefs.json";
+
+    public static string Resolve(string? dataDir)
+    {
+        if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            // XDG says a relative value is invalid and must be ignored.
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "blocklure");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrEmpty(home)) home = Environment.GetEnvironmentVariable("HOME") ?? ".";
+            return Path.Combine(home, ".local", "share", "blocklure");
+        }
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(string.IsNullOrEmpty(local) ? "." : local, "BlockLure");
+    }
+
+    /// <summary>Makes the folder; a failure is reported and the store then keeps its values in memory.</summary>
+    public static bool TryCreate(string folder, Action<string> warn)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            warn($"warning: cannot use the data folder {folder} ({e.Message}); progress will not be saved");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,307 @@
+using BlockLure.Desktop.Rendering;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace BlockLure.Desktop;
+
+/// <summary>
+/// The desktop window: a resizable portrait window (540 x 960 unless told otherwise) that runs the
+/// game at a fixed 45 frames per second. Each update runs one game frame, recording its drawing;
+/// each draw replays the latest recording into the play area, which keeps its portrait shape with
+/// dark bars around it. With a screenshot path, the last frame of the run is saved as a PNG.
+/// </summary>
+public sealed class DesktopGame : XnaGame
+{
+    public const float FrameStep = 1f / 45f;
+    /// <summary>How long a screenshot run lasts when no length is given.</summary>
+    public const float DefaultScreenshotSeconds = 2f;
+
+    private static readonly Color BarColor = new(10, 10, 14);
+
+    private readonly LaunchOptions _options;
+    private readonly GameWorld _world;
+    private readonly GameHost _host;
+    private readonly Action<GameWorld, XnaGame>? _perFrameInput;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Action<string> _log;
+    private FontLibrary? _fonts;
+    private DesktopDrawContext? _frame;
+    private SceneRenderer? _renderer;
+    private RenderTarget2D? _scene;
+    private SpriteBatch? _blit;
+    private long _framesRun;
+    private long _framesToRun = -1;
+    private bool _paused;
+    private bool _finishing;
+    private bool _resizing;
+
+    public DesktopGame(LaunchOptions options, GameWorld world, GameHost host, Action<GameWorld, XnaGame>? perFrameInput)
+    {
+        _options = options;
+        _world = world;
+        _host = host;
+        _perFrameInput = perFrameInput;
+        _log = world.Log;
+        ScreenshotPath = options.ScreenshotPath;
+        StopAfterSeconds = options.Seconds ?? (options.ScreenshotPath is not null ? DefaultScreenshotSeconds : null);
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = System.Math.Max(64, options.Width),
+            PreferredBackBufferHeight = System.Math.Max(64, options.Height),
+            // The scene draws into its own multisampled target; the window's buffer needs none
+            // (and offscreen drivers refuse one).
+            PreferMultiSampling = false,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.Reach, // all this renderer needs; older drivers manage it
+        };
+        if (options.Fullscreen)
+        {
+            _graphics.IsFullScreen = true;
+            _graphics.HardwareModeSwitch = false;
+        }
+        // Until the window exists, the play area is what the options ask for.
+        PlayArea = PlayAreaLayout.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        world.Screen.Width = PlayArea.Width;
+        world.Screen.Height = PlayArea.Height;
+        IsFixedTimeStep = true;
+        // Keep the pace when another window has the focus: the game pauses itself if it wants to.
+        InactiveSleepTime = TimeSpan.Zero;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 45);
+        IsMouseVisible = true;
+        Window.Title = "BlockLure";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+    }
+
+    /// <summary>Where the play area lies in the window, in window pixels (top-left origin): input maps through it.</summary>
+    public Rectangle PlayArea { get; private set; }
+
+    /// <summary>Save the last frame here as a PNG when the run ends.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>End the run after this many seconds of game time (45 frames each); null runs until closed.</summary>
+    public float? StopAfterSeconds { get; set; }
+
+    /// <summary>Game frames run so far.</summary>
+    public long FramesRun => _framesRun;
+
+    /// <summary>Set once a screenshot has been written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>
+    /// Runs the window until it closes. A missing display or graphics device surfaces as
+    /// <see cref="NoDisplayException"/>.
+    /// </summary>
+    public new void Run()
+    {
+        try
+        {
+            base.Run();
+        }
+        catch (Exception e) when (IsDisplayFailure(e))
+        {
+            throw new NoDisplayException($"No display to open a window on ({e.Message}).", e);
+        }
+    }
+
+    /// <summary>Creates the window, turning a missing display into <see cref="NoDisplayException"/>.</summary>
+    public static DesktopGame Create(LaunchOptions options, GameWorld world, GameHost host, Action<GameWorld, XnaGame>? perFrameInput)
+    {
+        try
+        {
+            return new DesktopGame(options, world, host, perFrameInput);
+        }
+        catch (Exception e) when (IsDisplayFailure(e))
+        {
+            throw new NoDisplayException($"No display to open a window on ({e.Message}).", e);
+        }
+    }
+
+    internal static bool IsDisplayFailure(Exception e)
+    {
+        for (var x = e; x is not null; x = x.InnerException)
+        {
+            if (x is NoSuitableGraphicsDeviceException or NoDisplayException) return true;
+            var m = x.Message;
+            // SDL reports a missing display only in words ("No available video device", "SDL_Init failed ...").
+            if (m.Contains("SDL", StringComparison.Ordinal) || m.Contains("video device", StringComparison.OrdinalIgnoreCase)
+                || m.Contains("display", StringComparison.OrdinalIgnoreCase) || m.Contains("graphics device", StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
+
+    protected override void Initialize()
+    {
+        if (_options.Fullscreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.ApplyChanges();
+        }
+        base.Initialize();
+        UpdateLayout();
+        if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = new FontLibrary(_log);
+        _frame = new DesktopDrawContext(_fonts);
+        _renderer = new SceneRenderer(GraphicsDevice, _fonts, _log);
+        _blit = new SpriteBatch(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_finishing) return;
+        try { _perFrameInput?.Invoke(_world, this); }
+        catch (Exception e) { _log($"error: input: {e.Message}"); }
+
+        _frame!.BeginFrame();
+        _host.RunFrame(FrameStep, _frame);
+        _framesRun++;
+
+        if (_world.QuitRequested) Exit();
+        else if (_framesToRun > 0 && _framesRun >= _framesToRun) _finishing = true; // the next draw shows this frame, then the run ends
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        if (w < 1 || h < 1) return; // minimised
+        EnsureSceneTarget(w, h);
+        var area = PlayArea;
+
+        device.SetRenderTarget(_scene);
+        device.Clear(BarColor);
+        try
+        {
+            _renderer!.Render(_frame!, area, w, h, _world.Rendering.ClearColor);
+        }
+        catch (Exception e)
+        {
+            _log($"error: drawing the frame: {e.Message}");
+        }
+        device.SetRenderTarget(null);
+        device.Clear(BarColor);
+        _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        _blit.Draw(_scene, Vector2.Zero, Color.White);
+        _blit.End();
+        base.Draw(gameTime);
+
+        if (_finishing)
+        {
+            if (ScreenshotPath is { } path) SaveScreenshot(path, w, h);
+            Exit();
+        }
+    }
+
+    private void EnsureSceneTarget(int w, int h)
+    {
+        if (_scene is not null && _scene.Width == w && _scene.Height == h) return;
+        _scene?.Dispose();
+        try
+        {
+            _scene = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
+        }
+        catch (Exception e)
+        {
+            _log($"warning: no multisampling ({e.Message}); edges of shapes will be hard.");
+            _scene = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+    }
+
+    private void SaveScreenshot(string path, int w, int h)
+    {
+        try
+        {
+            // A plain copy of the multisampled scene: reading pixels back needs a resolved target.
+            using var plain = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(plain);
+            _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            _blit.Draw(_scene, Vector2.Zero, Color.White);
+            _blit.End();
+            GraphicsDevice.SetRenderTarget(null);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var file = File.Create(path);
+            plain.SaveAsPng(file, w, h);
+            ScreenshotWritten = true;
+        }
+        catch (Exception e)
+        {
+            _log($"error: screenshot {path} could not be written: {e.Message}");
+        }
+    }
+
+    private void OnResized()
+    {
+        if (_resizing) return;
+        _resizing = true;
+        try
+        {
+            // Follow the window with the back buffer, then lay the play area out again.
+            var b = Window.ClientBounds;
+            var pp = GraphicsDevice?.PresentationParameters;
+            if (pp is not null && b.Width > 0 && b.Height > 0 && !_graphics.IsFullScreen
+                && (b.Width != pp.BackBufferWidth || b.Height != pp.BackBufferHeight))
+            {
+                _graphics.PreferredBackBufferWidth = b.Width;
+                _graphics.PreferredBackBufferHeight = b.Height;
+                _graphics.ApplyChanges();
+            }
+            UpdateLayout();
+        }
+        catch (Exception e)
+        {
+            _log($"warning: resizing the window failed: {e.Message}");
+        }
+        finally
+        {
+            _resizing = false;
+        }
+    }
+
+    private void UpdateLayout()
+    {
+        var bounds = Window.ClientBounds;
+        int w = bounds.Width > 0 ? bounds.Width : _graphics.PreferredBackBufferWidth;
+        int h = bounds.Height > 0 ? bounds.Height : _graphics.PreferredBackBufferHeight;
+        if (GraphicsDevice is { } device)
+        {
+            w = device.PresentationParameters.BackBufferWidth;
+            h = device.PresentationParameters.BackBufferHeight;
+        }
+        PlayArea = PlayAreaLayout.Fit(w, h);
+        _world.Screen.Width = PlayArea.Width;
+        _world.Screen.Height = PlayArea.Height;
+    }
+
+    private void SetPaused(bool paused)
+    {
+        if (_paused == paused) return;
+        _paused = paused;
+        if (paused) _world.Input.ReleaseAll();
+        _host.SetApplicationPaused(paused);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _fonts?.Dispose();
+        _scene?.Dispose();
+        _blit?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,147 @@
+using BlockLure.Desktop.Rendering;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Vector2 = System.Numerics.Vector2;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace BlockLure.Desktop.Input;
+
+/// <summary>
+/// Mouse and keyboard to the engine's input, once per frame before the game frame runs.
+/// The left button held and dragged is finger 0, in play-area pixels with y up. Keys come from
+/// the window's key events, so a tap shorter than a frame still counts, and from the per-frame
+/// keyboard state, so an event the window missed is caught up.
+/// </summary>
+public sealed class DesktopInput : IDisposable
+{
+    private const int MouseFinger = 0;
+
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _eventThisFrame = new bool[Enum.GetValues<Key>().Length];
+    private GameWorld? _world;
+    private GameWindow? _window;
+    private bool _mouseDown;
+    private Vector2 _lastMouse;
+    private bool _wasActive = true;
+
+    /// <summary>Call once per frame (the window's per-frame input hook).</summary>
+    public void Poll(GameWorld world, XnaGame game)
+    {
+        _world = world;
+        if (!ReferenceEquals(_window, game.Window)) Attach(game.Window);
+
+        if (!game.IsActive)
+        {
+            // The window hands the engine a release of everything when it loses focus; start clean.
+            if (_wasActive) Forget();
+            _wasActive = false;
+            Array.Clear(_eventThisFrame);
+            return;
+        }
+        _wasActive = true;
+
+        PollKeyboard(world.Input);
+        var area = game is DesktopGame dg ? dg.PlayArea : game.Window.ClientBounds with { X = 0, Y = 0 };
+        PollMouse(world, game, area);
+        Array.Clear(_eventThisFrame);
+    }
+
+    private void Attach(GameWindow window)
+    {
+        Detach();
+        _window = window;
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+        window.TextInput += OnTextInput;
+    }
+
+    private void Detach()
+    {
+        if (_window is null) return;
+        _window.KeyDown -= OnKeyDown;
+        _window.KeyUp -= OnKeyUp;
+        _window.TextInput -= OnTextInput;
+        _window = null;
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e) => Press(KeyMap.ToKey(e.Key), true);
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => Press(KeyMap.ToKey(e.Key), false);
+
+    /// <summary>A typed character whose key-down never arrived is still a tap of that key.</summary>
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        var key = KeyMap.ToKey(e.Key);
+        if (key == Key.None || _down[(int)key] || _eventThisFrame[(int)key]) return;
+        Press(key, true);
+        Press(key, false);
+    }
+
+    private void Press(Key key, bool down)
+    {
+        if (key == Key.None || _world is null) return;
+        int k = (int)key;
+        _eventThisFrame[k] = true;
+        if (_down[k] == down) return; // repeats while held
+        _down[k] = down;
+        _world.Input.QueueKey(key, down);
+    }
+
+    private void PollKeyboard(InputState input)
+    {
+        var state = Keyboard.GetState();
+        foreach (var (xna, key) in KeyMap.Pairs)
+        {
+            int k = (int)key;
+            bool held = state.IsKeyDown(xna);
+            if (held == _down[k] || _eventThisFrame[k]) continue;
+            _down[k] = held;
+            input.QueueKey(key, held);
+        }
+    }
+
+    private void PollMouse(GameWorld world, XnaGame game, Rectangle area)
+    {
+        var mouse = Mouse.GetState(game.Window);
+        var p = ToPlayArea(world, mouse.X, mouse.Y, area);
+        bool pressed = mouse.LeftButton == ButtonState.Pressed;
+        if (pressed && !_mouseDown)
+        {
+            // Only a press inside the window starts a drag; a drag may then leave it.
+            var bounds = game.Window.ClientBounds;
+            if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= bounds.Width || mouse.Y >= bounds.Height) return;
+            _mouseDown = true;
+            world.Input.QueueTouch(MouseFinger, TouchPhase.Began, p);
+        }
+        else if (pressed)
+        {
+            if (p != _lastMouse) world.Input.QueueTouch(MouseFinger, TouchPhase.Moved, p);
+        }
+        else if (_mouseDown)
+        {
+            _mouseDown = false;
+            world.Input.QueueTouch(MouseFinger, TouchPhase.Ended, p);
+        }
+        _lastMouse = p;
+    }
+
+    /// <summary>Window pixels (y down) to screen pixels of the play area (y up), scaled if the world's screen differs.</summary>
+    internal static Vector2 ToPlayArea(GameWorld world, int x, int y, Rectangle area)
+    {
+        float px = x - area.X;
+        float py = area.Y + area.Height - y;
+        if (area.Width > 0 && world.Screen.Width > 0 && world.Screen.Width != area.Width) px *= (float)world.Screen.Width / area.Width;
+        if (area.Height > 0 && world.Screen.Height > 0 && world.Screen.Height != area.Height) py *= (float)world.Screen.Height / area.Height;
+        return new Vector2(px, py);
+    }
+
+    private void Forget()
+    {
+        Array.Clear(_down);
+        _mouseDown = false;
+    }
+
+    public void Dispose() => Detach();
+}

@@ -1,0 +1,135 @@
+using BlockLure.Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace BlockLure.Desktop.Rendering;
+
+/// <summary>
+/// Textures of vector images, made at the pixel scale they are drawn at and made again when that
+/// scale drifts far (zooms, resizes). An image shown at two very different sizes keeps two.
+/// Textures unused for a while are freed.
+/// </summary>
+internal sealed class ImageTextureCache : IDisposable
+{
+    public const int Pad = 2;
+    private const int MaxSide = 2048;
+    private const int KeepFrames = 45 * 15;
+    private const int MaxRasterizationsPerFrame = 32;
+
+    internal sealed class Entry
+    {
+        public Texture2D Texture = null!;
+        public float Scale;
+        public long LastUsed;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly Action<string> _log;
+    private readonly Dictionary<VectorImage, List<Entry>> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<VectorImage> _dead = new();
+    private readonly HashSet<VectorImage> _failed = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+    private int _madeThisFrame;
+
+    public ImageTextureCache(GraphicsDevice device, Action<string> log)
+    {
+        _device = device;
+        _log = log;
+    }
+
+    public int TextureCount { get; private set; }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _madeThisFrame = 0;
+        if (_frame % 90 == 0) Evict();
+    }
+
+    /// <summary>A texture of <paramref name="image"/> fit for <paramref name="pixelsPerUnit"/>; null when none can be had.</summary>
+    public Entry? Get(VectorImage image, float pixelsPerUnit)
+    {
+        if (_failed.Contains(image)) return null;
+        float maxScale = (MaxSide - 2 * Pad) / MathF.Max(image.Width, image.Height);
+        float want = System.Math.Clamp(pixelsPerUnit, 0.01f, maxScale);
+        if (!_entries.TryGetValue(image, out var list))
+        {
+            list = new List<Entry>(2);
+            _entries[image] = list;
+        }
+        Entry? best = null;
+        float bestRatio = float.MaxValue;
+        foreach (var e in list)
+        {
+            float ratio = e.Scale >= want ? e.Scale / want : want / e.Scale;
+            if (ratio < bestRatio) { bestRatio = ratio; best = e; }
+        }
+        // Close enough: slightly larger is fine, smaller than 80% blurs visibly.
+        bool fits = best is not null && best.Scale >= want * 0.8f && best.Scale <= want * 1.8f;
+        if (!fits && (_madeThisFrame < MaxRasterizationsPerFrame || best is null))
+        {
+            var made = Make(image, System.Math.Min(want * 1.15f, maxScale));
+            if (made is not null)
+            {
+                if (list.Count >= 2)
+                {
+                    // Replace the one used least recently.
+                    var old = list[0].LastUsed <= list[1].LastUsed ? list[0] : list[1];
+                    old.Texture.Dispose();
+                    list.Remove(old);
+                    TextureCount--;
+                }
+                list.Add(made);
+                best = made;
+            }
+        }
+        if (best is not null) best.LastUsed = _frame;
+        return best;
+    }
+
+    private Entry? Make(VectorImage image, float scale)
+    {
+        _madeThisFrame++;
+        try
+        {
+            var pixels = ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h);
+            var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+            tex.SetData(pixels);
+            TextureCount++;
+            return new Entry { Texture = tex, Scale = scale, LastUsed = _frame };
+        }
+        catch (Exception e)
+        {
+            _failed.Add(image); // reported once, not every frame
+            _log($"warning: image '{image.Name}' could not be drawn: {e.Message}");
+            return null;
+        }
+    }
+
+    private void Evict()
+    {
+        _dead.Clear();
+        foreach (var (image, list) in _entries)
+        {
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                if (_frame - list[i].LastUsed <= KeepFrames) continue;
+                list[i].Texture.Dispose();
+                list.RemoveAt(i);
+                TextureCount--;
+            }
+            if (list.Count == 0) _dead.Add(image);
+        }
+        foreach (var image in _dead) _entries.Remove(image);
+    }
+
+    /// <summary>Drops every texture (the device was reset or the window's scale changed a lot).</summary>
+    public void Clear()
+    {
+        foreach (var list in _entries.Values)
+            foreach (var e in list) e.Texture.Dispose();
+        _entries.Clear();
+        TextureCount = 0;
+    }
+
+    public void Dispose() => Clear();
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+
+namespace BlockLure.Engine.Hosting;
+
+/// <summary>What the command line asked for, before any host turns it into a run.</summary>
+public sealed record CommandLineOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Game seconds to run; null = the host's default.</summary>
+    public float? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScriptPath { get; init; }
+    public string? TracePath { get; init; }
+    /// <summary>"en", "zh-Hans" or "zh-Hant" when given.</summary>
+    public string? Lang { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Fullscreen { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>A command line that cannot be run; hosts print the message and the usage and exit with code 2.</summary>
+public sealed class CommandLineException : Exception
+{
+    public CommandLineException(string message) : base(message) { }
+}
+
+/// <summary>
+/// Reads the game's options: --headless, --seconds N, --seed N, --data-dir DIR, --script FILE,
+/// --trace FILE, --lang en|zh-Hans|zh-Hant, --screenshot FILE, --fullscreen, --help. Values may
+/// also be joined with '=' (--seconds=5). Unknown options and bad values throw.
+/// </summary>
+public static class CommandLineParser
+{
+    public const int UsageExitCode = 2;
+
+    public static IReadOnlyList<string> Languages { get; } = new[] { "en", "zh-Hans", "zh-Hant" };
+
+    public const string Usage =
+        "usage: BlockLure [options]\n" +
+        "  --headless          run without a window, with silent audio, then exit\n" +
+        "  --seconds N         game seconds to run (headless default 10; with --screenshot, when to take it)\n" +
+        "  --seed N            seed of the random source (whole number), to replay a run\n" +
+        "  --data-dir DIR      folder for saves (default: the user's data folder)\n" +
+        "  --script FILE       timed input: JSON array of {\"t\",\"do\",\"key\",\"x\",\"y\"}\n" +
+        "  --trace FILE        write what happens as JSON lines\n" +
+        "  --lang LANG         en, zh-Hans or zh-Hant (default: the system's language)\n" +
+        "  --screenshot FILE   render offscreen and save the last frame as PNG\n" +
+        "  --fullscreen        open the window full screen\n" +
+        "  --help              show this text\n";
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                    throw new CommandLineException($"{name} needs a value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline is not null) throw new CommandLineException($"{name} takes no value");
+            }
+
+            switch (name)
+            {
+                case "--headless": NoValue(); o = o with { Headless = true }; break;
+                case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
+                case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
+                case "--seconds": o = o with { Seconds = ParseSeconds(Value()) }; break;
+                case "--seed": o = o with { Seed = ParseSeed(Value()) }; break;
+                case "--data-dir": o = o with { DataDir = NonEmpty(name, Value()) }; break;
+                case "--script": o = o with { ScriptPath = NonEmpty(name, Value()) }; break;
+                case "--trace": o = o with { TracePath = NonEmpty(name, Value()) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = NonEmpty(name, Value()) }; break;
+                case "--lang": o = o with { Lang = ParseLang(Value()) }; break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null)
+            throw new CommandLineException("--screenshot draws the game and --headless draws nothing; use one of them");
+        return o;
+    }
+
+    /// <summary>
+    /// The world's language name: from --lang when given, else from the system culture
+    /// (Chinese of Taiwan, Hong Kong, Macao or the traditional script is ChineseTraditional,
+    /// other Chinese ChineseSimplified, anything else the language's English name).
+    /// </summary>
+    public static string SystemLanguageFor(string? lang, CultureInfo culture)
+    {
+        switch (lang)
+        {
+            case "en": return "English";
+            case "zh-Hans": return "ChineseSimplified";
+            case "zh-Hant": return "ChineseTraditional";
+        }
+        // Walk up to the neutral culture ("zh-Hant-TW" -> "zh-Hant" -> "zh").
+        for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
+        {
+            switch (c.Name.ToLowerInvariant())
+            {
+                case "zh-tw" or "zh-hk" or "zh-mo" or "zh-hant": return "ChineseTraditional";
+                case "zh-cn" or "zh-sg" or "zh-hans" or "zh": return "ChineseSimplified";
+            }
+            if (c.Parent == c) break;
+        }
+        var neutral = culture;
+        while (!string.IsNullOrEmpty(neutral.Parent.Name) && neutral.Parent != neutral) neutral = neutral.Parent;
+        if (string.IsNullOrEmpty(neutral.Name)) return "English";
+        // "Norwegian Bokmål" -> "Norwegian": the first word, like the engine's language names.
+        string english = neutral.EnglishName;
+        int cut = english.IndexOfAny(new[] { ' ', '(' });
+        return cut > 0 ? english[..cut] : english;
+    }
+
+    private static float ParseSeconds(string v)
+    {
+        if (float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) && float.IsFinite(s) && s > 0) return s;
+        throw new CommandLineException($"--seconds expects a positive number of seconds, not \"{v}\"");
+    }
+
+    private static int ParseSeed(string v)
+    {
+        if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+        throw new CommandLineException($"--seed expects a whole number, not \"{v}\"");
+    }
+
+    private static string ParseLang(string v)
+    {
+        foreach (var lang in Languages)
+            if (string.Equals(lang, v, StringComparison.OrdinalIgnoreCase)) return lang;
+        throw new CommandLineException($"--lang expects en, zh-Hans or zh-Hant, not \"{v}\"");
+    }
+
+    private static string NonEmpty(string name, string v) =>
+        v.Length > 0 ? v : throw new CommandLineException($"{name} needs a non-empty value");
+}
