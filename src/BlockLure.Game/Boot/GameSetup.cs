@@ -1,5 +1,12 @@
 using BlockLure.Engine.Core;
+using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Art.Player;
+using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Art.Sound;
+using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Demo;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Boot;
 
@@ -7,11 +14,22 @@ namespace BlockLure.Game.Boot;
 public static class GameSetup
 {
     /// <summary>The scene a fresh run opens.</summary>
-    public static string FirstScene => "Demo";
+    public static string FirstScene => MainGameScene.Name;
 
     public static void Install(GameWorld world)
     {
+        GameRuntime.OnReset(GameMaster.ResetStatics);
         GameRuntime.Use(world);
-        world.Scenes.Register("Demo", w => { w.CreateObject("DemoRoot"); });
+        SoundBank.Register(world);
+        // Actors' own templates first; the scene's stand-ins only fill what is still missing.
+        PlayerTemplate.Register(world);
+        EnemyTemplates.Register(world);
+        TrapTemplates.Register(world);
+        SceneTemplates.Register(world);
+        world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
+        // The engine showcase stays loadable by name as a smoke scene.
+        DemoScene.Register(world);
+        // Snapshots come from a kept object rather than the host, so every host gets them.
+        TraceSnapshot.Install(world);
     }
 }

@@ -18,7 +18,8 @@ public static class GameRuntime
     public static void Use(GameWorld world)
     {
         _world = world;
-        foreach (var reset in ResetActions) reset();
+        // A reset may touch another singleton that registers its own reset: walk a copy.
+        foreach (var reset in ResetActions.ToArray()) reset();
     }
 
     /// <summary>Registers a reset run whenever a new world is used (static state of singletons).</summary>

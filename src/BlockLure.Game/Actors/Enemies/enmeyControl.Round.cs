@@ -1,0 +1,142 @@
+using System.Numerics;
+using BlockLure.Game.Foundation;
+using static BlockLure.Game.Art.Enemies.EnemyAnimations;
+
+namespace BlockLure.Game.Actors.Enemies;
+
+/// <summary>
+/// The round's calls: role reversal, pause, leaving the field, the gathering at the catch point,
+/// reactivation after a revive and the tutorial's force-back.
+/// </summary>
+public partial class enmeyControl
+{
+    /// <summary>Seconds a pause takes to pull a monster back inside the field.</summary>
+    public const float PullBackTime = 0.5f;
+    /// <summary>Seconds the body takes to turn toward the border it leaves by.</summary>
+    public const float ExitTurnTime = 0.15f;
+
+    public void ReveseRole(bool TorF)
+    {
+        if (isEnd || isDead) return;
+        isRoleRevese = TorF;
+        Play(TorF ? Flee : Walk, true);
+    }
+
+    public void SetPauseGame(bool isPauseGame)
+    {
+        isPause = isPauseGame;
+        if (!isPauseGame)
+        {
+            if (!_knockedOut) SetAgent(true);
+            return;
+        }
+        SetAgent(false);
+        var here = Transform.Position;
+        var inside = FieldExit.PullBackTarget(here);
+        if (inside != here) World.Tweens.Move(Transform, inside, PullBackTime);
+    }
+
+    public void MoveOut()
+    {
+        if (IsGuideRetry || isOut) return;
+        isEnd = true;
+        if (isBoss) m_maxSpeed = 400;
+        SetAgent(true);
+        var here = Transform.Position;
+        if (m_agent is not null)
+        {
+            m_agent.Acceleration = m_acceleration;
+            m_agent.Speed = m_maxSpeed;
+            m_agent.SetDestination(FieldExit.LeaveDestination(here));
+        }
+        SetTrigger(false);
+        isOut = true;
+    }
+
+    /// <summary>Per frame while leaving: once past the border the monster turns to it and plays its exit.</summary>
+    private void StepLeaving()
+    {
+        var here = Transform.Position;
+        if (FieldExit.HasLeft(here))
+        {
+            isDead = true;
+            Play(Exit, false);
+            if (isBigOne) Audio.BossMoveOut();
+            if (isShield) ShieldRemove();
+            SetAgent(false);
+            isOut = false;
+            // The body keeps facing the border it crossed while it walks on.
+            if (m_agent is not null) m_agent.UpdateRotation = false;
+            World.Tweens.Rotate(Transform, new Vector3(0, FieldExit.TurnAngle(here), 0), ExitTurnTime);
+        }
+        // It keeps walking to its destination while the exit plays.
+        if (m_agent is not null && !m_agent.Enabled) m_agent.Enabled = true;
+    }
+
+    /// <summary>Close to the caught character: freezes and pounces.</summary>
+    public void CatchPlayerFire()
+    {
+        isEnd = true;
+        SetAgent(false);
+        ResetTracksAndPlay(CatchStart, true);
+        SetPlaybackSpeed(1);
+    }
+
+    /// <summary>Farther away: runs to the catch point and stops near it.</summary>
+    public void RunToPlayer()
+    {
+        if (isOut) return;
+        isEnd = true;
+        ResetTracksAndPlay(Catch, true);
+        SetPlaybackSpeed(1);
+        SetAgent(true);
+        if (m_agent is null) return;
+        m_agent.SetDestination(GameValues.FinalPos);
+        m_agent.Acceleration = m_acceleration;
+        m_agent.Speed = m_maxSpeed;
+    }
+
+    /// <summary>A second after the catch the close ones settle into the crowd.</summary>
+    public void CatchPlayer()
+    {
+        if (isOut) return;
+        isEnd = true;
+        SetAgent(false);
+        ResetTracksAndPlay(Catch, true);
+        SetPlaybackSpeed(1);
+    }
+
+    /// <summary>After a revive: back to the chase (its own speeds return with the next steering step).</summary>
+    public void ReActiveEnemy()
+    {
+        SetAgent(true);
+        if (m_agent is not null)
+        {
+            m_agent.Acceleration = isBigOne ? 400 : 640;
+            m_agent.Speed = isBigOne ? 300 : 480;
+        }
+        SetTrigger(true);
+        isEnd = false;
+        isOut = false;
+        isDead = false;
+        _knockedOut = false;
+        isReady = true;
+        if (isShieldBreaking) PlayShieldBreak();
+        ResetTracksAndPlay(WalkAnimation, true);
+    }
+
+    /// <summary>The tutorial retry sends the monster back to walking.</summary>
+    public void SetForceBack()
+    {
+        Play(WalkAnimation, true);
+        ReviveForTutorial();
+    }
+
+    private void ReviveForTutorial()
+    {
+        isDead = false;
+        _knockedOut = false;
+        // The slide time counts down to nothing; a later fall slides again.
+        deadMoveTime = 0.4f;
+    }
+}

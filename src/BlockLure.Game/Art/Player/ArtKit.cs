@@ -1,0 +1,74 @@
+using System.Numerics;
+using BlockLure.Engine.Rendering;
+
+namespace BlockLure.Game.Art.Player;
+
+/// <summary>Small geometry helpers for building the character's vector images (image units, y down).</summary>
+internal static class ArtKit
+{
+    public static Color4 Shade(Color4 c, float k) =>
+        new(System.Math.Clamp(c.R * k, 0f, 1f), System.Math.Clamp(c.G * k, 0f, 1f), System.Math.Clamp(c.B * k, 0f, 1f), c.A);
+
+    public static Color4 Lighten(Color4 c, float k) => Color4.Lerp(c, Color4.White.WithAlpha(c.A), k);
+
+    /// <summary>Points along an ellipse from one angle to another (degrees, clockwise on screen from +x).</summary>
+    public static Vector2[] EllipseArc(Vector2 c, Vector2 r, float fromDeg, float toDeg, int n)
+    {
+        var pts = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            float a = (fromDeg + (toDeg - fromDeg) * i / (n - 1)) * MathF.PI / 180f;
+            pts[i] = c + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y);
+        }
+        return pts;
+    }
+
+    /// <summary>The part of an ellipse between two heights, as a polygon (for stripes and hems).</summary>
+    public static Vector2[] EllipseBand(Vector2 c, Vector2 r, float y0, float y1, int n = 10)
+    {
+        y0 = System.Math.Clamp(y0, c.Y - r.Y + 0.01f, c.Y + r.Y - 0.01f);
+        y1 = System.Math.Clamp(y1, c.Y - r.Y + 0.01f, c.Y + r.Y - 0.01f);
+        var pts = new Vector2[n * 2];
+        for (int i = 0; i < n; i++)
+        {
+            float y = y0 + (y1 - y0) * i / (n - 1);
+            float half = HalfWidth(c, r, y);
+            pts[i] = new Vector2(c.X + half, y);
+            pts[n * 2 - 1 - i] = new Vector2(c.X - half, y);
+        }
+        return pts;
+    }
+
+    /// <summary>The part of an ellipse behind (below, in image terms) a height.</summary>
+    public static Vector2[] EllipseBelow(Vector2 c, Vector2 r, float y, int n = 16) => EllipseBand(c, r, y, c.Y + r.Y, n);
+
+    public static float HalfWidth(Vector2 c, Vector2 r, float y)
+    {
+        float k = (y - c.Y) / r.Y;
+        return r.X * MathF.Sqrt(MathF.Max(0f, 1f - k * k));
+    }
+
+    /// <summary>A five-pointed star.</summary>
+    public static Vector2[] Star(Vector2 c, float outer, float inner, float turnDeg = -90f)
+    {
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = (turnDeg + i * 36f) * MathF.PI / 180f;
+            float r = i % 2 == 0 ? outer : inner;
+            pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return pts;
+    }
+
+    /// <summary>A ring (annulus) as one even-odd path.</summary>
+    public static VectorImageBuilder Ring(this VectorImageBuilder b, Vector2 c, float outer, float inner)
+    {
+        b.Arc(c.X, c.Y, outer, 0f, 360f).Close();
+        b.MoveTo(c.X + inner, c.Y).Arc(c.X, c.Y, inner, 0f, -360f).Close();
+        return b.EvenOdd();
+    }
+
+    public static Vector2 Polar(Vector2 c, float radius, float deg) =>
+        c + new Vector2(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f)) * radius;
+}

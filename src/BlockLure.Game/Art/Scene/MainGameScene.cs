@@ -1,0 +1,171 @@
+using System.Numerics;
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Math;
+using BlockLure.Engine.Rendering;
+using BlockLure.Engine.UI;
+using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+using BlockLure.Game.Screens;
+
+namespace BlockLure.Game.Art.Scene;
+
+/// <summary>
+/// The main scene "MainGame": the camera, the field root "Game" with the round controller, the box,
+/// the background canvases, spawner and trap scheduler, the start screen, the labels, the level
+/// picker, the result screens and the intro.
+/// </summary>
+public static class MainGameScene
+{
+    public const string Name = "MainGame";
+
+    public const int PaperOrder = -150;
+    public const int RugOrder = -140;
+    public const int BoxOrder = -100;
+    public const int BorderOrder = -90;
+    public const int ScoreOrder = -80;
+    public const int CurtainOrder = -70;
+    public const int LevelLabelOrder = 60;
+
+    public static readonly Color4 LabelOutline = Color4.FromBytes(44, 50, 66);
+
+    public static void Build(GameWorld world)
+    {
+        BuildCamera(world);
+
+        var root = world.CreateObject("Game");
+        root.Transform.Position = SceneLayout.FieldRootPosition;
+        root.Transform.Rotation = SceneLayout.FieldRootRotation;
+        var shakes = root.AddComponent<ClipPlayer>();
+        foreach (var clip in FieldShakeClips.Create()) shakes.AddClip(clip);
+
+        BuildBox(world, root.Transform);
+        BuildBackgrounds(world, root.Transform);
+        var other = SceneLayout.Flat3D(world, "Canvas_Other", root.Transform, new Vector3(0, 75, 70));
+        other.AddComponent<Canvas>();
+
+        var spawner = world.CreateObject("EnemyCreator");
+        spawner.Transform.Position = SceneLayout.SpawnerPosition;
+        spawner.Transform.SetParent(root.Transform, true);
+        spawner.AddComponent<EnemyCreator>().m_enemy = SceneTemplates.IfRegistered(world, "Enemy");
+        world.CreateObject("TrapMaker", root.Transform).AddComponent<TrapMaker>();
+
+        var start = ScreenBuilders.BuildStartScreen(world, root.Transform);
+        var (levelText, scoreText) = BuildLabels(world);
+        ScreenBuilders.BuildLevelPicker(world);
+        ScreenBuilders.BuildSuccessScreen(world);
+        ScreenBuilders.BuildFailScreen(world);
+
+        var gmObject = world.CreateObject("GameMaster", root.Transform);
+        var gm = gmObject.AddComponent<GameMaster>();
+        gm.m_GameStart = start;
+        gm.m_LevelText = levelText;
+        gm.m_ScoreText = scoreText;
+        gm.IceEdge = FieldArt.IceEdge;
+        WireTemplates(world, gm);
+
+        world.CreateObject("CGManager").AddComponent<CGManager>();
+    }
+
+    private static void WireTemplates(GameWorld world, GameMaster gm)
+    {
+        gm.m_Player = SceneTemplates.IfRegistered(world, SceneTemplates.Player);
+        gm.GameBackground = SceneTemplates.IfRegistered(world, SceneTemplates.GameBackground);
+        gm.Canvas_SurvivalLock = SceneTemplates.IfRegistered(world, SceneTemplates.SurvivalLock);
+        gm.LevelTarget = SceneTemplates.IfRegistered(world, "LevelTarget");
+        gm.Canvas_Diamonds = SceneTemplates.IfRegistered(world, "Canvas_Diamonds");
+        gm.ReviveSence = SceneTemplates.IfRegistered(world, "ReviveSence");
+        gm.Canvas_Reward = SceneTemplates.IfRegistered(world, "Canvas_Reward");
+        gm.Canvas_OpenGift = SceneTemplates.IfRegistered(world, "Canvas_OpenGift");
+        gm.Canvas_Loading = SceneTemplates.IfRegistered(world, "Canvas_Loading");
+        gm.Canvas_TimeOut = SceneTemplates.IfRegistered(world, "Canvas_TimeOut");
+        gm.Props = SceneTemplates.IfRegistered(world, "Props");
+        gm.Popup_Skill = SceneTemplates.IfRegistered(world, "Popup_Skill");
+        gm.Canvas_Resume = SceneTemplates.IfRegistered(world, "Canvas_Resume");
+        gm.QuitGame = SceneTemplates.IfRegistered(world, "QuitGame");
+        gm.Popup_Setting = SceneTemplates.IfRegistered(world, "Popup_Setting");
+        gm.Popup_Guide = SceneTemplates.IfRegistered(world, "Popup_Guide");
+    }
+
+    private static void BuildCamera(GameWorld world)
+    {
+        var go = world.CreateObject(Single.MainCameraName);
+        go.Transform.Position = SceneLayout.CameraPosition;
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = Color4.FromBytes(120, 82, 50);
+        go.AddComponent<CameraAdjust>();
+        var clips = go.AddComponent<ClipPlayer>();
+        foreach (var clip in CameraClips.Create()) clips.AddClip(clip);
+        world.MainCamera = camera;
+    }
+
+    private static GameObject BuildBox(GameWorld world, Transform root)
+    {
+        var go = SceneLayout.Flat3D(world, "GamePlane", root, SceneLayout.BoxCentre);
+        var animator = go.AddComponent<SkeletonAnimator>();
+        animator.Initialize(GamePlaneArt.CreateSkeleton());
+        var shape = go.AddComponent<ShapeVisual>();
+        shape.Painter = GamePlaneArt.Paint;
+        shape.Model = animator;
+        shape.SortOrder = BoxOrder;
+        return go;
+    }
+
+    private static void BuildBackgrounds(GameWorld world, Transform root)
+    {
+        float boxY = SceneLayout.BoxCentre.Z - SceneLayout.FieldRootPosition.Z;
+
+        var back = SceneLayout.Flat3D(world, "Canvas_Backgroud", root, new Vector3(0, 60, 70));
+        back.AddComponent<Canvas>();
+        var paper = SceneLayout.OnPlane(world, "BackGround_Survival1", back.Transform, 0, boxY);
+        paper.Transform.LocalEulerAngles = new Vector3(0, 0, -1.5f);
+        var paperImage = paper.AddComponent<UIImage>();
+        paperImage.Image = FieldArt.Paper;
+        paperImage.SortOrder = PaperOrder;
+
+        var front = SceneLayout.Flat3D(world, "Canvas_Backgroud2", root, new Vector3(0, 62, 70));
+        front.AddComponent<Canvas>();
+        var rug = SceneLayout.OnPlane(world, "BackGround_Survival2", front.Transform, 0, boxY);
+        var rugImage = rug.AddComponent<UIImage>();
+        rugImage.Image = FieldArt.Rug;
+        rugImage.SortOrder = RugOrder;
+
+        var border = SceneLayout.OnPlane(world, "Background", front.Transform, 0, boxY);
+        var borderImage = border.AddComponent<UIImage>();
+        borderImage.Image = FieldArt.Border;
+        borderImage.Size = FieldArt.RimSize;
+        borderImage.SortOrder = BorderOrder;
+
+        var curtain = SceneLayout.OnPlane(world, "Curtain", front.Transform, 0, boxY);
+        var curtainImage = curtain.AddComponent<UIImage>();
+        curtainImage.Image = FieldArt.Curtain;
+        curtainImage.SortOrder = CurtainOrder;
+        curtain.AddComponent<Curtain>();
+        curtain.SetActive(false);
+    }
+
+    private static (UIText Level, UIText Score) BuildLabels(GameWorld world)
+    {
+        var canvas = SceneLayout.Flat3D(world, "Canvas_Labels", null, new Vector3(0, 80, 70));
+        canvas.AddComponent<Canvas>();
+
+        var level = SceneLayout.OnPlane(world, "Text_Level", canvas.Transform, 0, 520);
+        level.Transform.LocalEulerAngles = new Vector3(0, 0, 3);
+        var levelText = level.AddComponent<UIText>();
+        levelText.FontSize = 56;
+        levelText.OutlineColor = LabelOutline;
+        levelText.OutlineWidth = 6;
+        levelText.SortOrder = LevelLabelOrder;
+        // Shown when a round starts (or by the start screen in survival mode).
+        level.SetActive(false);
+
+        var score = SceneLayout.OnPlane(world, "Text_Score", canvas.Transform, 0, -10);
+        score.Transform.LocalEulerAngles = new Vector3(0, 0, -6);
+        var scoreText = score.AddComponent<UIText>();
+        scoreText.FontSize = GameMaster.ScoreFontSize;
+        scoreText.SortOrder = ScoreOrder;
+        return (levelText, scoreText);
+    }
+}

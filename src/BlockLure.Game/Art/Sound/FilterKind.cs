@@ -1,0 +1,9 @@
+namespace BlockLure.Game.Art.Sound;
+
+public enum FilterKind
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}

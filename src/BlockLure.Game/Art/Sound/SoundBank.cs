@@ -1,0 +1,20 @@
+using BlockLure.Engine.Audio;
+using BlockLure.Engine.Core;
+
+namespace BlockLure.Game.Art.Sound;
+
+/// <summary>
+/// Puts every music and effect resource into a world's resources by its path ("Musics/bgmusic",
+/// "Audios/Hammer" ...). Nothing is synthesized until a clip is first loaded.
+/// </summary>
+public static class SoundBank
+{
+    public static void Register(GameWorld world)
+    {
+        foreach (var entry in SoundCatalog.All)
+        {
+            var e = entry;
+            world.Resources.RegisterLazy(e.Path, () => new AudioClip(e.Name, SoundCache.Samples(e.Path)!, SoundBuffer.DefaultSampleRate));
+        }
+    }
+}

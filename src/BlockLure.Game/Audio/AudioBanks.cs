@@ -1,0 +1,75 @@
+namespace BlockLure.Game.Audio;
+
+/// <summary>The two fixed banks of players: which resource each index loads and whether it loops.</summary>
+public static class AudioBanks
+{
+    public const int MusicCount = 8;
+    public const int EffectCount = 40;
+
+    /// <summary>Music index that stands for the game music of the current mode.</summary>
+    public const int GameMusic = 1;
+    /// <summary>The game music in survival mode.</summary>
+    public const int SurvivalMusic = 7;
+
+    public static readonly string[] MusicPaths =
+    {
+        "Musics/bgmusic",
+        "Musics/GameStart",
+        "Musics/GameOver",
+        "Musics/GameSuccess",
+        "Musics/SkillLaunch",
+        "Musics/FireVoice",
+        "Musics/TickTack",
+        "Musics/GameStart2",
+    };
+
+    public static readonly bool[] MusicLoops = { true, true, false, false, false, false, false, true };
+
+    /// <summary>Effect resources by index; index 2 has none and is never played.</summary>
+    public static readonly string?[] EffectPaths =
+    {
+        "Audios/Enemy_Drop",
+        "Audios/Enemy_Stabbed",
+        null,
+        "Audios/Player_QuitRevive",
+        "Audios/OpenShop",
+        "Audios/BoxOut",
+        "Audios/RadeCar",
+        "Audios/Hammer",
+        "Audios/StartVoice",
+        "Audios/Player_Rade",
+        "Audios/lightning",
+        "Audios/Tank",
+        "Audios/GetPea",
+        "Audios/Player_LightningHurt",
+        "Audios/Pencil_Charge",
+        "Audios/Player_Transport",
+        "Audios/Pencil_Launch",
+        "Audios/Boss_Roar",
+        "Audios/Player_Skill",
+        "Audios/Player_Sing",
+        "Audios/SuccessVoice",
+        "Audios/GameFail",
+        "Audios/UI_ButtonClick",
+        "Audios/Player_Laughter",
+        "Audios/StartVoice2",
+        "Audios/StartVoice3",
+        "Audios/boss_SheildOff",
+        "Audios/boss_MoveOut",
+        "Audios/Enemy_LightningHurt",
+        "Audios/boss_Die",
+        "Audios/SheildBreak",
+        "Audios/Player_Drop",
+        "Audios/Player_Lightning",
+        "Audios/Player_Stabbed",
+        "Audios/GetDiamond",
+        "Audios/Gift_Shake",
+        "Audios/Gift_Open",
+        "Audios/NewScore",
+        "Audios/EnergyLow",
+        "Audios/FistHit",
+    };
+
+    /// <summary>The looping effects: the car ride, the gift shake and the low-energy warning.</summary>
+    public static bool EffectLoops(int index) => index is 6 or 35 or 38;
+}

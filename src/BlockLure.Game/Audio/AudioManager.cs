@@ -1,0 +1,251 @@
+using System.Collections;
+using BlockLure.Engine.Audio;
+using BlockLure.Engine.Core;
+using BlockLure.Game.Foundation;
+
+namespace BlockLure.Game.Audio;
+
+/// <summary>
+/// Plays the game's music and sound effects through two fixed banks of players (8 music, 40
+/// effects) on one hidden object. Every other part of the game plays sound only through the named
+/// operations here. The music and sound switches are read from saved progress on every call.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public const string ObjectName = "AudioManager";
+
+    public static AudioManager? instance;
+
+    public AudioSource?[] m_Musics = new AudioSource?[AudioBanks.MusicCount];
+    public AudioSource?[] m_Audios = new AudioSource?[AudioBanks.EffectCount];
+    /// <summary>Tries to play a music whose clip is missing, since the last reload.</summary>
+    public int FailCount;
+
+    /// <summary>The manager, made on first use with both banks loaded.</summary>
+    public static AudioManager GetInstance() => GameRuntime.GetOrCreateSingleton(ref instance, ObjectName, m => m.StartLoading());
+
+    /// <summary>The object carrying the manager and all its players.</summary>
+    public GameObject m_Go => GameObject;
+
+    private void StartLoading()
+    {
+        StartSequence(LoadMusics());
+        StartSequence(LoadAudios());
+    }
+
+    // ---- loading -----------------------------------------------------------------------------
+
+    private IEnumerator LoadMusics()
+    {
+        for (int i = 0; i < m_Musics.Length; i++)
+        {
+            // A reload replaces the players; the old ones must not keep sounding out of reach.
+            if (m_Musics[i] is { } old) { old.Stop(); World.Destroy(old); }
+            m_Musics[i] = MakePlayer(AudioBanks.MusicPaths[i], AudioBanks.MusicLoops[i]);
+        }
+        yield return null;
+    }
+
+    private IEnumerator LoadAudios()
+    {
+        for (int i = 0; i < m_Audios.Length; i++)
+            m_Audios[i] = MakePlayer(AudioBanks.EffectPaths[i], AudioBanks.EffectLoops(i));
+        yield return null;
+    }
+
+    private AudioSource MakePlayer(string? path, bool loop)
+    {
+        var player = GameObject.AddComponent<AudioSource>();
+        player.PlayOnAwake = false;
+        if (path is not null)
+        {
+            var clip = World.Resources.Load<AudioClip>(path);
+            if (clip is null) World.Log($"warning: sound '{path}' could not be loaded");
+            player.Clip = clip;
+        }
+        player.Loop = loop;
+        return player;
+    }
+
+    // ---- primitives --------------------------------------------------------------------------
+
+    private static bool MusicOn => M_GameData.GetInstance().GetIsMusicOpen();
+    private static bool SoundOn => M_GameData.GetInstance().GetIsAudioOpen();
+
+    /// <summary>Music index 1 is the game music of the current mode: 7 in survival mode.</summary>
+    public static int MapMusic(int index) =>
+        index == AudioBanks.GameMusic && M_GameData.GetInstance().GetCurrentStage() == 1 ? AudioBanks.SurvivalMusic : index;
+
+    private static AudioSource? WithClip(AudioSource?[] bank, int index) =>
+        (uint)index < (uint)bank.Length && bank[index] is { IsDestroyed: false, Clip: not null } p ? p : null;
+
+    /// <summary>Starts a music unless music is off or it already plays; a missing clip counts toward a reload.</summary>
+    public void PlayMusic(int index)
+    {
+        if (!MusicOn) return;
+        index = MapMusic(index);
+        var player = WithClip(m_Musics, index);
+        if (player is null)
+        {
+            FailCount++;
+            if (FailCount > 2)
+            {
+                FailCount = 0;
+                World.Log("warning: music clips missing; reloading the music bank");
+                StartSequence(LoadMusics());
+            }
+            return;
+        }
+        if (!player.IsPlaying) player.Play();
+    }
+
+    public void StopMusic(int index) => WithClip(m_Musics, MapMusic(index))?.Stop();
+
+    /// <summary>Pauses exactly that index (the game-music index is not mapped here).</summary>
+    public void PauseMusic(int index) => WithClip(m_Musics, index)?.Pause();
+
+    /// <summary>Starts an effect from its beginning, also when it already plays (sound on only).</summary>
+    public void PlayAudio(int index)
+    {
+        if (!SoundOn) return;
+        var player = WithClip(m_Audios, index);
+        if (player is null) return;
+        player.Stop();
+        player.Play();
+    }
+
+    /// <summary>Stops an effect; while sound is off this does nothing.</summary>
+    public void StopAudio(int index)
+    {
+        if (!SoundOn) return;
+        WithClip(m_Audios, index)?.Stop();
+    }
+
+    // ---- music -------------------------------------------------------------------------------
+
+    public void PlayBackgroundMusic()
+    {
+        StopMusic(1);
+        PlayMusic(0);
+    }
+
+    public void PlayStartMusic()
+    {
+        PlayMusic(1);
+        StopMusic(0);
+    }
+
+    public void PlayEndMusic()
+    {
+        PlayMusic(2);
+        PlayAudio(21);
+        StopMusic(1);
+    }
+
+    public void PlaySuccessMusic()
+    {
+        PlayMusic(3);
+        PlayAudio(20);
+        StopMusic(1);
+    }
+
+    public void PlaySkillMusic()
+    {
+        PlayMusic(4);
+        PauseMusic(1);
+    }
+
+    public void SkillMusicEnd() => PlayMusic(1);
+
+    public void PlayFireMusic() => PlayMusic(5);
+    public void StopFireMusic() => StopMusic(5);
+    public void PlayTickMusic() => PlayMusic(6);
+    public void StopTickMusic() => StopMusic(6);
+
+    /// <summary>Stops every music player that has a clip.</summary>
+    public void CloseMusicInGame()
+    {
+        for (int i = 0; i < m_Musics.Length; i++) WithClip(m_Musics, i)?.Stop();
+    }
+
+    public void CloseMusic()
+    {
+        CloseMusicInGame();
+        M_GameData.GetInstance().SetIsMusicOpen(false);
+    }
+
+    public void OpenMusic()
+    {
+        M_GameData.GetInstance().SetIsMusicOpen(true);
+        PlayMusic(0);
+    }
+
+    public void CloseAudio() => M_GameData.GetInstance().SetIsAudioOpen(false);
+    public void OpenAudio() => M_GameData.GetInstance().SetIsAudioOpen(true);
+
+    /// <summary>Stops every effect player that has a clip (music is left alone).</summary>
+    public void StopAllAudios()
+    {
+        for (int i = 0; i < m_Audios.Length; i++) WithClip(m_Audios, i)?.Stop();
+    }
+
+    // ---- effects -----------------------------------------------------------------------------
+
+    public void PlayerDropAudio() => PlayAudio(0);
+    public void PlayerStabbedAudio() => PlayAudio(1);
+    public void ReviveFail() => PlayAudio(3);
+    public void PlayAudio_OpenShop() => PlayAudio(4);
+    public void PlayAudio_BoxOut() => PlayAudio(5);
+    public void PlayAudio_RadeCar() => PlayAudio(6);
+    public void StopAudio_RadeCar() => StopAudio(6);
+    public void HammerHurtAudio() => PlayAudio(7);
+
+    /// <summary>One of three screams, each about one time in three.</summary>
+    public void PlayerScreamAudio()
+    {
+        int r = M_Functions.RandomInt(3);
+        PlayAudio(r == 0 ? 8 : r + 23);
+    }
+
+    public void PlayAudio_PlayerRade() => PlayAudio(9);
+    public void LightningAudio() => PlayAudio(10);
+    public void LightningAudioEnd() => StopAudio(10);
+    public void TankAudio() => PlayAudio(11);
+    public void TankAudioEnd() => StopAudio(11);
+    public void CollectPea() => PlayAudio(12);
+    public void LightningHurt() => PlayAudio(13);
+    public void StepPencilSwitch() => PlayAudio(14);
+    public void BreakPencilSwitch() => StopAudio(14);
+    public void PlayAudio_PlayerTransport() => PlayAudio(15);
+
+    public void PencilAttack()
+    {
+        PlayAudio(16);
+        StopAudio(14);
+    }
+
+    public void DinosaurRoar() => PlayAudio(17);
+    public void GainProps() => PlayAudio(18);
+    public void PlayerCroon() => PlayAudio(19);
+    public void StopCroon() => StopAudio(19);
+    public void PlayerAudio_Success() => PlayAudio(20);
+    public void PlayerAudio_Fail() => PlayAudio(21);
+    public void PlayerAudio_UIButtonClick() => PlayAudio(22);
+    public void PlayerAudio_laughter() => PlayAudio(23);
+    public void BossSheildBreak() => PlayAudio(26);
+    public void BossMoveOut() => PlayAudio(27);
+    public void PlayAudioEnmeyDie_Lightning() => PlayAudio(28);
+    public void PlayAudioBossDie() => PlayAudio(29);
+    public void PlayAudioShieldBreak() => PlayAudio(30);
+    public void PlayerAudio_DropHole() => PlayAudio(31);
+    public void PlayerAudio_LightningHurt() => PlayAudio(32);
+    public void PlayerAudio_Stabbed() => PlayAudio(33);
+    public void PlayerAudio_GetDiamond() => PlayAudio(34);
+    public void PlayerAudio_GiftShake() => PlayAudio(35);
+    public void StopAudio_GiftShake() => StopAudio(35);
+    public void PlayerAudio_OpenGift() => PlayAudio(36);
+    public void PlayAudio_ShowNewScore() => PlayAudio(37);
+    public void PlayAudio_EnergyLow() => PlayAudio(38);
+    public void StopAudio_EnergyLow() => StopAudio(38);
+    public void PlayerAudio_FistHit() => PlayAudio(39);
+}

@@ -1,0 +1,85 @@
+using BlockLure.Engine.Core;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Boot;
+
+/// <summary>
+/// Writes a "snap" trace record once per second of game time: round state, level, score, the
+/// character's world position and how many monsters and traps are on the field. It lives on a
+/// hidden object kept across scene loads, so every scene is covered.
+/// </summary>
+public sealed class TraceSnapshot : Component
+{
+    public const string ObjectName = "TraceSnapshot";
+
+    // Trap pieces by tag, with how far up the tagged object the trap itself sits, so a trap made
+    // of several tagged parts counts once.
+    private static readonly (string Tag, int LevelsUp)[] TrapKinds =
+    {
+        (Tags.Trap, 0), (Tags.Trap_Hammer, 0), (Tags.Trap_Thorn, 3), (Tags.Trap_Tank, 2),
+        (Tags.Trap_Car, 0), (Tags.CarWeapon, 0), (Tags.Trap_Hat, 1), (Tags.Trap_Lighting, 0),
+    };
+
+    private readonly List<GameObject> _found = new();
+    private readonly HashSet<GameObject> _traps = new();
+    private long _lastSecond;
+
+    /// <summary>Creates the kept object that writes the snapshots.</summary>
+    public static TraceSnapshot Install(GameWorld world)
+    {
+        var go = world.CreateObject(ObjectName);
+        world.KeepAcrossLoads(go);
+        return go.AddComponent<TraceSnapshot>();
+    }
+
+    protected override void LateUpdate()
+    {
+        var trace = World.Trace;
+        long second = (long)System.Math.Floor(Time.Time);
+        if (second <= _lastSecond) return;
+        _lastSecond = second;
+        if (!trace.Enabled) return;
+
+        var gm = GameMaster.instance;
+        var player = gm?.m_CurrentPlayer;
+        bool hasPlayer = player is not null && !player.IsDestroyed;
+        var p = hasPlayer ? player!.Transform.Position : default;
+        trace.Write("snap",
+            "state", gm?.m_GameState.ToString(),
+            "level", gm?.m_Level,
+            "score", GameValues.Scores,
+            "x", hasPlayer ? p.X : null, "y", hasPlayer ? p.Y : null, "z", hasPlayer ? p.Z : null,
+            "monsters", CountMonsters(),
+            "traps", CountTraps());
+    }
+
+    public int CountMonsters()
+    {
+        _found.Clear();
+        World.FindAllWithTag(Tags.Enemy, _found);
+        int n = _found.Count;
+        _found.Clear();
+        return n;
+    }
+
+    public int CountTraps()
+    {
+        _traps.Clear();
+        foreach (var (tag, levelsUp) in TrapKinds)
+        {
+            _found.Clear();
+            World.FindAllWithTag(tag, _found);
+            foreach (var go in _found)
+            {
+                var t = go.Transform;
+                for (int i = 0; i < levelsUp && t.Parent is not null; i++) t = t.Parent;
+                _traps.Add(t.GameObject);
+            }
+        }
+        _found.Clear();
+        int n = _traps.Count;
+        _traps.Clear();
+        return n;
+    }
+}

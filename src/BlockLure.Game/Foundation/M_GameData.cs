@@ -1,0 +1,197 @@
+using System.Text;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Storage;
+
+namespace BlockLure.Game.Foundation;
+
+/// <summary>
+/// The one owner of saved progress. Every value lives in the world's key-value store under the keys
+/// below and is read from there each time; only the two level caches and a few in-memory values
+/// (which survive scene changes, not restarts) are kept here.
+/// </summary>
+public sealed class M_GameData : Component
+{
+    public const string ObjectName = "M_GameData";
+
+    public const string Key_IsMusicOpen = "IsMusicOpen";
+    public const string Key_IsAudioOpen = "IsAudioOpen";
+    public const string Key_IsSurvivalUnlockNew = "IsSurvivalUnlockNew";
+    public const string Key_PlayerHighScore = "PlayerHighScore";
+    public const string Key_AdsPlayTime = "AdsPlayTime";
+    public const string Key_ClothPartUsed = "ClothPart_Used";
+    public const string Key_ClothUnlocked = "IsClothUnlocked";
+    public const string Key_PlayerGold = "PlayerGold";
+    public const string Key_IfIsFirstGift = "IfIsFirstGift";
+    public const string Key_IsFirstGiftShow = "IsFirstGiftShow";
+    public const string Key_AchievementCheckedLevel = "AchievementCheckedLevel";
+    public const string Key_CurrentStage = "CurrentStage";
+    public const string Key_LevelModLevel = "LevelModLevel";
+
+    private static M_GameData? _instance;
+
+    /// <summary>Rounds still to start before the rewarded-video button may show again.</summary>
+    public int NextRewardAds = 4;
+    /// <summary>Cache of the current level, refreshed by every read or write of it.</summary>
+    public int thisLevel = 1;
+    /// <summary>Cache of the highest unlocked level, refreshed the same way.</summary>
+    public int maxLevel = 1;
+    /// <summary>Pea layout in use.</summary>
+    public int PeaIndex;
+    /// <summary>The scene currently running.</summary>
+    public GameScenes m_CurrentScene = GameScenes.Turning;
+
+    // One reusable builder for the derived cloth keys, as they are asked for often by the shop.
+    private readonly StringBuilder _keyBuilder = new(24);
+
+    /// <summary>The instance, created on first use on a hidden object that survives scene loads.</summary>
+    public static M_GameData GetInstance() => GameRuntime.GetOrCreateSingleton(ref _instance, ObjectName);
+
+    private IKeyValueStore Store => World.Store;
+
+    private int Read(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    private void Write(string key, int value)
+    {
+        Store.SetInt(key, value);
+        if (World.Trace.Enabled) World.Trace.Write("save", "key", key, "value", value);
+    }
+
+    // ---- sound switches ----------------------------------------------------------------------
+
+    public bool GetIsMusicOpen() => Read(Key_IsMusicOpen, 1) != 0;
+    public void SetIsMusicOpen(bool b) => Write(Key_IsMusicOpen, M_Functions.BoolToInt(b));
+    public bool GetIsAudioOpen() => Read(Key_IsAudioOpen, 1) != 0;
+    public void SetIsAudioOpen(bool b) => Write(Key_IsAudioOpen, M_Functions.BoolToInt(b));
+
+    // ---- levels ------------------------------------------------------------------------------
+
+    public int GetThisLevel()
+    {
+        thisLevel = Read(M_Functions.Game_Level, 1);
+        return thisLevel;
+    }
+
+    /// <summary>Stores the current level; 101 (survival) and above become 100. Lower values are kept as given.</summary>
+    public void SetThisLevel(int level)
+    {
+        if (level >= M_Functions.SurvivalLevel) level = M_Functions.SurvivalLevel - 1;
+        thisLevel = level;
+        Write(M_Functions.Game_Level, level);
+    }
+
+    public int GetMaxLevel()
+    {
+        maxLevel = Read(M_Functions.Max_Level, 1);
+        return maxLevel;
+    }
+
+    /// <summary>Raises the highest unlocked level (it never goes down); reaching exactly 50 marks survival as new.</summary>
+    public void SetMaxLevel(int newMaxLevel)
+    {
+        if (newMaxLevel <= Read(M_Functions.Max_Level, 1)) return;
+        maxLevel = newMaxLevel;
+        Write(M_Functions.Max_Level, newMaxLevel);
+        if (newMaxLevel == M_Functions.SurvivalUnlockLevel) Write(Key_IsSurvivalUnlockNew, 1);
+    }
+
+    public int GetIsSurvivalUnlockNew() => Read(Key_IsSurvivalUnlockNew, 0);
+    public void SetIsSurvivalUnlockNew(int n) => Write(Key_IsSurvivalUnlockNew, n);
+
+    /// <summary>Trap kinds in play at the cached current level (not read again from the store).</summary>
+    public int GetTrapKinds() => TrapKindsAt(thisLevel);
+
+    public static int TrapKindsAt(int level)
+    {
+        if (level < 4) return 1;
+        if (level < 7) return 2;
+        if (level < 13) return 3;
+        if (level < 20) return 4;
+        if (level < 30) return 6;
+        if (level < 60) return 8;
+        if (level < 70) return 9;
+        if (level < 80) return 10;
+        if (level < 90) return 11;
+        return 13;
+    }
+
+    public int GetPeaIndex() => PeaIndex;
+    public void SetPeaIndex(int index) => PeaIndex = index;
+
+    // ---- survival best score -----------------------------------------------------------------
+
+    public int GetHighScore() => Read(Key_PlayerHighScore, 0);
+
+    /// <summary>A better score is stored and sent to the survival leaderboard; anything else is ignored.</summary>
+    public void RefreshHighScore(int NewScore)
+    {
+        if (NewScore <= GetHighScore()) return;
+        Write(Key_PlayerHighScore, NewScore);
+        GameServices.Current.submitScoreInSurvivalMod(NewScore);
+    }
+
+    // ---- videos ------------------------------------------------------------------------------
+
+    public int GetAdsPlayTimes() => Read(Key_AdsPlayTime, 0);
+    public void AddAdsPlayTime() => Write(Key_AdsPlayTime, GetAdsPlayTimes() + 1);
+
+    // ---- clothes -----------------------------------------------------------------------------
+
+    public void SetUsedClothPartIndex(int Part, int PartIndex) => Write(UsedKey(Part), PartIndex);
+    public int GetUsedClothPartIndex(int Part) => Read(UsedKey(Part), 1);
+
+    /// <summary>Suits 1, 8 and 9 are owned from the start; their keys are never read.</summary>
+    public bool GetIsClothUnlocked(int Part, int PartIndex)
+    {
+        if (PartIndex == 1 || PartIndex == 8 || PartIndex == 9) return true;
+        return Read(UnlockKey(Part, PartIndex), 0) != 0;
+    }
+
+    public void SetClothUnlock(int Part, int PartIndex) => Write(UnlockKey(Part, PartIndex), 1);
+
+    private string UsedKey(int part)
+    {
+        _keyBuilder.Clear();
+        _keyBuilder.Append(Key_ClothPartUsed).Append(part);
+        return _keyBuilder.ToString();
+    }
+
+    private string UnlockKey(int part, int index)
+    {
+        _keyBuilder.Clear();
+        _keyBuilder.Append(Key_ClothUnlocked).Append(part).Append('_').Append(index);
+        return _keyBuilder.ToString();
+    }
+
+    // ---- diamonds ----------------------------------------------------------------------------
+
+    /// <summary>Adds n (may be negative) to the diamonds; callers check the balance first.</summary>
+    public void AddPlayerGold(int n) => Write(Key_PlayerGold, GetPlayerGold() + n);
+    public int GetPlayerGold() => Read(Key_PlayerGold, 0);
+
+    // ---- first gift --------------------------------------------------------------------------
+
+    public bool IfIsFirstGift() => Read(Key_IfIsFirstGift, 1) != 0;
+
+    public void FirstGiftOpen()
+    {
+        Write(Key_IfIsFirstGift, 0);
+        Write(Key_IsFirstGiftShow, 1);
+    }
+
+    public bool IsFirstGiftShow() => Read(Key_IsFirstGiftShow, 0) != 0;
+    public void ShowShopByFirstGift() => Write(Key_IsFirstGiftShow, 0);
+
+    // ---- achievements, mode ------------------------------------------------------------------
+
+    public int GetAchievementCheckedLevel() => Read(Key_AchievementCheckedLevel, 0);
+    public void SetAchievementCheckedLevel(int level) => Write(Key_AchievementCheckedLevel, level);
+
+    /// <summary>0 level mode, 1 survival mode.</summary>
+    public int GetCurrentStage() => Read(Key_CurrentStage, 0);
+
+    /// <summary>Stores 1 for any stage above 0 and 0 otherwise, so old stage ± 1 lands on a valid mode.</summary>
+    public void SetCurrentStage(int stage) => Write(Key_CurrentStage, stage > 0 ? 1 : 0);
+
+    public void SetLevelModLevel(int level) => Write(Key_LevelModLevel, level);
+    public int GetLevelModLevel() => Read(Key_LevelModLevel, 1);
+}

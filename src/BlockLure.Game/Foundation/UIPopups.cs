@@ -1,0 +1,17 @@
+namespace BlockLure.Game.Foundation;
+
+/// <summary>Kind of a popup on the popup stack.</summary>
+public enum UIPopups
+{
+    Shop = 0,
+    LeakOfDiamonds = 1,
+    Guide = 2,
+    AdsLoading = 3,
+    AdsReward = 4,
+    Setting = 5,
+    Revive = 6,
+    QuitGame = 7,
+    TimeOut = 8,
+    /// <summary>Not yet assigned.</summary>
+    Default = 100,
+}

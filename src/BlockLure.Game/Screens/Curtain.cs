@@ -1,0 +1,45 @@
+using System.Collections;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Timing;
+using BlockLure.Engine.Tweening;
+
+namespace BlockLure.Game.Screens;
+
+/// <summary>
+/// The dimming curtain over the play field while a lightning trap is active. Two states, open and
+/// closed; the object is hidden while closed.
+/// </summary>
+public class Curtain : Component
+{
+    public const float OpenAlpha = 0.17f;
+    public const float FadeTime = 0.5f;
+
+    public bool isOpen;
+    // Counts openings, so a hide that was waiting knows it has been overtaken.
+    private int _openings;
+
+    protected override void Awake() => MyFadeAdd.GroupOf(GameObject).Alpha = 0;
+
+    public void Open()
+    {
+        if (isOpen) return;
+        isOpen = true;
+        _openings++;
+        GameObject.SetActive(true);
+        MyFadeAdd.FadeTo(GameObject, OpenAlpha, FadeTime, Ease.Linear);
+    }
+
+    public void Close()
+    {
+        if (!isOpen) return;
+        isOpen = false;
+        MyFadeAdd.FadeTo(GameObject, 0, FadeTime, Ease.Linear);
+        StartSequence(HideLater(_openings));
+    }
+
+    private IEnumerator HideLater(int opening)
+    {
+        yield return new WaitSeconds(FadeTime);
+        if (!isOpen && opening == _openings) GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,36 @@
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Screens;
+
+/// <summary>The fail screen: a caption (with the best score in survival mode), replay and back.</summary>
+public class Game_Fail : ResultScreen
+{
+    public const string BestScoreLabel = "Best Score:";
+
+    protected override string PlayButtonName => "Button_Replay";
+
+    public void LevelFail()
+    {
+        var gm = GameMaster.instance;
+        if (gm is null || !gm.isSurvivalMod)
+        {
+            Open("Level " + (gm?.m_Level ?? 1) + " failed");
+            return;
+        }
+        bool isNew = gm.CheckIsNewScore();
+        int best = M_GameData.GetInstance().GetHighScore();
+        Open((isNew ? "New best! " : "") + BestScoreLabel + " " + best);
+        if (isNew) gm.ShowNewHighScore();
+    }
+
+    protected override void OnPlay()
+    {
+        if (!isOut) GameMaster.instance?.PlayMore_Fail();
+    }
+
+    protected override void OnBack()
+    {
+        if (!isOut) GameMaster.instance?.PlayBack(false);
+    }
+}

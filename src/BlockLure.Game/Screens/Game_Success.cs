@@ -1,0 +1,21 @@
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Screens;
+
+/// <summary>The success screen: the cleared level's caption, play next and back.</summary>
+public class Game_Success : ResultScreen
+{
+    protected override string PlayButtonName => "Button_Play";
+
+    public void LevelComplete(int level) => Open("Level " + level + " cleared");
+
+    protected override void OnPlay()
+    {
+        if (!isOut) GameMaster.instance?.PlayMore_Succes();
+    }
+
+    protected override void OnBack()
+    {
+        if (!isOut) GameMaster.instance?.PlayBack(true);
+    }
+}

@@ -1,0 +1,142 @@
+using BlockLure.Engine.Audio;
+using BlockLure.Game.Art.Sound;
+using BlockLure.Game.Audio;
+using BlockLure.Game.Tests.Foundation;
+
+namespace BlockLure.Game.Tests.Audio;
+
+public class SoundBankTests
+{
+    public static IEnumerable<object[]> Paths() => SoundCatalog.All.Select(e => new object[] { e.Path });
+
+    public static IEnumerable<object[]> LoopPaths() => SoundCatalog.All.Where(e => e.Loop).Select(e => new object[] { e.Path });
+
+    [Fact]
+    public void The_catalog_holds_exactly_the_resources_the_banks_load()
+    {
+        var banks = AudioBanks.MusicPaths.Concat(AudioBanks.EffectPaths.Where(p => p is not null)).Select(p => p!).OrderBy(p => p);
+        Assert.Equal(banks, SoundCatalog.All.Select(e => e.Path).OrderBy(p => p));
+        for (int i = 0; i < AudioBanks.MusicCount; i++)
+            Assert.Equal(AudioBanks.MusicLoops[i], SoundCatalog.Find(AudioBanks.MusicPaths[i])!.Loop);
+        for (int i = 0; i < AudioBanks.EffectCount; i++)
+            if (AudioBanks.EffectPaths[i] is { } path) Assert.Equal(AudioBanks.EffectLoops(i), SoundCatalog.Find(path)!.Loop);
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Every_resource_loads_as_a_clip_that_is_heard_and_of_sensible_length(string path)
+    {
+        var w = new FoundationWorld();
+        SoundBank.Register(w.World);
+        var clip = w.World.Resources.Load<AudioClip>(path);
+        Assert.NotNull(clip);
+        Assert.Equal(path[(path.IndexOf('/') + 1)..], clip!.Name);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.Equal(1, clip.Channels);
+        bool music = path.StartsWith("Musics/");
+        Assert.InRange(clip.Length, music ? 2f : 0.05f, music ? 30f : 4f);
+
+        double sum = 0;
+        float peak = 0;
+        foreach (var v in clip.Samples)
+        {
+            Assert.True(float.IsFinite(v));
+            sum += v * v;
+            peak = MathF.Max(peak, MathF.Abs(v));
+        }
+        double rms = Math.Sqrt(sum / clip.Samples.Length);
+        Assert.InRange(peak, 0.5f, 1f);
+        Assert.True(rms > 0.03, $"{path} is nearly silent (rms {rms:0.000})");
+        // No clip starts or stops with a click.
+        Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopPaths))]
+    public void Loops_are_quiet_at_the_seam_so_they_repeat_without_a_click(string path)
+    {
+        var samples = SoundCache.Samples(path)!;
+        // The tail has died away in the last 5 ms, and the start rises from silence.
+        int tail = 44100 / 200;
+        for (int i = 0; i < tail; i++)
+            Assert.True(MathF.Abs(samples[^(i + 1)]) < 0.05f, $"{path} still sounds {i} samples before the end");
+        for (int i = 0; i < 8; i++)
+            Assert.True(MathF.Abs(samples[i]) < 0.05f, $"{path} jumps in at sample {i}");
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) < 0.01f);
+    }
+
+    [Fact]
+    public void Music_loops_last_whole_bars()
+    {
+        // 8 bars of 4 beats at each tune's tempo.
+        Assert.Equal(32 * 60f / 112, SoundCache.Samples("Musics/bgmusic")!.Length / 44100f, 2);
+        Assert.Equal(32 * 60f / 138, SoundCache.Samples("Musics/GameStart")!.Length / 44100f, 2);
+        Assert.Equal(32 * 60f / 150, SoundCache.Samples("Musics/GameStart2")!.Length / 44100f, 2);
+    }
+
+    [Theory]
+    [InlineData("Audios/Tank")]
+    [InlineData("Audios/Boss_Roar")]
+    [InlineData("Musics/FireVoice")]
+    public void Synthesis_is_deterministic(string path)
+    {
+        var a = SoundCatalog.Find(path)!.Make().Data;
+        var b = SoundCatalog.Find(path)!.Make().Data;
+        Assert.Equal(a, b);
+    }
+
+    [Fact]
+    public void Clips_of_different_names_sound_different()
+    {
+        var seen = new Dictionary<(int, long), string>();
+        foreach (var e in SoundCatalog.All)
+        {
+            var s = SoundCache.Samples(e.Path)!;
+            double energy = 0;
+            foreach (var v in s) energy += v * v;
+            var fingerprint = (s.Length, (long)(energy * 1000));
+            Assert.False(seen.TryGetValue(fingerprint, out var other), $"{e.Path} matches {other}");
+            seen[fingerprint] = e.Path;
+        }
+    }
+
+    [Fact]
+    public void Unknown_paths_are_not_resources()
+    {
+        var w = new FoundationWorld();
+        SoundBank.Register(w.World);
+        Assert.Null(w.World.Resources.Load<AudioClip>("Audios/Nothing"));
+        Assert.Null(SoundCache.Samples("Audios/Nothing"));
+    }
+
+    [Theory]
+    [InlineData("C4", 261.63f)]
+    [InlineData("A4", 440f)]
+    [InlineData("A#4", 466.16f)]
+    [InlineData("Bb4", 466.16f)]
+    [InlineData("C#6", 1108.73f)]
+    public void Note_names_give_their_pitch(string name, float hz)
+    {
+        Assert.Equal(hz, Pitch.Hz(name), 1);
+    }
+
+    [Theory]
+    [InlineData("H4")]
+    [InlineData("C")]
+    [InlineData("Cx")]
+    public void Bad_note_names_are_refused(string name)
+    {
+        Assert.Throws<FormatException>(() => Pitch.Midi(name));
+    }
+
+    [Fact]
+    public void A_looping_tune_cuts_a_note_that_would_ring_past_the_seam()
+    {
+        var t = new Tune(120, 4, loop: true);
+        t.Part(Instrument.Bass, "C3:4"); // held to the very end
+        var b = t.Render();
+        Assert.Equal(2f, b.Seconds, 2);
+        Assert.True(MathF.Abs(b.Data[^1]) < 1e-3f);
+        Assert.Contains(b.Data.Skip(b.Data.Length / 2).Take(1000), v => MathF.Abs(v) > 0.1f);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Math;
+using BlockLure.Engine.Physics;
+using BlockLure.Engine.Storage;
+using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Art.Sound;
+using BlockLure.Game.Boot;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Tests.Enemies;
+
+/// <summary>
+/// The main scene with the monster templates in a fresh world, stepped at 45 frames per second.
+/// Monsters are placed by hand; the spawner and the trap scheduler stay paused until a test starts them.
+/// </summary>
+internal sealed class EnemyWorld
+{
+    public const float Step = 1f / 45f;
+
+    public EnemyWorld(int level = 12, int stage = 0, bool sounds = false, int seed = 1)
+    {
+        Store = new MemoryKeyValueStore();
+        Store.SetInt(M_Functions.Game_Level, level);
+        Store.SetInt(M_Functions.Max_Level, System.Math.Max(level, stage == 1 ? 60 : level));
+        Store.SetInt(M_GameData.Key_CurrentStage, stage);
+        World = new GameWorld(new WorldOptions { Seed = seed, Store = Store, Log = Logs.Add });
+        GameSetup.Install(World);
+        EnemyTemplates.Register(World);
+        if (sounds) SoundBank.Register(World);
+        World.Audio.Played += (clip, _) => Sounds.Add(clip.Name);
+        Host = new GameHost(World);
+        World.Scenes.LoadNow(GameSetup.FirstScene);
+        // Lets the field's opening zoom finish: it scales everything under the field root.
+        Seconds(1.1f);
+    }
+
+    public MemoryKeyValueStore Store { get; }
+    public GameWorld World { get; }
+    public GameHost Host { get; }
+    public List<string> Logs { get; } = new();
+    public List<string> Sounds { get; } = new();
+
+    public GameMaster Gm => GameMaster.instance ?? throw new InvalidOperationException("no round controller");
+    public GameObject Player => Gm.m_CurrentPlayer ?? throw new InvalidOperationException("no character");
+
+    public void Frames(int n = 1)
+    {
+        for (int i = 0; i < n; i++) Host.RunFrame(Step);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
+
+    /// <summary>The round counts as played without starting the spawner or the traps.</summary>
+    public void Playing() => Gm.m_GameState = GameState.Playing;
+
+    /// <summary>Puts the character somewhere (world position) and keeps it there.</summary>
+    public void PlacePlayer(float x, float z)
+    {
+        // The character's own walk to the centre would carry it off again.
+        World.Tweens.Kill(Player.Transform);
+        var p = Player.Transform.Position;
+        Player.Transform.Position = new Vector3(x, p.Y, z);
+    }
+
+    /// <summary>A monster from the template at a world position, facing down the field like the spawner's.</summary>
+    public enmeyControl Spawn(float x, float z, bool big = false, int color = 100)
+    {
+        var go = World.Instantiate(EnemyTemplates.Enemy, new Vector3(x, 69.64019f, z), Euler.ToQuaternion(new Vector3(0, 180, 0)));
+        var c = go.GetComponent<enmeyControl>()!;
+        if (big) c.SetBigEnemy();
+        if (color != 100) c.SetColor(color);
+        return c;
+    }
+
+    /// <summary>A monster that has finished its entrance and walks.</summary>
+    public enmeyControl Ready(float x, float z, bool big = false)
+    {
+        var c = Spawn(x, z, big);
+        RunUntil(() => c.isReady, 200);
+        return c;
+    }
+
+    public void RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) Frames();
+        Assert.True(condition(), "condition not reached in " + maxFrames + " frames");
+    }
+
+    /// <summary>A still object with a tag and a box trigger at a world position.</summary>
+    public GameObject Prop(string tag, float x, float z, float size = 40)
+    {
+        var go = World.CreateObject("Prop_" + tag);
+        go.Tag = tag;
+        go.Transform.Position = new Vector3(x, 69.64019f, z);
+        go.AddComponent<BoxCollider>().Size = new Vector3(size, 80, size);
+        return go;
+    }
+
+    /// <summary>The animation on the monster's highest track (the pose drawn).</summary>
+    public static string? Top(enmeyControl c) => c.m_animation?.State.Top?.AnimationName;
+
+    public static SkeletonAnimator Skeleton(enmeyControl c) => c.m_animation ?? throw new InvalidOperationException("no skeleton");
+
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}

@@ -1,0 +1,42 @@
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Game.Foundation;
+
+namespace BlockLure.Game.Tests.Foundation;
+
+public class GameServicesTests
+{
+    [Fact]
+    public void The_recorder_keeps_calls_in_order_and_traces_them_as_analytics()
+    {
+        var trace = TraceLog.InMemory();
+        var world = new GameWorld(new WorldOptions { Trace = trace, Log = _ => { } });
+        GameRuntime.Use(world);
+        var s = GameServices.Current;
+        s.LevelStart(3);
+        s.CustomEvent("ButtomClick_StartSence_Setting");
+        s.LevelFailed(3);
+        Assert.Equal(new[]
+        {
+            new ServiceCall("LevelStart", "3"),
+            new ServiceCall("CustomEvent", "ButtomClick_StartSence_Setting"),
+            new ServiceCall("LevelFailed", "3"),
+        }, GameServices.Recorder!.Calls);
+        Assert.Equal(3, trace.Lines.Count(l => l.Contains("\"k\":\"analytics\"")));
+        Assert.Contains(trace.Lines, l => l.Contains("\"event\":\"CustomEvent\"") && l.Contains("ButtomClick_StartSence_Setting"));
+    }
+
+    [Fact]
+    public void A_new_world_brings_a_fresh_recorder_back()
+    {
+        var w = new FoundationWorld();
+        var replaced = new RecordingGameServices();
+        GameServices.Current = replaced;
+        Assert.Same(replaced, GameServices.Current);
+        GameServices.Current.LevelComplete(1);
+
+        var w2 = new FoundationWorld();
+        Assert.NotSame(replaced, GameServices.Current);
+        Assert.Empty(w2.Services.Calls);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Numerics;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Timing;
+using BlockLure.Game.Foundation;
+
+namespace BlockLure.Game.Tests.Foundation;
+
+public class SingleTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 0.01f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= eps, $"expected {expected}, got {actual}");
+
+    private static GameObject Root(FoundationWorld w, string name = Single.FieldRootName)
+    {
+        var go = w.World.CreateObject(name);
+        go.Transform.Position = new Vector3(0, 70, 70);
+        return go;
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1f, 1f, false)]          // 9:16
+    [InlineData(720, 960, 1f, 1f, false)]          // 3:4, clamped
+    [InlineData(513, 960, 0.95f, 1f, false)]       // a little narrow: the width factor stays 1
+    [InlineData(432, 960, 0.8f, 0.8944272f, true)] // 9:20
+    public void Screen_shape_factors_and_the_plane(int width, int height, float z, float x, bool planeScaled)
+    {
+        var w = new FoundationWorld(width, height);
+        var plane = w.World.CreateObject(Single.CubePlaneName);
+        plane.Transform.LocalScale = new Vector3(2, 1, 3);
+        Single.GetInstance();
+        Assert.Equal(z, Single.ZoomScaleOffset, 3);
+        Assert.Equal(x, Single.ZoomScaleOffsetY, 3);
+        var k = planeScaled ? 0.88f : 1f;
+        Near(new Vector3(2 * k, k, 3 * k), plane.Transform.LocalScale, 1e-3f);
+    }
+
+    [Fact]
+    public void Creation_writes_the_first_play_flag_and_takes_the_field_root_by_name()
+    {
+        var w = new FoundationWorld();
+        w.World.Store.SetInt(M_Functions.IsFirstPlay, 1);
+        var root = Root(w);
+        var s = Single.GetInstance();
+        Assert.Equal(0, w.World.Store.GetInt(M_Functions.IsFirstPlay, 99));
+        Assert.True(s.IsFirstGame());
+        Assert.Same(root, Single.FieldRoot);
+        Assert.Equal("Single", s.GameObject.Name);
+        Assert.True(s.GameObject.KeptAcrossLoads);
+
+        w.World.Store.SetInt(M_Functions.IsFirstPlay, 1);
+        Assert.False(s.IsFirstGame());
+    }
+
+    [Fact]
+    public void A_registered_root_replaces_the_found_one_and_a_destroyed_one_is_absent()
+    {
+        var w = new FoundationWorld();
+        Root(w);
+        var s = Single.GetInstance();
+        var other = w.World.CreateObject("ShopRoot");
+        s.SetFieldRoot(other);
+        Assert.Same(other, Single.FieldRoot);
+        w.World.Destroy(other);
+        Assert.Null(Single.FieldRoot);
+        s.ScreenZoomIn(); // nothing to zoom: skipped
+        s.ScreenFocus(Vector3.Zero);
+        w.Frames(2);
+        Assert.Empty(w.World.LastErrors);
+    }
+
+    public static IEnumerable<object[]> Zooms()
+    {
+        yield return new object[] { "in", 0.9f, 0.93f, 1f };
+        yield return new object[] { "out", 1.13f, 1.08f, 1f };
+        yield return new object[] { "back", 1f, 1f, 0.6f };
+    }
+
+    [Theory]
+    [MemberData(nameof(Zooms))]
+    public void Zooms_scale_root_and_background_by_the_screen_factors(string op, float rootFactor, float bgScale, float duration)
+    {
+        var w = new FoundationWorld(432, 960);
+        var root = Root(w);
+        var bg = w.World.CreateObject("Background");
+        var s = Single.GetInstance();
+        s.SetBackground(bg);
+        if (op == "in") s.ScreenZoomIn();
+        else if (op == "out") s.ScreenZoomOut();
+        else
+        {
+            root.Transform.LocalScale = new Vector3(3);
+            s.ScreenZoomBack();
+        }
+        w.Seconds(duration);
+        Near(new Vector3(MathF.Sqrt(0.8f) * rootFactor, 1, 0.8f * rootFactor), root.Transform.LocalScale, 1e-3f);
+        Near(new Vector3(bgScale), bg.Transform.LocalScale, 1e-3f);
+    }
+
+    [Fact]
+    public void The_shop_zoom_grows_from_the_start_screen_size_back_to_the_present_scale()
+    {
+        var w = new FoundationWorld();
+        var root = Root(w);
+        var bg = w.World.CreateObject("Background");
+        var s = Single.GetInstance();
+        s.SetBackground(bg);
+        s.ScreenZoomIn_Shop();
+        Near(new Vector3(0.9f, 1, 0.9f), root.Transform.LocalScale, 1e-3f);
+        Near(new Vector3(0.93f), bg.Transform.LocalScale, 1e-3f);
+        w.Seconds(1f);
+        Near(Vector3.One, root.Transform.LocalScale, 1e-3f);
+        Near(Vector3.One, bg.Transform.LocalScale, 1e-3f);
+    }
+
+    [Fact]
+    public void Focus_on_the_rest_position_leaves_the_field_where_it_is()
+    {
+        var w = new FoundationWorld();
+        var root = Root(w);
+        Single.GetInstance().ScreenFocus(new Vector3(0, 70, 70));
+        w.Seconds(0.6f);
+        Near(new Vector3(0, 70, 70), root.Transform.Position, 1e-4f);
+    }
+
+    [Fact]
+    public void Focus_shifts_the_field_away_from_the_point_and_reset_brings_it_back()
+    {
+        var w = new FoundationWorld();
+        var root = Root(w);
+        root.Transform.Position = new Vector3(0, 72, 70);
+        var bg = w.World.CreateObject("Background");
+        bg.Transform.Position = new Vector3(0, 60, 70);
+        var s = Single.GetInstance();
+        s.SetBackground(bg);
+        s.ScreenFocus(new Vector3(100, 70, -130));
+        w.Seconds(0.5f);
+        // T = O + (O - p) * 0.12 / 1.25, each keeping its own height.
+        Near(new Vector3(-9.6f, 72, 89.2f), root.Transform.Position);
+        Near(new Vector3(-9.6f, 60, 89.2f), bg.Transform.Position);
+        s.FocusReset();
+        w.Seconds(2.5f);
+        Near(new Vector3(0, 70, 70), root.Transform.Position);
+        Near(new Vector3(0, 70, 70), bg.Transform.Position);
+    }
+
+    [Fact]
+    public void The_background_survives_a_scene_change()
+    {
+        var w = new FoundationWorld();
+        w.World.Scenes.Register("Next", _ => { });
+        var bg = w.World.CreateObject("Background");
+        Single.GetInstance().SetBackground(bg);
+        w.World.Scenes.LoadNow("Next");
+        Assert.False(bg.IsDestroyed);
+        Assert.Same(bg, Single.Background);
+    }
+
+    [Theory]
+    [InlineData("ChineseTraditional", GameLanguage.Chinese_T)]
+    [InlineData("ChineseSimplified", GameLanguage.Chinese_S)]
+    [InlineData("Chinese", GameLanguage.Chinese_S)]
+    [InlineData("English", GameLanguage.English)]
+    [InlineData("Japanese", GameLanguage.English)]
+    [InlineData("", GameLanguage.English)]
+    public void The_language_follows_the_device(string system, GameLanguage expected)
+    {
+        var w = new FoundationWorld(language: system);
+        Assert.Equal(expected, Single.GetInstance().CheckGameLanguage());
+    }
+
+    [Fact]
+    public void Stab_knock_back_slides_100_away_from_the_spike_with_scatter_at_the_same_height()
+    {
+        var w = new FoundationWorld(seed: 5);
+        var obj = w.World.CreateObject("Victim");
+        obj.Transform.Position = new Vector3(0, 70, 0);
+        var spike = w.World.CreateObject("Spike");
+        spike.Transform.Position = new Vector3(-50, 75, 0);
+        var twin = new GameRandom(5);
+        Single.GetInstance().BeStabbed(obj, spike);
+        int a = twin.Range(-40, 40), b = twin.Range(-60, 60);
+        var d = Vector3.Normalize(new Vector3(50, -5, 0));
+        w.Seconds(1f);
+        Near(new Vector3(d.X * 100 + a, 70, b), obj.Transform.Position);
+    }
+
+    [Fact]
+    public void Tank_knock_back_slides_60_away_from_the_tank_three_levels_up()
+    {
+        var w = new FoundationWorld(seed: 8);
+        var tank = w.World.CreateObject("Tank");
+        tank.Transform.Position = new Vector3(0, 70, 100);
+        var mid = w.World.CreateObject("Body", tank.Transform);
+        var arm = w.World.CreateObject("Arm", mid.Transform);
+        var part = w.World.CreateObject("Cube", arm.Transform);
+        part.Transform.LocalPosition = new Vector3(0, 0, -40);
+        var obj = w.World.CreateObject("Victim");
+        obj.Transform.Position = new Vector3(0, 70, 0);
+        var twin = new GameRandom(8);
+        Single.GetInstance().BeCollided(obj, part);
+        int a = twin.Range(-80, 20);
+        float f = twin.Range(0f, 60f);
+        w.Seconds(1f);
+        Near(new Vector3(a, 70, -60 - f), obj.Transform.Position);
+    }
+
+    [Fact]
+    public void Knock_back_survives_odd_cases()
+    {
+        var w = new FoundationWorld(seed: 3);
+        var obj = w.World.CreateObject("Victim");
+        obj.Transform.Position = new Vector3(5, 70, 5);
+        var spike = w.World.CreateObject("Spike");
+        spike.Transform.Position = obj.Transform.Position; // no direction to go
+        var shallow = w.World.CreateObject("Cube", w.World.CreateObject("Tank").Transform);
+        var s = Single.GetInstance();
+        s.BeStabbed(obj, spike);
+        s.BeCollided(obj, shallow);  // fewer than three levels above: skipped
+        s.BeStabbed(null, spike);
+        w.Seconds(1f);
+        var p = obj.Transform.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Z));
+        Assert.InRange(p.X, 5 - 40, 5 + 39);
+        Assert.InRange(p.Z, 5 - 60, 5 + 59);
+        Assert.Equal(70, p.Y, 3);
+        Assert.Empty(w.World.LastErrors);
+    }
+
+    [Fact]
+    public void Gift_candidates_are_the_unowned_suits_2_3_4_6_and_7_of_each_part()
+    {
+        var w = new FoundationWorld();
+        M_GameData.GetInstance().SetClothUnlock(1, 3);
+        M_GameData.GetInstance().SetClothUnlock(2, 5); // suit 5 is never a gift anyway
+        var s = Single.GetInstance();
+        s.CountUnlockSuit();
+        var got = Single.m_UnlockSuits.Select(p => (p.Part, p.SuitIndex)).ToList();
+        var expected = new List<(int, int)>();
+        for (int part = 1; part <= 3; part++)
+            foreach (var i in new[] { 2, 3, 4, 6, 7 })
+                if (!(part == 1 && i == 3)) expected.Add((part, i));
+        Assert.Equal(expected, got);
+
+        s.CountUnlockSuit();
+        Assert.Equal(expected.Count, Single.m_UnlockSuits.Count);
+    }
+
+    [Fact]
+    public void The_gift_draw_picks_with_RandomInt_and_drops_suits_owned_by_now()
+    {
+        var w = new FoundationWorld(seed: 11);
+        var s = Single.GetInstance();
+        s.CountUnlockSuit();
+        var twin = new GameRandom(11);
+        int expectedIndex = twin.Range(0, 10000) % 15;
+        var expected = Single.m_UnlockSuits[expectedIndex];
+        var drawn = s.GetRandomUnlockSuit();
+        Assert.Same(expected, drawn);
+        Assert.Same(drawn, s.m_RandomSuit);
+        Assert.Equal(15, Single.m_UnlockSuits.Count); // an unowned pick stays listed
+
+        var data = M_GameData.GetInstance();
+        foreach (var p in Single.m_UnlockSuits.Where(p => p.Part != 3)) data.SetClothUnlock(p.Part, p.SuitIndex);
+        for (int i = 0; i < 20; i++) Assert.Equal(3, s.GetRandomUnlockSuit()!.Part);
+    }
+
+    [Fact]
+    public void When_every_candidate_is_owned_the_draw_empties_the_list_and_gives_none()
+    {
+        var w = new FoundationWorld();
+        var s = Single.GetInstance();
+        s.CountUnlockSuit();
+        var data = M_GameData.GetInstance();
+        foreach (var p in Single.m_UnlockSuits) data.SetClothUnlock(p.Part, p.SuitIndex);
+        Assert.Null(s.GetRandomUnlockSuit());
+        Assert.Empty(Single.m_UnlockSuits);
+        Assert.Null(s.GetRandomUnlockSuit());
+    }
+
+    [Fact]
+    public void Values_of_the_services_start_over_with_a_new_world()
+    {
+        var w = new FoundationWorld(432, 960);
+        Root(w);
+        var s = Single.GetInstance();
+        s.CountUnlockSuit();
+        var w2 = new FoundationWorld();
+        Assert.Null(Single.FieldRoot);
+        Assert.Empty(Single.m_UnlockSuits);
+        Assert.Equal(1f, Single.ZoomScaleOffset);
+        Assert.NotSame(s, Single.GetInstance());
+    }
+}

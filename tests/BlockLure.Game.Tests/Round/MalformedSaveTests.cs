@@ -1,0 +1,55 @@
+using BlockLure.Game.Foundation;
+
+namespace BlockLure.Game.Tests.Round;
+
+/// <summary>
+/// Stored values no released game writes: the scene still runs every screen. Levels are taken as
+/// stored (only a cleared level is clamped to 100 on save); a stage other than 1 is level mode.
+/// </summary>
+public class MalformedSaveTests
+{
+    [Theory]
+    // level, highest, stage, label shown, knock-outs that clear, current level saved by the clear
+    [InlineData(0, 1, 0, "Level 0", 0, 1)]
+    [InlineData(-3, 1, 0, "Level -3", 0, -2)]
+    [InlineData(5000, 5000, 0, "Level 5000", 5000, 100)]
+    [InlineData(5, 5, 7, "Level 5", 5, 6)]
+    public void Every_screen_survives_a_malformed_save(int level, int maxLevel, int stage, string label, int clearsAt, int savedAfterClear)
+    {
+        var f = new RoundFixture(level: level, maxLevel: maxLevel, stage: stage);
+        f.Seconds(2.2f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.False(f.Gm.isSurvivalMod);
+        Assert.Equal(label, f.Gm.m_LevelText!.Text);
+        Assert.InRange(f.Gm.ColorIndex, 0, 3);
+
+        f.StartRound();
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        GameValues.Scores = clearsAt;
+        f.Gm.ShowScore();
+        Assert.Equal(GameState.LevelComplete, f.Gm.m_GameState);
+        Assert.Equal(savedAfterClear, f.Store.GetInt(M_Functions.Game_Level));
+
+        f.Gm.PlayMore_Succes();
+        f.Frames(2);
+        f.Gm.GameOver("Enemy");
+        Assert.Equal(GameState.LevelFail, f.Gm.m_GameState);
+        f.Gm.PlayBack(false, false);
+        f.Seconds(3f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void A_survival_save_with_an_oversized_highest_level_plays_level_100()
+    {
+        var f = new RoundFixture(level: -3, maxLevel: 5000, stage: 1);
+        f.Seconds(2.2f);
+        f.StartRound();
+        f.KnockOut(3);
+        f.Gm.GameOver("Trap_Hammer");
+        Assert.Equal(100, f.Gm.m_Level);
+        Assert.True(f.Gm.m_GameFail!.GameObject.ActiveSelf);
+        Assert.Empty(f.World.LastErrors);
+    }
+}

@@ -1,0 +1,99 @@
+using BlockLure.Engine.Core;
+using BlockLure.Game.Foundation;
+
+namespace BlockLure.Game.Tests.Round;
+
+public class SceneStartTests
+{
+    [Fact]
+    public void A_new_scene_waits_for_the_start_tap_with_the_saved_level()
+    {
+        var f = new RoundFixture(level: 12, maxLevel: 12);
+        f.Frames(3);
+        var gm = f.Gm;
+        Assert.Equal(GameState.ReadyToRePlay, gm.m_GameState);
+        Assert.Equal(new[] { "ReadyToRePlay" }, f.StateChanges());
+        Assert.Equal((12, 12, 12), (gm.m_Level, gm.m_maxLevel, gm.m_target));
+        Assert.Equal(12, gm.m_enemyCreator!.EnemiesInLevel);
+        Assert.Equal(0, gm.m_enemyCreator.EndlessEnemies);
+        Assert.True(gm.m_enemyCreator.isPause);
+        Assert.True(gm.m_trapMaker!.isPause);
+        Assert.False(gm.Canvas_Success!.ActiveSelf);
+        Assert.False(gm.Canvas_Fail!.ActiveSelf);
+        Assert.Equal(GameScenes.MainGame, M_GameData.GetInstance().m_CurrentScene);
+        Assert.Equal("", gm.m_ScoreText!.Text);
+        Assert.Equal("Level 12", gm.m_LevelText!.Text);
+        Assert.Same(gm.Transform.Parent!.GameObject, Single.FieldRoot);
+        Assert.Equal(45, f.World.Clock.TargetFrameRate);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void The_first_opening_makes_the_character_and_the_kept_desk_and_the_intro_brings_the_start_screen_in()
+    {
+        var f = new RoundFixture(level: 3, maxLevel: 5);
+        f.Frames(2);
+        Assert.NotNull(f.Gm.m_PlayerControl);
+        Assert.False(M_Functions.isFirstTimePlay);
+        var desk = Single.Background;
+        Assert.NotNull(desk);
+        Assert.True(desk!.KeptAcrossLoads);
+        Assert.False(f.Gm.m_GameStart!.isShown);
+
+        f.Seconds(1.5f);
+        Assert.True(f.Gm.m_GameStart.isShown);
+        Assert.Equal(1, f.Store.GetInt(M_Functions.IsFirstPlay));
+        Assert.True(f.Gm.m_LevelPicker!.GameObject.ActiveSelf);
+        Assert.False(f.Gm.m_LevelText!.GameObject.ActiveSelf);
+        Assert.Equal(3, f.Gm.m_LevelPicker.m_level);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Theory]
+    [InlineData(49, true, "", 49)]
+    [InlineData(50, false, "SURVIVAL", 50)]
+    [InlineData(130, false, "SURVIVAL", 100)]
+    public void Survival_mode_plays_the_highest_level_and_stays_locked_below_50(int maxLevel, bool locked, string label, int storedLevel)
+    {
+        var f = new RoundFixture(level: 7, maxLevel: maxLevel, stage: 1);
+        f.Frames(2);
+        var gm = f.Gm;
+        Assert.True(gm.isSurvivalMod);
+        Assert.Equal(locked, gm.isSurvivalLock);
+        Assert.Equal(storedLevel, f.Store.GetInt(M_Functions.Game_Level));
+        Assert.Equal(storedLevel, gm.m_Level);
+        Assert.Equal(label, gm.m_LevelText!.Text);
+        Assert.Equal(4, gm.ColorIndex);
+        Assert.Equal(locked, BlockLure.Game.Round.GameMaster.IsLive(gm.m_SurvivalLock));
+        Assert.False(gm.BackGroundPaper1!.ActiveSelf);
+        Assert.False(gm.m_LevelPicker!.GameObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Quaternion.Identity, gm.m_LevelText.Transform.LocalRotation);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void Coming_back_from_survival_mode_plays_the_remembered_level_mode_level()
+    {
+        var f = new RoundFixture(level: 60, maxLevel: 60, prefs: s => s.SetInt(M_GameData.Key_LevelModLevel, 23), beforeScene: () =>
+        {
+            GameValues.isLoadFromStage = true;
+            GameValues.m_LastColorIndex = 2;
+        });
+        f.Frames(2);
+        Assert.Equal(23, f.Gm.m_Level);
+        Assert.Equal(23, f.Store.GetInt(M_Functions.Game_Level));
+        Assert.Equal("RC", f.Gm.m_boxAnimation!.State.GetCurrent(1)?.AnimationName);
+        Assert.False(f.Gm.BackGroundPaper1!.ActiveSelf);
+        Assert.False(f.Gm.m_GameStart!.GameObject.ActiveSelf);
+
+        // The sheets come back at 0.4 s with the remembered theme, the start screen 0.3 s later.
+        f.Seconds(0.8f);
+        Assert.Equal(2, f.Gm.ColorIndex);
+        Assert.Equal(100, GameValues.m_LastColorIndex);
+        Assert.False(GameValues.isLoadFromStage);
+        Assert.True(f.Gm.BackGroundPaper1.ActiveSelf);
+        Assert.True(f.Gm.m_GameStart.isShown);
+        Assert.True(f.Gm.m_LevelPicker!.GameObject.ActiveSelf);
+        Assert.Empty(f.World.LastErrors);
+    }
+}

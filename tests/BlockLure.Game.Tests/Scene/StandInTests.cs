@@ -1,0 +1,102 @@
+using System.Numerics;
+using BlockLure.Engine.Input;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Round;
+
+namespace BlockLure.Game.Tests.Scene;
+
+/// <summary>The round can be played again and again in the window before the full screens exist.</summary>
+public class StandInTests
+{
+    private static void Tap(RoundFixture f, Vector2 screen)
+    {
+        f.World.Input.QueueTouch(0, TouchPhase.Began, screen);
+        f.Frames(1);
+        f.World.Input.QueueTouch(0, TouchPhase.Ended, screen);
+        f.Frames(1);
+    }
+
+    private static Vector2 ScreenOf(RoundFixture f, string path) =>
+        f.World.MainCamera!.WorldToScreen(f.World.Find(path)!.Transform.Position);
+
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.Space)]
+    public void Any_key_starts_a_waiting_round(Key key)
+    {
+        var f = new RoundFixture(level: 3, maxLevel: 3);
+        f.Seconds(2f);
+        f.World.Input.QueueKey(key, true);
+        f.Frames(1);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.Equal(new[] { "ReadyToRePlay", "WaitToStart", "Playing" }, f.StateChanges());
+    }
+
+    [Fact]
+    public void A_tap_starts_a_waiting_round_and_the_keys_then_steer()
+    {
+        var f = new RoundFixture(level: 3, maxLevel: 3);
+        f.Seconds(2f);
+        Tap(f, new Vector2(270, 300));
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        var before = f.Gm.m_CurrentPlayer!.Transform.Position;
+        f.World.Input.QueueKey(Key.D, true);
+        f.Frames(3);
+        f.World.Input.QueueKey(Key.D, false);
+        f.Frames(1);
+        Assert.True(f.Gm.m_CurrentPlayer.Transform.Position.X > before.X + 30);
+    }
+
+    [Fact]
+    public void Presses_do_nothing_while_a_round_is_over()
+    {
+        var f = new RoundFixture(level: 3, maxLevel: 3);
+        f.StartRound();
+        f.Gm.GameOver("Enemy");
+        f.World.Input.QueueKey(Key.W, true);
+        f.Frames(1);
+        Assert.Equal(GameState.LevelFail, f.Gm.m_GameState);
+    }
+
+    [Fact]
+    public void The_fail_screen_buttons_replay_and_go_back()
+    {
+        var f = new RoundFixture(level: 3, maxLevel: 3);
+        f.StartRound();
+        f.Gm.GameOver("Enemy");
+        f.Seconds(1f);
+        Tap(f, ScreenOf(f, "Game_Fail/Canvas_Button/Button_Replay"));
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.Equal(new[] { "3", "3" }, f.ServiceCalls("LevelStart"));
+
+        f.Gm.GameOver("Enemy");
+        f.Seconds(1f);
+        Tap(f, ScreenOf(f, "Game_Fail/Canvas_Button/Button_Back"));
+        Assert.True(f.Gm.isReplaying);
+        f.Seconds(3f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.False(f.Gm.Canvas_Fail!.ActiveSelf);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void The_success_screen_buttons_play_on_and_go_back()
+    {
+        var f = new RoundFixture(level: 3, maxLevel: 3);
+        f.StartRound();
+        f.KnockOut(3);
+        f.Seconds(1f);
+        Tap(f, ScreenOf(f, "Game_Success/Canvas_Button/Button_Play"));
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.Equal(4, f.Gm.m_Level);
+
+        f.KnockOut(4);
+        f.Seconds(1f);
+        Tap(f, ScreenOf(f, "Game_Success/Canvas_Button/Button_Back"));
+        f.Seconds(3f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.Equal(5, f.Gm.m_Level);
+        Assert.True(f.Gm.m_GameStart!.isShown);
+        Assert.Empty(f.World.LastErrors);
+    }
+}

@@ -1,0 +1,156 @@
+using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Art.Traps;
+
+namespace BlockLure.Game.Tests.Traps;
+
+public class PitTrapTests
+{
+    private const float Frame = TrapFixture.Step;
+
+    [Fact]
+    public void A_pit_opens_harmless_bites_while_open_turns_harmless_at_si_and_goes_after_closing()
+    {
+        var f = new TrapFixture(level: 5);
+        var pit = f.Pit();
+        var go = pit.GameObject;
+        float created = f.Seconds;
+        f.Frames();
+        float live = pit.liveTime;
+        Assert.InRange(live, TrapManager.MinLiveTime, TrapManager.MaxLiveTime);
+
+        float on = -1, off = -1, gone = -1;
+        f.RunUntil(() =>
+        {
+            if (go.IsDestroyed) { gone = f.Seconds - created; return true; }
+            if (on < 0 && pit.m_collider!.Enabled) on = f.Seconds - created;
+            if (on >= 0 && off < 0 && !pit.m_collider!.Enabled) off = f.Seconds - created;
+            return false;
+        });
+
+        Assert.InRange(on, PitAnimations.OpenDuration, PitAnimations.OpenDuration + 3 * Frame);
+        // Closing starts when the live time runs out; "si" comes early in it, the end removes the pit.
+        Assert.InRange(off, live + PitAnimations.SafeTime - Frame, live + PitAnimations.SafeTime + 3 * Frame);
+        Assert.InRange(gone - off, PitAnimations.CloseDuration - PitAnimations.SafeTime - 2 * Frame, PitAnimations.CloseDuration - PitAnimations.SafeTime + 2 * Frame);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(60, false)]
+    public void Only_at_level_1_the_pit_stays_open_and_holds_the_scheduler_for_the_tutorial(int level, bool staysOpen)
+    {
+        var f = new TrapFixture(level: level);
+        var pit = f.Pit();
+        f.RunFor(TrapManager.MaxLiveTime + PitAnimations.CloseDuration + 0.5f);
+
+        Assert.Equal(staysOpen, !pit.IsDestroyed);
+        Assert.Equal(staysOpen, f.Gm.m_trapMaker!.isGuideLevelPause);
+        if (staysOpen)
+        {
+            Assert.True(pit.m_collider!.Enabled);
+            Assert.False(pit.isEnd);
+        }
+    }
+
+    [Fact]
+    public void At_level_1_during_a_tutorial_retry_a_new_pit_goes_when_it_opens_and_lifts_the_hold()
+    {
+        var f = new TrapFixture(level: 1);
+        var maker = f.Gm.m_trapMaker!;
+        maker.SetLevelPause(true);
+        f.Gm.isGuideRetry = true;
+        var pit = f.Pit();
+
+        f.RunFor(PitAnimations.OpenDuration - 0.1f);
+        Assert.False(pit.IsDestroyed);
+        f.RunFor(0.2f);
+        Assert.True(pit.IsDestroyed);
+        Assert.False(maker.isGuideLevelPause);
+    }
+
+    [Theory]
+    [InlineData(0, 5, TrapTemplates.PitRadius, false)]
+    [InlineData(1, 60, TrapManager.SurvivalRadius, true)]
+    public void In_survival_mode_the_pit_has_the_frozen_look_and_a_radius_of_55(int stage, int maxLevel, float radius, bool survival)
+    {
+        var f = new TrapFixture(level: 5, maxLevel: maxLevel, stage: stage);
+        Assert.Equal(survival, f.Gm.isSurvivalMod);
+        var pit = f.Pit();
+        f.Frames();
+
+        Assert.Equal(radius, pit.m_collider!.Radius);
+        Assert.Same(survival ? PitAnimations.Survival : PitAnimations.Level, pit.m_animation!.Data);
+        Assert.Equal(survival, pit.GetComponent<PitVisual>()!.IsSurvivalLook);
+        Assert.Equal(PitAnimations.Open, pit.m_animation.State.Top?.AnimationName);
+        // The restarted skeleton still opens on time.
+        f.RunFor(PitAnimations.OpenDuration + 2 * Frame);
+        Assert.True(pit.m_collider.Enabled);
+    }
+
+    [Fact]
+    public void A_paused_pit_freezes_and_when_told_to_move_out_is_freed_and_closes()
+    {
+        var f = new TrapFixture(level: 5);
+        var pit = f.Pit();
+        f.RunFor(1f);
+        pit.SetPauseGame(true);
+        float left = pit.liveTime;
+        f.RunFor(TrapManager.MaxLiveTime + 1);
+        Assert.Equal(left, pit.liveTime);
+        Assert.Equal(0, pit.m_animation!.TimeScale);
+        Assert.False(pit.IsDestroyed);
+
+        pit.MoveOut();
+        Assert.False(pit.isPause);
+        Assert.True(pit.isEnd);
+        Assert.Equal(1, pit.m_animation.TimeScale);
+        Assert.Equal(PitAnimations.Close, pit.m_animation.State.Top?.AnimationName);
+        pit.MoveOut();
+        f.RunFor(PitAnimations.CloseDuration + 2 * Frame);
+        Assert.True(pit.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pit_sent_away_while_still_opening_never_turns_harmful()
+    {
+        var f = new TrapFixture(level: 5);
+        var pit = f.Pit();
+        f.RunFor(0.3f);
+        pit.MoveOut();
+        bool everOn = false;
+        f.RunUntil(() =>
+        {
+            if (pit.IsDestroyed) return true;
+            everOn |= pit.m_collider!.Enabled;
+            return false;
+        }, 2);
+        Assert.False(everOn);
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(250f, false)]
+    public void Two_open_pits_that_touch_both_go_at_once_without_closing(float apart, bool removed)
+    {
+        var f = new TrapFixture(level: 1);
+        var first = f.Pit(0, 0);
+        f.RunFor(0.4f);
+        var second = f.Pit(apart, 0);
+
+        // The first is open, the second still opening: holes that are not both open do not touch.
+        f.RunFor(PitAnimations.OpenDuration - 0.4f);
+        Assert.False(first.IsDestroyed);
+        Assert.False(second.IsDestroyed);
+
+        bool closedFirst = false;
+        f.RunUntil(() =>
+        {
+            closedFirst |= first.isEnd || second.isEnd;
+            return first.IsDestroyed || f.Seconds > 3;
+        }, 4);
+        Assert.Equal(removed, first.IsDestroyed);
+        Assert.Equal(removed, second.IsDestroyed);
+        Assert.False(closedFirst);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using BlockLure.Engine.Core;
+using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Art.Traps;
+
+namespace BlockLure.Game.Tests.Traps;
+
+public class TrapTemplateTests
+{
+    public static IEnumerable<object[]> LaterSlots()
+    {
+        for (int slot = 1; slot < TrapSlots.Count; slot++) yield return new object[] { slot };
+    }
+
+    [Theory]
+    [MemberData(nameof(LaterSlots))]
+    public void Every_slot_without_its_trap_yet_gets_a_stand_in_that_leaves_on_its_first_frame(int slot)
+    {
+        var f = new TrapFixture();
+        var go = f.World.Instantiate(TrapSlots.Templates[slot], new Vector3(0, 70.3f, 0), TrapFixture.Flat);
+        Assert.Equal(TrapSlots.Templates[slot], go.Name);
+        f.Frames();
+        Assert.True(go.IsDestroyed);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void A_trap_already_registered_keeps_its_template()
+    {
+        var f = new TrapFixture();
+        string name = TrapSlots.Templates[TrapSlots.Hammer];
+        f.World.Templates.Register(name, w => w.CreateObject("RealHammer"));
+        TrapTemplates.Register(f.World);
+        Assert.Equal("RealHammer", f.World.Templates.Build(name).Name);
+    }
+}
