@@ -85,7 +85,8 @@ public class SceneStructureTests
         f.Frames(1);
         var player = f.Gm.m_CurrentPlayer!;
         Assert.Equal(GameMaster.PlayerStartPosition, player.Transform.LocalPosition);
-        f.Seconds(1.2f);
+        // The entrance drops in first; the walk to the centre takes a second after it.
+        f.Seconds(3f);
         var p = player.Transform.Position;
         Assert.Equal(0, p.X, 1);
         Assert.Equal(180, p.Z, 1);

@@ -5,7 +5,7 @@ namespace BlockLure.Game.Art.Player;
 /// <summary>Dresses a character skeleton directly: one suit's piece in one part's slot.</summary>
 public static class PlayerOutfit
 {
-    /// <summary>The slot of wardrobe part 1 (hat), 2 (necklace) or 3 (body); null for any other part.</summary>
+    /// <summary>The slot for a wardrobe part number: 1 hat, 2 necklace, 3 body; null for any other number.</summary>
     public static string? SlotOfPart(int part) => part switch
     {
         1 => PlayerSkeletonFactory.SlotHat,

@@ -13,7 +13,7 @@ namespace BlockLure.Game.Art.Player;
 /// <code>
 /// "Player"            tag "Player": TouchControl, sphere trigger (every contact of the character)
 ///   "Player_A"        laid flat: skeleton, PlayerVisual, body collider, guide clip player
-///     "Light"         glow skeleton and GlowVisual
+///     "Light"         glow skeleton, GlowVisual and LightManager (hidden until shown)
 ///   "Body"            the hidden body marker
 /// </code>
 /// </summary>
@@ -46,6 +46,9 @@ public static class PlayerTemplate
         look.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(90f, 0f, 0f));
         var skeleton = look.AddComponent<SkeletonAnimator>();
         skeleton.Initialize(art.Character);
+        // Until a sequence says otherwise the character stands ready to play.
+        skeleton.StartingAnimation = "zhandou_XH";
+        skeleton.StartingLoop = true;
         skeleton.SortOrder = SortOrder;
         skeleton.Skeleton.SetSkin(PlayerSkeletonFactory.SkinName(1));
         var visual = look.AddComponent<PlayerVisual>();
@@ -69,6 +72,7 @@ public static class PlayerTemplate
         glow.Animator = glowSkeleton;
         glow.Art = art.Body;
         glow.SortOrder = GlowSortOrder;
+        light.AddComponent<LightManager>();
 
         world.CreateObject(BodyChild, root.Transform);
 

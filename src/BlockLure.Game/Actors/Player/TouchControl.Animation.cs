@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Timing;
+using BlockLure.Engine.Tweening;
+using BlockLure.Game.Art.Player;
+using BlockLure.Game.Foundation;
+
+namespace BlockLure.Game.Actors.Player;
+
+/// <summary>The character's scripted sequences and the two handlers it registers on its skeleton.</summary>
+public partial class TouchControl
+{
+    private static readonly WaitSeconds WaitOneSecond = new(1f);
+    private static readonly WaitSeconds WaitHalfSecond = new(0.5f);
+
+    // ---- entrance and the start screen ----------------------------------------------------------
+
+    public void PlayerMoveIn()
+    {
+        TakeSkeleton();
+        m_SkeletonAnimation?.State.ClearTracks();
+        if (GameValues.isLoadFromStage || (Master?.isSurvivalLock ?? false))
+        {
+            Transform.Position = CentrePosition;
+            PlayOnce("fengmian_luo");
+        }
+        else PlayOnce("fengmian_RC");
+        if (!GameValues.isLoadFromStage) Audio.PlayerCroon();
+    }
+
+    /// <summary>Walks to the middle of the start screen and waits there for the start.</summary>
+    private void StartWalkToCentre() => StartSequence(WalkToCentre());
+
+    private IEnumerator WalkToCentre()
+    {
+        m_GameStart?.SetStartButtonActive(true);
+        isReadyToStart = true;
+        World.Tweens.Move(Transform, CentrePosition, 1f).SetEase(Ease.InOutQuad);
+        // Back to the rotation it was placed with, facing the player.
+        World.Tweens.LocalRotate(Transform, Vector3.Zero, 1f).SetEase(Ease.InOutQuad);
+        yield return WaitOneSecond;
+        if (isFirstTouch && !isJumping)
+        {
+            m_GuideAnimation?.PlayLoop("GuideMove_Man3");
+            isGuiding = true;
+            m_GameStart?.StartGuideMove();
+        }
+    }
+
+    private void StartScreenIdle()
+    {
+        PlayLoop("fengmian_XH");
+        if (GameValues.IsTouchable) return;
+        isShowHand = true;
+        m_GameStart?.setMoveOut(false);
+        StartWalkToCentre();
+        m_GameStart?.StartShowHand();
+    }
+
+    // ---- victory, the way back, the jump out ----------------------------------------------------
+
+    public void LevelClear()
+    {
+        isVectory = true;
+        PlayOnce("shengli_RC");
+        isFirePath = false;
+        Audio.StopFireMusic();
+        DestroyCarriedFire();
+    }
+
+    public void PlayBack()
+    {
+        isShowHand = true;
+        isFirstTouch = true;
+        m_SkeletonAnimation?.State.ClearTracks();
+        PlayLoop("fengmian_XH");
+        StartWalkToCentre();
+        StartSequence(BackgroundMusicLater());
+    }
+
+    private IEnumerator BackgroundMusicLater()
+    {
+        yield return WaitOneSecond;
+        Audio.PlayBackgroundMusic();
+    }
+
+    public void JumpUp()
+    {
+        isJumping = true;
+        PlayOnce("fengmian_tiao");
+        if (m_SkeletonAnimation is not null) m_SkeletonAnimation.State.TimeScale = 1.25f;
+        World.Tweens.Kill(GameObject);
+        World.Tweens.Move(Transform, CentrePosition, 0.7f);
+        m_GuideAnimation?.Stop();
+        m_GuideAnimation?.Play("Stay_Man_Jump");
+        isGuiding = false;
+    }
+
+    // ---- revive ----------------------------------------------------------------------------------
+
+    public void ResetPlayer()
+    {
+        isFirePath = false;
+        isRevive = true;
+        Audio.StopFireMusic();
+        DestroyCarriedFire();
+        isDeadThorn = false;
+        isDead = false;
+        isFirstTouch = true;
+        isStop = true;
+        isMoving = false;
+        isEdgeMod = false;
+        isPropsProtect = false;
+        isTransport = false;
+        isTransPortIn = false;
+        isRading = false;
+        CheckEnemies();
+        m_SkeletonAnimation?.State.ClearTracks();
+        PlayOnce("FH");
+        var p = Transform.Position;
+        Transform.Position = new Vector3(System.Math.Clamp(p.X, minX, maxX), p.Y, System.Math.Clamp(p.Z, minZ, maxZ));
+    }
+
+    private void ReviveEnd()
+    {
+        isRevive = false;
+        Master?.ShowScore();
+        StartSequence(ReActiveEnemiesLater());
+        PlayLoop("zhandou_XH");
+    }
+
+    private IEnumerator ReActiveEnemiesLater()
+    {
+        yield return WaitHalfSecond;
+        Master?.ReActiveEnemies();
+    }
+
+    private IEnumerator DelayedScream()
+    {
+        yield return WaitHalfSecond;
+        Audio.GainProps();
+    }
+
+    // ---- skin and glow ---------------------------------------------------------------------------
+
+    public void RefreshSkin()
+    {
+        m_GameStart?.RefreshDiamonds();
+        var data = M_GameData.GetInstance();
+        var skeleton = m_SkeletonAnimation;
+        if (skeleton is null) return;
+        var wardrobe = skeleton.GetComponent<IPlayerWardrobe>();
+        for (int p = 1; p <= 3; p++)
+        {
+            int suit = data.GetUsedClothPartIndex(p);
+            if (wardrobe is not null) wardrobe.LChangeSkinBaseOnDynamicSkin(100 + suit, 200 + p);
+            else PlayerOutfit.Wear(skeleton.Skeleton, p, suit);
+        }
+    }
+
+    public void StartLight() => m_Light?.StartLight();
+
+    public void EndLight() => m_Light?.EndLight();
+
+    // ---- handlers ----------------------------------------------------------------------------------
+
+    private void OnAnimationEnd(TrackEntry entry)
+    {
+        if (IsDestroyed) return;
+        string name = entry.AnimationName;
+        if (isJumping && name != "fengmian_tiao") return;
+        switch (name)
+        {
+            case "fengmian_tiao":
+                World.Tweens.Move(Transform, CentrePosition, 0.1f);
+                PlayLoop("fengmian_tiao_XH");
+                break;
+            case "shengli_RC":
+                PlayLoop("shengli_XH");
+                break;
+            case "shengli_TC":
+                isVectory = false;
+                PlayLoop("zhandou_XH");
+                var p = Transform.Position;
+                if (p.Y != 70f) Transform.Position = new Vector3(p.X, 70f, p.Z);
+                break;
+            case "JN":
+                StartSequence(EndPropProtectNextFrame());
+                if (!isDead)
+                {
+                    PlayLoop("zhandou_XH");
+                    Audio.SkillMusicEnd();
+                    Audio.PlayFireMusic();
+                }
+                break;
+            case "FH":
+                ReviveEnd();
+                break;
+            case "fengmian_RC":
+                StartScreenIdle();
+                break;
+            case "fengmian_luo":
+                if (Master?.isSurvivalLock ?? false)
+                {
+                    Transform.Position = CentrePosition;
+                    PlayLoop("fengmian_tiao_XH2");
+                }
+                else
+                {
+                    StartScreenIdle();
+                    if (Master is not { m_GameState: GameState.Playing }) Audio.PlayBackgroundMusic();
+                }
+                break;
+            case "che_RC":
+                PlayLoop("che_XH");
+                break;
+            case "che_TC":
+            case "chi":
+                PlayLoop("zhandou_XH");
+                break;
+            case "maozi_jin":
+                if (!isDead) HatTransportArrive();
+                break;
+            case "maozi_chu":
+                if (!isDead) HatTransportLeave();
+                break;
+            case "SW_zhuang":
+            case "SW_chuizi":
+            case "SW_shandian":
+                gameOver();
+                HidePlayer();
+                break;
+            case "SW_diaoluo":
+            case "SW_zhuadao":
+                if (isBackUp) GuideRetryEnd(name == "SW_diaoluo");
+                else
+                {
+                    gameOver();
+                    HidePlayer();
+                }
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The protection of a skill ends one frame after its "JN" ends, unless a new skill has begun
+    /// meanwhile (its protection must last until that one ends).
+    /// </summary>
+    private IEnumerator EndPropProtectNextFrame()
+    {
+        yield return null;
+        if (!IsSkillPlaying()) isPropsProtect = false;
+    }
+
+    private bool IsSkillPlaying()
+    {
+        var state = m_SkeletonAnimation?.State;
+        if (state is null) return false;
+        var tracks = state.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
+            if (tracks[i] is { AnimationName: "JN", IsComplete: false, IsEnded: false }) return true;
+        return false;
+    }
+
+    private void OnAnimationEvent(TrackEntry entry, AnimationEvent e)
+    {
+        if (IsDestroyed) return;
+        switch (e.Name)
+        {
+            case "huoboaguang":
+                StartLight();
+                break;
+            case "guaiwu_TC":
+                if (isBackUp) break;
+                var gm = Master;
+                if (gm is not null && !gm.TryShowRevive()) gm.ClearEnemies();
+                break;
+            case "ZD":
+                Single.GetInstance().ScreenShake_Vertical();
+                var now = m_SkeletonAnimation?.State.GetCurrent(entry.TrackIndex);
+                if (now is { AnimationName: "fengmian_RC" } && Master is not { m_GameState: GameState.Playing })
+                    Audio.PlayBackgroundMusic();
+                break;
+            case "SP":
+                if (isDead) break;
+                Single.GetInstance().FocusReset();
+                Master?.ResumeGameMove();
+                break;
+            case "tui":
+                if (isRevive) Single.GetInstance().ScreenShake_Vertical();
+                Master?.BeatEnemiesBack(Transform.Position, isRevive);
+                isRevive = false;
+                break;
+            case "dianchi_RC":
+                if (!isDead) TellCarBatteryMoveIn();
+                break;
+        }
+    }
+}
