@@ -19,7 +19,7 @@ public class EnemyContactTests
     [InlineData(Tags.HatWeapon, EnemyAnimations.DeathStab, "Enemy_Stabbed")]
     public void Every_weapon_knocks_out_scores_once_and_the_monster_goes_when_its_animation_ends(string tag, string animation, string sound)
     {
-        var w = new EnemyWorld(20, sounds: true);
+        var w = new EnemyWorld(20);
         w.Playing();
         var c = w.Ready(0, 100);
         int before = GameValues.Scores;
@@ -46,7 +46,7 @@ public class EnemyContactTests
     [InlineData(Tags.Trap_Lighting, false)]
     public void A_big_monster_also_sounds_the_boss_death(string tag, bool big)
     {
-        var w = new EnemyWorld(20, sounds: true);
+        var w = new EnemyWorld(20);
         w.Playing();
         var c = w.Ready(0, 100, big);
         // The big monster's own roar shielded it; take the blow on bare skin.
@@ -105,7 +105,7 @@ public class EnemyContactTests
     [Fact]
     public void A_shielded_monster_touching_a_hammer_keeps_walking_until_the_shield_is_gone()
     {
-        var w = new EnemyWorld(20, sounds: true);
+        var w = new EnemyWorld(20);
         w.Playing();
         var c = w.Ready(0, 100);
         c.ShieldEnemy();

@@ -7,7 +7,6 @@ using BlockLure.Engine.Physics;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -22,7 +21,8 @@ internal sealed class EnemyWorld
 {
     public const float Step = 1f / 45f;
 
-    public EnemyWorld(int level = 12, int stage = 0, bool sounds = false, int seed = 1)
+    /// <param name="realCharacter">Keep the real character; otherwise a still stand-in with no contacts takes its place.</param>
+    public EnemyWorld(int level = 12, int stage = 0, int seed = 1, bool realCharacter = false)
     {
         Store = new MemoryKeyValueStore();
         Store.SetInt(M_Functions.Game_Level, level);
@@ -30,13 +30,23 @@ internal sealed class EnemyWorld
         Store.SetInt(M_GameData.Key_CurrentStage, stage);
         World = new GameWorld(new WorldOptions { Seed = seed, Store = Store, Log = Logs.Add });
         GameSetup.Install(World);
-        EnemyTemplates.Register(World);
-        if (sounds) SoundBank.Register(World);
         World.Audio.Played += (clip, _) => Sounds.Add(clip.Name);
         Host = new GameHost(World);
         World.Scenes.LoadNow(GameSetup.FirstScene);
         // Lets the field's opening zoom finish: it scales everything under the field root.
         Seconds(1.1f);
+        if (!realCharacter) UseStandInCharacter();
+    }
+
+    /// <summary>Monsters chase a plain marker, so their tests do not depend on the character's own moves.</summary>
+    private void UseStandInCharacter()
+    {
+        var real = Gm.m_CurrentPlayer;
+        var marker = World.CreateObject("Character_Marker", Gm.Transform.Parent);
+        marker.Tag = Tags.Player;
+        marker.Transform.Position = real?.Transform.Position ?? new Vector3(0, 70, 180);
+        real?.SetActive(false);
+        Gm.m_CurrentPlayer = marker;
     }
 
     public MemoryKeyValueStore Store { get; }
@@ -50,7 +60,39 @@ internal sealed class EnemyWorld
 
     public void Frames(int n = 1)
     {
-        for (int i = 0; i < n; i++) Host.RunFrame(Step);
+        for (int i = 0; i < n; i++)
+        {
+            Host.RunFrame(Step);
+            NoteNewMonsters();
+        }
+    }
+
+    /// <summary>Every monster seen so far, in the order they appeared, with the game time they were first seen.</summary>
+    public List<(enmeyControl Monster, double Time)> Spawned { get; } = new();
+    private readonly HashSet<GameObject> _seen = new();
+
+    private void NoteNewMonsters()
+    {
+        foreach (var go in World.Objects)
+        {
+            if (go.Tag != Tags.Enemy || !_seen.Add(go)) continue;
+            if (go.GetComponent<enmeyControl>() is { } c) Spawned.Add((c, World.Clock.Time));
+        }
+    }
+
+    public BlockLure.Game.Actors.Player.TouchControl Character =>
+        Gm.m_PlayerControl ?? throw new InvalidOperationException("no character controller");
+
+    public EnemyCreator Spawner => Gm.m_enemyCreator ?? throw new InvalidOperationException("no spawner");
+
+    /// <summary>Starts the spawner the way the round controller does, with a quota.</summary>
+    public void StartSpawner(int quota)
+    {
+        Playing();
+        Spawner.EndlessEnemies = 0;
+        Spawner.EnemiesInLevel = quota;
+        Spawner.m_Timer = 1.5f;
+        Spawner.isPause = false;
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));

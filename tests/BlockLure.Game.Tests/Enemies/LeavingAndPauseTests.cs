@@ -90,7 +90,7 @@ public class LeavingAndPauseTests
     [Fact]
     public void A_leaving_big_monster_is_heard_and_loses_its_shield()
     {
-        var w = new EnemyWorld(20, sounds: true);
+        var w = new EnemyWorld(20);
         w.Playing();
         var c = w.Ready(0, 0, big: true);
         c.ShieldEnemy();

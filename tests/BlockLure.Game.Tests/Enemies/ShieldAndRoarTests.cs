@@ -10,7 +10,7 @@ public class ShieldAndRoarTests
     [Fact]
     public void The_big_monsters_roar_shields_every_monster_on_the_field()
     {
-        var w = new EnemyWorld(30, sounds: true);
+        var w = new EnemyWorld(30);
         w.Playing();
         var small = w.Ready(-150, 100);
         var dead = w.Ready(150, 100);
@@ -49,7 +49,7 @@ public class ShieldAndRoarTests
     [Fact]
     public void A_big_shield_break_is_heard_twice_over()
     {
-        var w = new EnemyWorld(30, sounds: true);
+        var w = new EnemyWorld(30);
         w.Playing();
         var boss = w.Ready(0, 100, big: true);
         Assert.True(boss.isShield);

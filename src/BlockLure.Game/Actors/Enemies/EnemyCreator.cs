@@ -1,13 +1,28 @@
+using System.Collections;
+using System.Numerics;
+using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Math;
+using BlockLure.Engine.Timing;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Actors.Enemies;
 
 /// <summary>
-/// The monster spawner at the top edge of the field. This first version keeps the quota and the
-/// pause switch the round controller writes; releasing monsters comes with the monsters themselves.
+/// The monster spawner at the top edge of the field. Every 2.5 s it releases monsters near its
+/// position, more per tick on higher levels; in level mode it counts them against the level's
+/// quota and pauses itself when that runs out, in survival mode it counts them without end.
+/// It makes the level's last monster a big one on boss levels and every 40th in survival. A wave
+/// asked for by the skull prop is released on top of the quota, one monster after another.
 /// </summary>
 public class EnemyCreator : Component
 {
+    /// <summary>Height monsters are created at.</summary>
+    public const float SpawnHeight = 69.64019f;
+    /// <summary>Every this many monsters in survival one is big.</summary>
+    public const int SurvivalBossEvery = 40;
+
     /// <summary>Template of the monster.</summary>
     public string? m_enemy;
     public float creatTime = 2.5f;
@@ -24,6 +39,10 @@ public class EnemyCreator : Component
     public float waveCreatTime = 1;
     public float waveTimeUnit;
 
+    private static readonly Quaternion Facing = Euler.ToQuaternion(new Vector3(0, 180, 0));
+    private float _waveTimer;
+    private bool _missingTemplateLogged;
+
     public void PauseCreate(bool TorF)
     {
         isPause = TorF;
@@ -36,6 +55,7 @@ public class EnemyCreator : Component
         EnemiesInLevel = n;
     }
 
+    /// <summary>Asks for a wave of <paramref name="Num"/> extra monsters, spread over <see cref="waveCreatTime"/> seconds.</summary>
     public void creatWave(int Num)
     {
         if (Num <= 0) return;
@@ -44,5 +64,115 @@ public class EnemyCreator : Component
         enemiesCreated = 0;
         waveCreatTime = 1;
         waveTimeUnit = 1f / Num;
+        _waveTimer = 0;
     }
+
+    protected override void Update()
+    {
+        if (isPause) return;
+        float dt = Time.DeltaTime;
+        m_Timer += dt;
+        if (m_Timer >= creatTime)
+        {
+            m_Timer = 0;
+            Tick();
+        }
+        if (isCreatWave) StepWave(dt);
+    }
+
+    private void Tick()
+    {
+        int level = M_GameData.GetInstance().GetThisLevel();
+        if (level >= 40)
+        {
+            StartSequence(Batch(2));
+            CreateOne(false);
+        }
+        else if (level >= 15)
+        {
+            StartSequence(Batch(1));
+            CreateOne(false);
+        }
+        else CreateOne(false);
+    }
+
+    /// <summary>Monsters one after another, each after its own wait of up to 0.3 s.</summary>
+    private IEnumerator Batch(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return new WaitSeconds(World.Random.Range(0f, 0.3f));
+            CreateOne(false);
+        }
+    }
+
+    private void StepWave(float dt)
+    {
+        if (Master is not { m_GameState: GameState.Playing })
+        {
+            // The round the wave was asked for is over.
+            isCreatWave = false;
+            return;
+        }
+        _waveTimer += dt;
+        float step = waveCreatTime * waveTimeUnit;
+        while (isCreatWave && _waveTimer >= step)
+        {
+            _waveTimer -= step;
+            CreateOne(true);
+            enemiesCreated++;
+            if (enemiesCreated >= enemiesInWave) isCreatWave = false;
+        }
+    }
+
+    /// <summary>Creates one monster if the round is being played (and, in level mode, the quota allows).</summary>
+    private void CreateOne(bool fromWave)
+    {
+        var master = Master;
+        if (master is null || master.m_GameState != GameState.Playing) return;
+        if (string.IsNullOrEmpty(m_enemy) || !World.Templates.Exists(m_enemy))
+        {
+            if (!_missingTemplateLogged) World.Log($"warning: the spawner has no monster template ('{m_enemy}'); nothing is created");
+            _missingTemplateLogged = true;
+            return;
+        }
+        bool survival = master.isSurvivalMod;
+        if (!fromWave)
+        {
+            if (!survival && EnemiesInLevel <= 0)
+            {
+                isPause = true;
+                return;
+            }
+            EnemiesInLevel--;
+        }
+
+        var at = Transform.Position;
+        var position = new Vector3(at.X + World.Random.Range(-50f, 100f), SpawnHeight, at.Z + World.Random.Range(-20f, 20f));
+        var monster = World.Instantiate(m_enemy, position, Facing);
+        var body = monster.Find(enmeyControl.BodyName)?.GetComponent<SkeletonAnimator>();
+        if (body is not null) body.SortOrder = LayerOffset % 10 + 101;
+        LayerOffset--;
+
+        var control = monster.GetComponent<enmeyControl>();
+        if (survival)
+        {
+            EndlessEnemies++;
+            if (EndlessEnemies % SurvivalBossEvery == 0) control?.SetBigEnemy();
+            return;
+        }
+        int level = M_GameData.GetInstance().GetThisLevel();
+        m_level = level;
+        if (!fromWave && IsBossLevel(level) && EnemiesInLevel == 0)
+        {
+            control?.SetBigEnemy();
+            master.SetBossState(true);
+        }
+        master.TryGuide(1, 2.3f);
+    }
+
+    /// <summary>Levels whose last monster is big: every third from 18, and 49.</summary>
+    public static bool IsBossLevel(int level) => level > 17 && ((level - 18) % 3 == 0 || level == 49);
+
+    private static GameMaster? Master => GameMaster.instance is { IsDestroyed: false } m ? m : null;
 }

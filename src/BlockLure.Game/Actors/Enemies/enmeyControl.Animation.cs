@@ -11,6 +11,8 @@ namespace BlockLure.Game.Actors.Enemies;
 /// <summary>The monster's animations: the track rule, the two skeleton handlers and the edge look.</summary>
 public partial class enmeyControl
 {
+    private static readonly WaitSeconds EdgeLookPause = new(0.2f);
+
     /// <summary>Plays an animation on the next track, so the newest one is the pose drawn.</summary>
     private TrackEntry? Play(string animation, bool loop)
     {
@@ -119,7 +121,7 @@ public partial class enmeyControl
     {
         while (true)
         {
-            yield return new WaitSeconds(0.2f);
+            yield return EdgeLookPause;
             if (Master is not { m_GameState: GameState.Playing } || isEnd || isDead) yield break;
             bool atEdge = M_Functions.CheckEdgePos(Transform.Position);
             if (!isEdgeMod && atEdge)

@@ -102,7 +102,7 @@ public sealed class EnemyLookImages
         for (int row = 0; row < 3; row++)
             for (int side = -1; side <= 1; side += 2)
                 Stud(b, look, ox + side * 31f, oy - 24f + row * 38f, 8.5f);
-        // Back plates down the spine, smaller toward the tail.
+        // Back plates down the middle of the back, smaller toward the tail.
         float[] plateY = { 20f, 42f, 64f, 86f, 106f, 128f, 146f };
         for (int i = 0; i < plateY.Length; i++)
         {
