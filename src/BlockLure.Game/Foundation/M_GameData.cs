@@ -88,7 +88,8 @@ public sealed class M_GameData : Component
     /// <summary>Raises the highest unlocked level (it never goes down); reaching exactly 50 marks survival as new.</summary>
     public void SetMaxLevel(int newMaxLevel)
     {
-        if (newMaxLevel <= Read(M_Functions.Max_Level, 1)) return;
+        // Reading through GetMaxLevel keeps the cache fresh even when nothing changes.
+        if (newMaxLevel <= GetMaxLevel()) return;
         maxLevel = newMaxLevel;
         Write(M_Functions.Max_Level, newMaxLevel);
         if (newMaxLevel == M_Functions.SurvivalUnlockLevel) Write(Key_IsSurvivalUnlockNew, 1);

@@ -167,6 +167,115 @@ public class AudioManagerTests
         Assert.False(M_GameData.GetInstance().GetIsAudioOpen());
     }
 
+    public static TheoryData<string, int, string> EffectOperations => new()
+    {
+        { "PlayerDropAudio", 0, "Enemy_Drop" },
+        { "PlayerStabbedAudio", 1, "Enemy_Stabbed" },
+        { "ReviveFail", 3, "Player_QuitRevive" },
+        { "PlayAudio_OpenShop", 4, "OpenShop" },
+        { "PlayAudio_BoxOut", 5, "BoxOut" },
+        { "PlayAudio_RadeCar", 6, "RadeCar" },
+        { "HammerHurtAudio", 7, "Hammer" },
+        { "PlayAudio_PlayerRade", 9, "Player_Rade" },
+        { "LightningAudio", 10, "lightning" },
+        { "TankAudio", 11, "Tank" },
+        { "CollectPea", 12, "GetPea" },
+        { "LightningHurt", 13, "Player_LightningHurt" },
+        { "StepPencilSwitch", 14, "Pencil_Charge" },
+        { "PlayAudio_PlayerTransport", 15, "Player_Transport" },
+        { "DinosaurRoar", 17, "Boss_Roar" },
+        { "GainProps", 18, "Player_Skill" },
+        { "PlayerCroon", 19, "Player_Sing" },
+        { "PlayerAudio_Success", 20, "SuccessVoice" },
+        { "PlayerAudio_Fail", 21, "GameFail" },
+        { "PlayerAudio_UIButtonClick", 22, "UI_ButtonClick" },
+        { "PlayerAudio_laughter", 23, "Player_Laughter" },
+        { "BossSheildBreak", 26, "boss_SheildOff" },
+        { "BossMoveOut", 27, "boss_MoveOut" },
+        { "PlayAudioEnmeyDie_Lightning", 28, "Enemy_LightningHurt" },
+        { "PlayAudioBossDie", 29, "boss_Die" },
+        { "PlayAudioShieldBreak", 30, "SheildBreak" },
+        { "PlayerAudio_DropHole", 31, "Player_Drop" },
+        { "PlayerAudio_LightningHurt", 32, "Player_Lightning" },
+        { "PlayerAudio_Stabbed", 33, "Player_Stabbed" },
+        { "PlayerAudio_GetDiamond", 34, "GetDiamond" },
+        { "PlayerAudio_GiftShake", 35, "Gift_Shake" },
+        { "PlayerAudio_OpenGift", 36, "Gift_Open" },
+        { "PlayAudio_ShowNewScore", 37, "NewScore" },
+        { "PlayAudio_EnergyLow", 38, "EnergyLow" },
+        { "PlayerAudio_FistHit", 39, "FistHit" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EffectOperations))]
+    public void Each_effect_operation_plays_its_own_player_and_nothing_else(string operation, int index, string clip)
+    {
+        var (w, m) = Make();
+        var output = (SilentAudioOutput)w.World.Audio.Output;
+        Invoke(m, operation);
+        Assert.Equal(new[] { clip }, output.Started);
+        Assert.True(m.m_Audios[index]!.IsPlaying);
+        Assert.Empty(PlayingMusic(m));
+    }
+
+    public static TheoryData<string, string, int> StopOperations => new()
+    {
+        { "PlayAudio_RadeCar", "StopAudio_RadeCar", 6 },
+        { "LightningAudio", "LightningAudioEnd", 10 },
+        { "TankAudio", "TankAudioEnd", 11 },
+        { "StepPencilSwitch", "BreakPencilSwitch", 14 },
+        { "PlayerCroon", "StopCroon", 19 },
+        { "PlayerAudio_GiftShake", "StopAudio_GiftShake", 35 },
+        { "PlayAudio_EnergyLow", "StopAudio_EnergyLow", 38 },
+        { "PlayFireMusic", "StopFireMusic", -5 },   // negative: music player
+        { "PlayTickMusic", "StopTickMusic", -6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StopOperations))]
+    public void Stop_operations_stop_what_their_partner_started(string start, string stop, int index)
+    {
+        var (w, m) = Make();
+        var player = index >= 0 ? m.m_Audios[index]! : m.m_Musics[-index]!;
+        Invoke(m, start);
+        Assert.True(player.IsPlaying);
+        Invoke(m, stop);
+        Assert.False(player.IsPlaying);
+    }
+
+    private static void Invoke(AudioManager m, string operation) =>
+        typeof(AudioManager).GetMethod(operation, Type.EmptyTypes)!.Invoke(m, null);
+
+    [Theory]
+    [InlineData(0, "GameStart")]
+    [InlineData(1, "GameStart2")]
+    public void Leaving_the_round_stops_the_game_music_of_the_mode(int stage, string gameMusic)
+    {
+        var (w, m) = Make(stage: stage);
+        m.PlayStartMusic();
+        Assert.Equal(new[] { gameMusic }, PlayingMusic(m));
+        m.PlayBackgroundMusic();
+        Assert.Equal(new[] { "bgmusic" }, PlayingMusic(m));
+        m.PlayStartMusic();
+        Assert.Equal(new[] { gameMusic }, PlayingMusic(m));
+        m.PlayEndMusic();
+        Assert.Equal(new[] { "GameOver" }, PlayingMusic(m));
+        m.PlayStartMusic();
+        m.PlaySuccessMusic();
+        Assert.Equal(new[] { "GameOver", "GameSuccess" }, PlayingMusic(m));
+    }
+
+    [Fact]
+    public void The_effect_without_a_clip_is_never_played()
+    {
+        var (w, m) = Make();
+        var output = (SilentAudioOutput)w.World.Audio.Output;
+        m.PlayAudio(2);
+        m.StopAudio(2);
+        Assert.Empty(output.Started);
+        Assert.Empty(w.World.LastErrors);
+    }
+
     [Fact]
     public void The_scream_is_picked_by_RandomInt_of_three()
     {

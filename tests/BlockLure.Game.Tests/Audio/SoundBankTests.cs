@@ -36,19 +36,110 @@ public class SoundBankTests
         bool music = path.StartsWith("Musics/");
         Assert.InRange(clip.Length, music ? 2f : 0.05f, music ? 30f : 4f);
 
-        double sum = 0;
+        double sum = 0, offset = 0;
         float peak = 0;
         foreach (var v in clip.Samples)
         {
             Assert.True(float.IsFinite(v));
             sum += v * v;
+            offset += v;
             peak = MathF.Max(peak, MathF.Abs(v));
         }
         double rms = Math.Sqrt(sum / clip.Samples.Length);
-        Assert.InRange(peak, 0.5f, 1f);
+        // Headroom for the mix: nothing reaches full scale.
+        Assert.InRange(peak, 0.3f, SoundBuffer.DefaultCeiling + 1e-4f);
         Assert.True(rms > 0.03, $"{path} is nearly silent (rms {rms:0.000})");
+        Assert.True(Math.Abs(offset / clip.Samples.Length) < 0.002, $"{path} is lopsided (offset {offset / clip.Samples.Length:0.0000})");
         // No clip starts or stops with a click.
         Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Every_clip_sounds_as_loud_as_its_place_in_the_mix(string path)
+    {
+        var entry = SoundCatalog.Find(path)!;
+        var samples = SoundCache.Samples(path)!;
+        var heard = new SoundBuffer(samples.Length / 44100f);
+        samples.CopyTo(heard.Data, 0);
+        // Peaks bent under the ceiling may take a little of the loudness away, never add any.
+        Assert.InRange(heard.Loudness(), entry.Level - 3f, entry.Level + 0.5f);
+    }
+
+    [Fact]
+    public void Music_stays_under_the_effects_and_the_small_sounds_under_the_hits()
+    {
+        float Level(string path) => SoundCatalog.Find(path)!.Level;
+        foreach (var tune in new[] { "Musics/bgmusic", "Musics/GameStart", "Musics/GameStart2" })
+        {
+            Assert.True(Level(tune) <= Level("Audios/Hammer") - 4, tune);
+            Assert.True(Level(tune) <= Level("Audios/StartVoice") - 4, tune);
+        }
+        // The fire tune plays on top of the round music, so it is the softer of the two.
+        Assert.True(Level("Musics/FireVoice") < Level("Musics/GameStart"));
+        foreach (var small in new[] { "Audios/UI_ButtonClick", "Audios/GetPea", "Audios/GetDiamond" })
+            Assert.True(Level(small) < Level("Audios/Enemy_Drop"), small);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.25f)]
+    [InlineData(0.1f)]
+    public void A_pulse_wave_of_any_width_is_centred_on_zero(float duty)
+    {
+        var b = new SoundBuffer(0.5f).Add(new Tone { Wave = Waveform.Square, Duty = duty, Freq = 441f, Length = 0.5f, Volume = 1f, Env = new Envelope(0, 0, 1, 0) });
+        double mean = 0;
+        foreach (var v in b.Data) mean += v;
+        Assert.InRange(mean / b.Data.Length, -0.005, 0.005);
+        Assert.Contains(b.Data, v => MathF.Abs(v) > 0.8f);
+    }
+
+    // The last column is how far under the target a clip may stay: bending the spikes of a
+    // click train takes some of its loudness with them.
+    public static TheoryData<string, float, float> LevelCases => new()
+    {
+        { "quiet sine", -12f, 0.3f },
+        { "loud sine", -20f, 0.3f },
+        { "spiky clicks", -12f, 3f },
+        { "short blip", -16f, 0.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelCases))]
+    public void Levelling_reaches_the_loudness_without_passing_the_ceiling(string kind, float target, float under)
+    {
+        var b = new SoundBuffer(1f);
+        switch (kind)
+        {
+            case "quiet sine": b.Add(new Tone { Freq = 440f, Length = 0.9f, Volume = 0.02f }); break;
+            case "loud sine": b.Add(new Tone { Freq = 440f, Length = 0.9f, Volume = 1f }); break;
+            case "spiky clicks":
+                for (int i = 0; i < 20; i++) b.Add(Sfx.Noise(i * 0.05f, 0.004f, 0.2f, FilterKind.None, 1000f, seed: i + 1));
+                break;
+            default: b.Add(Sfx.Blip(0.1f, 880f, 0.05f, 0.3f)); break;
+        }
+        float before = b.FadeEdges().Loudness();
+        b.LevelTo(target);
+        Assert.InRange(b.Loudness(), target - under, target + 0.25f);
+        if (before < target - 1f) Assert.True(b.Loudness() > before + 1f, "not raised");
+        Assert.All(b.Data, v => Assert.InRange(MathF.Abs(v), 0f, SoundBuffer.DefaultCeiling + 1e-4f));
+        Assert.True(MathF.Abs(b.Data[0]) < 1e-3f && MathF.Abs(b.Data[^1]) < 1e-3f);
+    }
+
+    [Fact]
+    public void Levelling_silence_leaves_silence()
+    {
+        var b = new SoundBuffer(0.2f).LevelTo(-12f);
+        Assert.All(b.Data, v => Assert.Equal(0f, v));
+        Assert.Equal(-120f, b.Loudness());
+    }
+
+    [Fact]
+    public void A_short_sound_is_heard_quieter_than_the_same_sound_held()
+    {
+        var shortOne = new SoundBuffer(1f).Add(new Tone { Freq = 1000f, Length = 0.05f, Volume = 0.5f });
+        var held = new SoundBuffer(1f).Add(new Tone { Freq = 1000f, Length = 0.8f, Volume = 0.5f });
+        Assert.True(held.Loudness() - shortOne.Loudness() > 6f);
     }
 
     [Theory]
@@ -80,8 +171,8 @@ public class SoundBankTests
     [InlineData("Musics/FireVoice")]
     public void Synthesis_is_deterministic(string path)
     {
-        var a = SoundCatalog.Find(path)!.Make().Data;
-        var b = SoundCatalog.Find(path)!.Make().Data;
+        var a = SoundCatalog.Find(path)!.Render().Data;
+        var b = SoundCatalog.Find(path)!.Render().Data;
         Assert.Equal(a, b);
     }
 

@@ -126,13 +126,19 @@ public class CameraServicesTests
         var go = w.World.CreateObject("Title");
         go.Transform.Position = new Vector3(0, 70, 0);
         go.AddComponent<SceenShake>();
-        float moved = 0;
+        float moved = 0, across = 0, along = 0;
         for (int i = 0; i < 80; i++)
         {
             w.Frames();
-            moved = MathF.Max(moved, Vector3.Distance(new Vector3(0, 70, 0), go.Transform.Position));
+            var p = go.Transform.Position;
+            moved = MathF.Max(moved, Vector3.Distance(new Vector3(0, 70, 0), p));
+            across = MathF.Max(across, MathF.Abs(p.X));
+            along = MathF.Max(along, MathF.Abs(p.Z));
+            Assert.Equal(70, p.Y, 3);
         }
         Assert.True(moved > 5, $"moved only {moved}");
+        // The punch (10, 0, 100) swings mostly along z.
+        Assert.True(along > 5 * across, $"along {along}, across {across}");
         w.Seconds(0.4f);
         Assert.True(Vector3.Distance(new Vector3(0, 70, 0), go.Transform.Position) < 0.01f);
     }

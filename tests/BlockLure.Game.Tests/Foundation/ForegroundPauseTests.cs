@@ -31,12 +31,15 @@ public class ForegroundPauseTests
     {
         var w = new FoundationWorld();
         Master(w, state);
+        var monster = PausableProbe.Make(w);
         var s = Single.GetInstance();
         M_GameData.GetInstance().m_CurrentScene = scene;
         w.Host.SetApplicationPaused(true);
+        w.Host.SetApplicationPaused(false);
         w.Frames();
         Assert.False(s.isPauseGame);
         Assert.Equal(0, Overlays(w));
+        Assert.Empty(monster.Calls);
     }
 
     [Fact]
@@ -44,6 +47,7 @@ public class ForegroundPauseTests
     {
         var w = new FoundationWorld();
         Master(w, GameState.Playing);
+        var monster = PausableProbe.Make(w);
         var s = Single.GetInstance();
         M_GameData.GetInstance().m_CurrentScene = GameScenes.MainGame;
         w.Host.SetApplicationPaused(true);
@@ -52,6 +56,8 @@ public class ForegroundPauseTests
         w.Frames();
         Assert.True(s.isPauseGame);
         Assert.Equal(1, Overlays(w));
+        // The movement is paused on every change of the foreground, the regaining included.
+        Assert.Equal(new[] { true, true, true }, monster.Calls);
     }
 
     [Fact]
@@ -59,6 +65,7 @@ public class ForegroundPauseTests
     {
         var w = new FoundationWorld();
         Master(w, GameState.Playing);
+        var monster = PausableProbe.Make(w);
         var s = Single.GetInstance();
         M_GameData.GetInstance().m_CurrentScene = GameScenes.MainGame;
         w.Host.SetApplicationPaused(true);
@@ -66,8 +73,12 @@ public class ForegroundPauseTests
         s.ResumeGame();
         w.Seconds(0.4f);
         Assert.True(s.isPauseGame);
+        Assert.DoesNotContain(false, monster.Calls);
         w.Seconds(0.15f);
         Assert.False(s.isPauseGame);
+        // The rest of the field is let go once the pause is cleared.
+        w.Seconds(1f);
+        Assert.False(monster.Calls[^1]);
         Assert.Empty(w.World.LastErrors);
     }
 

@@ -78,8 +78,21 @@ public class M_GameDataTests
         w.World.Store.SetInt("Game_Level_Max", before);
         var d = M_GameData.GetInstance();
         d.SetMaxLevel(given);
+        Assert.Equal(after, d.maxLevel); // the cache follows the store, also when nothing changed
         Assert.Equal(after, d.GetMaxLevel());
         Assert.Equal(mark, d.GetIsSurvivalUnlockNew());
+    }
+
+    [Fact]
+    public void The_survival_unlock_mark_is_set_once_and_cleared_by_its_setter()
+    {
+        var w = new FoundationWorld();
+        var d = M_GameData.GetInstance();
+        d.SetMaxLevel(50);
+        Assert.Equal(1, d.GetIsSurvivalUnlockNew());
+        d.SetIsSurvivalUnlockNew(0);
+        d.SetMaxLevel(50); // not higher: no second mark
+        Assert.Equal(0, d.GetIsSurvivalUnlockNew());
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
+using BlockLure.Engine.Tweening;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Tests.Foundation;
 
@@ -141,6 +143,118 @@ public class SingleTests
         w.Seconds(2.5f);
         Near(new Vector3(0, 70, 70), root.Transform.Position);
         Near(new Vector3(0, 70, 70), bg.Transform.Position);
+    }
+
+    public static TheoryData<string, float> FieldMoves => new()
+    {
+        { "in", 1f }, { "out", 1f }, { "back", 0.6f }, { "shop", 1f }, { "focus", 0.5f }, { "reset", 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldMoves))]
+    public void Field_moves_run_over_their_duration_with_ease_OutCirc(string op, float duration)
+    {
+        var w = new FoundationWorld(432, 960);
+        var root = Root(w);
+        var s = Single.GetInstance();
+        float zx = MathF.Sqrt(0.8f), zz = 0.8f;
+        Vector3 start, end;
+        Func<Vector3> read = () => root.Transform.LocalScale;
+        switch (op)
+        {
+            case "in": start = Vector3.One; end = new Vector3(zx * 0.9f, 1, zz * 0.9f); s.ScreenZoomIn(); break;
+            case "out": start = Vector3.One; end = new Vector3(zx * 1.13f, 1, zz * 1.13f); s.ScreenZoomOut(); break;
+            case "back":
+                root.Transform.LocalScale = new Vector3(2);
+                start = new Vector3(2); end = new Vector3(zx, 1, zz); s.ScreenZoomBack(); break;
+            case "shop": start = new Vector3(zx * 0.9f, 1, zz * 0.9f); end = Vector3.One; s.ScreenZoomIn_Shop(); break;
+            case "focus":
+                read = () => root.Transform.Position;
+                start = new Vector3(0, 70, 70); end = new Vector3(-9.6f, 70, 89.2f); s.ScreenFocus(new Vector3(100, 70, -130)); break;
+            default:
+                read = () => root.Transform.Position;
+                root.Transform.Position = new Vector3(30, 80, 10);
+                start = new Vector3(30, 80, 10); end = new Vector3(0, 70, 70); s.FocusReset(); break;
+        }
+        double t0 = w.World.Clock.Time;
+        w.Seconds(duration * 0.35f);
+        float k = Eases.Evaluate(Ease.OutCirc, (float)(w.World.Clock.Time - t0) / duration);
+        Assert.InRange(k, 0.5f, 0.99f);
+        Near(Vector3.Lerp(start, end, k), read(), 1e-3f * MathF.Max(1, Vector3.Distance(start, end)));
+        w.Seconds(duration * 0.7f);
+        Near(end, read(), 1e-3f);
+    }
+
+    [Fact]
+    public void Focus_pauses_the_round_movement_first_and_only_with_a_field_root()
+    {
+        var w = new FoundationWorld();
+        var pausable = PausableProbe.Make(w);
+        w.World.CreateObject("GameMaster").AddComponent<GameMaster>().Enabled = false;
+        var s = Single.GetInstance();
+        s.ScreenFocus(new Vector3(10, 70, 10));
+        Assert.Empty(pausable.Calls); // no field root: skipped entirely
+
+        s.SetFieldRoot(Root(w));
+        s.ScreenFocus(new Vector3(10, 70, 10));
+        Assert.Equal(new[] { true }, pausable.Calls);
+    }
+
+    public static TheoryData<string> KnockBacks => new() { "stab", "tank" };
+
+    /// <summary>Many knock-backs, each jumped to its end, show the exact spread of the scatter draws.</summary>
+    [Theory]
+    [MemberData(nameof(KnockBacks))]
+    public void Knock_back_scatter_spans_exactly_its_ranges(string kind)
+    {
+        var w = new FoundationWorld(seed: 13);
+        var obj = w.World.CreateObject("Victim");
+        GameObject striker;
+        if (kind == "stab")
+        {
+            striker = w.World.CreateObject("Spike");
+            striker.Transform.Position = new Vector3(-10, 70, 0); // pushes along +x
+        }
+        else
+        {
+            var tank = w.World.CreateObject("Tank");
+            tank.Transform.Position = new Vector3(0, 70, 100); // pushes along -z
+            var body = w.World.CreateObject("Body", tank.Transform);
+            var arm = w.World.CreateObject("Arm", body.Transform);
+            striker = w.World.CreateObject("Cube", arm.Transform);
+            striker.Transform.LocalPosition = new Vector3(50, 0, -90); // the part's own place does not matter
+        }
+        var s = Single.GetInstance();
+        float minA = float.MaxValue, maxA = float.MinValue, minB = float.MaxValue, maxB = float.MinValue;
+        bool wholeB = true;
+        for (int i = 0; i < 3000; i++)
+        {
+            obj.Transform.Position = new Vector3(0, 70, 0);
+            if (kind == "stab") s.BeStabbed(obj, striker); else s.BeCollided(obj, striker);
+            w.World.Tweens.Kill(obj.Transform, complete: true);
+            var p = obj.Transform.Position;
+            Assert.Equal(70, p.Y, 3);
+            // stab: (100 + a, b); tank: (a, -60 - f)
+            float a = kind == "stab" ? p.X - 100 : p.X;
+            float b = kind == "stab" ? p.Z : -60 - p.Z;
+            Assert.Equal(MathF.Round(a), a, 3);
+            wholeB &= MathF.Abs(b - MathF.Round(b)) < 1e-3f;
+            minA = MathF.Min(minA, a); maxA = MathF.Max(maxA, a);
+            minB = MathF.Min(minB, b); maxB = MathF.Max(maxB, b);
+        }
+        if (kind == "stab")
+        {
+            Assert.Equal((-40f, 39f), (MathF.Round(minA), MathF.Round(maxA)));
+            Assert.Equal((-60f, 59f), (MathF.Round(minB), MathF.Round(maxB)));
+            Assert.True(wholeB);
+        }
+        else
+        {
+            Assert.Equal((-80f, 19f), (MathF.Round(minA), MathF.Round(maxA)));
+            Assert.InRange(minB, 0f, 0.1f);   // a real number from 0 to 60
+            Assert.InRange(maxB, 59.9f, 60f);
+            Assert.False(wholeB);
+        }
     }
 
     [Fact]

@@ -15,14 +15,15 @@ public static class MachineSounds
     public static SoundBuffer EnemyLightningHurt() => Sfx.Render(0.9f,
         Sfx.Of(Sfx.Noise(0f, 0.15f, 0.5f, FilterKind.HighPass, 2500f),
             Sfx.Buzz(0f, 0.4f, 95f, 0.5f, 36f, 1400f)),
-        Sfx.Crackle(0f, 0.4f, 25, 0.35f, 3000f, 73));
+        // Sparks kept under the buzz: as loud as it, their spikes would set the clip's level alone.
+        Sfx.Crackle(0f, 0.4f, 25, 0.15f, 3000f, 73));
 
     /// <summary>The character is shocked: a fizzing buzz.</summary>
     public static SoundBuffer LightningHurt() => Sfx.Render(0.9f,
         Sfx.Of(Sfx.Buzz(0f, 0.55f, 88f, 0.55f, 33f, 1200f),
             Sfx.Buzz(0f, 0.55f, 176f, 0.25f, 47f, 3000f),
             Sfx.Noise(0f, 0.1f, 0.4f, FilterKind.HighPass, 3000f)),
-        Sfx.Crackle(0.02f, 0.5f, 30, 0.3f, 4000f, 74));
+        Sfx.Crackle(0.02f, 0.5f, 30, 0.13f, 4000f, 74));
 
     /// <summary>The tank rolls in: engine rumble and clanking treads.</summary>
     public static SoundBuffer Tank()

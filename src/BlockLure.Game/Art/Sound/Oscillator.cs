@@ -5,6 +5,10 @@ public static class Oscillator
 {
     public static float Saw(double phase, double inc) => (float)(2 * phase - 1 - Blep(phase, inc));
 
+    /// <summary>
+    /// A pulse centred on zero: a narrow pulse would otherwise carry a steady offset of
+    /// 2 × duty − 1, which thumps when a note starts and stops and eats headroom in a mix.
+    /// </summary>
     public static float Pulse(double phase, double inc, float duty)
     {
         double v = phase < duty ? 1 : -1;
@@ -12,7 +16,7 @@ public static class Oscillator
         double shifted = phase - duty;
         if (shifted < 0) shifted += 1;
         v -= Blep(shifted, inc);
-        return (float)v;
+        return (float)(v - (2.0 * duty - 1.0));
     }
 
     /// <summary>Starts at 0 and rises, like a sine.</summary>

@@ -145,6 +145,87 @@ public sealed class SoundBuffer
         return this;
     }
 
+    /// <summary>
+    /// How loud the clip is heard, in dB of full scale: the mean power of its loudest 400 ms
+    /// (a shorter clip counts as padded with silence, as short sounds are heard quieter), with
+    /// the deep bass below about 80 Hz discounted since small speakers hardly play it.
+    /// </summary>
+    public float Loudness()
+    {
+        var weight = new Biquad();
+        weight.Set(FilterKind.HighPass, 80f, 0.707f, SampleRate);
+        int window = System.Math.Max(1, (int)(LoudnessWindow * SampleRate));
+        // Squares of the weighted signal, kept for the window's trailing edge.
+        var squares = new float[Data.Length];
+        double run = 0, loudest = 0;
+        for (int i = 0; i < Data.Length; i++)
+        {
+            float y = weight.Process(Data[i]);
+            squares[i] = y * y;
+            run += squares[i];
+            if (i >= window) run -= squares[i - window];
+            if (run > loudest) loudest = run;
+        }
+        double power = loudest / window;
+        return power > 1e-12 ? (float)(10 * System.Math.Log10(power)) : -120f;
+    }
+
+    /// <summary>Window of <see cref="Loudness"/>, in seconds.</summary>
+    public const float LoudnessWindow = 0.4f;
+
+    /// <summary>
+    /// Brings the clip to <paramref name="loudnessDb"/> (see <see cref="Loudness"/>) so clips are
+    /// balanced by how loud they sound, not by their highest spike. Peaks the gain pushes past
+    /// 70% of <paramref name="ceiling"/> are bent smoothly under it instead of clipping; silence
+    /// stays silent, so the quiet seam of a loop and the faded edges are kept.
+    /// </summary>
+    public SoundBuffer LevelTo(float loudnessDb, float ceiling = DefaultCeiling)
+    {
+        float knee = ceiling * 0.7f, room = ceiling - knee;
+        // Bending the peaks takes some loudness away; a second or third pass makes it up.
+        for (int pass = 0; pass < 3; pass++)
+        {
+            float now = Loudness();
+            if (now <= -119f || MathF.Abs(now - loudnessDb) < 0.25f) break;
+            float gain = MathF.Pow(10f, (loudnessDb - now) / 20f);
+            for (int i = 0; i < Data.Length; i++)
+            {
+                float v = Data[i] * gain;
+                float a = MathF.Abs(v);
+                if (a > knee) v = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), v);
+                Data[i] = v;
+            }
+        }
+        // The offset filter settles slowly after the last sound: fade the edges again so the
+        // clip still ends on silence. Taking the offset out can also lift a bent peak a little
+        // past the ceiling again.
+        RemoveOffset().FadeEdges();
+        float peak = 0;
+        foreach (var v in Data) peak = MathF.Max(peak, MathF.Abs(v));
+        return peak > ceiling ? Normalize(ceiling) : this;
+    }
+
+    /// <summary>
+    /// Takes out any steady offset (bent peaks of a lopsided wave leave one) with a gentle
+    /// high-pass around 10 Hz, far below anything heard; silence stays silence.
+    /// </summary>
+    public SoundBuffer RemoveOffset()
+    {
+        float r = 1f - 2f * MathF.PI * 10f / SampleRate;
+        float lastIn = 0, lastOut = 0;
+        for (int i = 0; i < Data.Length; i++)
+        {
+            float x = Data[i];
+            lastOut = x - lastIn + r * lastOut;
+            lastIn = x;
+            Data[i] = lastOut;
+        }
+        return this;
+    }
+
+    /// <summary>Highest sample level a levelled clip reaches, leaving headroom for the mix.</summary>
+    public const float DefaultCeiling = 0.9f;
+
     /// <summary>Soft saturation; keeps loud mixes round instead of clipping.</summary>
     public SoundBuffer SoftClip(float drive = 1f)
     {

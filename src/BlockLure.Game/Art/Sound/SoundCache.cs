@@ -17,7 +17,7 @@ public static class SoundCache
             if (Made.TryGetValue(path, out var done)) return done;
             var entry = SoundCatalog.Find(path);
             if (entry is null) return null;
-            var samples = entry.Make().Data;
+            var samples = entry.Render().Data;
             Made[path] = samples;
             return samples;
         }
