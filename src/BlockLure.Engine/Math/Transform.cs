@@ -81,6 +81,7 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException("An object cannot become a child of its own child.");
         if (parent == _parent) return;
+        Matrix4x4 world = LocalToWorld;
         Vector3 pos = Position;
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
@@ -89,15 +90,28 @@ public sealed class Transform
         parent?._children.Add(this);
         if (worldPositionStays)
         {
-            Position = pos;
-            Rotation = rot;
-            var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            // Express the old world matrix in the new parent's frame, so a turned parent swaps
+            // the scale axes as it should; fall back to per-axis division where that is skewed.
+            var local = parent is null ? world : world * parent.WorldToLocal;
+            if (Matrix4x4.Decompose(local, out var ls, out var lr, out var lt) && IsFinite(ls))
+            {
+                _localScale = ls;
+                _localRotation = Quaternion.Normalize(lr);
+                _localPosition = lt;
+            }
+            else
+            {
+                Position = pos;
+                Rotation = rot;
+                var ps = parent?.LossyScale ?? Vector3.One;
+                _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            }
         }
         GameObject.OnParentChanged();
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>Direct child by name, or a slash-separated path of names below this one.</summary>
     public Transform? Find(string path)

@@ -72,4 +72,20 @@ public class TransformTests
     [InlineData(90, -90, 180)]
     public void Delta_angle_is_the_short_way(float a, float b, float expected) =>
         Assert.Equal(expected, Euler.DeltaAngle(a, b), 3);
+
+    [Fact]
+    public void Reparenting_under_a_turned_scaled_parent_keeps_the_world_size_on_the_right_axes()
+    {
+        var t = new TestWorld();
+        var field = t.World.CreateObject("Field");
+        field.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
+        field.Transform.LocalScale = new Vector3(0.9f, 1, 1.2f);
+        var pit = t.World.CreateObject("Pit");
+        pit.Transform.LocalPosition = new Vector3(30, 70, 40);
+        pit.Transform.LocalScale = new Vector3(2, 1, 1);
+        var corner = pit.Transform.TransformPoint(new Vector3(1, 0, 1));
+        pit.Transform.SetParent(field.Transform);
+        Near(new Vector3(30, 70, 40), pit.Transform.Position);
+        Near(corner, pit.Transform.TransformPoint(new Vector3(1, 0, 1)));
+    }
 }

@@ -90,6 +90,8 @@ public class TimeControlTests
     {
         var f = new RoundFixture(level: 8, maxLevel: 8);
         f.StartRound();
+        // No monsters: a catch would start its own slow motion and mask this one.
+        f.Gm.m_enemyCreator!.EnemiesInLevel = 0;
         f.Gm.SlowGame(4, true);
         f.Seconds(4f);
         Assert.True(f.World.Clock.TimeScale < 0.1f);
