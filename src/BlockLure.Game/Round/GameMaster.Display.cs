@@ -165,8 +165,8 @@ public partial class GameMaster
         if (image is null) return;
         image.Color = color;
         World.Tweens.Kill(image);
-        if (GameValues.isLoadFromStage) World.Tweens.Color(image, color.WithAlpha(0), 0.4f).From();
-        else World.Tweens.Color(image, color.WithAlpha(1), 0.4f);
+        if (GameValues.isLoadFromStage) World.Tweens.Fade(image, 0, 0.4f).From();
+        else World.Tweens.Fade(image, 1, 0.4f);
     }
 
     /// <summary>Between the level picker (start screen) and the level label (play).</summary>
@@ -185,13 +185,8 @@ public partial class GameMaster
         if (m_LevelPicker is not null && m_LevelPicker.GameObject.ActiveInHierarchy) m_LevelPicker.MoveOut();
         if (m_LevelText is null) return;
         m_LevelText.GameObject.SetActive(true);
-        var color = Theme(Color_Levels, ColorIndex);
-        m_LevelText.Color = color;
-        if (!isSurvivalMod)
-        {
-            m_LevelText.Color = color.WithAlpha(0);
-            World.Tweens.Color(m_LevelText, color, 0.8f);
-        }
+        m_LevelText.Color = Theme(Color_Levels, ColorIndex);
+        if (!isSurvivalMod) World.Tweens.Fade(m_LevelText, 0, 0.8f).From();
     }
 
     /// <summary>After a loss and on the way back: the level label's pictures return to the theme.</summary>
@@ -211,15 +206,16 @@ public partial class GameMaster
 
     // ---- fades of labels and pictures -------------------------------------------------------------
 
+    // Alpha only: a colour change running meanwhile keeps its say over the hue.
     private void FadeLabel(UIText? label, float alpha, float duration)
     {
         if (label is null) return;
-        World.Tweens.Color(label, label.Color.WithAlpha(alpha), duration).SetEase(Ease.Linear);
+        World.Tweens.Fade(label, alpha, duration).SetEase(Ease.Linear);
     }
 
     private void FadeImage(UIImage? image, float alpha, float duration)
     {
         if (image is null) return;
-        World.Tweens.Color(image, image.Color.WithAlpha(alpha), duration).SetEase(Ease.Linear);
+        World.Tweens.Fade(image, alpha, duration).SetEase(Ease.Linear);
     }
 }

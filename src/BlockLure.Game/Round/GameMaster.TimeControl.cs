@@ -22,6 +22,9 @@ public partial class GameMaster
         (Tags.Trap_Tank, 2), (Tags.Trap_Car, 0), (Tags.CarWeapon, 0), (Tags.Trap_Hat, 1),
     };
 
+    /// <summary>The slow-down never brakes below this.</summary>
+    public const float LowestSlowScale = 0.01f;
+
     public bool isSlowing;
     public bool isSlowEnd = true;
     public bool isWaitType;
@@ -62,7 +65,9 @@ public partial class GameMaster
     private IEnumerator ResumeFieldLater()
     {
         yield return new WaitSeconds(0.5f);
-        if (IsPausedForForeground) yield break;
+        // A death within the half second keeps the field as the death left it: the catch freezes
+        // monsters and stops creation, which a late release would undo.
+        if (IsPausedForForeground || m_GameState != GameState.Playing) yield break;
         SwitchPausables(false);
         ResumeTrapAndEnemyCreate();
     }
@@ -154,7 +159,9 @@ public partial class GameMaster
         while (true)
         {
             if (isSlowEnd) yield break;
-            Time.TimeScale = System.Math.Max(0, Time.TimeScale - slowTime * Time.DeltaTime);
+            // A long frame could brake below zero; the recovery multiplies by the scaled frame
+            // time, so a time scale of exactly zero would never climb back.
+            Time.TimeScale = System.Math.Max(LowestSlowScale, Time.TimeScale - slowTime * Time.DeltaTime);
             yield return null;
             if (Time.TimeScale < 0.1f) break;
         }
@@ -250,8 +257,15 @@ public partial class GameMaster
 
     // ---- pickups ----------------------------------------------------------------------------------------
 
-    /// <summary>Counts a pea the character touched; the pea flies to the energy bar on its own.</summary>
-    public void AddPea(GameObject pea) => PeaCount++;
+    /// <summary>Counts a pea the character touched and sends it flying to the energy bar.</summary>
+    public void AddPea(GameObject pea)
+    {
+        PeaCount++;
+        CollectPea(pea);
+    }
+
+    /// <summary>The pea starts its flight to the energy bar.</summary>
+    partial void CollectPea(GameObject pea);
 
     /// <summary>Spends three peas on a lollipop thrown to a random spot.</summary>
     public GameObject? CreateAProp()
@@ -282,7 +296,11 @@ public partial class GameMaster
 
     partial void RefreshDiamondCounter();
 
-    /// <summary>Where collected diamonds fly: the in-round counter, or a fixed corner without one.</summary>
-    public Vector3 getDiamondPos() =>
-        IsLive(m_DiamondsInGame) ? m_DiamondsInGame!.Transform.Position : new Vector3(-235, 70, 527);
+    /// <summary>Where collected diamonds fly: the in-round counter's icon, or a fixed corner without a counter.</summary>
+    public Vector3 getDiamondPos()
+    {
+        if (!IsLive(m_DiamondsInGame)) return new Vector3(-235, 70, 527);
+        var icon = m_DiamondsInGame!.Find("Diamonds/Image");
+        return (icon ?? m_DiamondsInGame).Transform.Position;
+    }
 }

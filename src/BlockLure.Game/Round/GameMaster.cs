@@ -198,7 +198,6 @@ public partial class GameMaster : Component
 
     private IEnumerator StartScreenSequence()
     {
-        bool remembered = GameValues.m_LastColorIndex != 100;
         if (!GameValues.isLoadFromStage)
         {
             if (isSurvivalMod)
@@ -207,7 +206,7 @@ public partial class GameMaster : Component
                 BackGroundPaper2?.SetActive(false);
                 m_LevelPicker?.GameObject.SetActive(false);
             }
-            ShowLevel(true, remembered);
+            ShowEntryLevel();
             yield break;
         }
 
@@ -231,7 +230,7 @@ public partial class GameMaster : Component
             MyFadeAdd.FadeFrom(m_SurvivalLock, 0, 0.5f, Ease.Linear);
         }
         m_Background?.SetActive(true);
-        ShowLevel(true, remembered);
+        ShowEntryLevel();
         yield return new WaitSeconds(0.3f);
 
         if (!isSurvivalMod && m_LevelPicker is not null)
@@ -246,6 +245,9 @@ public partial class GameMaster : Component
         }
         yield return new WaitSeconds(0.2f);
     }
+
+    /// <summary>The entry's theme: the one remembered across the scene change, else a new draw.</summary>
+    private void ShowEntryLevel() => ShowLevel(true, GameValues.m_LastColorIndex != 100);
 
     // ---- mode and levels ------------------------------------------------------------------------
 

@@ -11,8 +11,9 @@ namespace BlockLure.Game.Screens;
 
 /// <summary>
 /// The start screen over the field before a round. This first version shows the title and the
-/// guide text, moves in and out, and answers every call of the round controller and the
-/// character; arrows, scene buttons, shop and corner buttons come with the full screen.
+/// guide text, moves in and out, has the start area that begins a round, and answers every call
+/// of the round controller and the character; arrows, scene buttons, shop and corner buttons come
+/// with the full screen.
 /// </summary>
 public class Game_Start : Component
 {
@@ -37,6 +38,7 @@ public class Game_Start : Component
     private GameObject? m_Guide;
     private UIText? m_TitleText;
     private UIText? m_GuideText;
+    private GameObject? m_ButtonStart;
     // Counts move-ins, so a hide that was waiting knows it has been overtaken.
     private int _moveIns;
 
@@ -47,6 +49,26 @@ public class Game_Start : Component
         m_Guide = Transform.FindDeep("Text_Guide")?.GameObject;
         m_TitleText = m_Title?.GetComponent<UIText>();
         m_GuideText = m_Guide?.GetComponent<UIText>();
+        m_ButtonStart = Transform.FindDeep("Button_Start")?.GameObject;
+        var start = m_ButtonStart?.GetComponent<PressListener>();
+        if (start is not null) start.PressDown += OnStartPressed;
+        // Shown once the character stands ready at the centre.
+        m_ButtonStart?.SetActive(false);
+    }
+
+    /// <summary>The start area: the round controller learns of the start, then the character starts the round.</summary>
+    private void OnStartPressed()
+    {
+        var gm = GameMaster.instance;
+        if (gm is null || gm.isSurvivalLock || gm.isChanging) return;
+        var player = gm.m_PlayerControl;
+        // A round the character already started by a key must not start a second time.
+        if (player is not null && !player.IsDestroyed && player.isFirstTouch)
+        {
+            gm.PushStartButton();
+            player.FirstTouch();
+        }
+        SetStartButtonActive(false);
     }
 
     public void moveIn()
@@ -108,6 +130,8 @@ public class Game_Start : Component
 
     public void StartPlay()
     {
+        // However the round began, the start area is done with until the next walk to the centre.
+        SetStartButtonActive(false);
         if (isShown) MoveOut();
     }
 
@@ -142,7 +166,11 @@ public class Game_Start : Component
 
     public void StartGuideMove() { }
 
-    public void SetStartButtonActive(bool b) => isStartButtonActive = b;
+    public void SetStartButtonActive(bool b)
+    {
+        isStartButtonActive = b;
+        m_ButtonStart?.SetActive(b);
+    }
 
     public void ShowGuideLight(bool b) => isGuideLightOn = b;
 

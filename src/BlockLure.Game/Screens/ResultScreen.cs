@@ -3,13 +3,15 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
+using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Screens;
 
 /// <summary>
 /// What both result screens share for now: a caption, two buttons that report to the round
-/// controller, a fade in when opened and a move-out that hides the screen 1.2 s later.
+/// controller, the field zoomed in and a fade in when opened, and a move-out that hides the
+/// screen 1.2 s later.
 /// </summary>
 public abstract class ResultScreen : Component
 {
@@ -40,6 +42,8 @@ public abstract class ResultScreen : Component
     {
         _opens++;
         isOut = false;
+        // The field goes back to its start-screen size under the result screen.
+        Single.GetInstance().ScreenZoomIn();
         GameObject.SetActive(true);
         if (m_Caption is not null) m_Caption.Text = caption;
         var group = MyFadeAdd.GroupOf(GameObject);

@@ -109,15 +109,21 @@ public class RoundFlowTests
     }
 
     [Theory]
-    [InlineData(5, "7")]
-    [InlineData(14, "0")]
-    public void Level_12_counts_down_the_monsters_still_to_go(int knockOuts, string shown)
+    // stage (0 level mode, 1 survival), knock-outs, number shown, state after
+    [InlineData(0, 5, "7", GameState.Playing)]
+    [InlineData(0, 14, "0", GameState.LevelComplete)]
+    [InlineData(1, 5, "5", GameState.Playing)]
+    [InlineData(1, 130, "130", GameState.Playing)]
+    public void The_score_counts_down_in_level_mode_and_up_in_survival_mode(int stage, int knockOuts, string shown, GameState after)
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
+        // Survival plays the highest level, 60 here; it has no target to clear.
+        var f = new RoundFixture(level: 12, maxLevel: stage == 1 ? 60 : 12, stage: stage);
         f.StartRound();
         for (int i = 0; i < knockOuts; i++) GameValues.addScores();
         f.Gm.ShowScore();
         Assert.Equal(shown, f.Gm.m_ScoreText!.Text);
+        Assert.Equal(knockOuts, f.Gm.m_Scores);
+        Assert.Equal(after, f.Gm.m_GameState);
     }
 
     [Fact]

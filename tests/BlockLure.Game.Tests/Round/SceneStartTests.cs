@@ -1,5 +1,6 @@
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Tests.Round;
 
@@ -64,10 +65,64 @@ public class SceneStartTests
         Assert.Equal(storedLevel, gm.m_Level);
         Assert.Equal(label, gm.m_LevelText!.Text);
         Assert.Equal(4, gm.ColorIndex);
-        Assert.Equal(locked, BlockLure.Game.Round.GameMaster.IsLive(gm.m_SurvivalLock));
+        Assert.Equal(locked, GameMaster.IsLive(gm.m_SurvivalLock));
         Assert.False(gm.BackGroundPaper1!.ActiveSelf);
         Assert.False(gm.m_LevelPicker!.GameObject.ActiveSelf);
         Assert.Equal(System.Numerics.Quaternion.Identity, gm.m_LevelText.Transform.LocalRotation);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void Entering_locked_survival_from_the_mode_switch_fades_the_lock_in_and_keeps_it_for_the_scene()
+    {
+        var f = new RoundFixture(level: 12, maxLevel: 12, stage: 1, beforeScene: () => GameValues.isLoadFromStage = true);
+        f.Frames(1);
+        var gm = f.Gm;
+        var overlay = gm.m_SurvivalLock!;
+        Assert.False(overlay.ActiveSelf);
+        Assert.False(gm.m_GameStart!.GameObject.ActiveSelf);
+
+        // At 0.4 s the overlay is back and fades in from nothing over 0.5 s; the start screen comes 0.3 s later.
+        f.Seconds(0.45f);
+        Assert.True(overlay.ActiveSelf);
+        Assert.InRange(BlockLure.Game.Screens.MyFadeAdd.GroupOf(overlay).Alpha, 0.01f, 0.5f);
+        Assert.False(gm.m_GameStart.isShown);
+        f.Seconds(0.5f);
+        Assert.Equal(1, BlockLure.Game.Screens.MyFadeAdd.GroupOf(overlay).Alpha, 3);
+        Assert.True(gm.m_GameStart.isShown);
+        Assert.False(gm.m_LevelPicker!.GameObject.ActiveSelf);
+        Assert.Equal(GameMaster.SurvivalColorIndex, gm.ColorIndex);
+
+        // Reaching level 50 elsewhere does not unlock the scene that is already open.
+        f.Store.SetInt(M_Functions.Max_Level, 60);
+        gm.CheckSurvivalMod();
+        Assert.True(gm.isSurvivalLock);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void Coming_back_from_the_shop_brings_the_start_screen_in_at_once_with_the_remembered_theme()
+    {
+        // A run that opened the main scene, went to the shop and comes back.
+        var f = new RoundFixture(level: 8, maxLevel: 9);
+        f.Seconds(1.5f);
+        var desk = Single.Background;
+        GameValues.isLoadFromShop = true;
+        GameValues.m_LastColorIndex = 3;
+        int spawnsBefore = f.Records("spawn").Count;
+        f.World.Scenes.LoadNow(BlockLure.Game.Art.Scene.MainGameScene.Name);
+        f.Frames(1);
+        var gm = f.Gm;
+        Assert.False(GameValues.isLoadFromShop);
+        Assert.True(gm.m_GameStart!.isShown);
+        Assert.Equal("XH", gm.m_boxAnimation!.State.GetCurrent(1)?.AnimationName);
+        Assert.Equal(3, gm.ColorIndex);
+        Assert.Equal(100, GameValues.m_LastColorIndex);
+        // The desk of the first opening is kept by the scene services; none is made again.
+        Assert.DoesNotContain(f.Records("spawn").GetRange(spawnsBefore, f.Records("spawn").Count - spawnsBefore),
+            r => r.GetProperty("name").GetString() == "Game_BackGround");
+        Assert.Same(desk, Single.Background);
+        Assert.Null(f.World.Find("CGManager"));
         Assert.Empty(f.World.LastErrors);
     }
 

@@ -99,4 +99,22 @@ public class StandInTests
         Assert.True(f.Gm.m_GameStart!.isShown);
         Assert.Empty(f.World.LastErrors);
     }
+
+    [Theory]
+    [InlineData(true, "Level 3 cleared")]
+    [InlineData(false, "Level 3 failed")]
+    public void A_result_screen_shows_its_caption_and_zooms_the_field_back_in(bool won, string caption)
+    {
+        var f = new RoundFixture(level: 3, maxLevel: 3);
+        f.StartRound();
+        f.Seconds(1.1f);
+        var root = f.World.Find("Game")!.Transform;
+        Assert.Equal(1.13f * Single.ZoomScaleOffsetY, root.LocalScale.X, 2);
+        if (won) f.KnockOut(3); else f.Gm.GameOver("Enemy");
+        f.Seconds(1.1f);
+        var screen = won ? (BlockLure.Game.Screens.ResultScreen)f.Gm.m_GameSuccess! : f.Gm.m_GameFail!;
+        Assert.Equal(caption, screen.Caption);
+        Assert.Equal(0.9f * Single.ZoomScaleOffsetY, root.LocalScale.X, 2);
+        Assert.Equal(0.9f * Single.ZoomScaleOffset, root.LocalScale.Z, 2);
+    }
 }

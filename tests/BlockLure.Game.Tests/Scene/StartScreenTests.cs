@@ -1,4 +1,6 @@
+using System.Numerics;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
@@ -59,5 +61,72 @@ public class StartScreenTests
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         var lockText = f.Gm.m_SurvivalLock!.Find("Text_Lock")!.GetComponent<UIText>()!;
         Assert.StartsWith("Reach level 50", lockText.Text);
+    }
+
+    private static GameObject StartArea(RoundFixture f) => f.World.FindIncludingInactive("Game")!.Find("Game_Start/Canvas_Button/Button_Start")!;
+
+    private static void Click(RoundFixture f, GameObject target)
+    {
+        var at = f.World.MainCamera!.WorldToScreen(target.Transform.Position);
+        f.World.Input.QueueTouch(0, TouchPhase.Began, at);
+        f.Frames(1);
+        f.World.Input.QueueTouch(0, TouchPhase.Ended, at);
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void A_click_on_the_start_area_starts_the_round_also_after_coming_back_from_a_clear()
+    {
+        var f = new RoundFixture(level: 4, maxLevel: 4);
+        var area = StartArea(f);
+        f.Frames(2);
+        Assert.False(area.ActiveInHierarchy);
+        f.Seconds(2.5f);
+        Assert.True(area.ActiveInHierarchy);
+        Click(f, area);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.False(area.ActiveSelf);
+
+        // A clear leaves steering on, so only the start area can begin the next round.
+        f.KnockOut(4);
+        f.Seconds(1f);
+        Click(f, f.World.Find("Game_Success")!.Find("Canvas_Button/Button_Back")!);
+        f.Seconds(3.5f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.True(GameValues.IsTouchable);
+        Assert.True(area.ActiveInHierarchy);
+        Click(f, area);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.Equal(new[] { "ReadyToRePlay", "WaitToStart", "Playing", "LevelComplete", "ReadyToRePlay", "WaitToStart", "Playing" }, f.StateChanges());
+        Assert.Equal(new[] { "4", "5" }, f.ServiceCalls("LevelStart"));
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Fact]
+    public void A_round_started_by_a_key_closes_the_start_area_so_a_click_cannot_start_it_again()
+    {
+        var f = new RoundFixture(level: 4, maxLevel: 4);
+        f.Seconds(2.5f);
+        var area = StartArea(f);
+        var at = f.World.MainCamera!.WorldToScreen(area.Transform.Position);
+        f.World.Input.QueueKey(Key.W, true);
+        f.Frames(1);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.False(area.ActiveSelf);
+        f.World.Input.QueueKey(Key.W, false);
+        f.World.Input.QueueTouch(0, TouchPhase.Began, at);
+        f.Frames(1);
+        Assert.Single(f.ServiceCalls("LevelStart"));
+    }
+
+    [Fact]
+    public void The_start_area_ignores_presses_while_the_mode_is_switching()
+    {
+        var f = new RoundFixture(level: 4, maxLevel: 4);
+        f.Seconds(2.5f);
+        f.Gm.isChanging = true;
+        Click(f, StartArea(f));
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.Empty(f.ServiceCalls("LevelStart"));
     }
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json;
+using BlockLure.Engine.Hosting;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Round;
 
@@ -54,5 +57,70 @@ public class TraceTests
         var snap = f.Records("snap")[0];
         Assert.Equal(2, snap.GetProperty("monsters").GetInt32());
         Assert.Equal(2, snap.GetProperty("traps").GetInt32());
+    }
+
+    private static string Touch(double t, string phase, System.Numerics.Vector2 at) =>
+        string.Format(CultureInfo.InvariantCulture, "{{\"t\": {0}, \"do\": \"{1}\", \"x\": {2}, \"y\": {3}}}", t, phase, at.X, at.Y);
+
+    private static string Tap(double t, System.Numerics.Vector2 at) =>
+        Touch(t, "touch_down", at) + ",\n" + Touch(t + 0.1, "touch_up", at);
+
+    private static List<string> Values(RoundFixture f, string kind, string field)
+    {
+        var list = new List<string>();
+        foreach (var r in f.Records(kind)) list.Add(r.GetProperty(field).ToString());
+        return list;
+    }
+
+    [Fact]
+    public void A_scripted_run_from_a_saved_level_12_traces_the_round_states_in_order()
+    {
+        var f = new RoundFixture(level: 12, maxLevel: 12);
+        var camera = f.World.MainCamera!;
+        var successBack = camera.WorldToScreen(f.World.FindIncludingInactive("Game_Success")!.Find("Canvas_Button/Button_Back")!.Transform.Position);
+        var start = new System.Numerics.Vector2(270, 300);
+        // Start, back from the success screen, start again, then the back key on the fail screen.
+        var script = InputScript.Parse("[\n" + Tap(2.5, start) + ",\n" + Tap(4.2, successBack) + ",\n" + Tap(9.0, start)
+            + ",\n{\"t\": 10.5, \"do\": \"back\"}\n]", "run.json");
+        var run = new HeadlessHost(f.Host) { Script = script };
+
+        run.RunSeconds(3f);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        // Twelve monsters knocked out the way their contacts report it.
+        f.KnockOut(12);
+        run.RunSeconds(6.5f);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.Equal(13, f.Gm.m_Level);
+        // The character's death sequence ends in GameOver.
+        f.Gm.GameOver("Enemy");
+        run.RunSeconds(3.5f);
+        Assert.True(script.Finished);
+
+        Assert.Equal(new[]
+        {
+            "ReadyToRePlay", "WaitToStart", "Playing", "LevelComplete", "ReadyToRePlay",
+            "WaitToStart", "Playing", "LevelFail", "ReadyToRePlay",
+        }, f.StateChanges());
+        // A new highest level of 13 is a milestone.
+        Assert.Equal(new[] { "LevelStart", "LevelComplete", "SubmitAchievement", "CustomEvent", "LevelStart", "LevelFailed", "CustomEvent" },
+            Values(f, "analytics", "event"));
+        Assert.Equal(new[] { "12", "12", M_Functions.AchieveMentID_lv15, "ButtomClick_SuccessSence_Back", "13", "13", "ButtomClick_FailSence_Back" },
+            Values(f, "analytics", "value"));
+
+        var saved = Values(f, "save", "key");
+        Assert.Contains(M_Functions.Game_Level, saved);
+        Assert.Contains(M_Functions.Max_Level, saved);
+        Assert.Equal(13, f.Store.GetInt(M_Functions.Max_Level));
+        Assert.Contains("GameStart", Values(f, "audio", "clip"));
+
+        // Records come in frame order.
+        long lastFrame = -1;
+        foreach (var line in f.Trace.Lines)
+        {
+            long frame = JsonDocument.Parse(line).RootElement.GetProperty("f").GetInt64();
+            Assert.True(frame >= lastFrame);
+            lastFrame = frame;
+        }
+        Assert.Empty(f.World.LastErrors);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using BlockLure.Engine.Math;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Traps;
 
@@ -152,5 +154,21 @@ public class PitTrapTests
         Assert.Equal(removed, first.IsDestroyed);
         Assert.Equal(removed, second.IsDestroyed);
         Assert.False(closedFirst);
+    }
+
+    [Fact]
+    public void A_pit_placed_on_the_turned_field_lies_face_up_and_stays_round_as_the_field_zooms()
+    {
+        var f = new TrapFixture(level: 5);
+        f.Frames(10);
+        var pit = f.Pit(120, -80);
+        f.StartRound();
+        f.RunFor(1.5f);
+        var m = pit.Transform.LocalToWorld;
+        float across = new Vector3(m.M11, m.M12, m.M13).Length();
+        float up = new Vector3(m.M21, m.M22, m.M23).Length();
+        Assert.Equal(across, up, 3);
+        Assert.True(across > 1.05f, $"the field zoomed out: {across}");
+        Assert.True(MathF.Abs(Quaternion.Dot(TrapFixture.Flat, pit.Transform.Rotation)) > 0.9999f);
     }
 }

@@ -11,7 +11,7 @@ using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Tests.Traps;
 
-/// <summary>The main scene with the trap templates, in a fresh world stepped at 45 frames per second.</summary>
+/// <summary>The main scene in a fresh world stepped at 45 frames per second, with helpers for placing traps.</summary>
 internal sealed class TrapFixture
 {
     public const float Step = 1f / 45f;
@@ -25,7 +25,6 @@ internal sealed class TrapFixture
         Store.SetInt(M_GameData.Key_CurrentStage, stage);
         World = new GameWorld(new WorldOptions { Seed = seed, Store = Store, Log = Logs.Add });
         GameSetup.Install(World);
-        TrapTemplates.Register(World);
         Host = new GameHost(World);
         World.Scenes.LoadNow(GameSetup.FirstScene);
         Frames(2);
@@ -60,11 +59,47 @@ internal sealed class TrapFixture
         Assert.Fail($"condition not met within {maxSeconds} s");
     }
 
+    public TrapMaker Maker => Gm.m_trapMaker ?? throw new InvalidOperationException("no trap scheduler");
+
+    /// <summary>Everything the scheduler created from a probe template, in order.</summary>
+    public List<GameObject> Placed { get; } = new();
+
+    /// <summary>Every slot, the pea and the diamond become probes that stay where they are put.</summary>
+    public void UseProbes()
+    {
+        foreach (var name in TrapSlots.Templates) RegisterProbe(name);
+        RegisterProbe(Maker.m_Pea!);
+        RegisterProbe(Maker.m_Diamond!);
+    }
+
+    private void RegisterProbe(string name) => World.Templates.Register(name, w =>
+    {
+        var go = w.CreateObject(name);
+        go.AddComponent<TrapProbe>();
+        Placed.Add(go);
+        return go;
+    });
+
+    /// <summary>Only <paramref name="slot"/> can be drawn.</summary>
+    public void OnlySlot(int slot)
+    {
+        for (int i = 0; i < TrapSlots.Count; i++) Maker.TrapsRate[i] = Maker.CurrentRate[i] = i == slot ? 1 : 0;
+    }
+
+    /// <summary>Presses start the way the start screen does; no monsters come, so nothing ends the round.</summary>
+    public void StartRound(bool monsters = false)
+    {
+        RunUntil(() => Gm.m_GameState == GameState.ReadyToRePlay, 3);
+        Gm.PushStartButton();
+        Gm.m_PlayerControl!.FirstTouch();
+        if (!monsters) Gm.m_enemyCreator!.EnemiesInLevel = 0;
+    }
+
     /// <summary>A pit on the field the way the scheduler places one.</summary>
     public TrapManager Pit(float x = 0, float z = 0)
     {
         var go = World.Instantiate(TrapTemplates.Pit, new Vector3(x, 70.3f, z), Flat);
-        go.Transform.SetParent(FieldRoot, true);
+        FieldParenting.AttachKeepingSize(go.Transform, FieldRoot);
         return go.GetComponent<TrapManager>()!;
     }
 }

@@ -9,7 +9,7 @@ namespace BlockLure.Game.Art.Scene;
 
 /// <summary>
 /// Builds the screens of the main scene with the element names the screens look up: the start
-/// screen's title and guide text, the level bubble, and the two result screens with their caption
+/// screen's title, guide text and start area, the level bubble, and the two result screens with their caption
 /// and buttons.
 /// </summary>
 public static class ScreenBuilders
@@ -40,6 +40,11 @@ public static class ScreenBuilders
         guideText.OutlineColor = ScreenArt.Ink;
         guideText.OutlineWidth = 5;
         guideText.SortOrder = StartScreenOrder;
+
+        // The start area covers the box's floor (the box centre lies below the screen's origin).
+        var buttons = SceneLayout.OnPlane(world, "Canvas_Button", go.Transform, 0, 0);
+        var startArea = SceneLayout.OnPlane(world, "Button_Start", buttons.Transform, 0, SceneLayout.BoxCentre.Z - go.Transform.Position.Z);
+        startArea.AddComponent<PressListener>().HitSize = SceneLayout.BoxFloorSize;
 
         var screen = go.AddComponent<Game_Start>();
         // Hidden until the intro (or the controller) moves it in.

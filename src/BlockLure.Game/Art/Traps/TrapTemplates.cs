@@ -14,7 +14,8 @@ namespace BlockLure.Game.Art.Traps;
 /// "FireAnim"      FireManager
 ///   "huoyan"      tag "Fire": spark emitter, FlameSwirl, FlameAuraVisual
 /// </code>
-/// and a stand-in that leaves at once for every scheduler slot whose trap is not registered yet.
+/// a stand-in that leaves at once for every scheduler slot whose trap is not registered yet, and the
+/// round's resume overlay and skill banner while no screen provides them.
 /// </summary>
 public static class TrapTemplates
 {
@@ -46,6 +47,7 @@ public static class TrapTemplates
             string name = TrapSlots.Templates[slot];
             if (!world.Templates.Exists(name)) world.Templates.Register(name, w => BuildStandIn(w, name));
         }
+        OverlayTemplates.Register(world);
     }
 
     public static GameObject BuildPit(GameWorld world)

@@ -1,0 +1,116 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Math;
+using BlockLure.Engine.Rendering;
+using BlockLure.Engine.Storage;
+using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Boot;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Bench;
+
+/// <summary>
+/// A survival round with 200 monsters chasing the character and 10 open pits in the corners, run
+/// by the headless host: one frame per operation (frames per second = 1 / mean), bytes allocated
+/// per frame from the memory column. The character ignores contacts, the creators are held and the
+/// monsters wear the shield flag (they walk over pits while every contact is still worked out), so
+/// the field keeps its size while the benchmark runs.
+/// </summary>
+[MemoryDiagnoser]
+public class SurvivalBench
+{
+    private const float Step = 1f / 45f;
+    private static readonly Vector2[] PitSpots =
+    {
+        new(-245, -330), new(-245, -200), new(245, -330), new(245, -200), new(-245, 460),
+        new(-245, 330), new(245, 460), new(245, 330), new(-90, -340), new(90, -340),
+    };
+
+    private HeadlessHost _host = null!;
+    private GameWorld _world = null!;
+    private readonly SilentDrawContext _draw = new();
+
+    [Params(200)]
+    public int Monsters { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(M_Functions.Game_Level, 60);
+        store.SetInt(M_Functions.Max_Level, 60);
+        store.SetInt(M_GameData.Key_CurrentStage, 1);
+        store.SetInt(M_Functions.IsFirstPlay, 1);
+        _world = new GameWorld(new WorldOptions { Seed = 11, Store = store, Log = _ => { } });
+        GameSetup.Install(_world);
+        _host = new HeadlessHost(_world, Step);
+        _world.Scenes.LoadNow(GameSetup.FirstScene);
+        _host.Step(3);
+
+        var gm = GameMaster.instance!;
+        gm.PushStartButton();
+        gm.m_PlayerControl!.FirstTouch();
+        gm.StopCreateEnemyAndTrap();
+        gm.m_PlayerControl.isRevive = true;
+        var field = gm.Transform.Parent!;
+        var flat = Euler.ToQuaternion(new Vector3(90, 0, 0));
+
+        foreach (var spot in PitSpots)
+        {
+            var pit = _world.Instantiate(TrapTemplates.Pit, new Vector3(spot.X, 70.3f, spot.Y), flat);
+            FieldParenting.AttachKeepingSize(pit.Transform, field);
+        }
+        for (int i = 0; i < Monsters; i++)
+        {
+            var at = new Vector3(_world.Random.Range(-190, 190), 69.64f, _world.Random.Range(-240, 370));
+            var monster = _world.Instantiate(EnemyTemplates.Enemy, at, Quaternion.Identity);
+            monster.Transform.SetParent(field, true);
+            monster.GetComponent<enmeyControl>()!.isShield = true;
+        }
+        _host.Step();
+        KeepPitsOpen();
+        // Entrances end and the chase settles before timing starts.
+        _host.Step(135);
+        KeepPitsOpen();
+    }
+
+    private void KeepPitsOpen()
+    {
+        foreach (var pit in _world.FindAllWithTag(Tags.Trap)) pit.GetComponent<TrapManager>()!.liveTime = float.MaxValue;
+    }
+
+    [Benchmark]
+    public void HeadlessFrame() => _host.Step();
+
+    /// <summary>The same frame with every visual drawing into a context that keeps nothing.</summary>
+    [Benchmark]
+    public void FrameWithDrawing() => _host.Host.RunFrame(Step, _draw);
+
+    [GlobalCleanup]
+    public void Report()
+    {
+        Console.WriteLine($"// field: {_world.FindAllWithTag(Tags.Enemy).Count} monsters, {_world.FindAllWithTag(Tags.Trap).Count} traps, state {GameMaster.instance?.m_GameState}");
+    }
+
+    /// <summary>Accepts every drawing call and keeps nothing.</summary>
+    private sealed class SilentDrawContext : DrawContextBase
+    {
+        public override void DrawImage(VectorImage image, in Matrix3x2 transform, Color4 tint) { }
+        public override void DrawImagePart(VectorImage image, in Matrix3x2 transform, Color4 tint, ReadOnlySpan<Vector2> uvFan) { }
+        public override void FillPolygon(ReadOnlySpan<Vector2> points, Color4 color) { }
+        public override void FillCircle(Vector2 center, float radius, Color4 color) { }
+        public override void FillEllipse(Vector2 center, Vector2 radii, Color4 color) { }
+        public override void StrokeCircle(Vector2 center, float radius, float width, Color4 color) { }
+        public override void StrokeLine(Vector2 a, Vector2 b, float width, Color4 color) { }
+        public override void StrokePolyline(ReadOnlySpan<Vector2> points, float width, Color4 color, bool closed) { }
+        public override void FillRect(Vector2 min, Vector2 size, Color4 color) { }
+        public override void DrawText(string text, Vector2 position, float size, Color4 color, TextAlign align, in TextOutline outline) { }
+        public override Vector2 MeasureText(string text, float size) => EstimateTextSize(text, size);
+    }
+}

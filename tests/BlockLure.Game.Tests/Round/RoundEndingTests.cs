@@ -1,0 +1,130 @@
+using BlockLure.Engine.Core;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Tests.Round;
+
+/// <summary>How the round's end operations answer in every round state, and what they send away.</summary>
+public class RoundEndingTests
+{
+    /// <summary>A scene brought to a round state the way play gets there.</summary>
+    private static RoundFixture In(GameState state, int level = 6)
+    {
+        var f = new RoundFixture(level: level, maxLevel: level);
+        f.Frames(2);
+        switch (state)
+        {
+            case GameState.WaitToStart:
+                f.Gm.PushStartButton();
+                break;
+            case GameState.Playing:
+                f.StartRound();
+                break;
+            case GameState.LevelFail:
+                // The character's death sets the state itself before its sequence ends in GameOver.
+                f.StartRound();
+                f.Gm.m_GameState = GameState.LevelFail;
+                break;
+            case GameState.LevelComplete:
+                f.StartRound();
+                f.KnockOut(level);
+                break;
+        }
+        Assert.Equal(state, f.Gm.m_GameState);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(GameState.WaitToStart, GameState.WaitToStart, false)]
+    [InlineData(GameState.ReadyToRePlay, GameState.ReadyToRePlay, false)]
+    [InlineData(GameState.Playing, GameState.LevelFail, true)]
+    [InlineData(GameState.LevelFail, GameState.LevelFail, true)]
+    [InlineData(GameState.LevelComplete, GameState.LevelComplete, false)]
+    public void GameOver_ends_only_a_round_in_play_or_dying_but_always_keeps_the_cause(GameState before, GameState after, bool failShown)
+    {
+        var f = In(before);
+        f.Gm.GameOver("Trap_Lighting");
+        Assert.Equal("Trap_Lighting", f.Gm.deadCause);
+        Assert.Equal(after, f.Gm.m_GameState);
+        Assert.Equal(failShown, f.Gm.Canvas_Fail!.ActiveSelf);
+        Assert.Equal(failShown ? new[] { "6" } : Array.Empty<string>(), f.ServiceCalls("LevelFailed").ToArray());
+        Assert.Equal(before == GameState.LevelComplete, f.Gm.Canvas_Success!.ActiveSelf);
+        Assert.Empty(f.World.LastErrors);
+    }
+
+    [Theory]
+    [InlineData(GameState.WaitToStart, false)]
+    [InlineData(GameState.ReadyToRePlay, true)]
+    [InlineData(GameState.LevelFail, true)]
+    [InlineData(GameState.LevelComplete, true)]
+    public void The_way_back_is_refused_only_while_a_round_waits_to_start(GameState state, bool accepted)
+    {
+        var f = In(state);
+        f.Gm.PlayBack(state == GameState.LevelComplete, false);
+        Assert.Equal(accepted, f.Gm.isReplaying);
+        Assert.Equal(accepted ? 1 : 0, f.ServiceCalls("CustomEvent").Count);
+        Assert.Equal(state, f.Gm.m_GameState);
+    }
+
+    [Fact]
+    public void The_start_button_is_ignored_while_the_mode_switch_is_under_way()
+    {
+        var f = In(GameState.ReadyToRePlay);
+        f.Gm.isChanging = true;
+        f.Gm.PushStartButton();
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        f.Gm.isChanging = false;
+        f.Gm.PushStartButton();
+        Assert.Equal(GameState.WaitToStart, f.Gm.m_GameState);
+    }
+
+    /// <summary>A lightning bolt whose leaving goes wrong.</summary>
+    private sealed class BrokenBolt : Component, IFieldLeaver
+    {
+        public void MoveOut() => throw new InvalidOperationException("bolt stuck");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Traps_and_props_leave_one_frame_after_the_round_ends_kind_by_kind(bool won)
+    {
+        var f = In(GameState.Playing, level: 4);
+        var log = new List<string>();
+        FakeActor.SharedLog = log;
+        try
+        {
+            // Placed against the order, so the order is the controller's.
+            FakeActor.Place(f.World, Tags.Props);
+            // The stuck bolt comes first: the bolt after it and the props must still go.
+            f.World.CreateObject("Bolt").AddComponent<BrokenBolt>().GameObject.Tag = Tags.Trap_Lighting;
+            FakeActor.Place(f.World, Tags.Trap_Lighting);
+            FakeActor.Place(f.World, Tags.Trap_Hat, levelsUp: 1);
+            FakeActor.Place(f.World, Tags.CarWeapon);
+            FakeActor.Place(f.World, Tags.Trap_Car);
+            FakeActor.Place(f.World, Tags.Trap_Tank, levelsUp: 2);
+            FakeActor.Place(f.World, Tags.Trap_Thorn, levelsUp: 3);
+            FakeActor.Place(f.World, Tags.Trap_Hammer);
+            FakeActor.Place(f.World, Tags.Trap);
+            FakeActor.Place(f.World, Tags.Enemy);
+
+            if (won) f.KnockOut(4); else f.Gm.GameOver("Enemy");
+            // Monsters go at once (after a loss with the fail screen); a win leaves them to the victory.
+            Assert.Equal(won ? Array.Empty<string>() : new[] { "Enemy leave" }, log.ToArray());
+            log.Clear();
+
+            f.Frames(1);
+            Assert.Equal(new[]
+            {
+                "Trap leave", "Trap_Hammer leave", "Trap_Thorn leave", "Trap_Tank leave", "Trap_Car leave",
+                "CarWeapon leave", "Trap_Hat leave", "Trap_Lighting leave", "Props leave",
+            }, log);
+            Assert.Contains(f.Logs, l => l.Contains("could not leave") && l.Contains("bolt stuck"));
+            Assert.Empty(f.World.LastErrors);
+        }
+        finally
+        {
+            FakeActor.SharedLog = null;
+        }
+    }
+}
