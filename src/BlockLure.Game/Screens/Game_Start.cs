@@ -116,6 +116,9 @@ public class Game_Start : Component
         if (isShown) return;
         GameObject.SetActive(true);
         moveIn();
+        // A character made after a loss does not walk to the centre: it starts from where it stands.
+        var gm = GameMaster.instance;
+        if (gm is not null && !gm.isSurvivalLock) SetStartButtonActive(true);
     }
 
     /// <summary>Recolours the level arrows (none on this screen yet).</summary>

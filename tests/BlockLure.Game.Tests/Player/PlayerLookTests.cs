@@ -125,6 +125,26 @@ public class PlayerLookTests
         Assert.True(HeadSize("SW_diaoluo", 0.95f) < ground * 0.5f);
     }
 
+    [Theory]
+    [InlineData("chi", true)]
+    [InlineData("zhandou_XH", false)]
+    [InlineData("shengli_XH", false)]
+    public void Only_hands_holding_a_pea_are_drawn_over_the_face(string animation, bool overFace)
+    {
+        var f = new Fixture();
+        f.Skeleton.State.SetAnimation(1, animation, true);
+        var calls = f.Draw().Calls;
+        int head = -1, lastHand = -1;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            if (calls[i].Kind != DrawCallKind.Image) continue;
+            if (calls[i].Image!.Name == "Player_Head") head = i;
+            else if (calls[i].Image!.Name == "Player_Hand") lastHand = i;
+        }
+        Assert.True(head >= 0 && lastHand >= 0);
+        Assert.Equal(overFace, lastHand > head);
+    }
+
     [Fact]
     public void A_faded_skeleton_draws_nothing()
     {

@@ -15,6 +15,7 @@ public class PlayerPoseTests
         p.LeftHand.X, p.LeftHand.Y, p.RightHand.X, p.RightHand.Y, p.FeetTucked ? 20 : 0, p.Head.X, p.Head.Y,
         (float)p.Eyes * 10, (float)p.Mouth * 10, p.Glow * 20, p.Burst * 20, p.Stars * 20, p.Sweat * 20,
         p.Sparkle * 20, p.Portal * 20, p.Hole * 20, p.Bolt * 20, p.Seat * 20, p.Flat * 20,
+        p.Dust * 20, p.Food * 20,
     };
 
     private static float Distance(string a, string b)
@@ -71,6 +72,26 @@ public class PlayerPoseTests
     {
         float Stride(float speed) => MathF.Abs(PlayerPoses.Evaluate("zhandou_XH", 0.25f, speed).LeftFoot.Y);
         Assert.True(Stride(fast) > Stride(slow) + 2f);
+    }
+
+    [Theory]
+    [InlineData(0.7f, false)]
+    [InlineData(1.0f, false)]
+    [InlineData(2.0f, true)]
+    public void Only_a_sprint_kicks_up_dust(float playbackSpeed, bool dust)
+    {
+        var p = PlayerPoses.Evaluate("zhandou_XH", 0.4f, playbackSpeed);
+        Assert.Equal(dust, p.Dust > 0.9f);
+        if (!dust) Assert.Equal(0f, p.Dust);
+    }
+
+    [Fact]
+    public void Eating_holds_a_pea_to_the_mouth_that_gets_smaller()
+    {
+        float start = PlayerPoses.Evaluate("chi", 0.05f).Food, end = PlayerPoses.Evaluate("chi", 0.95f).Food;
+        Assert.True(start > 0.9f);
+        Assert.InRange(end, 0.1f, start - 0.5f);
+        Assert.Equal(0f, PlayerPoses.Evaluate("zhandou_XH", 0.5f).Food);
     }
 
     [Fact]

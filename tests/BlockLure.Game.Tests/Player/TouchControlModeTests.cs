@@ -47,6 +47,22 @@ public class TouchControlModeTests
     }
 
     [Fact]
+    public void The_frame_the_fire_runs_out_clears_the_flames_and_still_lays_its_last_patch()
+    {
+        var f = WithFire();
+        f.Character.SetFire();
+        f.Seconds(0.5f);
+        Assert.True(Flames(f) > 1);
+        f.Character.FireLiveTime = 0.01f;
+        f.Character.setFireTimer = f.Character.setFireTime;
+        f.Frames(1);
+        Assert.False(f.Character.isFirePath);
+        Assert.Equal(1, Flames(f));
+        f.Seconds(0.5f);
+        Assert.Equal(1, Flames(f));
+    }
+
+    [Fact]
     public void Fire_power_picked_up_again_restarts_the_six_seconds_and_replaces_the_carried_effect()
     {
         var f = WithFire();

@@ -135,6 +135,26 @@ public class TouchControlSequenceTests
     }
 
     [Fact]
+    public void Riding_ends_the_edge_look_check_until_the_next_first_touch()
+    {
+        var f = WaitingAtCentre();
+        f.Gm.PushStartButton();
+        f.Character.FirstTouch();
+        f.Character.ReveseRole(true);
+        f.Seconds(0.3f);
+        f.Character.ReveseRole(false);
+        f.Root.Transform.Position = new Vector3(-215f, 70f, 100f);
+        f.Seconds(1f);
+        Assert.False(f.Character.isEdgeMod);
+        Assert.NotEqual("zhandou_XH_BY", f.Top);
+
+        f.Character.FirstTouch(false, false, false);
+        f.Seconds(0.3f);
+        Assert.True(f.Character.isEdgeMod);
+        Assert.Equal("zhandou_XH_BY", f.Top);
+    }
+
+    [Fact]
     public void Victory_cheers_until_the_next_start_then_settles_at_height_70()
     {
         var f = WaitingAtCentre();

@@ -129,4 +129,30 @@ public class StartScreenTests
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.Empty(f.ServiceCalls("LevelStart"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_loss_the_new_character_starts_the_next_round_by_click_or_key(bool byKey)
+    {
+        var f = new RoundFixture(level: 4, maxLevel: 4);
+        f.Seconds(3.5f);
+        f.StartRound();
+        f.Seconds(1f);
+        f.Gm.GameOver("Enemy");
+        f.Seconds(1f);
+        f.Gm.PlayBack(false);
+        f.Seconds(3f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.True(StartArea(f).ActiveInHierarchy);
+        if (byKey)
+        {
+            f.World.Input.QueueKey(Key.W, true);
+            f.Frames(2);
+            f.World.Input.QueueKey(Key.W, false);
+            f.Frames(1);
+        }
+        else Click(f, StartArea(f));
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+    }
 }

@@ -228,11 +228,14 @@ public partial class TouchControl
             case "SW_zhuang":
             case "SW_chuizi":
             case "SW_shandian":
+                // A revive taken before the death animation finished clears it: the round goes on.
+                if (isRevive) break;
                 gameOver();
                 HidePlayer();
                 break;
             case "SW_diaoluo":
             case "SW_zhuadao":
+                if (isRevive) break;
                 if (isBackUp) GuideRetryEnd(name == "SW_diaoluo");
                 else
                 {

@@ -304,7 +304,7 @@ public partial class TouchControl : Component, IGamePausable
         for (int i = 0; i < KeyOrder.Length; i++)
         {
             if (!input.GetKey(KeyOrder[i]) && !input.GetKey(ArrowOrder[i])) continue;
-            if (isFirstTouch && isReadyToStart)
+            if (isFirstTouch && (isReadyToStart || StartButtonShown))
             {
                 FirstTouch(false, false, false);
                 isReadyToStart = false;
@@ -333,9 +333,12 @@ public partial class TouchControl : Component, IGamePausable
     /// (finger down, a movement key, Space or Enter) on a character waiting at the centre starts the round the
     /// way the button does. True when the round started.
     /// </summary>
+    /// <summary>The start screen offers its start button (also to a character that did not walk to the centre).</summary>
+    private bool StartButtonShown => m_GameStart is not null && !m_GameStart.IsDestroyed && m_GameStart.isStartButtonActive;
+
     private bool StartFromPress(bool pressed)
     {
-        if (!pressed || !isFirstTouch || !isReadyToStart || isJumping) return false;
+        if (!pressed || !isFirstTouch || !(isReadyToStart || StartButtonShown) || isJumping) return false;
         var gm = Master;
         if (gm is null || gm.m_GameState != GameState.ReadyToRePlay) return false;
         gm.PushStartButton();
@@ -564,8 +567,10 @@ public partial class TouchControl : Component, IGamePausable
         if (AnimIndex > AnimationState.MaxTracks)
         {
             // The skeleton has no more track numbers: start counting again on an empty skeleton.
-            state.ClearTracks();
+            // The counter goes back first, so an animation started by an end handler of the clear
+            // lies below the one asked for here.
             AnimIndex = 1;
+            state.ClearTracks();
         }
         int track = AnimIndex++;
         var entry = state.SetAnimation(track, name, loop);

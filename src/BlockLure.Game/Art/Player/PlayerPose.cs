@@ -62,6 +62,10 @@ public struct PlayerPose
     public float Seat;
     /// <summary>Spread flat by a blow from above, 0 to 1.</summary>
     public float Flat;
+    /// <summary>Dust kicked up behind a sprint, 0 to 1.</summary>
+    public float Dust;
+    /// <summary>A pea held to the mouth, 0 to 1 (its size as it is eaten); the hands hold it over the face.</summary>
+    public float Food;
     /// <summary>Phase used by looping effects (0 to 1).</summary>
     public float Phase;
 

@@ -183,13 +183,17 @@ public static class PlayerPoses
         // The stride grows with the playback speed: a ready stance at 0.7, a sprint at 2.
         float amp = 0.35f + 0.65f * Clamp01((speed - 0.7f) / 1.3f);
         float s = MathF.Sin(t * Tau);
-        p.LeftFoot = new Vector2(0f, 16f * amp * s);
-        p.RightFoot = new Vector2(0f, -16f * amp * s);
-        p.LeftHand = new Vector2(0f, -14f * amp * s);
-        p.RightHand = new Vector2(0f, 14f * amp * s);
+        // From above only a foot stepping out past the face shows, so a full stride reaches beyond it.
+        p.LeftFoot = new Vector2(0f, 24f * amp * s);
+        p.RightFoot = new Vector2(0f, -24f * amp * s);
+        p.LeftHand = new Vector2(0f, -18f * amp * s);
+        p.RightHand = new Vector2(0f, 18f * amp * s);
+        // The body rolls toward the foot that is down: a toy's waddle.
+        p.Spin = 0.1f * amp * s;
         float bob = MathF.Abs(MathF.Cos(t * Tau));
         p.Squash = new Vector2(1f + 0.04f * bob, 1f - 0.04f * bob);
         p.Offset = new Vector2(0f, 2f + 5f * amp);
+        p.Dust = Clamp01((speed - 1f) / 0.8f);
         p.Mouth = PlayerMouth.Tense;
         if (atEdge)
         {
@@ -205,11 +209,12 @@ public static class PlayerPoses
 
     private static void Eat(ref PlayerPose p, float t)
     {
-        // Three quick munches with both hands at the mouth.
+        // Three quick munches on a pea held in both hands at the mouth; it gets smaller with each bite.
         float munch = MathF.Abs(MathF.Sin(t * Tau * 1.5f));
         p.Head = new Vector2(0f, 3f * munch);
-        p.LeftHand = new Vector2(22f, 20f);
-        p.RightHand = new Vector2(-22f, 20f);
+        p.LeftHand = new Vector2(19f, 25f + 3f * munch);
+        p.RightHand = new Vector2(-19f, 25f + 3f * munch);
+        p.Food = 1f - 0.75f * t;
         p.Squash = new Vector2(1f + 0.08f * munch, 1f - 0.05f * munch);
         p.Mouth = munch > 0.5f ? PlayerMouth.Munch : PlayerMouth.Grin;
         p.Eyes = PlayerEyes.Happy;

@@ -118,6 +118,7 @@ public sealed class PlayerVisual : Visual
         ctx.Opacity = baseOpacity * alpha;
         float shadow = System.Math.Max(0.35f, 1f - 0.18f * p.Lift) * p.Scale;
         ctx.DrawImageCentered(art.Shadow, p.Offset + new Vector2(0f, -4f), new Vector2(62f, 56f) * shadow, new Color4(1, 1, 1, System.Math.Max(0.3f, 1f - 0.2f * p.Lift)));
+        if (p.Dust > 0.01f) DrawDust(ctx, p);
         if (p.Glow > 0.01f)
         {
             float pulse = 1f + 0.08f * MathF.Sin(p.Phase * MathF.PI * 12f);
@@ -139,6 +140,7 @@ public sealed class PlayerVisual : Visual
         var headAt = Vector2.Transform(PlayerProportions.HeadCenter + p.Head, figure);
         if (p.Stars > 0.01f) DrawStars(ctx, art, headAt, p);
         if (p.Sparkle > 0.01f) DrawSparkles(ctx, p);
+        if (p.Flat > 0.01f) DrawImpact(ctx, p);
         ctx.PopTransform();
         ctx.Opacity = baseOpacity;
     }
@@ -166,8 +168,13 @@ public sealed class PlayerVisual : Visual
         if (p.Seat > 0.01f) ctx.DrawImageCentered(art.Wheel, new Vector2(0f, 34f), new Vector2(30f, 30f) * p.Seat, tint);
         DrawArm(ctx, new Vector2(-19f, 0f), left, sleeve, outline);
         DrawArm(ctx, new Vector2(19f, 0f), right, sleeve, outline);
-        ctx.DrawImageCentered(art.Hand, left, handSize, tint);
-        ctx.DrawImageCentered(art.Hand, right, handSize, tint);
+        // Hands holding something to the mouth are over the face; otherwise the head covers them.
+        bool handsInFront = p.Food > 0.01f;
+        if (!handsInFront)
+        {
+            ctx.DrawImageCentered(art.Hand, left, handSize, tint);
+            ctx.DrawImageCentered(art.Hand, right, handSize, tint);
+        }
 
         DrawSlot(ctx, skeleton, PlayerSkeletonFactory.SlotNecklace, Vector2.Zero, tint);
 
@@ -175,6 +182,12 @@ public sealed class PlayerVisual : Visual
         ctx.DrawImageCentered(art.Head, head, new Vector2(headSize), tint);
         DrawFace(ctx, head, p, tint);
         DrawSlot(ctx, skeleton, PlayerSkeletonFactory.SlotHat, head + PlayerProportions.HatOffset, tint);
+        if (handsInFront)
+        {
+            DrawPea(ctx, head + new Vector2(0f, 22f), p.Food, tint);
+            ctx.DrawImageCentered(art.Hand, left, handSize, tint);
+            ctx.DrawImageCentered(art.Hand, right, handSize, tint);
+        }
 
         if (p.Flash > 0.01f)
         {
@@ -314,6 +327,45 @@ public sealed class PlayerVisual : Visual
             for (int i = 0; i < 5; i++)
                 _scratch[i] = dir * (18f + i * 7f) + side * ((i % 2 == 0 ? -1f : 1f) * 4f);
             ctx.StrokePolyline(_scratch.AsSpan(0, 5), 2.4f, c, false);
+        }
+    }
+
+    private static readonly Color4 DustColor = Color4.FromBytes(186, 162, 128);
+
+    /// <summary>Puffs kicked up behind a sprint, drifting back and fading.</summary>
+    private static void DrawDust(IDrawContext ctx, in PlayerPose p)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            float u = (p.Phase * 2f + k / 3f) % 1f;
+            float side = (k % 2 == 0 ? -1f : 1f) * (7f + 5f * u);
+            var at = p.Offset + new Vector2(side, -26f - 20f * u);
+            float r = (4f + 7f * u) * p.Dust;
+            ctx.FillCircle(at, r, DustColor.WithAlpha(0.75f * (1f - u) * p.Dust));
+        }
+    }
+
+    private static readonly Color4 PeaGreen = Color4.FromBytes(118, 204, 78);
+
+    private static void DrawPea(IDrawContext ctx, Vector2 at, float size, Color4 tint)
+    {
+        float r = 7.5f * Clamp01(size);
+        ctx.FillCircle(at, r, PeaGreen * tint);
+        ctx.StrokeCircle(at, r, 1.6f, PlayerProportions.Outline * tint);
+        ctx.FillCircle(at + new Vector2(-2f, -2f) * size, 1.8f * size, Color4.White.WithAlpha(0.8f));
+    }
+
+    /// <summary>Impact lines round a flattened character, fading after the blow.</summary>
+    private static void DrawImpact(IDrawContext ctx, in PlayerPose p)
+    {
+        float fade = Clamp01(1.6f - p.Phase * 1.5f) * Clamp01(p.Flat);
+        if (fade <= 0.01f) return;
+        var ink = PlayerProportions.Outline.WithAlpha(0.8f * fade);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4f + 0.3f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            ctx.StrokeLine(p.Offset + dir * 47f, p.Offset + dir * 58f, 3f, ink);
         }
     }
 
