@@ -24,6 +24,7 @@ public static class SceneTemplates
         RegisterIfMissing(world, Player, BuildPlayer);
         RegisterIfMissing(world, GameBackground, BuildBackground);
         RegisterIfMissing(world, SurvivalLock, BuildSurvivalLock);
+        RegisterIfMissing(world, LevelTargetTemplate.Name, LevelTargetTemplate.Build);
     }
 
     /// <summary>The template's name when the world has it, else none (the controller then skips it).</summary>
