@@ -64,7 +64,7 @@ public class SurvivalBench
         foreach (var spot in PitSpots)
         {
             var pit = _world.Instantiate(TrapTemplates.Pit, new Vector3(spot.X, 70.3f, spot.Y), flat);
-            FieldParenting.AttachKeepingSize(pit.Transform, field);
+            pit.Transform.SetParent(field, true);
         }
         for (int i = 0; i < Monsters; i++)
         {

@@ -217,12 +217,16 @@ public partial class GameMaster
         if (t.X > maxX || t.X < minX)
         {
             float bound = t.X > maxX ? maxX : minX;
-            t = Vector3.Lerp(from, t, (bound - from.X) / (t.X - from.X));
+            // A monster already past a bound and thrown parallel to it has no crossing on its
+            // line: it is set on the bound instead of being sent to infinity.
+            if (t.X == from.X) t.X = bound;
+            else t = Vector3.Lerp(from, t, (bound - from.X) / (t.X - from.X));
         }
         if (t.Z > maxZ || t.Z < minZ)
         {
             float bound = t.Z > maxZ ? maxZ : minZ;
-            t = Vector3.Lerp(from, t, (bound - from.Z) / (t.Z - from.Z));
+            if (t.Z == from.Z) t.Z = bound;
+            else t = Vector3.Lerp(from, t, (bound - from.Z) / (t.Z - from.Z));
         }
         return t;
     }

@@ -323,12 +323,10 @@ public partial class GameMaster : Component
 
         if (m_Level == 1)
         {
-            // The tutorial lets the traps in when it is ready for them.
-            if (m_enemyCreator is not null)
-            {
-                m_enemyCreator.m_Timer = 1.5f;
-                m_enemyCreator.isPause = false;
-            }
+            // The tutorial lets the traps in when it is ready for them; with no tutorial popup
+            // in the game nothing would, and level 1 could never be cleared.
+            ResumeEnemyCreate();
+            if (!CanCreate(Popup_Guide) && m_trapMaker is not null) m_trapMaker.isPause = false;
         }
         else
         {
@@ -677,6 +675,13 @@ public partial class GameMaster : Component
     }
 
     /// <summary>Creates a template at a world position, or nothing when the scene has no such template.</summary>
+    private void ResumeEnemyCreate()
+    {
+        if (m_enemyCreator is null) return;
+        m_enemyCreator.m_Timer = 1.5f;
+        m_enemyCreator.isPause = false;
+    }
+
     private GameObject? TryCreate(string? template, Vector3 position, Quaternion rotation, Transform? parent) =>
         CanCreate(template) ? World.Instantiate(template!, position, rotation, parent) : null;
 

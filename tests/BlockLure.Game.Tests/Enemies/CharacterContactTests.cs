@@ -1,7 +1,10 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Math;
 using BlockLure.Engine.Physics;
+using BlockLure.Engine.Rendering;
+using BlockLure.Engine.UI;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Art.Enemies;
@@ -73,6 +76,84 @@ public class CharacterContactTests
         Assert.Contains("GameFail", w.Sounds);
         w.Frames(10);
         Assert.True(w.World.Clock.TimeScale < 1f);
+    }
+
+    [Fact]
+    public void A_death_flashes_from_the_field_centre_fading_a_unit_a_second_and_swelling_until_it_goes()
+    {
+        var w = Round();
+        w.Prop(Tags.Trap_Hammer, 0, 0);
+        w.Frames(1);
+        var flash = w.World.Find(DeathOverlayTemplates.DeadCurtain)!;
+        Assert.Equal(new Vector3(0, 70, 70), flash.Transform.Position);
+        Assert.Equal(90, Euler.FromQuaternion(flash.Transform.Rotation).X, 1);
+        var sprite = flash.GetComponent<SpriteVisual>()!;
+        var fade = flash.GetComponent<DeathFlashStandIn>()!;
+
+        // Its first frame shows it whole; the fade and the swell begin one frame later.
+        w.Frames(1);
+        Assert.Equal(1f, sprite.Alpha);
+        Assert.Equal(1f, flash.Transform.LocalScale.X, 3);
+        double fadeStart = w.World.Clock.Time;
+        float lastAlpha = 1f;
+        while (!flash.IsDestroyed)
+        {
+            w.Frames(1);
+            float a = sprite.Alpha;
+            Assert.True(a <= lastAlpha);
+            Assert.False(a > 0f && a < 0.05f, $"alpha {a} should have been cut to nothing");
+            lastAlpha = a;
+            Assert.True(w.World.Clock.Time - fadeStart < 2.0, "the flash outlived its time");
+        }
+        Assert.Equal(0f, lastAlpha);
+        Assert.InRange(w.World.Clock.Time - fadeStart, DeathFlashStandIn.Duration - 0.001, DeathFlashStandIn.Duration + 0.03);
+        Assert.True(fade.FadeTime >= DeathFlashStandIn.Duration);
+        Assert.True(flash.Transform.LocalScale.X > 500f);
+    }
+
+    [Theory]
+    [InlineData("English", DeathOverlayTemplates.RetryEnglish)]
+    [InlineData("ChineseSimplified", DeathOverlayTemplates.RetrySimplified)]
+    [InlineData("ChineseTraditional", DeathOverlayTemplates.RetryTraditional)]
+    public void The_level_1_retry_shows_its_banner_forces_the_monster_back_and_gives_the_colliders_back(string language, string text)
+    {
+        var w = Round(level: 1);
+        w.World.SystemLanguage = language;
+        var c = w.Character;
+        var monster = w.Ready(0, 300);
+        monster.SetPauseGame(true);
+        w.Prop(Tags.Enemy, 0, 0);
+        w.Frames(1);
+        Assert.True(c.isBackUp);
+        double start = w.World.Clock.Time;
+        void Until(double t) => w.RunUntil(() => w.World.Clock.Time >= start + t, 400);
+
+        Until(0.65);
+        Assert.Null(w.World.Find(DeathOverlayTemplates.GuideRetry));
+        Until(0.75);
+        var banner = w.World.Find(DeathOverlayTemplates.GuideRetry)!;
+        Assert.Equal(new Vector3(0, 70, 0), banner.Transform.Position);
+        Assert.Equal(text, banner.Transform.Find("Image/" + DeathOverlayTemplates.RetryText)!.GameObject.GetComponent<UIText>()!.Text);
+        var group = banner.GetComponent<CanvasGroup>()!;
+        Assert.InRange(group.Alpha, 0.01f, 0.3f);
+        Until(1.25);
+        Assert.Equal(1f, group.Alpha, 3);
+
+        // The pit knocked the tutorial's monster over meanwhile: 2 s in it is sent back to walking.
+        monster.isDead = true;
+        Until(1.95);
+        Assert.True(monster.isDead);
+        Until(2.05);
+        Assert.False(monster.isDead);
+        Assert.False(c.m_SphereCollider!.Enabled);
+
+        Until(2.35);
+        Assert.InRange(group.Alpha, 0.2f, 0.8f);
+        Until(2.65);
+        Assert.True(banner.IsDestroyed);
+        Assert.True(c.m_SphereCollider.Enabled);
+        Assert.True(c.m_Collider!.Enabled);
+        Assert.Empty(w.World.LastErrors);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Tests.Enemies;
 
@@ -88,6 +89,44 @@ public class EnemyArtTests
         Assert.True(stabbed.Spin > 1f && stabbed.Lift > 0.5f);
         Assert.Equal(EnemyEyes.Knocked, stabbed.Eyes);
         Assert.True(EnemyPoses.Evaluate("TC", 1f).Alpha < 0.05f);
+    }
+
+    [Fact]
+    public void The_monster_holding_the_catch_leans_back_behind_the_character_and_the_others_stay_put()
+    {
+        var w = new EnemyWorld(20);
+        w.Playing();
+        var holder = w.Ready(0, 100);
+        var near = w.Ready(120, 100);
+        GameValues.SetFinalPos(holder.Transform.Position);
+        holder.CatchPlayerFire();
+        near.CatchPlayerFire();
+        var held = holder.GameObject.Find(enmeyControl.BodyName)!.GetComponent<EnemyVisual>()!;
+        var free = near.GameObject.Find(enmeyControl.BodyName)!.GetComponent<EnemyVisual>()!;
+        Assert.True(held.HoldsTheCatch());
+        Assert.False(free.HoldsTheCatch());
+        Assert.True(held.CurrentPose().Offset.Y < -EnemyPoses.GripBack + 10f);
+        Assert.True(free.CurrentPose().Offset.Y > -10f);
+        holder.CatchPlayer();
+        Assert.True(held.CurrentPose().Offset.Y < -EnemyPoses.GripBack + 10f);
+        // Back to the chase after a revive: nothing held any more.
+        holder.ReActiveEnemy();
+        Assert.True(held.CurrentPose().Offset.Y > -10f);
+    }
+
+    [Theory]
+    [InlineData(EnemyBuild.Brick)]
+    [InlineData(EnemyBuild.Big)]
+    public void A_grip_reaches_the_arms_forward_as_far_as_the_body_leans_back(EnemyBuild build)
+    {
+        var p = EnemyPoses.Evaluate(EnemyAnimations.Catch, 0.3f, 1f, build);
+        var before = p.Offset;
+        EnemyPoses.Grip(ref p, build);
+        float back = before.Y - p.Offset.Y;
+        Assert.True(back >= EnemyPoses.GripBack);
+        Assert.True(p.LeftArm.Y >= back && p.RightArm.Y >= back);
+        // Both hands close in on the character.
+        Assert.True(p.LeftArm.X > 0f && p.RightArm.X < 0f);
     }
 
     [Fact]

@@ -189,6 +189,58 @@ public class EnemyCreatorTests
     }
 
     [Fact]
+    public void A_wave_still_comes_after_the_quota_paused_the_spawner()
+    {
+        var w = new EnemyWorld(12);
+        w.StartSpawner(1);
+        w.Seconds(1f + 2.5f + 0.1f);
+        Assert.Single(w.Spawned);
+        Assert.True(w.Spawner.isPause);
+        w.Spawner.creatWave(4);
+        w.Seconds(1.05f);
+        Assert.Equal(5, w.Spawned.Count);
+        Assert.False(w.Spawner.isCreatWave);
+        Assert.True(w.Spawner.isPause);
+        Assert.Equal(0, w.Spawner.EnemiesInLevel);
+    }
+
+    [Fact]
+    public void A_pause_by_the_round_holds_a_wave_until_play_resumes()
+    {
+        var w = new EnemyWorld(12);
+        w.StartSpawner(1);
+        w.Seconds(1f + 2.5f + 0.1f);
+        w.Spawner.creatWave(3);
+        // The round pauses the field on top of the spawner's own pause.
+        w.Spawner.isPause = true;
+        w.Seconds(1.5f);
+        Assert.Single(w.Spawned);
+        Assert.True(w.Spawner.isCreatWave);
+        w.Spawner.m_Timer = 1.5f;
+        w.Spawner.isPause = false;
+        w.Seconds(1.05f);
+        Assert.Equal(4, w.Spawned.Count);
+    }
+
+    [Fact]
+    public void A_wave_held_by_a_pause_does_not_spill_into_the_next_round()
+    {
+        var w = new EnemyWorld(12);
+        w.StartSpawner(5);
+        w.Spawner.creatWave(6);
+        w.Spawner.isPause = true;
+        w.Frames(1);
+        w.Gm.m_GameState = GameState.LevelFail;
+        w.Frames(1);
+        Assert.False(w.Spawner.isCreatWave);
+        w.Gm.m_GameState = GameState.Playing;
+        w.Spawner.m_Timer = -100;
+        w.Spawner.isPause = false;
+        w.Seconds(1.5f);
+        Assert.Empty(w.Spawned);
+    }
+
+    [Fact]
     public void Without_a_monster_template_nothing_is_counted_and_one_warning_is_logged()
     {
         var w = new EnemyWorld(12);

@@ -77,6 +77,27 @@ public class FleeSteeringTests
     }
 
     [Fact]
+    public void A_monster_fleeing_at_corner_C_from_a_character_above_right_runs_up_to_corner_A()
+    {
+        var w = new EnemyWorld(20);
+        w.Playing();
+        w.PlacePlayer(-150, -250);
+        var c = w.Ready(-240, -340);
+        c.SetPauseGame(true);
+        w.World.Tweens.Kill(c.Transform);
+        c.Transform.Position = new Vector3(-250, c.Transform.Position.Y, -350);
+        c.ReveseRole(true);
+        c.SetPauseGame(false);
+        // The next frame steers, before the agent has carried it out of the corner.
+        c.updateTime = 0;
+        w.Frames(1);
+        var d = c.m_agent!.Destination;
+        Assert.Equal(-260, d.X, 3);
+        Assert.Equal(470, d.Z, 3);
+        Assert.Equal(c.m_acceleration * 1.5f, c.m_agent.Acceleration, 3);
+    }
+
+    [Fact]
     public void Role_reversal_switches_the_walk_and_is_refused_when_dead_or_done()
     {
         var w = new EnemyWorld();

@@ -55,19 +55,43 @@ public class LeavingAndPauseTests
         w.RunUntil(() => c.IsDestroyed, 100);
     }
 
-    [Fact]
-    public void A_monster_crossing_at_x_230_turns_to_90()
+    [Theory]
+    [InlineData(229, 0, 230, 0, 90)]
+    [InlineData(0, -270, 0, -280, 180)]
+    public void A_monster_crossing_the_border_turns_to_it_and_plays_its_exit(float x, float z, float crossX, float crossZ, float angle)
     {
         var w = new EnemyWorld(20);
         w.Playing();
-        var c = w.Ready(229, 0);
+        var c = w.Ready(x, z);
         c.MoveOut();
-        c.Transform.Position = new Vector3(230, c.Transform.Position.Y, 0);
+        c.Transform.Position = new Vector3(crossX, c.Transform.Position.Y, crossZ);
         w.Frames(1);
         Assert.True(c.isDead);
+        Assert.False(c.isOut);
         Assert.Equal(EnemyAnimations.Exit, EnemyWorld.Top(c));
+        Assert.True(c.m_agent!.Enabled);
         w.Seconds(0.2f);
-        Assert.Equal(90, Euler.FromQuaternion(c.Transform.Rotation).Y, 1);
+        Assert.Equal(angle, Euler.FromQuaternion(c.Transform.Rotation).Y, 1);
+    }
+
+    [Fact]
+    public void A_knocked_out_monster_told_to_leave_stays_where_it_fell()
+    {
+        var w = new EnemyWorld(20);
+        w.Playing();
+        w.PlacePlayer(0, -300);
+        var c = w.Ready(0, 100);
+        w.Prop(Tags.Trap_Hammer, 0, 100);
+        w.Frames(1);
+        Assert.True(c.isDead);
+        var at = c.Transform.Position;
+        c.MoveOut();
+        Assert.True(c.isOut);
+        Assert.False(c.m_agent!.Enabled);
+        w.Frames(20);
+        Assert.True(Vector3.Distance(at, c.Transform.Position) < 0.01f);
+        Assert.Equal(EnemyAnimations.DeathHammer, EnemyWorld.Top(c));
+        w.RunUntil(() => c.IsDestroyed, 100);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public class RoundFlowTests
     public void Level_1_keeps_the_traps_back_for_the_tutorial()
     {
         var f = new RoundFixture(level: 1, maxLevel: 1);
+        f.World.Templates.Register("GuidePopupProbe", w => w.CreateObject("GuidePopupProbe"));
+        f.Gm.Popup_Guide = "GuidePopupProbe";
         f.StartRound();
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.False(f.Gm.m_enemyCreator!.isPause);

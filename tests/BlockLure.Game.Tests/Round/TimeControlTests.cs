@@ -14,31 +14,129 @@ public class TimeControlTests
         FakeActor.SharedLog = log;
         try
         {
-            // Placed in reverse so the order comes from the controller, not from creation.
-            FakeActor.Place(f.World, Tags.Trap_Hat, 1);
-            FakeActor.Place(f.World, Tags.Trap_Tank, 2);
-            FakeActor.Place(f.World, Tags.Trap_Hammer);
-            FakeActor.Place(f.World, Tags.Enemy);
+            // Placed in reverse so the order comes from the controller, not from creation; pencils
+            // and fire are never switched.
+            FakeActor.Place(f.World, Tags.Fire);
             FakeActor.Place(f.World, Tags.Trap_Thorn, 3);
+            FakeActor.Place(f.World, Tags.Trap_Hat, 1);
+            FakeActor.Place(f.World, Tags.CarWeapon);
+            FakeActor.Place(f.World, Tags.Trap_Car);
+            FakeActor.Place(f.World, Tags.Trap_Tank, 2);
+            FakeActor.Place(f.World, Tags.Trap_Lighting);
+            FakeActor.Place(f.World, Tags.Trap_Hammer);
+            FakeActor.Place(f.World, Tags.Trap);
+            FakeActor.Place(f.World, Tags.Enemy);
+            string[] order = { "Enemy", "Trap", "Trap_Hammer", "Trap_Lighting", "Trap_Tank", "Trap_Car", "CarWeapon", "Trap_Hat" };
+
             f.Gm.PauseGameMove();
             Assert.True(f.Gm.m_PlayerControl!.isPause);
-            Assert.Equal(new[] { "Enemy pause", "Trap_Hammer pause", "Trap_Tank pause", "Trap_Hat pause" }, log);
+            Assert.Equal(Array.ConvertAll(order, k => k + " pause"), log);
             Assert.True(f.Gm.m_enemyCreator!.isPause);
             Assert.True(f.Gm.m_trapMaker!.isPause);
 
             log.Clear();
+            f.Gm.m_enemyCreator.m_Timer = 9;
             f.Gm.ResumeGameMove();
             Assert.False(f.Gm.m_PlayerControl.isPause);
             Assert.Empty(log);
-            f.Seconds(0.55f);
-            Assert.Equal(new[] { "Enemy resume", "Trap_Hammer resume", "Trap_Tank resume", "Trap_Hat resume" }, log);
+            f.Seconds(0.4f);
+            Assert.Empty(log);
+            Assert.True(f.Gm.m_trapMaker.isPause);
+            f.Seconds(0.15f);
+            Assert.Equal(Array.ConvertAll(order, k => k + " resume"), log);
             Assert.False(f.Gm.m_enemyCreator.isPause);
-            Assert.Equal(1.5f, f.Gm.m_enemyCreator.m_Timer, 1);
+            Assert.False(f.Gm.m_trapMaker.isPause);
+            // Set to 1.5 s at the release; the spawner has run on a frame or two since.
+            Assert.InRange(f.Gm.m_enemyCreator.m_Timer, 1.5f, 1.6f);
         }
         finally
         {
             FakeActor.SharedLog = null;
         }
+    }
+
+    [Fact]
+    public void Monsters_alone_can_be_held_and_released()
+    {
+        var f = new RoundFixture(level: 8, maxLevel: 8);
+        f.StartRound();
+        var monster = FakeActor.Place(f.World, Tags.Enemy);
+        var pit = FakeActor.Place(f.World, Tags.Trap);
+        f.Gm.PauseEnemyMove();
+        f.Gm.ResumeEnemyMove();
+        Assert.Equal(new[] { "pause", "resume" }, monster.Calls);
+        Assert.Empty(pit.Calls);
+        Assert.False(f.Gm.m_PlayerControl!.isPause);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_character_alone_is_released_only_while_playing(bool playing)
+    {
+        var f = new RoundFixture(level: 8, maxLevel: 8);
+        f.StartRound();
+        var monster = FakeActor.Place(f.World, Tags.Enemy);
+        f.Gm.PauseGameMove();
+        if (!playing) f.Gm.m_GameState = GameState.LevelFail;
+        f.Gm.ResumePlayerMove();
+        f.Seconds(1f);
+        Assert.Equal(!playing, f.Gm.m_PlayerControl!.isPause);
+        Assert.Equal(new[] { "pause" }, monster.Calls);
+    }
+
+    public enum DelayCase { Untouched, EndedBefore, EndedDuring, BackgroundDuring }
+
+    [Theory]
+    [InlineData(DelayCase.Untouched, true)]
+    [InlineData(DelayCase.EndedBefore, false)]
+    [InlineData(DelayCase.EndedDuring, false)]
+    [InlineData(DelayCase.BackgroundDuring, false)]
+    public void A_delayed_resume_frees_the_field_only_if_the_round_is_still_on_and_in_front(DelayCase when, bool released)
+    {
+        var f = new RoundFixture(level: 8, maxLevel: 8);
+        f.StartRound();
+        var monster = FakeActor.Place(f.World, Tags.Enemy);
+        f.Gm.PauseGameMove();
+        if (when == DelayCase.EndedBefore) f.Gm.m_GameState = GameState.LevelFail;
+        f.Gm.PauseGameDelayTime(1f);
+        f.Seconds(0.8f);
+        // It pauses nothing itself and releases nothing early.
+        Assert.Equal(new[] { "pause" }, monster.Calls);
+        Assert.True(f.Gm.m_PlayerControl!.isPause);
+        if (when == DelayCase.EndedDuring) f.Gm.m_GameState = GameState.LevelFail;
+        if (when == DelayCase.BackgroundDuring) Single.GetInstance().isPauseGame = true;
+        f.Seconds(0.3f);
+        Assert.Equal(!released, f.Gm.m_PlayerControl.isPause);
+        f.Seconds(0.6f);
+        Assert.Equal(released, monster.Calls.Contains("resume"));
+    }
+
+    [Fact]
+    public void Time_can_be_stopped_and_given_back()
+    {
+        var f = new RoundFixture(level: 8, maxLevel: 8);
+        f.StartRound();
+        f.Gm.PauseGameTime();
+        Assert.Equal(0f, f.World.Clock.TimeScale);
+        double before = f.World.Clock.Time;
+        f.Frames(10);
+        Assert.Equal(before, f.World.Clock.Time);
+        f.Gm.ResumeGame(0.5f);
+        Assert.Equal(0.5f, f.World.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, "GameSenceShake")]
+    [InlineData(true, "GameSenceShake_Large")]
+    public void The_field_shakes_for_the_skill_and_harder_for_a_boss_roar(bool boss, string clip)
+    {
+        var f = new RoundFixture(level: 8, maxLevel: 8);
+        f.StartRound();
+        var clips = f.Gm.m_FieldClips!;
+        if (boss) f.Gm.BossRoarShake();
+        else f.Gm.SkillLaunchShake();
+        Assert.True(clips.IsPlaying(clip));
     }
 
     [Fact]
@@ -135,6 +233,38 @@ public class TimeControlTests
         f.Gm.BeatEnemiesBack(new Vector3(0, 70, 0), false);
         f.Seconds(1f);
         Assert.Equal(new Vector3(0, 70, 400), monster.Transform.Position);
+    }
+
+    [Theory]
+    // from x, z, target x, z, kept x, z
+    [InlineData(270, 0, 445, 0, 280, 0)]
+    [InlineData(0, 0, 400, 400, 280, 280)]
+    [InlineData(0, 0, -400, 200, -280, 140)]
+    [InlineData(0, 400, 100, 600, 50, 500)]
+    [InlineData(0, -300, 0, -500, 0, -366)]
+    [InlineData(200, 400, 400, 700, 266.667f, 500)]
+    [InlineData(100, 100, 200, 200, 200, 200)]
+    // Already past a bound and thrown along it: set on the bound, never sent off to infinity.
+    [InlineData(290, 0, 290, 200, 280, 200)]
+    [InlineData(0, 520, 100, 520, 100, 500)]
+    public void A_throw_target_is_held_inside_the_field_along_its_line(float ex, float ez, float tx, float tz, float kx, float kz)
+    {
+        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var kept = f.Gm.KeepInsideField(new Vector3(ex, 70, ez), new Vector3(tx, 70, tz));
+        Assert.Equal(kx, kept.X, 2);
+        Assert.Equal(kz, kept.Z, 2);
+        Assert.Equal(70, kept.Y, 3);
+    }
+
+    [Fact]
+    public void A_pea_touched_counts_towards_the_lollipop()
+    {
+        var f = new RoundFixture(level: 12, maxLevel: 12);
+        f.StartRound();
+        var pea = f.World.CreateObject("Pea");
+        f.Gm.AddPea(pea);
+        f.Gm.AddPea(pea);
+        Assert.Equal(2, f.Gm.PeaCount);
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public class TrapChoiceTests
         f.Maker.createTrap();
         var hammer = Assert.Single(f.Placed);
         var plain = f.World.Instantiate(TrapSlots.Templates[TrapSlots.Pit], Vector3.Zero, TrapFixture.Flat);
-        FieldParenting.AttachKeepingSize(plain.Transform, f.FieldRoot);
+        plain.Transform.SetParent(f.FieldRoot, true);
         Assert.Equal(1.2f, hammer.Transform.LocalScale.X / plain.Transform.LocalScale.X, 3);
         Assert.Equal(1.2f, hammer.Transform.LocalScale.Z / plain.Transform.LocalScale.Z, 3);
     }

@@ -99,7 +99,7 @@ internal sealed class TrapFixture
     public TrapManager Pit(float x = 0, float z = 0)
     {
         var go = World.Instantiate(TrapTemplates.Pit, new Vector3(x, 70.3f, z), Flat);
-        FieldParenting.AttachKeepingSize(go.Transform, FieldRoot);
+        go.Transform.SetParent(FieldRoot, true);
         return go.GetComponent<TrapManager>()!;
     }
 }

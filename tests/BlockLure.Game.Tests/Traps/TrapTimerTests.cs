@@ -90,6 +90,21 @@ public class TrapTimerTests
     }
 
     [Theory]
+    [InlineData(5, 8f, true)]
+    [InlineData(5, 4f, false)]
+    [InlineData(1, 8f, false)]
+    public void Play_starting_cuts_a_countdown_left_long_by_a_big_trap_except_at_level_1(int level, float countdown, bool cut)
+    {
+        var f = new TrapFixture(level: level);
+        f.Maker.isLastPause = true;
+        f.Maker.makeTimer = countdown;
+        f.Maker.ShortMakerTimeAtStart();
+        Assert.False(f.Maker.isLastPause);
+        if (cut) Assert.InRange(f.Maker.makeTimer, 3f, 3.5f);
+        else Assert.Equal(countdown, f.Maker.makeTimer);
+    }
+
+    [Theory]
     [InlineData(4.5f, 2f)]
     [InlineData(3.2f, 2f)]
     [InlineData(3f, 3f)]

@@ -27,7 +27,18 @@ public class EnemyCreator : Component
     public string? m_enemy;
     public float creatTime = 2.5f;
     public float m_Timer = 1.5f;
-    public bool isPause;
+
+    /// <summary>No ticks while set. Written directly by the round controller; a write also ends a pause the spawner took for its quota.</summary>
+    public bool isPause
+    {
+        get => _isPause;
+        set
+        {
+            _isPause = value;
+            _pausedForQuota = false;
+        }
+    }
+
     public int EnemiesInLevel = 10;
     public int EndlessEnemies;
     public int LayerOffset = 9;
@@ -42,6 +53,10 @@ public class EnemyCreator : Component
     private static readonly Quaternion Facing = Euler.ToQuaternion(new Vector3(0, 180, 0));
     private float _waveTimer;
     private bool _missingTemplateLogged;
+    private bool _isPause;
+    // The spawner stopped itself because the level's quota ran out: a wave asked for by the skull
+    // still comes (it is on top of the quota), while a pause by the round holds it.
+    private bool _pausedForQuota;
 
     public void PauseCreate(bool TorF)
     {
@@ -69,15 +84,17 @@ public class EnemyCreator : Component
 
     protected override void Update()
     {
-        if (isPause) return;
         float dt = Time.DeltaTime;
+        if (isCreatWave && (!_isPause || _pausedForQuota)) StepWave(dt);
+        // A wave left over from a round that has ended must not spill into the next one.
+        if (isCreatWave && Master is not { m_GameState: GameState.Playing }) isCreatWave = false;
+        if (_isPause) return;
         m_Timer += dt;
         if (m_Timer >= creatTime)
         {
             m_Timer = 0;
             Tick();
         }
-        if (isCreatWave) StepWave(dt);
     }
 
     private void Tick()
@@ -108,12 +125,7 @@ public class EnemyCreator : Component
 
     private void StepWave(float dt)
     {
-        if (Master is not { m_GameState: GameState.Playing })
-        {
-            // The round the wave was asked for is over.
-            isCreatWave = false;
-            return;
-        }
+        if (Master is not { m_GameState: GameState.Playing }) return;
         _waveTimer += dt;
         float step = waveCreatTime * waveTimeUnit;
         while (isCreatWave && _waveTimer >= step)
@@ -142,6 +154,7 @@ public class EnemyCreator : Component
             if (!survival && EnemiesInLevel <= 0)
             {
                 isPause = true;
+                _pausedForQuota = true;
                 return;
             }
             EnemiesInLevel--;

@@ -41,7 +41,8 @@ public partial class enmeyControl
         if (IsGuideRetry || isOut) return;
         isEnd = true;
         if (isBoss) m_maxSpeed = 400;
-        SetAgent(true);
+        // A knocked-out monster is only waiting for its death animation to end: it must not walk off in it.
+        if (!_knockedOut) SetAgent(true);
         var here = Transform.Position;
         if (m_agent is not null)
         {

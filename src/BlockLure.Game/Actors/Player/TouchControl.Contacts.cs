@@ -6,6 +6,7 @@ using BlockLure.Engine.Physics;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
 using SceneServices = BlockLure.Game.Foundation.Single;
@@ -220,8 +221,9 @@ public partial class TouchControl
         if (gm is not null) gm.m_GameState = GameState.LevelFail;
         Audio.PlayEndMusic();
         gm?.StopCreateEnemyAndTrap();
-        if (!string.IsNullOrEmpty(m_DeadCurtain) && World.Templates.Exists(m_DeadCurtain))
-            World.Instantiate(m_DeadCurtain, CurtainPosition, Flat);
+        // Unnamed templates fall back to the built-in ones; an empty name means none.
+        var curtain = m_DeadCurtain ?? DeathOverlayTemplates.DeadCurtain;
+        if (curtain.Length > 0 && World.Templates.Exists(curtain)) World.Instantiate(curtain, CurtainPosition, Flat);
         gm?.SlowGame();
         Audio.StopFireMusic();
         if (World.Trace.Enabled) World.Trace.Write("death", "cause", DeadCause);
@@ -303,9 +305,10 @@ public partial class TouchControl
     {
         yield return new WaitSeconds(0.7f);
         GameObject? banner = null;
-        if (!string.IsNullOrEmpty(m_GuideRetry) && World.Templates.Exists(m_GuideRetry))
+        var template = m_GuideRetry ?? DeathOverlayTemplates.GuideRetry;
+        if (template.Length > 0 && World.Templates.Exists(template))
         {
-            banner = World.Instantiate(m_GuideRetry, RetryBannerPosition, Flat);
+            banner = World.Instantiate(template, RetryBannerPosition, Flat);
             MyFadeAdd.FadeFrom(banner, 0f, 0.5f, Ease.Linear);
         }
         yield return new WaitSeconds(1.3f);

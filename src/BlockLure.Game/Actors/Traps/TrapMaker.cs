@@ -178,7 +178,7 @@ public class TrapMaker : Component
         {
             trap.Transform.Position = LightningPatternPosition;
         }
-        if (Transform.Parent is { } field) FieldParenting.AttachKeepingSize(trap.Transform, field);
+        if (Transform.Parent is { } field) trap.Transform.SetParent(field, true);
     }
 
     /// <summary>
@@ -300,7 +300,7 @@ public class TrapMaker : Component
         var rotation = Euler.ToQuaternion(new Vector3(90, 0, World.Random.Range(-15, 15)));
         var diamond = Create(m_Diamond, new Vector3(position.X, DiamondHeight, position.Z), rotation);
         if (diamond is null) return;
-        FieldParenting.AttachKeepingSize(diamond.Transform, Transform);
+        diamond.Transform.SetParent(Transform, true);
         m_diamondInGame = diamond;
         m_diamondsInGame.Add(diamond);
     }

@@ -220,12 +220,31 @@ public static class EnemyPoses
         p.RightFoot = new Vector2(0f, -MathF.Sin(t * Tau) * 6f * k);
     }
 
+    /// <summary>How far behind the catch point the monster that made the catch stands, in body units.</summary>
+    public const float GripBack = 56f;
+
+    /// <summary>
+    /// The monster holding the caught character stands right on it; drawn there it would hide it.
+    /// It leans back behind the character instead and wraps its arms around it.
+    /// </summary>
+    public static void Grip(ref EnemyPose p, EnemyBuild build)
+    {
+        float k = build == EnemyBuild.Big ? 1.7f : 1f;
+        float back = GripBack * k * (build == EnemyBuild.Big ? 1.1f : 1f);
+        float squeeze = 0.5f + 0.5f * MathF.Sin(p.Phase * Tau * 2f);
+        p.Offset += new Vector2(0f, -back);
+        p.LeftArm = new Vector2((7f + 3f * squeeze) * k, back + 2f * k);
+        p.RightArm = new Vector2(-(7f + 3f * squeeze) * k, back + 2f * k);
+        p.Squash *= new Vector2(1f + 0.04f * squeeze, 1f - 0.03f * squeeze);
+    }
+
     // ---- knock-outs -------------------------------------------------------------------------------
 
     private static void FallInPit(ref EnemyPose p, float t, float k)
     {
-        // The floor opens; the monster flails, spins and shrinks down into the dark.
-        p.Hole = Clamp01(t * 6f);
+        // The monster flails, spins and shrinks down into the dark. It slides to the pit's centre in the
+        // first half; only there does the deep shadow open under it, so it never darkens the floor beside the pit.
+        p.Hole = Clamp01((t - 0.5f) * 10f);
         float f = Clamp01((t - 0.1f) / 0.9f);
         p.Scale = 1f - f * f;
         p.Spin = Tau * 1.5f * f * f;

@@ -33,6 +33,7 @@ public static class EnemyTemplates
     {
         world.Templates.Register(Enemy, BuildEnemy);
         world.Templates.Register(Shield, BuildShield);
+        DeathOverlayTemplates.Register(world);
     }
 
     public static GameObject BuildEnemy(GameWorld world)

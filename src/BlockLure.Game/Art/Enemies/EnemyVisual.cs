@@ -1,5 +1,7 @@
+using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Art.Enemies;
 
@@ -37,7 +39,22 @@ public sealed class EnemyVisual : Visual
         if (a is null) return EnemyPose.Rest;
         var top = a.State.Top;
         var build = Look?.Build ?? EnemyBuild.Brick;
-        return EnemyPoses.Evaluate(top?.AnimationName, top?.NormalizedTime ?? 0f, a.TimeScale, build, KnockOutLook);
+        var pose = EnemyPoses.Evaluate(top?.AnimationName, top?.NormalizedTime ?? 0f, a.TimeScale, build, KnockOutLook);
+        if (top is { AnimationName: EnemyAnimations.CatchStart or EnemyAnimations.Catch } && HoldsTheCatch()) EnemyPoses.Grip(ref pose, build);
+        return pose;
+    }
+
+    /// <summary>Within this (x-z) of the catch point the monster is the one that made the catch.</summary>
+    public const float GripRadius = 30f;
+
+    /// <summary>True for the monster the caught character was put onto.</summary>
+    public bool HoldsTheCatch()
+    {
+        var final = GameValues.FinalPos;
+        if (final == Vector3.Zero) return false;
+        var here = Transform.Position;
+        float dx = here.X - final.X, dz = here.Z - final.Z;
+        return dx * dx + dz * dz < GripRadius * GripRadius;
     }
 
     public override void Draw(IDrawContext ctx)

@@ -1,0 +1,81 @@
+using System.Numerics;
+using BlockLure.Engine.Physics;
+using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Tests.Round;
+
+public class GuideTests
+{
+    private static RoundFixture Level1()
+    {
+        var f = new RoundFixture(level: 1, maxLevel: 1);
+        f.Seconds(3f);
+        f.StartRound();
+        return f;
+    }
+
+    [Fact]
+    public void Level_one_lets_traps_in_without_a_tutorial_popup_and_other_levels_never_run_steps()
+    {
+        var f = Level1();
+        Assert.False(f.Gm.m_trapMaker!.isPause);
+        f.Seconds(5f);
+        Assert.NotNull(f.World.FindWithTag(Tags.Trap));
+
+        var other = new RoundFixture(level: 2, maxLevel: 2);
+        other.Seconds(3f);
+        other.StartRound();
+        other.Gm.TryGuide(1, 0);
+        other.Frames(1);
+        Assert.Equal(0, other.Gm.GuideIndex);
+    }
+
+    [Fact]
+    public void A_step_records_the_layout_and_a_monster_too_close_gives_the_safe_layout()
+    {
+        var f = Level1();
+        f.Seconds(1.5f);
+        var enemy = f.World.FindWithTag(Tags.Enemy)!;
+        enemy.Transform.Position = f.Gm.m_CurrentPlayer!.Transform.Position + new Vector3(30, 0, 0);
+        f.Gm.TryGuide(1, 0);
+        Assert.Equal(1, f.Gm.GuideIndex);
+        Assert.Equal(GameMaster.SafePlayerPos, f.Gm.m_GuidePlayerPos);
+        Assert.Equal(GameMaster.SafeEnemyPos, f.Gm.m_GuideEnemyPos);
+        // A lower or equal step is not recorded again.
+        enemy.Transform.Position = new Vector3(200, 70, 400);
+        f.Gm.TryGuide(1, 0);
+        Assert.Equal(GameMaster.SafeEnemyPos, f.Gm.m_GuideEnemyPos);
+    }
+
+    [Fact]
+    public void The_retry_puts_the_character_and_monster_back_once_until_the_field_resumes()
+    {
+        var f = Level1();
+        f.Seconds(1.5f);
+        var enemyGo = f.World.FindWithTag(Tags.Enemy)!;
+        var enemy = enemyGo.GetComponent<enmeyControl>()!;
+        f.Gm.m_GuidePlayerPos = new Vector3(10, 70, 20);
+        f.Gm.m_GuideEnemyPos = new Vector3(-40, 70, 300);
+        enemyGo.GetComponent<BoxCollider>()!.Enabled = false;
+
+        f.Gm.ResetGuideEnemy();
+        Assert.Equal(new Vector3(-40, 70, 300), enemyGo.Transform.Position);
+        Assert.True(enemyGo.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(enemy.isPause);
+
+        f.Gm.GuideDeadRetry(0.5f);
+        f.Gm.GuideDeadRetry(0.5f);
+        Assert.True(f.Gm.isRetrying);
+        f.Seconds(0.6f);
+        Assert.True(Vector3.Distance(new Vector3(10, 70, 20), f.Gm.m_CurrentPlayer!.Transform.Position) < 0.01f);
+        // With no popup the step resumes the field, which ends the retry; the monster is let go half a second after.
+        f.Seconds(0.3f);
+        Assert.False(f.Gm.isRetrying);
+        Assert.True(enemy.isPause);
+        bool released = false;
+        for (int i = 0; i < 45 && !released; i++) { f.Frames(1); released = !enemy.isPause; }
+        Assert.True(released);
+    }
+}
