@@ -1,5 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Storage;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Traps;
 
@@ -16,12 +18,15 @@ public class TrapTemplateTests
     [MemberData(nameof(LaterSlots))]
     public void Every_slot_without_its_trap_yet_gets_a_stand_in_that_leaves_on_its_first_frame(int slot)
     {
-        var f = new TrapFixture();
-        var go = f.World.Instantiate(TrapSlots.Templates[slot], new Vector3(0, 70.3f, 0), TrapFixture.Flat);
+        // A world with only the trap templates, so a real trap registered elsewhere cannot take the slot.
+        var world = new GameWorld(new WorldOptions { Seed = 1, Store = new MemoryKeyValueStore() });
+        TrapTemplates.Register(world);
+        var host = new GameHost(world);
+        var go = world.Instantiate(TrapSlots.Templates[slot], new Vector3(0, 70.3f, 0), TrapFixture.Flat);
         Assert.Equal(TrapSlots.Templates[slot], go.Name);
-        f.Frames();
+        host.RunFrame(TrapFixture.Step);
         Assert.True(go.IsDestroyed);
-        Assert.Empty(f.World.LastErrors);
+        Assert.Empty(world.LastErrors);
     }
 
     [Fact]
