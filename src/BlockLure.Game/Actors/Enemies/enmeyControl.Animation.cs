@@ -17,9 +17,27 @@ public partial class enmeyControl
     private TrackEntry? Play(string animation, bool loop)
     {
         if (m_animation is null) return null;
+        if (AnimIndex >= AnimationState.MaxTracks) { m_animation.State.ClearTracks(); AnimIndex = 1; }
+        ClearCoveredTracks();
         var entry = m_animation.State.SetAnimation(AnimIndex, animation, loop);
         AnimIndex++;
         return entry;
+    }
+
+    /// <summary>
+    /// Loops and finished one-shots under the new track can never show again: clearing them keeps
+    /// a monster that flips in and out of its edge walk from piling up tracks. One-shots still
+    /// playing stay, since their end drives the monster.
+    /// </summary>
+    private void ClearCoveredTracks()
+    {
+        var state = m_animation!.State;
+        var tracks = state.Tracks;
+        for (int i = 1; i < tracks.Count && i < AnimIndex; i++)
+        {
+            var e = tracks[i];
+            if (e is not null && (e.Loop || e.IsComplete)) state.ClearTrack(i);
+        }
     }
 
     /// <summary>Empties every track and starts over on track 1.</summary>
