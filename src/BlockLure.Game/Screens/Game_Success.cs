@@ -7,7 +7,12 @@ public class Game_Success : ResultScreen
 {
     protected override string PlayButtonName => "Button_Play";
 
-    public void LevelComplete(int level) => Open("Level " + level + " cleared");
+    public void LevelComplete(int level)
+    {
+        Open("Level " + level + " cleared");
+        // The win is heard as the screen comes in, taking over from the round's music.
+        GameMaster.instance?.m_AudioManager?.PlaySuccessMusic();
+    }
 
     protected override void OnPlay()
     {

@@ -15,6 +15,9 @@ namespace BlockLure.Game.Art.Scene;
 public static class ScreenBuilders
 {
     public const int StartScreenOrder = 50;
+    // Under the character and its glow: after a loss the new character waits where the title's
+    // lower line is, and must not vanish behind it.
+    public const int TitleOrder = 25;
     public const int PickerOrder = 55;
     public const int ResultOrder = 90;
 
@@ -31,7 +34,7 @@ public static class ScreenBuilders
         titleText.FontSize = 104;
         titleText.OutlineColor = ScreenArt.Ink;
         titleText.OutlineWidth = 10;
-        titleText.SortOrder = StartScreenOrder;
+        titleText.SortOrder = TitleOrder;
 
         var guide = SceneLayout.OnPlane(world, "Text_Guide", texts.Transform, 0, -340);
         var guideText = guide.AddComponent<UIText>();
