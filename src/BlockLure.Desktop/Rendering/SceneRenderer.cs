@@ -234,8 +234,12 @@ internal sealed class SceneRenderer : IDisposable
         float lineHeight = font.LineHeight;
         float blockHeight = lines.Length * lineHeight;
         var fill = Premultiply(c.Color, c.Opacity);
-        var outline = c.Outline.IsVisible ? Premultiply(c.Outline.Color, c.Opacity) : default;
         float outlinePx = c.Outline.IsVisible ? c.Outline.Width / unit : 0f;
+        int steps = outlinePx > 3f ? 16 : 8;
+        // The ring's copies overlap: give each the share of the opacity that adds up to it, so a
+        // fading label does not turn into a dark blot with its outline showing through.
+        float ringOpacity = c.Opacity >= 1f ? 1f : 1f - MathF.Pow(1f - System.Math.Clamp(c.Opacity, 0f, 1f), 2f / steps);
+        var outline = c.Outline.IsVisible ? Premultiply(c.Outline.Color, ringOpacity) : default;
         var toLocal = Matrix3x2.CreateScale(unit, -unit) * Matrix3x2.CreateTranslation(c.A) * f;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -247,7 +251,6 @@ internal sealed class SceneRenderer : IDisposable
             if (outlinePx > 0f)
             {
                 // A ring of copies behind the glyphs: any outline colour, any width.
-                int steps = outlinePx > 3f ? 16 : 8;
                 for (int k = 0; k < steps; k++)
                 {
                     float a = k * MathF.Tau / steps;
