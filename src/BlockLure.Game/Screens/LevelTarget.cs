@@ -53,6 +53,9 @@ public sealed class LevelTarget : Component
         float s = LevelTargetPose.Scale(entry.AnimationName, entry.AnimationTime);
         m_Bone.LocalScale = new Vector3(s, s, 1);
         m_Bone.LocalPosition = new Vector3(0, LevelTargetPose.Rise(entry.AnimationName, entry.AnimationTime), 0);
+        // Our ribbon is drawn centred, while the banner's anchor sits off centre: keep it mid-field.
+        var at = m_Bone.Position;
+        m_Bone.Position = new Vector3(0, at.Y, at.Z);
     }
 
     private void OnEvent(TrackEntry entry, AnimationEvent e)

@@ -20,6 +20,7 @@ public class LevelTargetTests
         Assert.Equal(stage == 1, banner!.isModSurvival);
         var text = banner.Transform.Find("bone/Level_Text")!.GameObject.GetComponent<UIText>()!;
         Assert.Equal(bannerText, text.Text);
+        Assert.Equal(0, text.Transform.Position.X, 1);
 
         f.Seconds(LevelTargetPose.EntryDuration + 0.2f);
         Assert.True(banner.IsDestroyed);

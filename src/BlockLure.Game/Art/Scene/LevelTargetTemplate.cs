@@ -28,12 +28,12 @@ public static class LevelTargetTemplate
         var bone = world.CreateObject("bone", go.Transform);
         var ribbon = bone.AddComponent<SpriteVisual>();
         ribbon.Image = ScreenArt.Ribbon;
-        ribbon.Size = new System.Numerics.Vector2(360, 150);
+        ribbon.Size = new System.Numerics.Vector2(300, 125);
         ribbon.SortOrder = 60;
         var textGo = world.CreateObject("Level_Text", bone.Transform);
         textGo.Transform.LocalPosition = new System.Numerics.Vector3(0, 8, 0);
         var text = textGo.AddComponent<UIText>();
-        text.FontSize = 110;
+        text.FontSize = 92;
         text.Color = Color4.White;
         text.OutlineColor = ScreenArt.Ink;
         text.OutlineWidth = 6;
