@@ -11,6 +11,9 @@ public sealed class TemplateRegistry
     public void Register(string name, Func<GameWorld, GameObject> factory) => _factories[name] = factory;
     public bool Exists(string name) => _factories.ContainsKey(name);
 
+    /// <summary>Registers a stand-in only where no template of that name exists yet; true when it was added.</summary>
+    public bool RegisterIfMissing(string name, Func<GameWorld, GameObject> factory) => _factories.TryAdd(name, factory);
+
     public GameObject Build(string name)
     {
         if (!_factories.TryGetValue(name, out var f)) throw new KeyNotFoundException($"No template named '{name}'.");

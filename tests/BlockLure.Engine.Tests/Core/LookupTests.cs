@@ -59,6 +59,10 @@ public class LookupTests
         Assert.Equal(new Vector3(5, 0, 5), made.Transform.Position);
         Assert.Equal(new Vector3(4, 0, 5), made.Find("Left")!.Transform.Position);
         Assert.Throws<KeyNotFoundException>(() => t.World.Instantiate("Nope"));
+        // A stand-in never replaces a real template, whichever registers first.
+        Assert.False(t.World.Templates.RegisterIfMissing("Pair", w => w.CreateObject("StandIn")));
+        Assert.Equal("Pair", t.World.Instantiate("Pair").Name);
+        Assert.True(t.World.Templates.RegisterIfMissing("Fresh", w => w.CreateObject("Fresh")));
         Assert.Null(t.World.Templates.TryBuild("Nope"));
     }
 

@@ -37,8 +37,8 @@ public static class DeathOverlayTemplates
 
     public static void Register(GameWorld world)
     {
-        if (!world.Templates.Exists(DeadCurtain)) world.Templates.Register(DeadCurtain, BuildDeadCurtain);
-        if (!world.Templates.Exists(GuideRetry)) world.Templates.Register(GuideRetry, BuildGuideRetry);
+        world.Templates.RegisterIfMissing(DeadCurtain, BuildDeadCurtain);
+        world.Templates.RegisterIfMissing(GuideRetry, BuildGuideRetry);
     }
 
     public static GameObject BuildDeadCurtain(GameWorld world)

@@ -2,15 +2,14 @@ using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
 
 namespace BlockLure.Game.Art.Scene;
 
 /// <summary>
-/// Templates the main scene's controller creates: the character (a plain toy figure until the
-/// character's own art is in), the desk background and the survival-lock overlay.
+/// Templates the main scene's controller creates: the desk background, the survival-lock overlay
+/// and the level-target banner. The character's template comes with its own art.
 /// </summary>
 public static class SceneTemplates
 {
@@ -21,32 +20,13 @@ public static class SceneTemplates
     /// <summary>Registers each template unless one of that name is already there.</summary>
     public static void Register(GameWorld world)
     {
-        RegisterIfMissing(world, Player, BuildPlayer);
-        RegisterIfMissing(world, GameBackground, BuildBackground);
-        RegisterIfMissing(world, SurvivalLock, BuildSurvivalLock);
-        RegisterIfMissing(world, LevelTargetTemplate.Name, LevelTargetTemplate.Build);
+        world.Templates.RegisterIfMissing(GameBackground, BuildBackground);
+        world.Templates.RegisterIfMissing(SurvivalLock, BuildSurvivalLock);
+        world.Templates.RegisterIfMissing(LevelTargetTemplate.Name, LevelTargetTemplate.Build);
     }
 
     /// <summary>The template's name when the world has it, else none (the controller then skips it).</summary>
     public static string? IfRegistered(GameWorld world, string name) => world.Templates.Exists(name) ? name : null;
-
-    private static void RegisterIfMissing(GameWorld world, string name, Func<GameWorld, GameObject> build)
-    {
-        if (!world.Templates.Exists(name)) world.Templates.Register(name, build);
-    }
-
-    private static GameObject BuildPlayer(GameWorld world)
-    {
-        var go = world.CreateObject(Player);
-        go.Tag = Tags.Player;
-        var body = world.CreateObject("Player_A", go.Transform);
-        // The character stands under the field root, which lies a quarter turn round.
-        body.Transform.LocalRotation = SceneLayout.FlatUnderField;
-        body.AddComponent<SpriteVisual>().Image = ScreenArt.Character;
-        body.GetComponent<SpriteVisual>()!.SortOrder = 20;
-        go.AddComponent<TouchControl>();
-        return go;
-    }
 
     private static GameObject BuildBackground(GameWorld world)
     {

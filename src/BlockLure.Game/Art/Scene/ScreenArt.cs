@@ -20,7 +20,6 @@ public static class ScreenArt
     private static readonly Lazy<VectorImage> _dim = new(BuildDim);
     private static readonly Lazy<VectorImage> _bubble = new(BuildBubble);
     private static readonly Lazy<VectorImage> _lock = new(BuildLock);
-    private static readonly Lazy<VectorImage> _character = new(BuildCharacter);
 
     public static VectorImage RoundButton => _roundButton.Value;
     public static VectorImage PillButton => _pillButton.Value;
@@ -29,8 +28,6 @@ public static class ScreenArt
     public static VectorImage Dim => _dim.Value;
     public static VectorImage Bubble => _bubble.Value;
     public static VectorImage Lock => _lock.Value;
-    /// <summary>The round toy figure that stands in for the character.</summary>
-    public static VectorImage Character => _character.Value;
 
     private static VectorImage BuildRoundButton(string name, Color4 body)
     {
@@ -89,20 +86,6 @@ public static class ScreenArt
         return b.Build();
     }
 
-    private static VectorImage BuildCharacter()
-    {
-        var b = new VectorImageBuilder(110, 120, "StandInCharacter");
-        b.Ellipse(55, 108, 40, 10).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
-        b.Circle(55, 58, 46).FillRadial(new Vector2(42, 40), 70, Color4.FromBytes(255, 238, 120), Color4.FromBytes(250, 196, 50)).Stroke(Ink, 5);
-        b.Ellipse(38, 52, 7, 10).Fill(Ink);
-        b.Ellipse(72, 52, 7, 10).Fill(Ink);
-        b.Circle(40, 48, 2.5f).Fill(Color4.White);
-        b.Circle(74, 48, 2.5f).Fill(Color4.White);
-        b.BeginPath().MoveTo(40, 72).QuadTo(55, 86, 70, 72).Stroke(Ink, 4);
-        b.Ellipse(26, 68, 8, 5).Fill(Color4.FromBytes(255, 140, 140, 0.6f));
-        b.Ellipse(84, 68, 8, 5).Fill(Color4.FromBytes(255, 140, 140, 0.6f));
-        return b.Build();
-    }
 
     private static Color4 Lighter(Color4 c, float amount) =>
         new(c.R + (1 - c.R) * amount, c.G + (1 - c.G) * amount, c.B + (1 - c.B) * amount, c.A);

@@ -27,8 +27,8 @@ public static class OverlayTemplates
 
     public static void Register(GameWorld world)
     {
-        if (!world.Templates.Exists(ResumeOverlay)) world.Templates.Register(ResumeOverlay, BuildResumeOverlay);
-        if (!world.Templates.Exists(SkillBanner)) world.Templates.Register(SkillBanner, BuildSkillBanner);
+        world.Templates.RegisterIfMissing(ResumeOverlay, BuildResumeOverlay);
+        world.Templates.RegisterIfMissing(SkillBanner, BuildSkillBanner);
     }
 
     public static GameObject BuildResumeOverlay(GameWorld world)

@@ -45,7 +45,7 @@ public static class TrapTemplates
         for (int slot = 0; slot < TrapSlots.Count; slot++)
         {
             string name = TrapSlots.Templates[slot];
-            if (!world.Templates.Exists(name)) world.Templates.Register(name, w => BuildStandIn(w, name));
+            world.Templates.RegisterIfMissing(name, w => BuildStandIn(w, name));
         }
         OverlayTemplates.Register(world);
     }
