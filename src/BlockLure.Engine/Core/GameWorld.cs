@@ -166,8 +166,8 @@ public sealed class GameWorld
     {
         int slash = nameOrPath.IndexOf('/');
         string first = slash < 0 ? nameOrPath : nameOrPath[..slash];
-        foreach (var list in Lists())
-            foreach (var go in list)
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var go in ListFor(pass))
             {
                 if (go.IsDestroyed || go.Name != first || !go.ActiveInHierarchy) continue;
                 if (slash < 0) return go;
@@ -180,16 +180,16 @@ public sealed class GameWorld
     /// <summary>Any object by name, active or not.</summary>
     public GameObject? FindIncludingInactive(string name)
     {
-        foreach (var list in Lists())
-            foreach (var go in list)
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var go in ListFor(pass))
                 if (!go.IsDestroyed && go.Name == name) return go;
         return null;
     }
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var list in Lists())
-            foreach (var go in list)
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var go in ListFor(pass))
                 if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy) return go;
         return null;
     }
@@ -197,8 +197,8 @@ public sealed class GameWorld
     /// <summary>Every active object with a tag, appended to <paramref name="into"/>.</summary>
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
-        foreach (var list in Lists())
-            foreach (var go in list)
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var go in ListFor(pass))
                 if (!go.IsDestroyed && go.Tag == tag && go.ActiveInHierarchy) into.Add(go);
     }
 
@@ -211,13 +211,14 @@ public sealed class GameWorld
 
     public T? FindComponent<T>() where T : class
     {
-        foreach (var list in Lists())
-            foreach (var go in list)
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var go in ListFor(pass))
                 if (!go.IsDestroyed && go.ActiveInHierarchy && go.GetComponent<T>() is { } c) return c;
         return null;
     }
 
-    private IEnumerable<List<GameObject>> Lists() { yield return _objects; yield return _newObjects; }
+    // Live objects, then those made since the last flush; look-ups walk both without allocating.
+    private List<GameObject> ListFor(int pass) => pass == 0 ? _objects : _newObjects;
 
     /// <summary>Depth-first walk; the visitor returns false to skip a subtree.</summary>
     internal void ForEachInTree(GameObject root, Func<GameObject, bool> visit)
