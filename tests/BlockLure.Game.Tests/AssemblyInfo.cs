@@ -1,2 +1,2 @@
-// The game keeps process-wide values (shared round values, singletons): tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test builds its own world and the game's state lives in that world: classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -14,7 +14,12 @@ public sealed class AudioManager : Component
 {
     public const string ObjectName = "AudioManager";
 
-    public static AudioManager? instance;
+    /// <summary>The current world's manager, or null before its first use.</summary>
+    public static AudioManager? instance
+    {
+        get => GameRuntime.FindSingleton<AudioManager>();
+        set => GameRuntime.SetSingleton(value);
+    }
 
     public AudioSource?[] m_Musics = new AudioSource?[AudioBanks.MusicCount];
     public AudioSource?[] m_Audios = new AudioSource?[AudioBanks.EffectCount];
@@ -22,7 +27,7 @@ public sealed class AudioManager : Component
     public int FailCount;
 
     /// <summary>The manager, made on first use with both banks loaded.</summary>
-    public static AudioManager GetInstance() => GameRuntime.GetOrCreateSingleton(ref instance, ObjectName, m => m.StartLoading());
+    public static AudioManager GetInstance() => GameRuntime.GetOrCreateSingleton<AudioManager>(ObjectName, m => m.StartLoading());
 
     /// <summary>The object carrying the manager and all its players.</summary>
     public GameObject m_Go => GameObject;

@@ -18,7 +18,6 @@ public static class GameSetup
 
     public static void Install(GameWorld world)
     {
-        GameRuntime.OnReset(GameMaster.ResetStatics);
         GameRuntime.Use(world);
         SoundBank.Register(world);
         // Actors' own templates first; the scene's stand-ins only fill what is still missing.

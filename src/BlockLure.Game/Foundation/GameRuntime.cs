@@ -1,45 +1,88 @@
+using System.Runtime.CompilerServices;
 using BlockLure.Engine.Core;
 
 namespace BlockLure.Game.Foundation;
 
 /// <summary>
-/// The world the game runs in. Process-wide singletons create their hidden objects here and
-/// are made anew when the world changes (a new run, or a test's fresh world).
+/// The world the game code on this thread works in, and that world's own game state. The host
+/// makes a world current while it builds and runs it; the game's static names (round values,
+/// singletons, switches) all read the current world's state, so a new world starts fresh and two
+/// worlds on two threads never see each other.
 /// </summary>
 public static class GameRuntime
 {
-    private static GameWorld? _world;
-    private static readonly List<Action> ResetActions = new();
+    // One state per world, dropped with the world.
+    private static readonly ConditionalWeakTable<GameWorld, WorldState> States = new();
 
-    public static GameWorld World => _world ?? throw new InvalidOperationException("The game world is not set up yet.");
-    public static bool HasWorld => _world is not null;
+    [ThreadStatic] private static WorldState? _current;
 
-    /// <summary>Makes <paramref name="world"/> current and resets every process-wide value.</summary>
+    public static GameWorld World => State.World;
+    public static bool HasWorld => _current is not null;
+
+    /// <summary>The current world's game state.</summary>
+    public static WorldState State => _current ?? throw new InvalidOperationException("No game world is current on this thread.");
+
+    /// <summary>Makes <paramref name="world"/> current on this thread; its state is made on first use.</summary>
     public static void Use(GameWorld world)
     {
-        _world = world;
-        // A reset may touch another singleton that registers its own reset: walk a copy.
-        foreach (var reset in ResetActions.ToArray()) reset();
+        ArgumentNullException.ThrowIfNull(world);
+        if (_current?.World == world) return;
+        _current = States.GetValue(world, static w => new WorldState(w));
     }
 
-    /// <summary>Registers a reset run whenever a new world is used (static state of singletons).</summary>
-    public static void OnReset(Action reset)
-    {
-        if (!ResetActions.Contains(reset)) ResetActions.Add(reset);
-    }
+    /// <summary>The current world's part of type T, made on first use.</summary>
+    public static T Part<T>() where T : class, new() => State.Part<T>();
 
     /// <summary>
-    /// The live singleton of type T: returns <paramref name="current"/> when it belongs to this world
-    /// and is not destroyed; otherwise creates a hidden object named <paramref name="objectName"/>
-    /// that survives scene loads, with a T on it.
+    /// The live singleton of type T in the current world; when there is none (or it was destroyed)
+    /// creates a hidden object named <paramref name="objectName"/> that survives scene loads, with a T on it.
     /// </summary>
-    public static T GetOrCreateSingleton<T>(ref T? current, string objectName, Action<T>? afterCreate = null) where T : Component, new()
+    public static T GetOrCreateSingleton<T>(string objectName, Action<T>? afterCreate = null) where T : Component, new()
     {
-        if (current is not null && !current.IsDestroyed && current.World == _world) return current;
-        var go = World.CreateObject(objectName);
-        World.KeepAcrossLoads(go);
-        current = go.AddComponent<T>();
-        afterCreate?.Invoke(current);
-        return current;
+        var state = State;
+        if (state.Singleton<T>() is { } live) return live;
+        var go = state.World.CreateObject(objectName);
+        state.World.KeepAcrossLoads(go);
+        var created = go.AddComponent<T>();
+        state.SetSingleton(created);
+        afterCreate?.Invoke(created);
+        return created;
+    }
+
+    /// <summary>The current world's live singleton of type T, or null (none current, none made, or destroyed).</summary>
+    public static T? FindSingleton<T>() where T : Component => _current?.Singleton<T>();
+
+    /// <summary>Sets (or with null clears) the current world's singleton of type T.</summary>
+    public static void SetSingleton<T>(T? value) where T : Component => State.SetSingleton(value);
+}
+
+/// <summary>
+/// The game's state for one world: parts keyed by type (each static owner declares its own) and
+/// one singleton slot per component type.
+/// </summary>
+public sealed class WorldState
+{
+    private readonly Dictionary<Type, object> _parts = new();
+    private readonly Dictionary<Type, Component> _singletons = new();
+
+    internal WorldState(GameWorld world) => World = world;
+
+    public GameWorld World { get; }
+
+    public T Part<T>() where T : class, new()
+    {
+        if (_parts.TryGetValue(typeof(T), out var part)) return (T)part;
+        var made = new T();
+        _parts[typeof(T)] = made;
+        return made;
+    }
+
+    public T? Singleton<T>() where T : Component =>
+        _singletons.TryGetValue(typeof(T), out var c) && !c.IsDestroyed ? (T)c : null;
+
+    public void SetSingleton<T>(T? value) where T : Component
+    {
+        if (value is null) _singletons.Remove(typeof(T));
+        else _singletons[typeof(T)] = value;
     }
 }

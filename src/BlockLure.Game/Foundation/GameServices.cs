@@ -1,23 +1,24 @@
 namespace BlockLure.Game.Foundation;
 
 /// <summary>
-/// The platform services the game talks to. Starts as a recording stand-in; the services facade
-/// installs itself here. A new world puts a fresh recorder back.
+/// The platform services the game talks to. Each world starts with a recording stand-in; the
+/// services facade installs itself here.
 /// </summary>
 public static class GameServices
 {
-    private static IGameServices _current = new RecordingGameServices();
+    private sealed class Slot
+    {
+        public IGameServices Current = new RecordingGameServices();
+    }
 
-    static GameServices() => GameRuntime.OnReset(Reset);
+    private static Slot S => GameRuntime.Part<Slot>();
 
     public static IGameServices Current
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => S.Current;
+        set => S.Current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The recorder when it is the current services, else null (tests read its calls).</summary>
-    public static RecordingGameServices? Recorder => _current as RecordingGameServices;
-
-    private static void Reset() => _current = new RecordingGameServices();
+    public static RecordingGameServices? Recorder => S.Current as RecordingGameServices;
 }

@@ -12,12 +12,21 @@ public static class M_Functions
     /// <summary>Suit indices per wardrobe part walked by the gift draw.</summary>
     public const int m_SuitPairCount = 9;
 
+    private sealed class Switches
+    {
+        public bool isFirstTimePlay = true;
+        public bool isTestMod;
+        public bool isPCMod;
+    }
+
+    private static Switches S => GameRuntime.Part<Switches>();
+
     /// <summary>Cleared by the first creation of the character in the main scene.</summary>
-    public static bool isFirstTimePlay = true;
-    /// <summary>Test switch (false in the shipped game; tests may set it, a new world resets it).</summary>
-    public static bool isTestMod;
+    public static bool isFirstTimePlay { get => S.isFirstTimePlay; set => S.isFirstTimePlay = value; }
+    /// <summary>Test switch (false in the shipped game; tests may set it for their own world).</summary>
+    public static bool isTestMod { get => S.isTestMod; set => S.isTestMod = value; }
     /// <summary>Desktop switch: the services facade makes no platform call while set.</summary>
-    public static bool isPCMod;
+    public static bool isPCMod { get => S.isPCMod; set => S.isPCMod = value; }
 
     public const string AchieveMentID_lv5 = GameSettings.AchieveMentID_lv5;
     public const string AchieveMentID_lv10 = GameSettings.AchieveMentID_lv10;
@@ -51,15 +60,6 @@ public static class M_Functions
     public const string Button_MoveOut_Child = "Button_MoveOut_Child";
     public const string Button_MoveOut_Child_Ads = "Button_MoveOut_Child_Ads";
     public const string Button_Ads_Shake = "ButtonAdsShake";
-
-    static M_Functions() => GameRuntime.OnReset(Reset);
-
-    private static void Reset()
-    {
-        isFirstTimePlay = true;
-        isTestMod = false;
-        isPCMod = false;
-    }
 
     /// <summary>
     /// A whole number in [0, n) from the world's seeded source. Small ranges draw from [0, 10000)

@@ -27,8 +27,6 @@ public sealed class M_GameData : Component
     public const string Key_CurrentStage = "CurrentStage";
     public const string Key_LevelModLevel = "LevelModLevel";
 
-    private static M_GameData? _instance;
-
     /// <summary>Rounds still to start before the rewarded-video button may show again.</summary>
     public int NextRewardAds = 4;
     /// <summary>Cache of the current level, refreshed by every read or write of it.</summary>
@@ -44,7 +42,7 @@ public sealed class M_GameData : Component
     private readonly StringBuilder _keyBuilder = new(24);
 
     /// <summary>The instance, created on first use on a hidden object that survives scene loads.</summary>
-    public static M_GameData GetInstance() => GameRuntime.GetOrCreateSingleton(ref _instance, ObjectName);
+    public static M_GameData GetInstance() => GameRuntime.GetOrCreateSingleton<M_GameData>(ObjectName);
 
     private IKeyValueStore Store => World.Store;
 

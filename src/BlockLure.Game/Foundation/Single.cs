@@ -23,16 +23,26 @@ public sealed class Single : Component
     public const string ShakeClip = "ScreenShake";
     public const string ShakeVerticalClip = "ScreenShake_Vertical";
 
-    private static Single? _instance;
+    // What outlives the services object within a world: the screen shape, the roots, the gift pool.
+    private sealed class Shared
+    {
+        public float ZoomScaleOffset = 1f;
+        public float ZoomScaleOffsetY = 1f;
+        public GameObject? GameRoot;
+        public GameObject? Background;
+        public readonly List<SuitPair> UnlockSuits = new();
+    }
+
+    private static Shared S => GameRuntime.Part<Shared>();
 
     /// <summary>Screen-shape factor on the field's depth (z).</summary>
-    public static float ZoomScaleOffset = 1f;
+    public static float ZoomScaleOffset { get => S.ZoomScaleOffset; set => S.ZoomScaleOffset = value; }
     /// <summary>Screen-shape factor on the field's width (x).</summary>
-    public static float ZoomScaleOffsetY = 1f;
-    private static GameObject? m_GameRoot;
-    private static GameObject? m_Background;
+    public static float ZoomScaleOffsetY { get => S.ZoomScaleOffsetY; set => S.ZoomScaleOffsetY = value; }
+    private static GameObject? m_GameRoot { get => S.GameRoot; set => S.GameRoot = value; }
+    private static GameObject? m_Background { get => S.Background; set => S.Background = value; }
     /// <summary>Suits that may still be given as gifts.</summary>
-    public static readonly List<SuitPair> m_UnlockSuits = new();
+    public static List<SuitPair> m_UnlockSuits => S.UnlockSuits;
 
     /// <summary>Where the field root rests.</summary>
     public readonly Vector3 m_OriginPos = new(0, 70, 70);
@@ -41,18 +51,7 @@ public sealed class Single : Component
     /// <summary>The suit drawn last.</summary>
     public SuitPair m_RandomSuit = new(1, 1);
 
-    static Single() => GameRuntime.OnReset(ResetStatics);
-
-    private static void ResetStatics()
-    {
-        ZoomScaleOffset = 1f;
-        ZoomScaleOffsetY = 1f;
-        m_GameRoot = null;
-        m_Background = null;
-        m_UnlockSuits.Clear();
-    }
-
-    public static Single GetInstance() => GameRuntime.GetOrCreateSingleton(ref _instance, ObjectName, s => s.Init());
+    public static Single GetInstance() => GameRuntime.GetOrCreateSingleton<Single>(ObjectName, s => s.Init());
 
     /// <summary>The field root, or null when there is none (or it was destroyed).</summary>
     public static GameObject? FieldRoot => m_GameRoot is { IsDestroyed: false } ? m_GameRoot : null;

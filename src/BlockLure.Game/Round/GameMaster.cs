@@ -24,7 +24,11 @@ namespace BlockLure.Game.Round;
 public partial class GameMaster : Component
 {
     /// <summary>The controller of the running main scene.</summary>
-    public static GameMaster? instance;
+    public static GameMaster? instance
+    {
+        get => GameRuntime.FindSingleton<GameMaster>();
+        set => GameRuntime.SetSingleton(value);
+    }
 
     /// <summary>Where popups and overlays stand: the field root's rest position.</summary>
     public static readonly Vector3 PopupPosition = new(0, 70, 70);
@@ -108,8 +112,6 @@ public partial class GameMaster : Component
 
     /// <summary>The field root: the controller's parent.</summary>
     public Transform? FieldRoot => Transform.Parent;
-
-    internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {

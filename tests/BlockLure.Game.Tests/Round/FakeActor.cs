@@ -8,7 +8,8 @@ internal sealed class FakeActor : Component, IRoundEnemy
 {
     public List<string> Calls { get; } = new();
     public string Kind = "";
-    public static List<string>? SharedLog;
+    /// <summary>A log shared by several actors of one test, to see the order across them.</summary>
+    public List<string>? SharedLog;
 
     public void SetPauseGame(bool isPauseGame) => Note(isPauseGame ? "pause" : "resume");
     public void MoveOut() => Note("leave");
@@ -21,8 +22,8 @@ internal sealed class FakeActor : Component, IRoundEnemy
         SharedLog?.Add(Kind + " " + call);
     }
 
-    /// <summary>An active object with the tag and a recorder on it (or on the ancestor levelsUp above it).</summary>
-    public static FakeActor Place(GameWorld world, string tag, int levelsUp = 0)
+    /// <summary>An active object with the tag and a recorder on it, writing also to <paramref name="log"/> (or on the ancestor levelsUp above it).</summary>
+    public static FakeActor Place(GameWorld world, string tag, int levelsUp = 0, List<string>? log = null)
     {
         var top = world.CreateObject("Fake_" + tag);
         var holder = top.AddComponent<FakeActor>();
@@ -30,6 +31,7 @@ internal sealed class FakeActor : Component, IRoundEnemy
         for (int i = 0; i < levelsUp; i++) tagged = world.CreateObject("Part" + i, tagged.Transform);
         tagged.Tag = tag;
         holder.Kind = tag;
+        holder.SharedLog = log;
         return holder;
     }
 }

@@ -91,40 +91,32 @@ public class RoundEndingTests
     {
         var f = In(GameState.Playing, level: 4);
         var log = new List<string>();
-        FakeActor.SharedLog = log;
-        try
-        {
-            // Placed against the order, so the order is the controller's.
-            FakeActor.Place(f.World, Tags.Props);
-            // The stuck bolt comes first: the bolt after it and the props must still go.
-            f.World.CreateObject("Bolt").AddComponent<BrokenBolt>().GameObject.Tag = Tags.Trap_Lighting;
-            FakeActor.Place(f.World, Tags.Trap_Lighting);
-            FakeActor.Place(f.World, Tags.Trap_Hat, levelsUp: 1);
-            FakeActor.Place(f.World, Tags.CarWeapon);
-            FakeActor.Place(f.World, Tags.Trap_Car);
-            FakeActor.Place(f.World, Tags.Trap_Tank, levelsUp: 2);
-            FakeActor.Place(f.World, Tags.Trap_Thorn, levelsUp: 3);
-            FakeActor.Place(f.World, Tags.Trap_Hammer);
-            FakeActor.Place(f.World, Tags.Trap);
-            FakeActor.Place(f.World, Tags.Enemy);
+        // Placed against the order, so the order is the controller's.
+        FakeActor.Place(f.World, Tags.Props, log: log);
+        // The stuck bolt comes first: the bolt after it and the props must still go.
+        f.World.CreateObject("Bolt").AddComponent<BrokenBolt>().GameObject.Tag = Tags.Trap_Lighting;
+        FakeActor.Place(f.World, Tags.Trap_Lighting, log: log);
+        FakeActor.Place(f.World, Tags.Trap_Hat, 1, log);
+        FakeActor.Place(f.World, Tags.CarWeapon, log: log);
+        FakeActor.Place(f.World, Tags.Trap_Car, log: log);
+        FakeActor.Place(f.World, Tags.Trap_Tank, 2, log);
+        FakeActor.Place(f.World, Tags.Trap_Thorn, 3, log);
+        FakeActor.Place(f.World, Tags.Trap_Hammer, log: log);
+        FakeActor.Place(f.World, Tags.Trap, log: log);
+        FakeActor.Place(f.World, Tags.Enemy, log: log);
 
-            if (won) f.KnockOut(4); else f.Gm.GameOver("Enemy");
-            // Monsters go at once (after a loss with the fail screen); a win leaves them to the victory.
-            Assert.Equal(won ? Array.Empty<string>() : new[] { "Enemy leave" }, log.ToArray());
-            log.Clear();
+        if (won) f.KnockOut(4); else f.Gm.GameOver("Enemy");
+        // Monsters go at once (after a loss with the fail screen); a win leaves them to the victory.
+        Assert.Equal(won ? Array.Empty<string>() : new[] { "Enemy leave" }, log.ToArray());
+        log.Clear();
 
-            f.Frames(1);
-            Assert.Equal(new[]
-            {
-                "Trap leave", "Trap_Hammer leave", "Trap_Thorn leave", "Trap_Tank leave", "Trap_Car leave",
-                "CarWeapon leave", "Trap_Hat leave", "Trap_Lighting leave", "Props leave",
-            }, log);
-            Assert.Contains(f.Logs, l => l.Contains("could not leave") && l.Contains("bolt stuck"));
-            Assert.Empty(f.World.LastErrors);
-        }
-        finally
+        f.Frames(1);
+        Assert.Equal(new[]
         {
-            FakeActor.SharedLog = null;
-        }
+            "Trap leave", "Trap_Hammer leave", "Trap_Thorn leave", "Trap_Tank leave", "Trap_Car leave",
+            "CarWeapon leave", "Trap_Hat leave", "Trap_Lighting leave", "Props leave",
+        }, log);
+        Assert.Contains(f.Logs, l => l.Contains("could not leave") && l.Contains("bolt stuck"));
+        Assert.Empty(f.World.LastErrors);
     }
 }

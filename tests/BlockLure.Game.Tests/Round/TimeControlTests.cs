@@ -11,48 +11,40 @@ public class TimeControlTests
         var f = new RoundFixture(level: 8, maxLevel: 8);
         f.StartRound();
         var log = new List<string>();
-        FakeActor.SharedLog = log;
-        try
-        {
-            // Placed in reverse so the order comes from the controller, not from creation; pencils
-            // and fire are never switched.
-            FakeActor.Place(f.World, Tags.Fire);
-            FakeActor.Place(f.World, Tags.Trap_Thorn, 3);
-            FakeActor.Place(f.World, Tags.Trap_Hat, 1);
-            FakeActor.Place(f.World, Tags.CarWeapon);
-            FakeActor.Place(f.World, Tags.Trap_Car);
-            FakeActor.Place(f.World, Tags.Trap_Tank, 2);
-            FakeActor.Place(f.World, Tags.Trap_Lighting);
-            FakeActor.Place(f.World, Tags.Trap_Hammer);
-            FakeActor.Place(f.World, Tags.Trap);
-            FakeActor.Place(f.World, Tags.Enemy);
-            string[] order = { "Enemy", "Trap", "Trap_Hammer", "Trap_Lighting", "Trap_Tank", "Trap_Car", "CarWeapon", "Trap_Hat" };
+        // Placed in reverse so the order comes from the controller, not from creation; pencils
+        // and fire are never switched.
+        FakeActor.Place(f.World, Tags.Fire, log: log);
+        FakeActor.Place(f.World, Tags.Trap_Thorn, 3, log);
+        FakeActor.Place(f.World, Tags.Trap_Hat, 1, log);
+        FakeActor.Place(f.World, Tags.CarWeapon, log: log);
+        FakeActor.Place(f.World, Tags.Trap_Car, log: log);
+        FakeActor.Place(f.World, Tags.Trap_Tank, 2, log);
+        FakeActor.Place(f.World, Tags.Trap_Lighting, log: log);
+        FakeActor.Place(f.World, Tags.Trap_Hammer, log: log);
+        FakeActor.Place(f.World, Tags.Trap, log: log);
+        FakeActor.Place(f.World, Tags.Enemy, log: log);
+        string[] order = { "Enemy", "Trap", "Trap_Hammer", "Trap_Lighting", "Trap_Tank", "Trap_Car", "CarWeapon", "Trap_Hat" };
 
-            f.Gm.PauseGameMove();
-            Assert.True(f.Gm.m_PlayerControl!.isPause);
-            Assert.Equal(Array.ConvertAll(order, k => k + " pause"), log);
-            Assert.True(f.Gm.m_enemyCreator!.isPause);
-            Assert.True(f.Gm.m_trapMaker!.isPause);
+        f.Gm.PauseGameMove();
+        Assert.True(f.Gm.m_PlayerControl!.isPause);
+        Assert.Equal(Array.ConvertAll(order, k => k + " pause"), log);
+        Assert.True(f.Gm.m_enemyCreator!.isPause);
+        Assert.True(f.Gm.m_trapMaker!.isPause);
 
-            log.Clear();
-            f.Gm.m_enemyCreator.m_Timer = 9;
-            f.Gm.ResumeGameMove();
-            Assert.False(f.Gm.m_PlayerControl.isPause);
-            Assert.Empty(log);
-            f.Seconds(0.4f);
-            Assert.Empty(log);
-            Assert.True(f.Gm.m_trapMaker.isPause);
-            f.Seconds(0.15f);
-            Assert.Equal(Array.ConvertAll(order, k => k + " resume"), log);
-            Assert.False(f.Gm.m_enemyCreator.isPause);
-            Assert.False(f.Gm.m_trapMaker.isPause);
-            // Set to 1.5 s at the release; the spawner has run on a frame or two since.
-            Assert.InRange(f.Gm.m_enemyCreator.m_Timer, 1.5f, 1.6f);
-        }
-        finally
-        {
-            FakeActor.SharedLog = null;
-        }
+        log.Clear();
+        f.Gm.m_enemyCreator.m_Timer = 9;
+        f.Gm.ResumeGameMove();
+        Assert.False(f.Gm.m_PlayerControl.isPause);
+        Assert.Empty(log);
+        f.Seconds(0.4f);
+        Assert.Empty(log);
+        Assert.True(f.Gm.m_trapMaker.isPause);
+        f.Seconds(0.15f);
+        Assert.Equal(Array.ConvertAll(order, k => k + " resume"), log);
+        Assert.False(f.Gm.m_enemyCreator.isPause);
+        Assert.False(f.Gm.m_trapMaker.isPause);
+        // Set to 1.5 s at the release; the spawner has run on a frame or two since.
+        Assert.InRange(f.Gm.m_enemyCreator.m_Timer, 1.5f, 1.6f);
     }
 
     [Fact]
