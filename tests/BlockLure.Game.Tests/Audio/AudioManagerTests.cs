@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Art.Sound;
@@ -9,9 +10,9 @@ namespace BlockLure.Game.Tests.Audio;
 
 public class AudioManagerTests
 {
-    private static (FoundationWorld w, AudioManager m) Make(int seed = 1, int stage = 0, Action<FoundationWorld>? before = null)
+    private static (GameHarness w, AudioManager m) Make(int seed = 1, int stage = 0, Action<GameHarness>? before = null)
     {
-        var w = new FoundationWorld(seed: seed);
+        var w = GameHarness.Fresh().Seed(seed).World();
         SoundBank.Register(w.World);
         before?.Invoke(w);
         M_GameData.GetInstance().SetCurrentStage(stage);
@@ -45,7 +46,7 @@ public class AudioManagerTests
             else Assert.Equal(AudioBanks.EffectPaths[i]!.Split('/')[1], p.Clip!.Name);
             Assert.Equal(i is 6 or 35 or 38, p.Loop);
         }
-        w.Frames(3);
+        w.StepFrames(3);
         Assert.Empty(PlayingMusic(m));
         Assert.Empty(w.World.LastErrors);
     }
@@ -93,12 +94,12 @@ public class AudioManagerTests
     {
         var (w, m) = Make(stage: 1);
         m.PlayStartMusic();
-        w.Frames(10);
+        w.StepFrames(10);
         float before = m.m_Musics[7]!.Time;
         m.PlaySkillMusic();
         Assert.Equal(new[] { "SkillLaunch", "GameStart2" }, PlayingMusic(m));
         m.SkillMusicEnd();
-        w.Frames(2);
+        w.StepFrames(2);
         Assert.True(m.m_Musics[7]!.IsPlaying);
         Assert.True(m.m_Musics[7]!.Time > before, "the survival tune restarted");
     }
@@ -121,13 +122,13 @@ public class AudioManagerTests
         var (w, m) = Make();
         var output = (SilentAudioOutput)w.World.Audio.Output;
         m.PlayBackgroundMusic();
-        w.Frames(20);
+        w.StepFrames(20);
         float t = m.m_Musics[0]!.Time;
         m.PlayBackgroundMusic();
         Assert.True(m.m_Musics[0]!.Time >= t);
 
         m.PlayAudio(7);
-        w.Frames(5);
+        w.StepFrames(5);
         Assert.True(m.m_Audios[7]!.Time > 0);
         long starts = output.StartCount;
         m.HammerHurtAudio();
@@ -149,7 +150,7 @@ public class AudioManagerTests
         m.StopAudio_RadeCar();
         m.StopAudio_GiftShake();
         m.StopAudio_EnergyLow();
-        w.Frames(60);
+        w.StepFrames(60);
         Assert.True(m.m_Audios[index]!.IsPlaying);
         m.OpenAudio();
         m.StopAudio(index);
@@ -370,7 +371,7 @@ public class AudioManagerTests
         Assert.Equal(effects, m.m_Audios);
         // The old players are gone, including the one that was playing.
         Assert.False(oldPlayers[0]!.IsPlaying);
-        w.Frames(2);
+        w.StepFrames(2);
         Assert.All(oldPlayers, p => Assert.True(p!.IsDestroyed));
         m.PlayTickMusic();
         Assert.Contains("TickTack", PlayingMusic(m));
@@ -388,14 +389,14 @@ public class AudioManagerTests
     [Fact]
     public void Without_any_resources_everything_is_skipped_quietly()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var m = AudioManager.GetInstance();
         m.PlayBackgroundMusic();
         m.PlayerAudio_UIButtonClick();
         m.StopAllAudios();
         m.CloseMusicInGame();
         m.PauseMusic(1);
-        w.Frames(2);
+        w.StepFrames(2);
         Assert.Empty(w.World.LastErrors);
         Assert.Equal(1, m.FailCount);
     }

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Audio;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
@@ -26,7 +27,7 @@ public class SoundBankTests
     [MemberData(nameof(Paths))]
     public void Every_resource_loads_as_a_clip_that_is_heard_and_of_sensible_length(string path)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         SoundBank.Register(w.World);
         var clip = w.World.Resources.Load<AudioClip>(path);
         Assert.NotNull(clip);
@@ -194,7 +195,7 @@ public class SoundBankTests
     [Fact]
     public void Unknown_paths_are_not_resources()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         SoundBank.Register(w.World);
         Assert.Null(w.World.Resources.Load<AudioClip>("Audios/Nothing"));
         Assert.Null(SoundCache.Samples("Audios/Nothing"));

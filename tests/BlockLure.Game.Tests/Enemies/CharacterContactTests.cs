@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
@@ -18,16 +19,16 @@ public class CharacterContactTests
     /// A round started the way the start button does, with the spawner and the traps held back and
     /// the real character standing still at a world spot.
     /// </summary>
-    private static EnemyWorld Round(int level = 12, float x = 0, float z = 0)
+    private static GameHarness Round(int level = 12, float x = 0, float z = 0)
     {
-        var w = new EnemyWorld(level, realCharacter: true);
+        var w = GameHarness.MonsterField(level, realCharacter: true);
         w.Gm.PushStartButton();
         w.Character.FirstTouch();
         w.Gm.PauseTrapAndEnemyCreate();
         // The start zooms the field out, which carries everything under the field root with it.
-        w.Seconds(1.1f);
+        w.StepSeconds(1.1f);
         w.PlacePlayer(x, z);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(GameState.Playing, w.Gm.m_GameState);
         return w;
     }
@@ -45,7 +46,7 @@ public class CharacterContactTests
         var w = Round();
         var c = w.Character;
         w.Prop(tag, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
         Assert.Equal(cause, c.DeadCause);
         Assert.Equal(animation, Top(c));
@@ -53,7 +54,7 @@ public class CharacterContactTests
         if (sound is not null) Assert.Contains(sound, w.Sounds);
         Assert.Equal(GameState.LevelFail, w.Gm.m_GameState);
 
-        w.RunUntil(() => !c.GameObject.ActiveSelf, 400);
+        w.StepUntil(() => !c.GameObject.ActiveSelf, 8.9f);
         Assert.Equal(cause, w.Gm.deadCause);
         Assert.False(GameValues.IsTouchable);
         Assert.Empty(w.World.LastErrors);
@@ -67,14 +68,14 @@ public class CharacterContactTests
         w.Gm.ResumeTrapAndEnemyCreate();
         Assert.False(w.Spawner.isPause);
         w.Prop(Tags.Trap_Hammer, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(shake.IsPlaying("ScreenShake"));
         Assert.True(w.Spawner.isPause);
         Assert.True(w.Gm.m_trapMaker!.isPause);
         Assert.True(w.Gm.isSlowing);
         Assert.Contains("GameOver", w.Sounds);
         Assert.Contains("GameFail", w.Sounds);
-        w.Frames(10);
+        w.StepFrames(10);
         Assert.True(w.World.Clock.TimeScale < 1f);
     }
 
@@ -83,7 +84,7 @@ public class CharacterContactTests
     {
         var w = Round();
         w.Prop(Tags.Trap_Hammer, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         var flash = w.World.Find(DeathOverlayTemplates.DeadCurtain)!;
         Assert.Equal(new Vector3(0, 70, 70), flash.Transform.Position);
         Assert.Equal(90, Euler.FromQuaternion(flash.Transform.Rotation).X, 1);
@@ -91,14 +92,14 @@ public class CharacterContactTests
         var fade = flash.GetComponent<DeathFlashStandIn>()!;
 
         // Its first frame shows it whole; the fade and the swell begin one frame later.
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(1f, sprite.Alpha);
         Assert.Equal(1f, flash.Transform.LocalScale.X, 3);
         double fadeStart = w.World.Clock.Time;
         float lastAlpha = 1f;
         while (!flash.IsDestroyed)
         {
-            w.Frames(1);
+            w.StepFrames(1);
             float a = sprite.Alpha;
             Assert.True(a <= lastAlpha);
             Assert.False(a > 0f && a < 0.05f, $"alpha {a} should have been cut to nothing");
@@ -123,10 +124,10 @@ public class CharacterContactTests
         var monster = w.Ready(0, 300);
         monster.SetPauseGame(true);
         w.Prop(Tags.Enemy, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isBackUp);
         double start = w.World.Clock.Time;
-        void Until(double t) => w.RunUntil(() => w.World.Clock.Time >= start + t, 400);
+        void Until(double t) => w.StepUntil(() => w.World.Clock.Time >= start + t, 8.9f);
 
         Until(0.65);
         Assert.Null(w.World.Find(DeathOverlayTemplates.GuideRetry));
@@ -163,11 +164,11 @@ public class CharacterContactTests
         var c = w.Character;
         var pit = w.Prop(Tags.Trap, 25, -20, size: 80);
         float y = c.Transform.Position.Y;
-        w.Frames(1);
-        Assert.Equal(0.5f - EnemyWorld.Step, c.deadMoveTime, 3);
+        w.StepFrames(1);
+        Assert.Equal(0.5f - GameHarness.Step, c.deadMoveTime, 3);
         Assert.Equal(0f, c.deadMoveDirection.Y);
         // Slow motion stretches the half second of game time.
-        w.RunUntil(() => c.deadMoveTime <= 0, 200);
+        w.StepUntil(() => c.deadMoveTime <= 0, 4.5f);
         Assert.Equal(25, c.Transform.Position.X, 0);
         Assert.Equal(-20, c.Transform.Position.Z, 0);
         Assert.Equal(y, c.Transform.Position.Y, 3);
@@ -181,10 +182,10 @@ public class CharacterContactTests
         var w = Round();
         var c = w.Character;
         w.Prop(tag, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDeadThorn);
         // The frame's own step has already counted one frame of it.
-        Assert.Equal(1f - EnemyWorld.Step, c.deadMoveTime, 3);
+        Assert.Equal(1f - GameHarness.Step, c.deadMoveTime, 3);
     }
 
     [Fact]
@@ -196,9 +197,9 @@ public class CharacterContactTests
         var far = w.Spawn(0, 400);
         near.SetPauseGame(true);
         far.SetPauseGame(true);
-        w.RunUntil(() => near.isReady && far.isReady, 100);
+        w.StepUntil(() => near.isReady && far.isReady, 2.3f);
         near.Transform.Position = new Vector3(20, near.Transform.Position.Y, 10);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
         Assert.Equal(TouchControl.CauseEnemy, c.DeadCause);
         Assert.Equal("SW_zhuadao", Top(c));
@@ -207,20 +208,20 @@ public class CharacterContactTests
         Assert.Equal(c.Transform.Position, GameValues.FinalPos);
         Assert.Equal(0f, c.deadMoveTime);
 
-        Assert.Equal(EnemyAnimations.CatchStart, EnemyWorld.Top(near));
+        Assert.Equal(EnemyAnimations.CatchStart, GameHarness.MonsterTop(near));
         Assert.False(near.m_agent!.Enabled);
         Assert.Contains(near.GameObject, c.m_enemyList);
-        Assert.Equal(EnemyAnimations.Catch, EnemyWorld.Top(far));
+        Assert.Equal(EnemyAnimations.Catch, GameHarness.MonsterTop(far));
         Assert.True(far.m_agent!.Enabled);
         Assert.DoesNotContain(far.GameObject, c.m_enemyList);
 
         // A second of game time later (slow motion stretches it) the close one settles in.
         double at = w.World.Clock.Time;
-        w.RunUntil(() => w.World.Clock.Time >= at + 1.0, 400);
-        w.Frames(1);
-        Assert.Equal(EnemyAnimations.Catch, EnemyWorld.Top(near));
+        w.StepUntil(() => w.World.Clock.Time >= at + 1.0, 8.9f);
+        w.StepFrames(1);
+        Assert.Equal(EnemyAnimations.Catch, GameHarness.MonsterTop(near));
 
-        w.RunUntil(() => !c.GameObject.ActiveSelf, 400);
+        w.StepUntil(() => !c.GameObject.ActiveSelf, 8.9f);
         Assert.Equal(TouchControl.CauseEnemy, w.Gm.deadCause);
     }
 
@@ -233,10 +234,10 @@ public class CharacterContactTests
         odd.Tag = Tags.Enemy;
         odd.Transform.Position = new Vector3(0, 70, 300);
         var monster = w.Ready(100, 300);
-        w.Frames(1);
+        w.StepFrames(1);
         c.CheckEnemies();
         Assert.Contains(w.Logs, l => l.StartsWith(TouchControl.GatherFailure));
-        Assert.Equal(EnemyAnimations.Catch, EnemyWorld.Top(monster));
+        Assert.Equal(EnemyAnimations.Catch, GameHarness.MonsterTop(monster));
     }
 
     [Fact]
@@ -248,15 +249,15 @@ public class CharacterContactTests
         var outside = w.Spawn(0, -201);
         inside.SetPauseGame(true);
         outside.SetPauseGame(true);
-        w.RunUntil(() => inside.isReady && outside.isReady, 100);
+        w.StepUntil(() => inside.isReady && outside.isReady, 2.3f);
         w.World.Tweens.Kill(inside.Transform);
         w.World.Tweens.Kill(outside.Transform);
         var p = c.Transform.Position;
         inside.Transform.Position = p + new Vector3(0, 0, 199);
         outside.Transform.Position = p + new Vector3(0, 0, -201);
         c.CheckEnemies();
-        Assert.Equal(EnemyAnimations.CatchStart, EnemyWorld.Top(inside));
-        Assert.Equal(EnemyAnimations.Catch, EnemyWorld.Top(outside));
+        Assert.Equal(EnemyAnimations.CatchStart, GameHarness.MonsterTop(inside));
+        Assert.Equal(EnemyAnimations.Catch, GameHarness.MonsterTop(outside));
     }
 
     [Fact]
@@ -265,10 +266,10 @@ public class CharacterContactTests
         var w = Round();
         var c = w.Character;
         w.Prop(Tags.Trap_Hammer, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         w.Gm.m_GameState = GameState.Playing;
         w.Prop(Tags.Trap_Lighting, 5, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(TouchControl.CauseHammer, c.DeadCause);
         Assert.Equal("SW_chuizi", Top(c));
     }
@@ -282,7 +283,7 @@ public class CharacterContactTests
         var c = w.Character;
         c.BeStrong();
         w.Prop(tag, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(dies, c.isDead);
     }
 
@@ -295,7 +296,7 @@ public class CharacterContactTests
         c.ReveseRole(true);
         w.Prop(Tags.Trap, 0, 0);
         w.Prop(Tags.Enemy, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(c.isDead);
     }
 
@@ -309,13 +310,13 @@ public class CharacterContactTests
         w.Prop(Tags.Trap_Hammer, 0, 0);
         w.Prop(Tags.Pea, 0, 0);
         w.Prop(Tags.Enemy, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(c.isDead);
         Assert.Equal(peas, w.Gm.PeaCount);
         var hats = w.World.CreateObject("Hats");
         var hat = w.Prop(Tags.Trap_Hat, 0, 0);
         hat.Transform.SetParent(hats.Transform, true);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isTransport);
         Assert.True(c.isTransPortIn);
     }
@@ -327,14 +328,14 @@ public class CharacterContactTests
         var c = w.Character;
         int peas = w.Gm.PeaCount;
         w.Prop(Tags.Pea, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(peas + 1, w.Gm.PeaCount);
         Assert.Equal("chi", Top(c));
         Assert.Contains("GetPea", w.Sounds);
 
         w.Gm.m_GameState = GameState.LevelComplete;
         w.Prop(Tags.Pea, 5, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(peas + 1, w.Gm.PeaCount);
     }
 
@@ -348,8 +349,8 @@ public class CharacterContactTests
         w.Gm.m_GameState = GameState.LevelFail;
         var start = c.Transform.Position;
         var b = w.Prop(tag, 30, 0, size: 80).Transform.Position;
-        w.Frames(1);
-        w.Seconds(duration + 0.05f);
+        w.StepFrames(1);
+        w.StepSeconds(duration + 0.05f);
         var expected = b + Vector3.Normalize(start - b) * distance;
         Assert.Equal(expected.X, c.Transform.Position.X, 0);
         Assert.Equal(expected.Z, c.Transform.Position.Z, 0);
@@ -365,7 +366,7 @@ public class CharacterContactTests
         var start = c.Transform.Position;
         w.Prop(Tags.ActiveButton, 20, 0);
         w.Prop(Tags.Trap_Hammer, 0, 0);
-        w.Frames(10);
+        w.StepFrames(10);
         Assert.False(c.isDead);
         Assert.Equal(start, c.Transform.Position);
     }
@@ -378,7 +379,7 @@ public class CharacterContactTests
         var monster = w.Ready(0, 300);
         monster.SetPauseGame(true);
         w.Prop(Tags.Enemy, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(c.isDead);
         Assert.True(c.isBackUp);
         Assert.True(c.isPause);
@@ -392,17 +393,17 @@ public class CharacterContactTests
         w.Gm.isGuideRetry = true;
         c.m_SphereCollider.Enabled = true;
         w.Prop(Tags.Trap, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal("SW_zhuadao", Top(c));
         c.m_SphereCollider.Enabled = false;
 
         monster.isDead = true;
-        w.Seconds(2.05f);
+        w.StepSeconds(2.05f);
         Assert.False(monster.isDead);
-        w.RunUntil(() => !c.isBackUp, 200);
+        w.StepUntil(() => !c.isBackUp, 4.5f);
         Assert.Equal("zhandou_XH", Top(c));
         Assert.Equal(1f, c.m_SkeletonAnimation!.TimeScale);
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Assert.True(c.m_SphereCollider.Enabled);
         Assert.False(c.isDead);
     }
@@ -413,7 +414,7 @@ public class CharacterContactTests
         var w = Round(level: 1);
         var c = w.Character;
         w.Prop(Tags.Trap, 0, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(c.isDead);
         Assert.Equal("SW_diaoluo", Top(c));
         Assert.Equal(0.7f, c.m_SkeletonAnimation!.TimeScale);
@@ -431,7 +432,7 @@ public class CharacterContactTests
         var opening = w.Prop(Tags.Trap_Hat, -100, 0);
         opening.Transform.SetParent(trap.Transform, true);
         float y = c.Transform.Position.Y;
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isTransport && c.isTransPortIn);
         Assert.Equal("maozi_jin", Top(c));
         Assert.Equal(-100, hats.AskedAt.X, 1);
@@ -439,15 +440,15 @@ public class CharacterContactTests
 
         // Inside the hat nothing touches the character.
         w.Prop(Tags.Trap_Hammer, -100, 0);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(c.isDead);
 
-        w.RunUntil(() => !c.isTransPortIn, 100);
+        w.StepUntil(() => !c.isTransPortIn, 2.3f);
         Assert.Equal(150, c.Transform.Position.X, 1);
         Assert.Equal(200, c.Transform.Position.Z, 1);
         Assert.Equal(1, hats.OutCalls);
         Assert.Equal("maozi_chu", Top(c));
-        w.RunUntil(() => !c.isTransport, 100);
+        w.StepUntil(() => !c.isTransport, 2.3f);
         Assert.Equal("zhandou_XH", Top(c));
     }
 
@@ -458,13 +459,13 @@ public class CharacterContactTests
         var c = w.Character;
         var car = w.Prop(Tags.Trap_Car, 40, 10, size: 100);
         var fake = car.AddComponent<FakeCar>();
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal("che_RC", Top(c));
         Assert.Same(c.m_SkeletonAnimation, fake.Rider);
         Assert.Same(car, c.m_Trap_Car);
         Assert.Equal(40, c.Transform.Position.X, 1);
         Assert.Contains("Player_Rade", w.Sounds);
-        w.RunUntil(() => Top(c) == "che_XH", 100);
+        w.StepUntil(() => Top(c) == "che_XH", 2.3f);
         Assert.Equal(1, fake.BatteryCalls);
     }
 
@@ -475,7 +476,7 @@ public class CharacterContactTests
         var c = w.Character;
         var diamond = w.Prop(Tags.Diamond, 0, 0);
         var fake = diamond.AddComponent<FakeDiamond>();
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Same(c.GameObject, fake.TakenBy);
         Assert.Equal("chi", Top(c));
         Assert.Contains("GetDiamond", w.Sounds);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
@@ -23,7 +24,7 @@ public class EnemyArtTests
     [Fact]
     public void Every_look_has_every_animation_of_the_timing_table()
     {
-        var w = new EnemyWorld();
+        var w = GameHarness.MonsterField();
         var art = EnemyArt.For(w.World);
         for (int look = 0; look < EnemyLooks.Count; look++)
         {
@@ -94,7 +95,7 @@ public class EnemyArtTests
     [Fact]
     public void The_monster_holding_the_catch_leans_back_behind_the_character_and_the_others_stay_put()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var holder = w.Ready(0, 100);
         var near = w.Ready(120, 100);
@@ -151,10 +152,10 @@ public class EnemyArtTests
     [Fact]
     public void A_monster_draws_its_body_and_face_in_the_skeletons_draw_order()
     {
-        var w = new EnemyWorld();
+        var w = GameHarness.MonsterField();
         var c = w.Spawn(0, 100);
         c.GameObject.Find(enmeyControl.BodyName)!.GetComponent<SkeletonAnimator>()!.SortOrder = 107;
-        w.Frames(2);
+        w.StepFrames(2);
         var draw = new RecordingDrawContext();
         w.World.Rendering.Render(draw);
         var visual = c.GameObject.Find(enmeyControl.BodyName)!.GetComponent<EnemyVisual>()!;
@@ -168,7 +169,7 @@ public class EnemyArtTests
     [Fact]
     public void Every_pose_of_every_look_draws_without_error()
     {
-        var w = new EnemyWorld();
+        var w = GameHarness.MonsterField();
         var art = EnemyArt.For(w.World);
         var draw = new RecordingDrawContext();
         foreach (var look in art.Looks)

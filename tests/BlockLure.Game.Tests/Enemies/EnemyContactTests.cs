@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Enemies;
@@ -19,23 +20,23 @@ public class EnemyContactTests
     [InlineData(Tags.HatWeapon, EnemyAnimations.DeathStab, "Enemy_Stabbed")]
     public void Every_weapon_knocks_out_scores_once_and_the_monster_goes_when_its_animation_ends(string tag, string animation, string sound)
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         int before = GameValues.Scores;
         w.Prop(tag, 10, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
-        Assert.Equal(animation, EnemyWorld.Top(c));
+        Assert.Equal(animation, GameHarness.MonsterTop(c));
         Assert.Equal(before + 1, GameValues.Scores);
         Assert.False(c.m_Collider!.Enabled);
         Assert.False(c.m_agent!.Enabled);
-        Assert.Equal(1f, EnemyWorld.Skeleton(c).TimeScale);
+        Assert.Equal(1f, GameHarness.MonsterSkeleton(c).TimeScale);
         Assert.Contains(sound, w.Sounds);
         w.Prop(tag, -10, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(before + 1, GameValues.Scores);
-        w.RunUntil(() => c.IsDestroyed, 120);
+        w.StepUntil(() => c.IsDestroyed, 2.7f);
         Assert.Empty(w.World.LastErrors);
     }
 
@@ -46,27 +47,27 @@ public class EnemyContactTests
     [InlineData(Tags.Trap_Lighting, false)]
     public void A_big_monster_also_sounds_the_boss_death(string tag, bool big)
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100, big);
         // The big monster's own roar shielded it; take the blow on bare skin.
         c.isShield = false;
         w.Prop(tag, 0, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
         Assert.Equal(big, w.Sounds.Contains("boss_Die"));
-        if (big && tag == Tags.Fire) Assert.Equal(EnemyAnimations.DeathStab, EnemyWorld.Top(c));
+        if (big && tag == Tags.Fire) Assert.Equal(EnemyAnimations.DeathStab, GameHarness.MonsterTop(c));
     }
 
     [Fact]
     public void A_pit_slides_the_monster_into_its_centre()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         var pit = w.Prop(Tags.Trap, 30, 120, size: 80);
-        w.Frames(1);
-        w.Seconds(0.5f);
+        w.StepFrames(1);
+        w.StepSeconds(0.5f);
         Assert.Equal(30, c.Transform.Position.X, 0);
         Assert.Equal(120, c.Transform.Position.Z, 0);
     }
@@ -76,13 +77,13 @@ public class EnemyContactTests
     [InlineData(Tags.HatWeapon, 30)]
     public void A_car_or_a_fist_knocks_the_monster_away(string tag, float distance)
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         var start = c.Transform.Position;
         w.Prop(tag, -20, 100);
-        w.Frames(1);
-        w.Seconds(0.5f);
+        w.StepFrames(1);
+        w.StepSeconds(0.5f);
         var moved = c.Transform.Position - start;
         Assert.Equal(distance, moved.Length(), 0);
         Assert.True(moved.X > 0);
@@ -91,44 +92,44 @@ public class EnemyContactTests
     [Fact]
     public void Lightning_leaves_the_monster_where_it_stands()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         var start = c.Transform.Position;
         w.Prop(Tags.Trap_Lighting, -20, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Equal(0, c.deadMoveTime);
-        w.Seconds(0.5f);
+        w.StepSeconds(0.5f);
         Assert.Equal(start, c.Transform.Position);
     }
 
     [Fact]
     public void A_shielded_monster_touching_a_hammer_keeps_walking_until_the_shield_is_gone()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         c.ShieldEnemy();
-        w.Frames(1);
+        w.StepFrames(1);
         int before = GameValues.Scores;
         var hammer = w.Prop(Tags.Trap_Hammer, 0, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(c.isDead);
         Assert.True(c.isShieldBreaking);
         Assert.Equal(before, GameValues.Scores);
         Assert.Contains("SheildBreak", w.Sounds);
         Assert.Equal(EnemyAnimations.ShieldBreak, c.m_Sheild!.GetComponent<BlockLure.Engine.Animation.SkeletonAnimator>()!.State.Top!.AnimationName);
 
-        w.RunUntil(() => !c.isShield, 60);
+        w.StepUntil(() => !c.isShield, 1.4f);
         Assert.False(c.isShieldBreaking);
         Assert.False(c.m_Sheild.ActiveSelf);
         Assert.False(c.isDead);
 
         var box = hammer.GetComponent<BoxCollider>()!;
         box.Enabled = false;
-        w.Frames(1);
+        w.StepFrames(1);
         box.Enabled = true;
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
         Assert.Equal(before + 1, GameValues.Scores);
     }
@@ -136,15 +137,15 @@ public class EnemyContactTests
     [Fact]
     public void A_second_blow_while_the_shield_bursts_changes_nothing()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         c.ShieldEnemy();
-        w.Frames(1);
+        w.StepFrames(1);
         w.Prop(Tags.Trap_Thorn, 0, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         w.Prop(Tags.Trap_Lighting, 10, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(c.isDead);
         Assert.True(c.isShield);
     }
@@ -154,13 +155,13 @@ public class EnemyContactTests
     [InlineData(false, true)]
     public void Shielded_and_big_monsters_walk_over_the_pit(bool shielded, bool big)
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100, big);
         if (shielded) c.ShieldEnemy();
-        w.Frames(1);
+        w.StepFrames(1);
         w.Prop(Tags.Trap, 0, 100, size: 120);
-        w.Frames(2);
+        w.StepFrames(2);
         Assert.False(c.isDead);
         Assert.False(c.isShieldBreaking);
         Assert.True(c.m_agent!.Enabled);
@@ -169,15 +170,15 @@ public class EnemyContactTests
     [Fact]
     public void Other_tags_do_nothing_even_to_a_shield()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         c.ShieldEnemy();
-        w.Frames(1);
+        w.StepFrames(1);
         w.Prop(Tags.Pea, 0, 100);
         w.Prop(Tags.Player, 5, 100);
         w.Prop(Tags.Enemy, -5, 100);
-        w.Frames(2);
+        w.StepFrames(2);
         Assert.False(c.isDead);
         Assert.False(c.isShieldBreaking);
     }
@@ -185,11 +186,11 @@ public class EnemyContactTests
     [Fact]
     public void Flame_particles_knock_out_even_a_shielded_monster_and_score_without_a_diamond()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         c.ShieldEnemy();
-        w.Frames(1);
+        w.StepFrames(1);
         int before = GameValues.Scores;
         var fire = w.World.CreateObject("Flames");
         fire.Tag = Tags.Fire;
@@ -199,17 +200,17 @@ public class EnemyContactTests
         emitter.Spread = 0;
         emitter.Speed = 300;
         emitter.Rate = 60;
-        w.RunUntil(() => c.isDead, 60);
-        w.Frames(10);
+        w.StepUntil(() => c.isDead, 1.4f);
+        w.StepFrames(10);
         Assert.Equal(before + 1, GameValues.Scores);
-        Assert.Equal(EnemyAnimations.DeathFall, EnemyWorld.Top(c));
-        Assert.Equal(EnemyKnockOutLook.Burnt, EnemyWorld.Skeleton(c).GameObject.GetComponent<EnemyVisual>()!.KnockOutLook);
+        Assert.Equal(EnemyAnimations.DeathFall, GameHarness.MonsterTop(c));
+        Assert.Equal(EnemyKnockOutLook.Burnt, GameHarness.MonsterSkeleton(c).GameObject.GetComponent<EnemyVisual>()!.KnockOutLook);
     }
 
     [Fact]
     public void Particles_of_an_emitter_not_tagged_fire_do_nothing()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         c.SetPauseGame(true);
@@ -219,20 +220,20 @@ public class EnemyContactTests
         emitter.Direction = Vector3.UnitX;
         emitter.Spread = 0;
         emitter.Speed = 300;
-        w.Seconds(0.5f);
+        w.StepSeconds(0.5f);
         Assert.False(c.isDead);
     }
 
     [Fact]
     public void A_result_button_pushes_the_monster_120_away_from_its_centre()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         var c = w.Ready(0, 100);
         c.SetPauseGame(true);
         var start = c.Transform.Position;
         var button = w.Prop(Tags.ActiveButton, -30, 100, size: 80);
-        w.Frames(1);
-        w.Seconds(0.55f);
+        w.StepFrames(1);
+        w.StepSeconds(0.55f);
         var b = button.Transform.Position;
         var expected = b + Vector3.Normalize(start - b) * 120f;
         Assert.Equal(expected.X, c.Transform.Position.X, 1);
@@ -244,18 +245,18 @@ public class EnemyContactTests
     [Fact]
     public void During_a_tutorial_retry_a_monster_that_fell_comes_back_to_walking_without_a_point()
     {
-        var w = new EnemyWorld(1);
+        var w = GameHarness.MonsterField(1);
         w.Playing();
         var c = w.Ready(0, 100);
         w.Gm.isGuideRetry = true;
         int before = GameValues.Scores;
         w.Prop(Tags.Trap, 0, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
-        Assert.Equal(EnemyAnimations.DeathFall, EnemyWorld.Top(c));
-        w.RunUntil(() => !c.isDead, 120);
+        Assert.Equal(EnemyAnimations.DeathFall, GameHarness.MonsterTop(c));
+        w.StepUntil(() => !c.isDead, 2.7f);
         Assert.False(c.IsDestroyed);
-        Assert.Equal(EnemyAnimations.Walk, EnemyWorld.Top(c));
+        Assert.Equal(EnemyAnimations.Walk, GameHarness.MonsterTop(c));
         Assert.Equal(before, GameValues.Scores);
     }
 }

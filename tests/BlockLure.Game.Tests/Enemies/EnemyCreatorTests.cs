@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Animation;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Foundation;
@@ -12,18 +13,18 @@ public class EnemyCreatorTests
     [Fact]
     public void Level_12_sends_one_monster_every_2_5_s_from_1_s_on_then_pauses_when_the_quota_is_out()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         double start = w.World.Clock.Time;
         w.StartSpawner(12);
-        w.Seconds(1f + 2.5f * 11 + 0.5f);
+        w.StepSeconds(1f + 2.5f * 11 + 0.5f);
         Assert.Equal(12, w.Spawned.Count);
         Assert.Equal(1.0, w.Spawned[0].Time - start, 1);
         // The timer restarts from zero at a tick, so each gap is 2.5 s rounded up to whole frames.
         for (int i = 1; i < 12; i++)
-            Assert.InRange(w.Spawned[i].Time - w.Spawned[i - 1].Time, 2.49, 2.5 + EnemyWorld.Step + 0.01);
+            Assert.InRange(w.Spawned[i].Time - w.Spawned[i - 1].Time, 2.49, 2.5 + GameHarness.Step + 0.01);
         Assert.Equal(0, w.Spawner.EnemiesInLevel);
         Assert.False(w.Spawner.isPause);
-        w.Seconds(2.5f);
+        w.StepSeconds(2.5f);
         Assert.True(w.Spawner.isPause);
         Assert.Equal(12, w.Spawned.Count);
     }
@@ -36,22 +37,22 @@ public class EnemyCreatorTests
     [InlineData(60, 3)]
     public void Higher_levels_send_more_per_tick_within_0_3_s(int level, int perTick)
     {
-        var w = new EnemyWorld(level);
+        var w = GameHarness.MonsterField(level);
         double start = w.World.Clock.Time;
         w.StartSpawner(50);
-        w.Seconds(1.5f);
+        w.StepSeconds(1.5f);
         Assert.Equal(perTick, w.Spawned.Count);
         foreach (var (_, t) in w.Spawned) Assert.InRange(t - start, 0.99, 1.0 + 0.3 * perTick + 0.03);
-        w.Seconds(2.5f);
+        w.StepSeconds(2.5f);
         Assert.Equal(perTick * 2, w.Spawned.Count);
     }
 
     [Fact]
     public void Level_20_pauses_on_the_tick_that_finds_the_quota_out_cutting_a_batch_short()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.StartSpawner(3);
-        w.Seconds(1f + 2.5f + 0.5f);
+        w.StepSeconds(1f + 2.5f + 0.5f);
         Assert.Equal(3, w.Spawned.Count);
         Assert.True(w.Spawner.isPause);
         Assert.Equal(0, w.Spawner.EnemiesInLevel);
@@ -67,9 +68,9 @@ public class EnemyCreatorTests
     [InlineData(50, false)]
     public void Boss_levels_make_their_last_monster_big(int level, bool boss)
     {
-        var w = new EnemyWorld(level);
+        var w = GameHarness.MonsterField(level);
         w.StartSpawner(4);
-        w.Seconds(1f + 2.5f * 2 + 0.5f);
+        w.StepSeconds(1f + 2.5f * 2 + 0.5f);
         Assert.Equal(4, w.Spawned.Count);
         for (int i = 0; i < 3; i++) Assert.False(w.Spawned[i].Monster.isBigOne);
         Assert.Equal(boss, w.Spawned[3].Monster.isBigOne);
@@ -81,11 +82,11 @@ public class EnemyCreatorTests
     [Fact]
     public void Survival_makes_every_40th_monster_big_without_the_boss_state()
     {
-        var w = new EnemyWorld(60, stage: 1);
+        var w = GameHarness.MonsterField(60, stage: 1);
         Assert.True(w.Gm.isSurvivalMod);
         w.StartSpawner(0);
         w.Spawner.EndlessEnemies = 37;
-        w.Seconds(1f + 2.5f + 0.9f);
+        w.StepSeconds(1f + 2.5f + 0.9f);
         Assert.Equal(6, w.Spawned.Count);
         Assert.Equal(43, w.Spawner.EndlessEnemies);
         for (int i = 0; i < 6; i++) Assert.Equal(i == 2, w.Spawned[i].Monster.isBigOne);
@@ -97,10 +98,10 @@ public class EnemyCreatorTests
     [Fact]
     public void A_tick_outside_play_creates_nothing_and_leaves_the_quota()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(5);
         w.Gm.m_GameState = GameState.LevelFail;
-        w.Seconds(3f);
+        w.StepSeconds(3f);
         Assert.Empty(w.Spawned);
         Assert.Equal(5, w.Spawner.EnemiesInLevel);
         Assert.False(w.Spawner.isPause);
@@ -109,27 +110,27 @@ public class EnemyCreatorTests
     [Fact]
     public void No_ticks_while_paused_and_resuming_waits_a_second()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(5);
         w.Spawner.PauseCreate(true);
-        w.Seconds(3f);
+        w.StepSeconds(3f);
         Assert.Empty(w.Spawned);
         w.Spawner.m_Timer = 0;
         w.Spawner.PauseCreate(false);
         Assert.Equal(1.5f, w.Spawner.m_Timer);
-        w.Seconds(0.9f);
+        w.StepSeconds(0.9f);
         Assert.Empty(w.Spawned);
-        w.Seconds(0.2f);
+        w.StepSeconds(0.2f);
         Assert.Single(w.Spawned);
     }
 
     [Fact]
     public void Draw_orders_run_from_110_down_and_repeat_100_to_92_then_101()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(25);
         w.Spawner.creatTime = 0.1f;
-        w.Seconds(4f);
+        w.StepSeconds(4f);
         Assert.True(w.Spawned.Count >= 22);
         for (int i = 0; i < 10; i++) Assert.Equal(110 - i, SortOrderOf(w.Spawned[i].Monster));
         Assert.Equal(100, SortOrderOf(w.Spawned[10].Monster));
@@ -142,13 +143,13 @@ public class EnemyCreatorTests
     [Fact]
     public void Monsters_appear_near_the_spawner_facing_down_the_field()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         var spawner = w.Spawner.Transform.Position;
         w.StartSpawner(5);
         w.Spawner.creatTime = 0.05f;
-        w.Frames(1);
+        w.StepFrames(1);
         w.Spawner.m_Timer = 1;
-        w.Frames(1);
+        w.StepFrames(1);
         var c = w.Spawned[0].Monster;
         var p = c.Transform.Position;
         Assert.InRange(p.X, spawner.X - 50, spawner.X + 100);
@@ -159,13 +160,13 @@ public class EnemyCreatorTests
     [Fact]
     public void A_wave_releases_its_monsters_within_a_second_on_top_of_the_quota()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(5);
         w.Spawner.m_Timer = -100;
         w.Spawner.creatWave(12);
         Assert.True(w.Spawner.isCreatWave);
         Assert.Equal(1f / 12, w.Spawner.waveTimeUnit, 5);
-        w.Seconds(1.05f);
+        w.StepSeconds(1.05f);
         Assert.Equal(12, w.Spawned.Count);
         Assert.False(w.Spawner.isCreatWave);
         Assert.Equal(12, w.Spawner.enemiesCreated);
@@ -176,14 +177,14 @@ public class EnemyCreatorTests
     [Fact]
     public void A_wave_asked_for_outside_play_is_dropped()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(5);
         w.Gm.m_GameState = GameState.LevelFail;
         w.Spawner.creatWave(6);
-        w.Seconds(0.2f);
+        w.StepSeconds(0.2f);
         w.Gm.m_GameState = GameState.Playing;
         w.Spawner.m_Timer = -100;
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Assert.Empty(w.Spawned);
         Assert.False(w.Spawner.isCreatWave);
     }
@@ -191,13 +192,13 @@ public class EnemyCreatorTests
     [Fact]
     public void A_wave_still_comes_after_the_quota_paused_the_spawner()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(1);
-        w.Seconds(1f + 2.5f + 0.1f);
+        w.StepSeconds(1f + 2.5f + 0.1f);
         Assert.Single(w.Spawned);
         Assert.True(w.Spawner.isPause);
         w.Spawner.creatWave(4);
-        w.Seconds(1.05f);
+        w.StepSeconds(1.05f);
         Assert.Equal(5, w.Spawned.Count);
         Assert.False(w.Spawner.isCreatWave);
         Assert.True(w.Spawner.isPause);
@@ -207,47 +208,47 @@ public class EnemyCreatorTests
     [Fact]
     public void A_pause_by_the_round_holds_a_wave_until_play_resumes()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(1);
-        w.Seconds(1f + 2.5f + 0.1f);
+        w.StepSeconds(1f + 2.5f + 0.1f);
         w.Spawner.creatWave(3);
         // The round pauses the field on top of the spawner's own pause.
         w.Spawner.isPause = true;
-        w.Seconds(1.5f);
+        w.StepSeconds(1.5f);
         Assert.Single(w.Spawned);
         Assert.True(w.Spawner.isCreatWave);
         w.Spawner.m_Timer = 1.5f;
         w.Spawner.isPause = false;
-        w.Seconds(1.05f);
+        w.StepSeconds(1.05f);
         Assert.Equal(4, w.Spawned.Count);
     }
 
     [Fact]
     public void A_wave_held_by_a_pause_does_not_spill_into_the_next_round()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(5);
         w.Spawner.creatWave(6);
         w.Spawner.isPause = true;
-        w.Frames(1);
+        w.StepFrames(1);
         w.Gm.m_GameState = GameState.LevelFail;
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.False(w.Spawner.isCreatWave);
         w.Gm.m_GameState = GameState.Playing;
         w.Spawner.m_Timer = -100;
         w.Spawner.isPause = false;
-        w.Seconds(1.5f);
+        w.StepSeconds(1.5f);
         Assert.Empty(w.Spawned);
     }
 
     [Fact]
     public void Without_a_monster_template_nothing_is_counted_and_one_warning_is_logged()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.StartSpawner(5);
         w.Spawner.m_enemy = null;
         w.Spawner.creatTime = 0.2f;
-        w.Seconds(2f);
+        w.StepSeconds(2f);
         Assert.Empty(w.Spawned);
         Assert.Equal(5, w.Spawner.EnemiesInLevel);
         Assert.Single(w.Logs, l => l.Contains("no monster template"));
@@ -256,7 +257,7 @@ public class EnemyCreatorTests
     [Fact]
     public void Setting_the_quota_restarts_the_survival_count()
     {
-        var w = new EnemyWorld(12);
+        var w = GameHarness.MonsterField(12);
         w.Spawner.EndlessEnemies = 17;
         w.Spawner.SetEnemiesInLevel(8);
         Assert.Equal(0, w.Spawner.EndlessEnemies);

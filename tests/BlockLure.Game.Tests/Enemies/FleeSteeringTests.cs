@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
@@ -57,29 +58,29 @@ public class FleeSteeringTests
     [Fact]
     public void A_fleeing_monster_beyond_500_stops_accelerating_and_a_near_one_runs_hard()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         w.PlacePlayer(0, -380);
         var far = w.Spawn(0, 420);
         var near = w.Spawn(150, -200);
-        w.RunUntil(() => far.isReady && near.isReady, 100);
+        w.StepUntil(() => far.isReady && near.isReady, 2.3f);
         far.ReveseRole(true);
         near.ReveseRole(true);
-        w.Seconds(0.5f);
+        w.StepSeconds(0.5f);
         Assert.Equal(0, far.m_agent!.Acceleration);
         Assert.Equal(far.m_maxSpeed, far.m_agent.Speed);
         Assert.Equal(near.m_acceleration * 1.5f, near.m_agent!.Acceleration, 3);
-        Assert.Equal(EnemyAnimations.Flee, EnemyWorld.Top(near));
+        Assert.Equal(EnemyAnimations.Flee, GameHarness.MonsterTop(near));
         var before = near.Transform.Position;
-        w.Seconds(0.5f);
+        w.StepSeconds(0.5f);
         var p = w.Player.Transform.Position;
-        Assert.True(Vector3.Distance(EnemyWorld.Flat(near.Transform.Position), EnemyWorld.Flat(p)) > Vector3.Distance(EnemyWorld.Flat(before), EnemyWorld.Flat(p)));
+        Assert.True(Vector3.Distance(GameHarness.Flatten(near.Transform.Position), GameHarness.Flatten(p)) > Vector3.Distance(GameHarness.Flatten(before), GameHarness.Flatten(p)));
     }
 
     [Fact]
     public void A_monster_fleeing_at_corner_C_from_a_character_above_right_runs_up_to_corner_A()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         w.PlacePlayer(-150, -250);
         var c = w.Ready(-240, -340);
@@ -90,7 +91,7 @@ public class FleeSteeringTests
         c.SetPauseGame(false);
         // The next frame steers, before the agent has carried it out of the corner.
         c.updateTime = 0;
-        w.Frames(1);
+        w.StepFrames(1);
         var d = c.m_agent!.Destination;
         Assert.Equal(-260, d.X, 3);
         Assert.Equal(470, d.Z, 3);
@@ -100,17 +101,17 @@ public class FleeSteeringTests
     [Fact]
     public void Role_reversal_switches_the_walk_and_is_refused_when_dead_or_done()
     {
-        var w = new EnemyWorld();
+        var w = GameHarness.MonsterField();
         w.Playing();
         var c = w.Ready(0, 200);
         c.ReveseRole(true);
         Assert.True(c.isRoleRevese);
-        Assert.Equal(EnemyAnimations.Flee, EnemyWorld.Top(c));
+        Assert.Equal(EnemyAnimations.Flee, GameHarness.MonsterTop(c));
         c.ReveseRole(false);
-        Assert.Equal(EnemyAnimations.Walk, EnemyWorld.Top(c));
+        Assert.Equal(EnemyAnimations.Walk, GameHarness.MonsterTop(c));
         c.isEnd = true;
         c.ReveseRole(true);
         Assert.False(c.isRoleRevese);
-        Assert.Equal(EnemyAnimations.Walk, EnemyWorld.Top(c));
+        Assert.Equal(EnemyAnimations.Walk, GameHarness.MonsterTop(c));
     }
 }

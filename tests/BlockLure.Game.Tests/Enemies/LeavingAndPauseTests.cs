@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Math;
 using BlockLure.Game.Actors.Enemies;
@@ -39,20 +40,20 @@ public class LeavingAndPauseTests
     [InlineData(0, -200, 180)]
     public void A_leaving_monster_turns_to_its_border_plays_its_exit_and_is_removed(float x, float z, float angle)
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         w.PlacePlayer(0, 0);
         var c = w.Ready(x, z);
         c.MoveOut();
         Assert.True(c.isEnd && c.isOut);
         Assert.False(c.m_Collider!.Enabled);
-        w.RunUntil(() => c.isDead, 200);
+        w.StepUntil(() => c.isDead, 4.5f);
         Assert.False(c.isOut);
-        Assert.Equal(EnemyAnimations.Exit, EnemyWorld.Top(c));
+        Assert.Equal(EnemyAnimations.Exit, GameHarness.MonsterTop(c));
         Assert.True(c.m_agent!.Enabled);
-        w.Seconds(0.2f);
+        w.StepSeconds(0.2f);
         Assert.Equal(angle, Euler.FromQuaternion(c.Transform.Rotation).Y, 1);
-        w.RunUntil(() => c.IsDestroyed, 100);
+        w.StepUntil(() => c.IsDestroyed, 2.3f);
     }
 
     [Theory]
@@ -60,44 +61,44 @@ public class LeavingAndPauseTests
     [InlineData(0, -270, 0, -280, 180)]
     public void A_monster_crossing_the_border_turns_to_it_and_plays_its_exit(float x, float z, float crossX, float crossZ, float angle)
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(x, z);
         c.MoveOut();
         c.Transform.Position = new Vector3(crossX, c.Transform.Position.Y, crossZ);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
         Assert.False(c.isOut);
-        Assert.Equal(EnemyAnimations.Exit, EnemyWorld.Top(c));
+        Assert.Equal(EnemyAnimations.Exit, GameHarness.MonsterTop(c));
         Assert.True(c.m_agent!.Enabled);
-        w.Seconds(0.2f);
+        w.StepSeconds(0.2f);
         Assert.Equal(angle, Euler.FromQuaternion(c.Transform.Rotation).Y, 1);
     }
 
     [Fact]
     public void A_knocked_out_monster_told_to_leave_stays_where_it_fell()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         w.PlacePlayer(0, -300);
         var c = w.Ready(0, 100);
         w.Prop(Tags.Trap_Hammer, 0, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
         var at = c.Transform.Position;
         c.MoveOut();
         Assert.True(c.isOut);
         Assert.False(c.m_agent!.Enabled);
-        w.Frames(20);
+        w.StepFrames(20);
         Assert.True(Vector3.Distance(at, c.Transform.Position) < 0.01f);
-        Assert.Equal(EnemyAnimations.DeathHammer, EnemyWorld.Top(c));
-        w.RunUntil(() => c.IsDestroyed, 100);
+        Assert.Equal(EnemyAnimations.DeathHammer, GameHarness.MonsterTop(c));
+        w.StepUntil(() => c.IsDestroyed, 2.3f);
     }
 
     [Fact]
     public void Leaving_is_refused_twice_and_during_a_tutorial_retry()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 0);
         w.Gm.isGuideRetry = true;
@@ -114,13 +115,13 @@ public class LeavingAndPauseTests
     [Fact]
     public void A_leaving_big_monster_is_heard_and_loses_its_shield()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 0, big: true);
         c.ShieldEnemy();
         c.MoveOut();
         c.Transform.Position = new Vector3(0, c.Transform.Position.Y, 420);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.Contains("boss_MoveOut", w.Sounds);
         Assert.True(c.isShieldBreaking);
     }
@@ -128,7 +129,7 @@ public class LeavingAndPauseTests
     [Fact]
     public void A_paused_monster_at_x_250_glides_to_190_in_half_a_second_and_resumes_walking()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         c.Transform.Position = new Vector3(250, c.Transform.Position.Y, 100);
@@ -136,9 +137,9 @@ public class LeavingAndPauseTests
         c.SetPauseGame(true);
         Assert.True(c.isPause);
         Assert.False(c.m_agent!.Enabled);
-        w.Frames(11);
+        w.StepFrames(11);
         Assert.InRange(c.Transform.Position.X, 191f, 249f);
-        w.Frames(12);
+        w.StepFrames(12);
         Assert.Equal(190, c.Transform.Position.X, 2);
         Assert.Equal(100, c.Transform.Position.Z, 2);
         Assert.Equal(y, c.Transform.Position.Y, 3);
@@ -150,23 +151,23 @@ public class LeavingAndPauseTests
     [Fact]
     public void A_paused_monster_inside_the_field_stays_put()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(100, 100);
         var at = c.Transform.Position;
         c.SetPauseGame(true);
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Assert.Equal(at, c.Transform.Position);
     }
 
     [Fact]
     public void Resuming_does_not_set_a_knocked_out_monster_walking()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         w.Playing();
         var c = w.Ready(0, 100);
         w.Prop(Tags.Trap_Hammer, 0, 100);
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(c.isDead);
         c.SetPauseGame(true);
         c.SetPauseGame(false);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Game.Actors.Enemies;
@@ -10,13 +11,13 @@ public class ShieldAndRoarTests
     [Fact]
     public void The_big_monsters_roar_shields_every_monster_on_the_field()
     {
-        var w = new EnemyWorld(30);
+        var w = GameHarness.MonsterField(30);
         w.Playing();
         var small = w.Ready(-150, 100);
         var dead = w.Ready(150, 100);
         dead.isDead = true;
         var boss = w.Spawn(0, 300, big: true);
-        w.RunUntil(() => boss.isShield, 120);
+        w.StepUntil(() => boss.isShield, 2.7f);
         Assert.Contains("Boss_Roar", w.Sounds);
         Assert.True(w.Gm.m_FieldClips!.IsPlaying("GameSenceShake_Large"));
         Assert.True(small.isShield);
@@ -36,20 +37,20 @@ public class ShieldAndRoarTests
     [Fact]
     public void The_big_monsters_landing_shakes_the_screen()
     {
-        var w = new EnemyWorld(30);
+        var w = GameHarness.MonsterField(30);
         w.Playing();
         var shake = w.World.MainCamera!.GameObject.GetComponent<ClipPlayer>()!;
         var boss = w.Spawn(0, 300, big: true);
-        w.Seconds(EnemyAnimationTable.BigLandTime - 0.1f);
+        w.StepSeconds(EnemyAnimationTable.BigLandTime - 0.1f);
         Assert.False(shake.IsPlaying("ScreenShake"));
-        w.Seconds(0.15f);
+        w.StepSeconds(0.15f);
         Assert.True(shake.IsPlaying("ScreenShake"));
     }
 
     [Fact]
     public void A_big_shield_break_is_heard_twice_over()
     {
-        var w = new EnemyWorld(30);
+        var w = GameHarness.MonsterField(30);
         w.Playing();
         var boss = w.Ready(0, 100, big: true);
         Assert.True(boss.isShield);
@@ -64,7 +65,7 @@ public class ShieldAndRoarTests
     [Fact]
     public void No_shield_for_a_monster_that_is_done()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         var c = w.Ready(0, 100);
         c.isEnd = true;
         c.ShieldEnemy();
@@ -75,13 +76,13 @@ public class ShieldAndRoarTests
     [Fact]
     public void A_second_roar_replaces_the_bubble_instead_of_stacking_one()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         var c = w.Ready(0, 100);
         c.ShieldEnemy();
         var first = c.m_Sheild!;
         c.ShieldRemove();
         c.ShieldEnemy();
-        w.Frames(1);
+        w.StepFrames(1);
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, c.m_Sheild);
         Assert.True(c.isShield);
@@ -91,13 +92,13 @@ public class ShieldAndRoarTests
         Assert.Equal(1, bubbles);
         // The new bubble still breaks.
         c.ShieldRemove();
-        w.RunUntil(() => !c.isShield, 60);
+        w.StepUntil(() => !c.isShield, 1.4f);
     }
 
     [Fact]
     public void Without_a_bubble_the_shield_breaks_at_once()
     {
-        var w = new EnemyWorld(20);
+        var w = GameHarness.MonsterField(20);
         var c = w.Ready(0, 100);
         c.InvincibleSheild = "NoSuchShield";
         c.ShieldEnemy();

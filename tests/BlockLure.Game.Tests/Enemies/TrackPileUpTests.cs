@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 
@@ -8,7 +9,7 @@ public class TrackPileUpTests
     [Fact]
     public void A_monster_flipping_in_and_out_of_its_edge_walk_keeps_only_a_few_live_tracks()
     {
-        var w = new EnemyWorld(level: 12);
+        var w = GameHarness.MonsterField(level: 12);
         w.Playing();
         w.PlacePlayer(0, -150);
         var monster = w.Ready(150, 200);
@@ -18,7 +19,7 @@ public class TrackPileUpTests
             // Across the open edge (|x| > 200) and back, one edge check each way.
             var p = monster.Transform.Position;
             monster.Transform.Position = new Vector3(flip % 2 == 0 ? 230 : 150, p.Y, 200);
-            w.Seconds(0.45f);
+            w.StepSeconds(0.45f);
         }
         int live = 0;
         foreach (var entry in skeleton.State.Tracks) if (entry is not null) live++;

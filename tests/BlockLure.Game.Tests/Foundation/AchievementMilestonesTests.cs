@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Tests.Foundation;
@@ -21,7 +22,7 @@ public class AchievementMilestonesTests
     [InlineData(90, M_Functions.AchieveMentID_lv90)]
     public void A_milestone_level_submits_its_identifier(int level, string id)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Assert.True(AchievementMilestones.SubmitFor(level));
         Assert.Equal(new[] { new ServiceCall("SubmitAchievement", id) }, w.Services.Calls);
     }
@@ -34,7 +35,7 @@ public class AchievementMilestonesTests
     [InlineData(101)]
     public void Other_levels_submit_nothing(int level)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Assert.Null(AchievementMilestones.IdentifierFor(level));
         Assert.False(AchievementMilestones.SubmitFor(level));
         Assert.Empty(w.Services.Calls);

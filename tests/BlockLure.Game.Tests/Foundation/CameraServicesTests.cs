@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
@@ -8,7 +9,7 @@ namespace BlockLure.Game.Tests.Foundation;
 
 public class CameraServicesTests
 {
-    private static (GameObject cam, ClipPlayer clips) Camera(FoundationWorld w)
+    private static (GameObject cam, ClipPlayer clips) Camera(GameHarness w)
     {
         var cam = w.World.CreateObject(Single.MainCameraName);
         cam.Transform.Position = new Vector3(0, 500, 0);
@@ -23,15 +24,15 @@ public class CameraServicesTests
     [InlineData(Single.ShakeVerticalClip)]
     public void Shakes_play_on_the_main_camera_and_leave_it_where_it_was(string clip)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var (cam, clips) = Camera(w);
-        w.Frames();
+        w.StepFrames();
         var s = Single.GetInstance();
         if (clip == Single.ShakeClip) s.ShakeCreen(); else s.ScreenShake_Vertical();
         Assert.True(clips.IsPlaying(clip));
-        w.Frames(4);
+        w.StepFrames(4);
         Assert.NotEqual(new Vector3(0, 500, 0), cam.Transform.Position);
-        w.Seconds(0.5f);
+        w.StepSeconds(0.5f);
         Assert.False(clips.IsPlaying());
         Assert.Equal(new Vector3(0, 500, 0), cam.Transform.Position);
     }
@@ -39,9 +40,9 @@ public class CameraServicesTests
     [Fact]
     public void A_shake_without_a_camera_is_skipped()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Single.GetInstance().ShakeCreen();
-        w.Frames();
+        w.StepFrames();
         Assert.Empty(w.World.LastErrors);
     }
 
@@ -75,19 +76,19 @@ public class CameraServicesTests
     [InlineData(432, 960, 582f)]
     public void CameraAdjust_fits_the_size_to_the_screen(int width, int height, float size)
     {
-        var w = new FoundationWorld(width, height);
+        var w = GameHarness.Fresh().Screen(width, height).World();
         var go = w.World.CreateObject("Main Camera");
         var cam = go.AddComponent<Camera>();
         cam.OrthographicSize = 1;
         go.AddComponent<CameraAdjust>();
-        w.Frames();
+        w.StepFrames();
         Assert.Equal(size, cam.OrthographicSize, 2);
     }
 
     [Fact]
     public void A_follower_keeps_its_offset_and_optionally_the_target_turn()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var target = w.World.CreateObject("Target");
         target.Transform.Position = new Vector3(10, 0, 0);
         var follower = w.World.CreateObject("Follower").AddComponent<FollowTarget>();
@@ -95,7 +96,7 @@ public class CameraServicesTests
         Assert.Equal(new Vector3(-10, 0, -0.2f), follower.offset);
         target.Transform.Position = new Vector3(50, 5, 30);
         target.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
-        w.Frames();
+        w.StepFrames();
         var p = follower.Transform.Position;
         Assert.Equal(40, p.X, 3);
         Assert.Equal(5, p.Y, 3);
@@ -103,33 +104,33 @@ public class CameraServicesTests
         Assert.Equal(90, follower.Transform.LocalEulerAngles.Y, 2);
 
         w.World.Destroy(target);
-        w.Frames(2);
+        w.StepFrames(2);
         Assert.Empty(w.World.LastErrors);
     }
 
     [Fact]
     public void A_follower_without_rotation_following_keeps_its_own_turn()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var target = w.World.CreateObject("Target");
         var follower = w.World.CreateObject("Follower").AddComponent<FollowTarget>();
         follower.SetTarget(target.Transform, false);
         target.Transform.LocalEulerAngles = new Vector3(0, 45, 0);
-        w.Frames();
+        w.StepFrames();
         Assert.Equal(Quaternion.Identity, follower.Transform.LocalRotation);
     }
 
     [Fact]
     public void The_appearance_punch_shakes_and_settles_back()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var go = w.World.CreateObject("Title");
         go.Transform.Position = new Vector3(0, 70, 0);
         go.AddComponent<SceenShake>();
         float moved = 0, across = 0, along = 0;
         for (int i = 0; i < 80; i++)
         {
-            w.Frames();
+            w.StepFrames();
             var p = go.Transform.Position;
             moved = MathF.Max(moved, Vector3.Distance(new Vector3(0, 70, 0), p));
             across = MathF.Max(across, MathF.Abs(p.X));
@@ -139,7 +140,7 @@ public class CameraServicesTests
         Assert.True(moved > 5, $"moved only {moved}");
         // The punch (10, 0, 100) swings mostly along z.
         Assert.True(along > 5 * across, $"along {along}, across {across}");
-        w.Seconds(0.4f);
+        w.StepSeconds(0.4f);
         Assert.True(Vector3.Distance(new Vector3(0, 70, 0), go.Transform.Position) < 0.01f);
     }
 }

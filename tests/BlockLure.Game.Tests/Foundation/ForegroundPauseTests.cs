@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -9,7 +10,7 @@ public class ForegroundPauseTests
     private const string Overlay = "Canvas_Resume";
 
     /// <summary>A round controller that only answers calls (disabled, so it builds no scene of its own).</summary>
-    private static GameMaster Master(FoundationWorld w, GameState state)
+    private static GameMaster Master(GameHarness w, GameState state)
     {
         w.World.Templates.Register(Overlay, world => world.CreateObject(Overlay));
         var master = w.World.CreateObject("GameMaster").AddComponent<GameMaster>();
@@ -19,7 +20,7 @@ public class ForegroundPauseTests
         return master;
     }
 
-    private static int Overlays(FoundationWorld w) => w.World.Objects.Count(o => o.Name == Overlay && !o.IsDestroyed);
+    private static int Overlays(GameHarness w) => w.World.Objects.Count(o => o.Name == Overlay && !o.IsDestroyed);
 
     [Theory]
     [InlineData(GameState.ReadyToRePlay, GameScenes.MainGame)]
@@ -29,14 +30,14 @@ public class ForegroundPauseTests
     [InlineData(GameState.Playing, GameScenes.Turning)]
     public void A_pause_outside_a_running_round_shows_no_overlay(GameState state, GameScenes scene)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Master(w, state);
         var monster = PausableProbe.Make(w);
         var s = Single.GetInstance();
         M_GameData.GetInstance().m_CurrentScene = scene;
         w.Host.SetApplicationPaused(true);
         w.Host.SetApplicationPaused(false);
-        w.Frames();
+        w.StepFrames();
         Assert.False(s.isPauseGame);
         Assert.Equal(0, Overlays(w));
         Assert.Empty(monster.Calls);
@@ -45,7 +46,7 @@ public class ForegroundPauseTests
     [Fact]
     public void A_pause_during_play_pauses_once_and_shows_one_overlay()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Master(w, GameState.Playing);
         var monster = PausableProbe.Make(w);
         var s = Single.GetInstance();
@@ -53,7 +54,7 @@ public class ForegroundPauseTests
         w.Host.SetApplicationPaused(true);
         w.Host.SetApplicationPaused(false);
         w.Host.SetApplicationPaused(true);
-        w.Frames();
+        w.StepFrames();
         Assert.True(s.isPauseGame);
         Assert.Equal(1, Overlays(w));
         // The movement is paused on every change of the foreground, the regaining included.
@@ -63,7 +64,7 @@ public class ForegroundPauseTests
     [Fact]
     public void Resuming_clears_the_pause_half_a_second_after_the_tap()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Master(w, GameState.Playing);
         var monster = PausableProbe.Make(w);
         var s = Single.GetInstance();
@@ -71,13 +72,13 @@ public class ForegroundPauseTests
         w.Host.SetApplicationPaused(true);
         w.Host.SetApplicationPaused(false);
         s.ResumeGame();
-        w.Seconds(0.4f);
+        w.StepSeconds(0.4f);
         Assert.True(s.isPauseGame);
         Assert.DoesNotContain(false, monster.Calls);
-        w.Seconds(0.15f);
+        w.StepSeconds(0.15f);
         Assert.False(s.isPauseGame);
         // The rest of the field is let go once the pause is cleared.
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Assert.False(monster.Calls[^1]);
         Assert.Empty(w.World.LastErrors);
     }
@@ -85,27 +86,27 @@ public class ForegroundPauseTests
     [Fact]
     public void Resuming_outside_the_main_scene_does_nothing()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Master(w, GameState.Playing);
         var s = Single.GetInstance();
         M_GameData.GetInstance().m_CurrentScene = GameScenes.MainGame;
         w.Host.SetApplicationPaused(true);
         M_GameData.GetInstance().m_CurrentScene = GameScenes.Shop;
         s.ResumeGame();
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Assert.True(s.isPauseGame);
     }
 
     [Fact]
     public void No_round_controller_means_no_pause()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         GameMaster.instance = null;
         var s = Single.GetInstance();
         M_GameData.GetInstance().m_CurrentScene = GameScenes.MainGame;
         w.Host.SetApplicationPaused(true);
         s.ResumeGame();
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Assert.False(s.isPauseGame);
         Assert.Empty(w.World.LastErrors);
     }

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Game.Foundation;
@@ -29,13 +30,13 @@ public class GameServicesTests
     [Fact]
     public void A_new_world_brings_a_fresh_recorder_back()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var replaced = new RecordingGameServices();
         GameServices.Current = replaced;
         Assert.Same(replaced, GameServices.Current);
         GameServices.Current.LevelComplete(1);
 
-        var w2 = new FoundationWorld();
+        var w2 = GameHarness.Fresh().World();
         Assert.NotSame(replaced, GameServices.Current);
         Assert.Empty(w2.Services.Calls);
     }

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Game.Foundation;
 
@@ -8,7 +9,7 @@ public class GameValuesTests
     [Fact]
     public void A_fresh_process_starts_with_no_colour_and_the_final_position_at_the_origin()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Assert.Equal(100, GameValues.m_LastColorIndex);
         Assert.Equal(Vector3.Zero, GameValues.GetFinalPos());
         Assert.Equal(0, GameValues.getScores());
@@ -19,7 +20,7 @@ public class GameValuesTests
     [Fact]
     public void Scores_count_up_and_reset()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         GameValues.addScores();
         GameValues.addScores();
         Assert.Equal(2, GameValues.getScores());
@@ -30,7 +31,7 @@ public class GameValuesTests
     [Fact]
     public void Values_survive_a_scene_change_but_not_a_new_world()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         w.World.Scenes.Register("A", _ => { });
         GameValues.addScores();
         GameValues.setRoleRevese(true);
@@ -41,7 +42,7 @@ public class GameValuesTests
         Assert.True(GameValues.isRoleRevese);
         Assert.Equal(new Vector3(1, 2, 3), GameValues.GetFinalPos());
 
-        var w2 = new FoundationWorld();
+        var w2 = GameHarness.Fresh().World();
         Assert.Equal(0, GameValues.getScores());
         Assert.False(GameValues.isRoleRevese);
         Assert.Equal(100, GameValues.m_LastColorIndex);

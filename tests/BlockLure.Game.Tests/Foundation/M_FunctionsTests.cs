@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Foundation;
@@ -11,7 +12,7 @@ public class M_FunctionsTests
     [InlineData(100)]
     public void RandomInt_of_100_or_less_takes_a_draw_from_ten_thousand_modulo_n(int n)
     {
-        var w = new FoundationWorld(seed: 42);
+        var w = GameHarness.Fresh().Seed(42).World();
         var twin = new GameRandom(42);
         for (int i = 0; i < 50; i++)
             Assert.Equal(twin.Range(0, 10000) % n, M_Functions.RandomInt(n));
@@ -22,7 +23,7 @@ public class M_FunctionsTests
     [InlineData(5000)]
     public void RandomInt_above_100_draws_directly(int n)
     {
-        var w = new FoundationWorld(seed: 7);
+        var w = GameHarness.Fresh().Seed(7).World();
         var twin = new GameRandom(7);
         for (int i = 0; i < 50; i++)
             Assert.Equal(twin.Range(0, n), M_Functions.RandomInt(n));
@@ -33,7 +34,7 @@ public class M_FunctionsTests
     [InlineData(-4)]
     public void RandomInt_below_one_gives_zero_without_drawing(int n)
     {
-        var w = new FoundationWorld(seed: 9);
+        var w = GameHarness.Fresh().Seed(9).World();
         Assert.Equal(0, M_Functions.RandomInt(n));
         var twin = new GameRandom(9);
         Assert.Equal(twin.Range(0, 10000) % 7, M_Functions.RandomInt(7));
@@ -42,7 +43,7 @@ public class M_FunctionsTests
     [Fact]
     public void RandomInt_of_one_is_always_zero()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         for (int i = 0; i < 20; i++) Assert.Equal(0, M_Functions.RandomInt(1));
     }
 
@@ -79,11 +80,11 @@ public class M_FunctionsTests
     [Fact]
     public void A_new_world_puts_the_switches_back()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         M_Functions.isFirstTimePlay = false;
         M_Functions.isTestMod = true;
         M_Functions.isPCMod = true;
-        var w2 = new FoundationWorld();
+        var w2 = GameHarness.Fresh().World();
         Assert.True(M_Functions.isFirstTimePlay);
         Assert.False(M_Functions.isTestMod);
         Assert.False(M_Functions.isPCMod);

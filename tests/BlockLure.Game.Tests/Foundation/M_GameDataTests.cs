@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Tests.Foundation;
@@ -7,7 +8,7 @@ public class M_GameDataTests
     [Fact]
     public void A_fresh_install_reads_the_defaults()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         Assert.Equal(1, d.GetThisLevel());
         Assert.Equal(1, d.GetMaxLevel());
@@ -36,7 +37,7 @@ public class M_GameDataTests
     [Fact]
     public void It_is_one_hidden_object_kept_across_scenes_and_made_anew_for_a_new_world()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         Assert.Same(d, M_GameData.GetInstance());
         Assert.Equal("M_GameData", d.GameObject.Name);
@@ -45,7 +46,7 @@ public class M_GameDataTests
         w.World.Scenes.LoadNow("Next");
         Assert.Same(d, M_GameData.GetInstance());
 
-        var w2 = new FoundationWorld();
+        var w2 = GameHarness.Fresh().World();
         Assert.NotSame(d, M_GameData.GetInstance());
     }
 
@@ -58,7 +59,7 @@ public class M_GameDataTests
     [InlineData(-3, -3)]
     public void SetThisLevel_never_stores_above_100(int given, int stored)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.SetThisLevel(given);
         Assert.Equal(stored, w.World.Store.GetInt("Game_Level"));
@@ -74,7 +75,7 @@ public class M_GameDataTests
     [InlineData(50, 60, 60, 0)]
     public void SetMaxLevel_only_raises_and_marks_the_survival_unlock(int before, int given, int after, int mark)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         w.World.Store.SetInt("Game_Level_Max", before);
         var d = M_GameData.GetInstance();
         d.SetMaxLevel(given);
@@ -86,7 +87,7 @@ public class M_GameDataTests
     [Fact]
     public void The_survival_unlock_mark_is_set_once_and_cleared_by_its_setter()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.SetMaxLevel(50);
         Assert.Equal(1, d.GetIsSurvivalUnlockNew());
@@ -102,7 +103,7 @@ public class M_GameDataTests
     [InlineData(-1, 0)]
     public void SetCurrentStage_lands_on_zero_or_one(int given, int stored)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         M_GameData.GetInstance().SetCurrentStage(given);
         Assert.Equal(stored, w.World.Store.GetInt("CurrentStage"));
     }
@@ -111,7 +112,7 @@ public class M_GameDataTests
     public void The_suits_owned_from_the_start_never_read_their_keys()
     {
         var store = new ReadRecordingStore();
-        var w = new FoundationWorld(store: store);
+        var w = GameHarness.Fresh().Store(store).World();
         var d = M_GameData.GetInstance();
         for (int part = 1; part <= 3; part++)
         {
@@ -125,7 +126,7 @@ public class M_GameDataTests
     [Fact]
     public void Cloth_keys_are_built_from_part_and_suit()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.SetClothUnlock(2, 3);
         d.SetClothUnlock(3, 12);
@@ -143,7 +144,7 @@ public class M_GameDataTests
     [Fact]
     public void RefreshHighScore_stores_and_submits_only_a_better_score()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.RefreshHighScore(12);
         d.RefreshHighScore(12);
@@ -173,7 +174,7 @@ public class M_GameDataTests
     [InlineData(100, 13)]
     public void Trap_kinds_follow_the_current_level(int level, int kinds)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.SetThisLevel(level);
         Assert.Equal(kinds, d.GetTrapKinds());
@@ -182,7 +183,7 @@ public class M_GameDataTests
     [Fact]
     public void Trap_kinds_use_the_cached_level_not_the_store()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.SetThisLevel(2);
         w.World.Store.SetInt("Game_Level", 95);
@@ -194,7 +195,7 @@ public class M_GameDataTests
     [Fact]
     public void Diamonds_may_go_negative_and_the_first_gift_marks_move_together()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.AddPlayerGold(30);
         d.AddPlayerGold(-45);
@@ -211,7 +212,7 @@ public class M_GameDataTests
     [Fact]
     public void Switches_videos_and_mode_level_are_saved()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.SetIsMusicOpen(false);
         d.SetIsAudioOpen(false);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -11,7 +12,7 @@ internal sealed class PausableProbe : Component, IGamePausable
 
     public void SetPauseGame(bool isPauseGame) => Calls.Add(isPauseGame);
 
-    public static PausableProbe Make(FoundationWorld w)
+    public static PausableProbe Make(GameHarness w)
     {
         var go = w.World.CreateObject("Enemy");
         go.Tag = Tags.Enemy;

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
@@ -12,7 +13,7 @@ public class SingleTests
     private static void Near(Vector3 expected, Vector3 actual, float eps = 0.01f) =>
         Assert.True(Vector3.Distance(expected, actual) <= eps, $"expected {expected}, got {actual}");
 
-    private static GameObject Root(FoundationWorld w, string name = Single.FieldRootName)
+    private static GameObject Root(GameHarness w, string name = Single.FieldRootName)
     {
         var go = w.World.CreateObject(name);
         go.Transform.Position = new Vector3(0, 70, 70);
@@ -26,7 +27,7 @@ public class SingleTests
     [InlineData(432, 960, 0.8f, 0.8944272f, true)] // 9:20
     public void Screen_shape_factors_and_the_plane(int width, int height, float z, float x, bool planeScaled)
     {
-        var w = new FoundationWorld(width, height);
+        var w = GameHarness.Fresh().Screen(width, height).World();
         var plane = w.World.CreateObject(Single.CubePlaneName);
         plane.Transform.LocalScale = new Vector3(2, 1, 3);
         Single.GetInstance();
@@ -39,7 +40,7 @@ public class SingleTests
     [Fact]
     public void Creation_writes_the_first_play_flag_and_takes_the_field_root_by_name()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         w.World.Store.SetInt(M_Functions.IsFirstPlay, 1);
         var root = Root(w);
         var s = Single.GetInstance();
@@ -56,7 +57,7 @@ public class SingleTests
     [Fact]
     public void A_registered_root_replaces_the_found_one_and_a_destroyed_one_is_absent()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         Root(w);
         var s = Single.GetInstance();
         var other = w.World.CreateObject("ShopRoot");
@@ -66,7 +67,7 @@ public class SingleTests
         Assert.Null(Single.FieldRoot);
         s.ScreenZoomIn(); // nothing to zoom: skipped
         s.ScreenFocus(Vector3.Zero);
-        w.Frames(2);
+        w.StepFrames(2);
         Assert.Empty(w.World.LastErrors);
     }
 
@@ -81,7 +82,7 @@ public class SingleTests
     [MemberData(nameof(Zooms))]
     public void Zooms_scale_root_and_background_by_the_screen_factors(string op, float rootFactor, float bgScale, float duration)
     {
-        var w = new FoundationWorld(432, 960);
+        var w = GameHarness.Fresh().Screen(432, 960).World();
         var root = Root(w);
         var bg = w.World.CreateObject("Background");
         var s = Single.GetInstance();
@@ -93,7 +94,7 @@ public class SingleTests
             root.Transform.LocalScale = new Vector3(3);
             s.ScreenZoomBack();
         }
-        w.Seconds(duration);
+        w.StepSeconds(duration);
         Near(new Vector3(MathF.Sqrt(0.8f) * rootFactor, 1, 0.8f * rootFactor), root.Transform.LocalScale, 1e-3f);
         Near(new Vector3(bgScale), bg.Transform.LocalScale, 1e-3f);
     }
@@ -101,7 +102,7 @@ public class SingleTests
     [Fact]
     public void The_shop_zoom_grows_from_the_start_screen_size_back_to_the_present_scale()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var root = Root(w);
         var bg = w.World.CreateObject("Background");
         var s = Single.GetInstance();
@@ -109,7 +110,7 @@ public class SingleTests
         s.ScreenZoomIn_Shop();
         Near(new Vector3(0.9f, 1, 0.9f), root.Transform.LocalScale, 1e-3f);
         Near(new Vector3(0.93f), bg.Transform.LocalScale, 1e-3f);
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Near(Vector3.One, root.Transform.LocalScale, 1e-3f);
         Near(Vector3.One, bg.Transform.LocalScale, 1e-3f);
     }
@@ -117,17 +118,17 @@ public class SingleTests
     [Fact]
     public void Focus_on_the_rest_position_leaves_the_field_where_it_is()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var root = Root(w);
         Single.GetInstance().ScreenFocus(new Vector3(0, 70, 70));
-        w.Seconds(0.6f);
+        w.StepSeconds(0.6f);
         Near(new Vector3(0, 70, 70), root.Transform.Position, 1e-4f);
     }
 
     [Fact]
     public void Focus_shifts_the_field_away_from_the_point_and_reset_brings_it_back()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var root = Root(w);
         root.Transform.Position = new Vector3(0, 72, 70);
         var bg = w.World.CreateObject("Background");
@@ -135,12 +136,12 @@ public class SingleTests
         var s = Single.GetInstance();
         s.SetBackground(bg);
         s.ScreenFocus(new Vector3(100, 70, -130));
-        w.Seconds(0.5f);
+        w.StepSeconds(0.5f);
         // T = O + (O - p) * 0.12 / 1.25, each keeping its own height.
         Near(new Vector3(-9.6f, 72, 89.2f), root.Transform.Position);
         Near(new Vector3(-9.6f, 60, 89.2f), bg.Transform.Position);
         s.FocusReset();
-        w.Seconds(2.5f);
+        w.StepSeconds(2.5f);
         Near(new Vector3(0, 70, 70), root.Transform.Position);
         Near(new Vector3(0, 70, 70), bg.Transform.Position);
     }
@@ -154,7 +155,7 @@ public class SingleTests
     [MemberData(nameof(FieldMoves))]
     public void Field_moves_run_over_their_duration_with_ease_OutCirc(string op, float duration)
     {
-        var w = new FoundationWorld(432, 960);
+        var w = GameHarness.Fresh().Screen(432, 960).World();
         var root = Root(w);
         var s = Single.GetInstance();
         float zx = MathF.Sqrt(0.8f), zz = 0.8f;
@@ -177,18 +178,18 @@ public class SingleTests
                 start = new Vector3(30, 80, 10); end = new Vector3(0, 70, 70); s.FocusReset(); break;
         }
         double t0 = w.World.Clock.Time;
-        w.Seconds(duration * 0.35f);
+        w.StepSeconds(duration * 0.35f);
         float k = Eases.Evaluate(Ease.OutCirc, (float)(w.World.Clock.Time - t0) / duration);
         Assert.InRange(k, 0.5f, 0.99f);
         Near(Vector3.Lerp(start, end, k), read(), 1e-3f * MathF.Max(1, Vector3.Distance(start, end)));
-        w.Seconds(duration * 0.7f);
+        w.StepSeconds(duration * 0.7f);
         Near(end, read(), 1e-3f);
     }
 
     [Fact]
     public void Focus_pauses_the_round_movement_first_and_only_with_a_field_root()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var pausable = PausableProbe.Make(w);
         w.World.CreateObject("GameMaster").AddComponent<GameMaster>().Enabled = false;
         var s = Single.GetInstance();
@@ -207,7 +208,7 @@ public class SingleTests
     [MemberData(nameof(KnockBacks))]
     public void Knock_back_scatter_spans_exactly_its_ranges(string kind)
     {
-        var w = new FoundationWorld(seed: 13);
+        var w = GameHarness.Fresh().Seed(13).World();
         var obj = w.World.CreateObject("Victim");
         GameObject striker;
         if (kind == "stab")
@@ -260,7 +261,7 @@ public class SingleTests
     [Fact]
     public void The_background_survives_a_scene_change()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         w.World.Scenes.Register("Next", _ => { });
         var bg = w.World.CreateObject("Background");
         Single.GetInstance().SetBackground(bg);
@@ -278,14 +279,14 @@ public class SingleTests
     [InlineData("", GameLanguage.English)]
     public void The_language_follows_the_device(string system, GameLanguage expected)
     {
-        var w = new FoundationWorld(language: system);
+        var w = GameHarness.Fresh().Language(system).World();
         Assert.Equal(expected, Single.GetInstance().CheckGameLanguage());
     }
 
     [Fact]
     public void Stab_knock_back_slides_100_away_from_the_spike_with_scatter_at_the_same_height()
     {
-        var w = new FoundationWorld(seed: 5);
+        var w = GameHarness.Fresh().Seed(5).World();
         var obj = w.World.CreateObject("Victim");
         obj.Transform.Position = new Vector3(0, 70, 0);
         var spike = w.World.CreateObject("Spike");
@@ -294,14 +295,14 @@ public class SingleTests
         Single.GetInstance().BeStabbed(obj, spike);
         int a = twin.Range(-40, 40), b = twin.Range(-60, 60);
         var d = Vector3.Normalize(new Vector3(50, -5, 0));
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Near(new Vector3(d.X * 100 + a, 70, b), obj.Transform.Position);
     }
 
     [Fact]
     public void Tank_knock_back_slides_60_away_from_the_tank_three_levels_up()
     {
-        var w = new FoundationWorld(seed: 8);
+        var w = GameHarness.Fresh().Seed(8).World();
         var tank = w.World.CreateObject("Tank");
         tank.Transform.Position = new Vector3(0, 70, 100);
         var mid = w.World.CreateObject("Body", tank.Transform);
@@ -314,14 +315,14 @@ public class SingleTests
         Single.GetInstance().BeCollided(obj, part);
         int a = twin.Range(-80, 20);
         float f = twin.Range(0f, 60f);
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         Near(new Vector3(a, 70, -60 - f), obj.Transform.Position);
     }
 
     [Fact]
     public void Knock_back_survives_odd_cases()
     {
-        var w = new FoundationWorld(seed: 3);
+        var w = GameHarness.Fresh().Seed(3).World();
         var obj = w.World.CreateObject("Victim");
         obj.Transform.Position = new Vector3(5, 70, 5);
         var spike = w.World.CreateObject("Spike");
@@ -331,7 +332,7 @@ public class SingleTests
         s.BeStabbed(obj, spike);
         s.BeCollided(obj, shallow);  // fewer than three levels above: skipped
         s.BeStabbed(null, spike);
-        w.Seconds(1f);
+        w.StepSeconds(1f);
         var p = obj.Transform.Position;
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Z));
         Assert.InRange(p.X, 5 - 40, 5 + 39);
@@ -343,7 +344,7 @@ public class SingleTests
     [Fact]
     public void Gift_candidates_are_the_unowned_suits_2_3_4_6_and_7_of_each_part()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         M_GameData.GetInstance().SetClothUnlock(1, 3);
         M_GameData.GetInstance().SetClothUnlock(2, 5); // suit 5 is never a gift anyway
         var s = Single.GetInstance();
@@ -362,7 +363,7 @@ public class SingleTests
     [Fact]
     public void The_gift_draw_picks_with_RandomInt_and_drops_suits_owned_by_now()
     {
-        var w = new FoundationWorld(seed: 11);
+        var w = GameHarness.Fresh().Seed(11).World();
         var s = Single.GetInstance();
         s.CountUnlockSuit();
         var twin = new GameRandom(11);
@@ -381,7 +382,7 @@ public class SingleTests
     [Fact]
     public void When_every_candidate_is_owned_the_draw_empties_the_list_and_gives_none()
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         var s = Single.GetInstance();
         s.CountUnlockSuit();
         var data = M_GameData.GetInstance();
@@ -394,11 +395,11 @@ public class SingleTests
     [Fact]
     public void Values_of_the_services_start_over_with_a_new_world()
     {
-        var w = new FoundationWorld(432, 960);
+        var w = GameHarness.Fresh().Screen(432, 960).World();
         Root(w);
         var s = Single.GetInstance();
         s.CountUnlockSuit();
-        var w2 = new FoundationWorld();
+        var w2 = GameHarness.Fresh().World();
         Assert.Null(Single.FieldRoot);
         Assert.Empty(Single.m_UnlockSuits);
         Assert.Equal(1f, Single.ZoomScaleOffset);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
@@ -23,7 +24,7 @@ public class TouchControlHandlerTests
     [InlineData("maozi_chu", "zhandou_XH")]
     public void A_finished_animation_leads_to_the_next_one(string ended, string next)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.PlayOnce(ended);
         f.FinishTop();
         Assert.Equal(next, f.Top);
@@ -38,7 +39,7 @@ public class TouchControlHandlerTests
     [InlineData("che_XH")]
     public void Animations_without_a_row_end_without_consequence(string ended)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         var entry = f.Character.PlayOnce(ended)!;
         int index = f.Character.AnimIndex;
         f.FinishTop();
@@ -52,7 +53,7 @@ public class TouchControlHandlerTests
     [InlineData("maozi_chu")]
     public void A_dead_character_does_not_go_on_through_the_hat(string ended)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.PlayOnce(ended);
         f.Character.isDead = true;
         var at = f.Position;
@@ -65,7 +66,7 @@ public class TouchControlHandlerTests
     [Fact]
     public void The_end_of_the_victory_stops_cheering()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.LevelClear();
         f.Character.FirstTouch(true, false, false);
         Assert.True(f.Character.isVectory);
@@ -73,13 +74,13 @@ public class TouchControlHandlerTests
         Assert.False(f.Character.isVectory);
     }
 
-    private static CharacterFixture Playing()
+    private static GameHarness Playing()
     {
-        var f = CharacterFixture.InScene();
-        f.Until(() => f.Character.isReadyToStart, 6f, "the walk to the centre");
+        var f = GameHarness.CharacterInScene();
+        f.StepUntil(() => f.Character.isReadyToStart, 6f, "the walk to the centre");
         f.Gm.PushStartButton();
         f.Character.FirstTouch();
-        f.Frames(1);
+        f.StepFrames(1);
         return f;
     }
 
@@ -94,7 +95,7 @@ public class TouchControlHandlerTests
         var f = Playing();
         f.Character.isDead = true;
         f.Character.PlayOnce(death);
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         f.Character.ResetPlayer();
         Assert.True(f.Root.ActiveSelf, "the revived character stays on the field");
         Assert.True(GameValues.IsTouchable);
@@ -111,7 +112,7 @@ public class TouchControlHandlerTests
         f.Character.SetFire();
         f.Character.SetPauseGame(true); // the skill's pause of the field
         f.Character.isDead = dead;
-        f.Until(() => f.Skeleton.State.Top is { AnimationName: "JN", NormalizedTime: > 0.9f } || f.Top != "JN", 4f, "the skill's focus event");
+        f.StepUntil(() => f.Skeleton.State.Top is { AnimationName: "JN", NormalizedTime: > 0.9f } || f.Top != "JN", 4f, "the skill's focus event");
         Assert.Equal(!freed, f.Character.isPause);
     }
 
@@ -134,9 +135,9 @@ public class TouchControlHandlerTests
         f.Character.isDead = true; // the per-frame step leaves the death's playback speed alone
         f.Skeleton.TimeScale = 1f;
         f.Character.PlayOnce("SW_zhuang");
-        f.Seconds(0.8f);
+        f.StepSeconds(0.8f);
         Assert.Equal(0, leaver.Left);
-        f.Seconds(0.4f);
+        f.StepSeconds(0.4f);
         Assert.Equal(leaves, leaver.Left);
     }
 
@@ -147,7 +148,7 @@ public class TouchControlHandlerTests
     [InlineData(false, true, "FH")]   // a replay keeps what plays
     public void The_first_touch_starts_play_with_the_animation_of_its_kind(bool success, bool replay, string top)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.PlayOnce("FH");
         GameValues.IsTouchable = false;
         f.Skeleton.TimeScale = 0.7f;
@@ -162,8 +163,8 @@ public class TouchControlHandlerTests
     [Fact]
     public void After_a_revive_the_start_cheers_half_a_second_later_instead_of_screaming()
     {
-        var f = CharacterFixture.InScene();
-        f.Until(() => f.Character.isReadyToStart, 6f, "the walk to the centre");
+        var f = GameHarness.CharacterInScene();
+        f.StepUntil(() => f.Character.isReadyToStart, 6f, "the walk to the centre");
         var audio = BlockLure.Game.Audio.AudioManager.GetInstance();
         string gain = audio.m_Audios[18]!.Clip!.Name;
         var played = new List<string>();
@@ -171,18 +172,18 @@ public class TouchControlHandlerTests
         f.Gm.HasRevived = true;
         f.Gm.PushStartButton();
         f.Character.FirstTouch();
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.DoesNotContain(gain, played);
         foreach (int scream in new[] { 8, 24, 25 }) Assert.DoesNotContain(audio.m_Audios[scream]!.Clip!.Name, played);
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.Contains(gain, played);
     }
 
     [Fact]
     public void The_jump_out_hops_faster_toward_the_centre_and_stops_the_guide()
     {
-        var f = CharacterFixture.InScene();
-        f.Until(() => f.Character.isGuiding, 6f, "the guide move");
+        var f = GameHarness.CharacterInScene();
+        f.StepUntil(() => f.Character.isGuiding, 6f, "the guide move");
         f.Character.JumpUp();
         Assert.True(f.Character.isJumping);
         Assert.False(f.Character.isGuiding);

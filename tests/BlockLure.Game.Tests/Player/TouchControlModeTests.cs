@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
@@ -9,9 +10,9 @@ namespace BlockLure.Game.Tests.Player;
 
 public class TouchControlModeTests
 {
-    private static CharacterFixture WithFire()
+    private static GameHarness WithFire()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         // The character lays the scene's "FirePath" patches and carries its "FireAnim" effect.
         f.World.Templates.Register("FirePath", w => { var go = w.CreateObject("FirePath"); go.Tag = Tags.Fire; return go; });
         f.World.Templates.Register("FireAnim", w =>
@@ -24,7 +25,7 @@ public class TouchControlModeTests
         return f;
     }
 
-    private static int Flames(CharacterFixture f) => f.World.FindAllWithTag(Tags.Fire).Count;
+    private static int Flames(GameHarness f) => f.World.FindAllWithTag(Tags.Fire).Count;
 
     [Fact]
     public void Fire_power_lays_flames_behind_for_six_seconds_then_clears_them()
@@ -36,10 +37,10 @@ public class TouchControlModeTests
         Assert.Same(f.Root.Transform, fx.Transform.Parent);
         Assert.Equal(Vector3.Zero, fx.Transform.LocalPosition);
 
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         // One patch each time 0.05 s have gathered: every third frame at 45 frames a second.
         Assert.InRange(Flames(f), 14, 16);
-        f.Seconds(5.2f);
+        f.StepSeconds(5.2f);
         Assert.False(f.Character.isFirePath);
         Assert.Equal(0, Flames(f));
         Assert.True(fx.IsDestroyed);
@@ -51,14 +52,14 @@ public class TouchControlModeTests
     {
         var f = WithFire();
         f.Character.SetFire();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.True(Flames(f) > 1);
         f.Character.FireLiveTime = 0.01f;
         f.Character.setFireTimer = f.Character.setFireTime;
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.False(f.Character.isFirePath);
         Assert.Equal(1, Flames(f));
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.Equal(1, Flames(f));
     }
 
@@ -68,14 +69,14 @@ public class TouchControlModeTests
         var f = WithFire();
         f.Character.SetFire();
         var first = f.Character.m_FireInGame!;
-        f.Seconds(4f);
+        f.StepSeconds(4f);
         Assert.InRange(f.Character.FireLiveTime, 1.9f, 2.1f);
         f.Character.SetFire();
         Assert.Equal(6f, f.Character.FireLiveTime);
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, f.Character.m_FireInGame);
         Assert.Equal("JN", f.Top);
-        f.Seconds(4f);
+        f.StepSeconds(4f);
         Assert.True(f.Character.isFirePath, "still burning: the second power counts its own six seconds");
     }
 
@@ -89,12 +90,12 @@ public class TouchControlModeTests
         float left = f.Character.FireLiveTime;
         f.Key(Key.D, true);
         var before = f.Position;
-        f.Frames(5);
+        f.StepFrames(5);
         Assert.Equal(before, f.Position);
         Assert.Equal(left, f.Character.FireLiveTime);
         Assert.False(flames.ActiveSelf);
         f.Character.SetPauseGame(false);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.True(flames.ActiveSelf);
         Assert.True(f.Position.X > before.X);
     }
@@ -102,17 +103,17 @@ public class TouchControlModeTests
     [Fact]
     public void The_strong_state_grows_the_body_and_ends_after_eight_seconds()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         var scale = f.Root.Transform.LocalScale;
         f.Character.BeStrong();
         Assert.True(f.Character.isStrongEffect);
         Assert.Equal(scale * 1.4f, f.Root.Transform.LocalScale);
-        f.Seconds(7.9f);
+        f.StepSeconds(7.9f);
         Assert.True(f.Character.isStrongEffect);
         f.Character.BeStrong(); // a second bottle starts the eight seconds again
-        f.Seconds(7.9f);
+        f.StepSeconds(7.9f);
         Assert.True(f.Character.isStrongEffect);
-        f.Seconds(0.2f);
+        f.StepSeconds(0.2f);
         Assert.False(f.Character.isStrongEffect);
         Assert.Equal(scale, f.Root.Transform.LocalScale);
     }
@@ -120,7 +121,7 @@ public class TouchControlModeTests
     [Fact]
     public void Riding_drags_20_percent_less_and_getting_off_plays_the_car_exit()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         f.Character.ReveseRole(true);
         Assert.True(f.Character.isRading);
         Assert.Equal(0.4f * 0.8f, f.Character.moveScale, 4);
@@ -143,7 +144,7 @@ public class TouchControlModeTests
     [InlineData(20f, 30f, 20f, 30f)]
     public void A_revive_puts_the_character_back_inside_the_revive_bounds(float x, float z, float ex, float ez)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.isDead = true;
         f.Root.Transform.Position = new Vector3(x, 70f, z);
         f.Character.ResetPlayer();
@@ -156,7 +157,7 @@ public class TouchControlModeTests
     [Fact]
     public void Each_animation_goes_on_a_track_above_the_last()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         int start = f.Character.AnimIndex;
         f.Character.PlayLoop("zhandou_XH");
         f.Character.PlayOnce("chi");
@@ -168,12 +169,12 @@ public class TouchControlModeTests
     [Fact]
     public void A_skill_under_a_newer_animation_still_pushes_and_ends()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.PropProtect();
         f.Character.SetFire();
-        f.Frames(2);
+        f.StepFrames(2);
         f.Character.PlayOnce("chi"); // a pea eaten mid-skill lies on top
-        f.Until(() => !f.Character.isPropsProtect, 3f, "the skill's end");
+        f.StepUntil(() => !f.Character.isPropsProtect, 3f, "the skill's end");
         Assert.Equal("zhandou_XH", f.Top);
         Assert.False(f.Character.isPropsProtect, "the skill's end still came through");
     }
@@ -181,33 +182,33 @@ public class TouchControlModeTests
     [Fact]
     public void A_second_skill_keeps_its_protection_until_it_ends()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.PropProtect();
         f.Character.SetFire();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         f.Character.PropProtect();
         f.Character.SetFire(); // clears the first skill, whose end would drop the protection
-        f.Frames(3);
+        f.StepFrames(3);
         Assert.True(f.Character.isPropsProtect);
-        f.Until(() => f.Top != "JN", 3f, "the second skill's end");
+        f.StepUntil(() => f.Top != "JN", 3f, "the second skill's end");
         Assert.True(f.Character.isPropsProtect, "kept until the frame after the end");
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.False(f.Character.isPropsProtect);
     }
 
     [Fact]
     public void A_skill_ending_while_dead_only_clears_the_protection_one_frame_later()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.PropProtect();
         f.Character.SetFire();
-        f.Frames(2);
+        f.StepFrames(2);
         f.Character.isDead = true;
         int index = f.Character.AnimIndex;
         f.Skeleton.State.ClearTracks(); // the death start clears the tracks: "JN" ends
         Assert.True(f.Character.isPropsProtect);
         Assert.Equal(index, f.Character.AnimIndex); // no "zhandou_XH" for a dead character
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.False(f.Character.isPropsProtect);
     }
 
@@ -218,17 +219,17 @@ public class TouchControlModeTests
     [InlineData("JN")]
     public void During_the_jump_out_other_animations_ending_change_nothing(string other)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.PlayOnce(other);
         f.Character.JumpUp();
         Assert.Equal("fengmian_tiao", f.Top);
         int index = f.Character.AnimIndex;
         f.Skeleton.State.GetCurrent(index - 2)!.TrackTime = 10f; // the other one ends underneath
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(index, f.Character.AnimIndex);
         Assert.Equal("fengmian_tiao", f.Top);
-        f.Until(() => f.Top == "fengmian_tiao_XH", 2f, "the jump's end");
-        f.Seconds(0.2f);
+        f.StepUntil(() => f.Top == "fengmian_tiao_XH", 2f, "the jump's end");
+        f.StepSeconds(0.2f);
         Assert.Equal(TouchControl.CentrePosition.X, f.Position.X, 2);
         Assert.Equal(TouchControl.CentrePosition.Z, f.Position.Z, 2);
     }
@@ -236,14 +237,14 @@ public class TouchControlModeTests
     [Fact]
     public void Thousands_of_animations_keep_playing_and_do_not_pile_up()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         for (int i = 0; i < 5000; i++) f.Character.PlayLoop(i % 2 == 0 ? "zhandou_XH" : "zhandou_XH_BY");
         f.Character.PlayOnce("chi");
         Assert.Equal("chi", f.Top);
         int live = 0;
         foreach (var e in f.Skeleton.State.Tracks) if (e is not null) live++;
         Assert.True(live <= 2, $"{live} entries still running");
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Empty(f.World.LastErrors);
     }
 }

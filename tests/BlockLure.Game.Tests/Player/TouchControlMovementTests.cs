@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Actors.Player;
@@ -10,7 +11,7 @@ public class TouchControlMovementTests
     private const float Tolerance = 0.01f;
 
     /// <summary>Puts the finger down at (x, y) and lets the character settle there.</summary>
-    private static void FingerDown(CharacterFixture f, float x, float y)
+    private static void FingerDown(GameHarness f, float x, float y)
     {
         f.TouchFrame(TouchPhase.Began, x, y);
     }
@@ -22,7 +23,7 @@ public class TouchControlMovementTests
     [InlineData(960, 50f, 40f)]
     public void A_drag_moves_by_the_gain_of_the_screen_width_up_to_200_a_frame(int width, float pixels, float expected)
     {
-        var f = CharacterFixture.Alone(width);
+        var f = GameHarness.CharacterAlone(width);
         FingerDown(f, 100, 300);
         var before = f.Position;
         f.TouchFrame(TouchPhase.Moved, 100 + pixels, 300);
@@ -33,7 +34,7 @@ public class TouchControlMovementTests
     [Fact]
     public void Screen_up_is_world_z()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         FingerDown(f, 500, 100);
         var before = f.Position;
         f.TouchFrame(TouchPhase.Moved, 500, 200);
@@ -46,9 +47,9 @@ public class TouchControlMovementTests
     public void The_frame_the_finger_lifts_may_move_up_to_800(float pixels, float expectedWorld)
     {
         // In a field scaled up twice a long release step still fits inside the field's bounds.
-        var f = CharacterFixture.Alone(1920, fieldScale: 2f);
+        var f = GameHarness.CharacterAlone(1920, fieldScale: 2f);
         f.Root.Transform.LocalPosition = new Vector3(-380, 0, 0);
-        f.Frames(1);
+        f.StepFrames(1);
         FingerDown(f, 0, 500);
         var before = f.Position;
         f.TouchFrame(TouchPhase.Ended, pixels, 500);
@@ -58,7 +59,7 @@ public class TouchControlMovementTests
     [Fact]
     public void Two_fingers_neither_move_nor_re_anchor_and_the_drag_resumes_from_the_old_anchor()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         FingerDown(f, 100, 100);
         f.TouchFrame(TouchPhase.Moved, 110, 100);           // 4 units
         var afterOne = f.Position;
@@ -77,7 +78,7 @@ public class TouchControlMovementTests
     [InlineData(0f, 0f)]
     public void A_drag_follows_the_time_scale(float timeScale, float expected)
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         FingerDown(f, 100, 100);
         f.World.Clock.TimeScale = timeScale;
         var before = f.Position;
@@ -91,7 +92,7 @@ public class TouchControlMovementTests
     [Fact]
     public void Released_fast_it_glides_losing_15_percent_a_frame_and_stops_below_4()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         FingerDown(f, 0, 100);
         float x = 0;
         for (int i = 0; i < 4; i++) { x += 50; f.TouchFrame(TouchPhase.Moved, x, 100); } // 20 units a frame
@@ -102,19 +103,19 @@ public class TouchControlMovementTests
         Assert.InRange(v0, 700f, 1000f);
 
         var p0 = f.Position;
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(v0 * 0.85f, tc.m_playerSpeed.Length(), 1);
-        Assert.Equal(tc.m_playerSpeed.X * CharacterFixture.Step, f.Position.X - p0.X, 2);
+        Assert.Equal(tc.m_playerSpeed.X * GameHarness.Step, f.Position.X - p0.X, 2);
 
         int frames = 1;
-        while (!tc.isStop && frames < 200) { f.Frames(1); frames++; }
+        while (!tc.isStop && frames < 200) { f.StepFrames(1); frames++; }
         Assert.True(tc.isStop);
         Assert.True(tc.m_playerSpeed.Length() < 4f || tc.m_playerSpeed.Length() == 0f);
         int expectedFrames = (int)MathF.Ceiling(MathF.Log(4f / (v0 * 0.85f)) / MathF.Log(0.85f)) + 1;
         Assert.InRange(frames, expectedFrames - 1, expectedFrames + 1);
 
         var rest = f.Position;
-        f.Frames(5);
+        f.StepFrames(5);
         Assert.Equal(rest, f.Position);
     }
 
@@ -129,10 +130,10 @@ public class TouchControlMovementTests
     [InlineData(340f, 0f, -229f, false, 340f, 0f, -229f)]
     public void The_field_clamp_is_asymmetric_and_shrinks_while_riding(float x, float y, float z, bool riding, float ex, float ey, float ez)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.isRading = riding;
         f.Root.Transform.LocalPosition = new Vector3(x, y, z);
-        f.Frames(1);
+        f.StepFrames(1);
         var p = f.LocalPosition;
         Assert.Equal(ex, p.X, 2);
         Assert.Equal(ey, p.Y, 2);
@@ -147,12 +148,12 @@ public class TouchControlMovementTests
     [InlineData(new[] { Key.W, Key.S }, 0f, 0f)]
     public void Held_keys_step_15_a_frame_and_add_up(Key[] keys, float dx, float dz)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         foreach (var k in keys) f.Key(k, true);
-        f.Frames(1);
+        f.StepFrames(1);
         var before = f.Position;
         var rotation = f.Root.Transform.Rotation;
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(dx, f.Position.X - before.X, 3);
         Assert.Equal(dz, f.Position.Z - before.Z, 3);
         Assert.Equal(rotation, f.Root.Transform.Rotation);
@@ -162,23 +163,23 @@ public class TouchControlMovementTests
     [Fact]
     public void Keys_do_nothing_while_input_is_off_and_follow_the_time_scale()
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         GameValues.IsTouchable = false;
         f.Key(Key.D, true);
-        f.Frames(2);
+        f.StepFrames(2);
         var before = f.Position;
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(before, f.Position);
         GameValues.IsTouchable = true;
         f.World.Clock.TimeScale = 0.5f;
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(7.5f, f.Position.X - before.X, 3);
     }
 
     [Fact]
     public void While_input_is_off_a_moving_finger_re_anchors_so_enabling_it_mid_drag_does_not_jump()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         FingerDown(f, 0, 100);
         f.TouchFrame(TouchPhase.Moved, 10, 100);
         var before = f.Position;
@@ -199,11 +200,11 @@ public class TouchControlMovementTests
     public void Playback_speed_follows_the_ground_speed(float groundSpeed, float expected)
     {
         Assert.Equal(expected, TouchControl.PlaybackSpeedFor(groundSpeed), 3);
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         f.Character.isStop = false;
         f.Character.isMoving = false;
         f.Character.m_playerSpeed = new Vector3(0, 0, groundSpeed);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(expected, f.Skeleton.TimeScale, 3);
     }
 
@@ -214,7 +215,7 @@ public class TouchControlMovementTests
     [InlineData(0.6f, -0.8f)]
     public void A_straight_drag_turns_the_body_until_its_forward_axis_is_a_quarter_turn_from_the_motion(float mx, float my)
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         FingerDown(f, 500, 500);
         float x = 500, y = 500;
         for (int i = 0; i < 12; i++)
@@ -231,19 +232,19 @@ public class TouchControlMovementTests
     [Fact]
     public void One_frame_of_turning_goes_24_times_the_frame_time_of_the_way()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         f.Root.Transform.Rotation = Quaternion.Identity;
         f.Character.RotateBody(new Vector3(0, -10, 0)); // target forward (-1, 0, 0): a quarter turn
         var fw = f.Root.Transform.Forward;
         float yaw = MathF.Atan2(fw.X, fw.Z) * 180f / MathF.PI;
-        Assert.Equal(-90f * 24f * CharacterFixture.Step, yaw, 1);
+        Assert.Equal(-90f * 24f * GameHarness.Step, yaw, 1);
         Assert.Equal(new Vector3(-10, 0, 0), f.Character.LastRotatePos);
     }
 
     [Fact]
     public void A_turn_smaller_than_the_threshold_once_facing_changes_nothing()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         f.Root.Transform.Rotation = Quaternion.Identity; // forward +z: moving left (-x)
         var before = f.Root.Transform.Rotation;
         f.Character.RotateBody(new Vector3(-10f, 0.3f, 0));            // 1.7 degrees off

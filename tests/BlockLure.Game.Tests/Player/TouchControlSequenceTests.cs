@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Input;
@@ -17,23 +18,23 @@ public class TouchControlSequenceTests
     }
 
     /// <summary>The scene after the entrance, with the character waiting at the centre.</summary>
-    private static CharacterFixture WaitingAtCentre()
+    private static GameHarness WaitingAtCentre()
     {
-        var f = CharacterFixture.InScene();
-        f.Until(() => f.Character.isGuiding, 6f, "the walk to the centre");
+        var f = GameHarness.CharacterInScene();
+        f.StepUntil(() => f.Character.isGuiding, 6f, "the walk to the centre");
         return f;
     }
 
     [Fact]
     public void The_first_entrance_drops_in_idles_and_walks_to_the_centre()
     {
-        var f = CharacterFixture.InScene();
+        var f = GameHarness.CharacterInScene();
         Assert.Equal("fengmian_RC", f.Top);
-        f.Until(() => f.Top == "fengmian_XH", 3f, "the start screen idle");
+        f.StepUntil(() => f.Top == "fengmian_XH", 3f, "the start screen idle");
         Assert.True(f.Character.isShowHand);
         Assert.True(f.Character.isReadyToStart);
-        f.Until(() => f.Character.isGuiding, 2f, "the guide move");
-        f.Frames(1);
+        f.StepUntil(() => f.Character.isGuiding, 2f, "the guide move");
+        f.StepFrames(1);
         XZ(TouchControl.CentrePosition, f.Position);
         Assert.Equal(70f, f.Position.Y, 2);
         Assert.Equal("GuideMove_Man3", f.Character.m_GuideAnimation!.CurrentClip);
@@ -44,30 +45,31 @@ public class TouchControlSequenceTests
     [Fact]
     public void The_landing_of_the_entrance_shakes_the_screen()
     {
-        var f = CharacterFixture.InScene();
+        var f = GameHarness.CharacterInScene();
         var camera = f.World.Find("Main Camera")!.GetComponent<BlockLure.Engine.Animation.ClipPlayer>()!;
-        f.Frames(10);
+        f.StepFrames(10);
         Assert.Null(camera.CurrentClip);
-        f.Until(() => camera.CurrentClip == "ScreenShake_Vertical", 2f, "the landing");
+        f.StepUntil(() => camera.CurrentClip == "ScreenShake_Vertical", 2f, "the landing");
         Assert.Equal("fengmian_RC", f.Top);
     }
 
     [Fact]
     public void After_a_mode_switch_the_character_drops_in_at_the_centre()
     {
-        var f = CharacterFixture.InScene(beforeLoad: () => GameValues.isLoadFromStage = true);
+        // The start screen's own zoom: the drop-in is placed before any round zooms the field.
+        var f = GameHarness.Saved(2).BeforeScene(() => GameValues.isLoadFromStage = true).StartScreenZoom().Scene().AfterFrames(1);
         Assert.Equal("fengmian_luo", f.Top);
         XZ(TouchControl.CentrePosition, f.Position);
-        f.Until(() => f.Top == "fengmian_XH", 3f, "the start screen idle");
+        f.StepUntil(() => f.Top == "fengmian_XH", 3f, "the start screen idle");
     }
 
     [Fact]
     public void With_survival_locked_it_stays_hopping_and_never_walks_to_the_centre()
     {
-        var f = CharacterFixture.InScene(level: 2, prefs: s => s.SetInt(M_GameData.Key_CurrentStage, 1));
+        var f = GameHarness.CharacterInScene(level: 2, prefs: s => s.SetInt(M_GameData.Key_CurrentStage, 1));
         Assert.True(f.Gm.isSurvivalLock);
         Assert.Equal("fengmian_luo", f.Top);
-        f.Seconds(3f);
+        f.StepSeconds(3f);
         Assert.Equal("fengmian_tiao_XH2", f.Top);
         Assert.False(f.Character.isReadyToStart);
         XZ(TouchControl.CentrePosition, f.Position);
@@ -76,15 +78,15 @@ public class TouchControlSequenceTests
     [Fact]
     public void A_start_during_the_walk_stops_the_move_and_the_turn()
     {
-        var f = CharacterFixture.InScene();
-        f.Until(() => f.Top == "fengmian_XH", 3f, "the start screen idle");
-        f.Seconds(0.4f);
+        var f = GameHarness.CharacterInScene();
+        f.StepUntil(() => f.Top == "fengmian_XH", 3f, "the start screen idle");
+        f.StepSeconds(0.4f);
         f.Gm.PushStartButton();
         f.Character.FirstTouch();
         // The field zooms out as the round starts, so compare within the field.
         var stopped = f.LocalPosition;
         var turned = f.Root.Transform.LocalRotation;
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         XZ(stopped, f.LocalPosition, 0.01f);
         Assert.Equal(turned, f.Root.Transform.LocalRotation);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
@@ -113,7 +115,7 @@ public class TouchControlSequenceTests
         var f = WaitingAtCentre();
         var start = f.Position;
         f.Key(key, true);
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.NotEqual(start, f.Position);
     }
@@ -125,11 +127,11 @@ public class TouchControlSequenceTests
         f.Gm.PushStartButton();
         f.Character.FirstTouch();
         f.Root.Transform.Position = new Vector3(-215f, 70f, 100f);
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         Assert.Equal("zhandou_XH_BY", f.Top);
         Assert.True(f.Character.isEdgeMod);
         f.Root.Transform.Position = new Vector3(0f, 70f, 100f);
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         Assert.Equal("zhandou_XH", f.Top);
         Assert.False(f.Character.isEdgeMod);
     }
@@ -141,15 +143,15 @@ public class TouchControlSequenceTests
         f.Gm.PushStartButton();
         f.Character.FirstTouch();
         f.Character.ReveseRole(true);
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         f.Character.ReveseRole(false);
         f.Root.Transform.Position = new Vector3(-215f, 70f, 100f);
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.False(f.Character.isEdgeMod);
         Assert.NotEqual("zhandou_XH_BY", f.Top);
 
         f.Character.FirstTouch(false, false, false);
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         Assert.True(f.Character.isEdgeMod);
         Assert.Equal("zhandou_XH_BY", f.Top);
     }
@@ -160,15 +162,15 @@ public class TouchControlSequenceTests
         var f = WaitingAtCentre();
         f.Gm.PushStartButton();
         f.Character.FirstTouch();
-        f.Frames(2);
+        f.StepFrames(2);
         f.Character.LevelClear();
         Assert.True(f.Character.isVectory);
         Assert.Equal("shengli_RC", f.Top);
-        f.Until(() => f.Top == "shengli_XH", 2f, "the cheer");
+        f.StepUntil(() => f.Top == "shengli_XH", 2f, "the cheer");
         f.Character.FirstTouch(true, false, false);
         Assert.Equal("shengli_TC", f.Top);
-        f.Until(() => f.Top == "zhandou_XH", 2f, "the settle");
-        f.Frames(1);
+        f.StepUntil(() => f.Top == "zhandou_XH", 2f, "the settle");
+        f.StepFrames(1);
         Assert.False(f.Character.isVectory);
         Assert.Equal("zhandou_XH", f.Top);
         Assert.Equal(70f, f.Position.Y, 2);
@@ -185,7 +187,7 @@ public class TouchControlSequenceTests
         Assert.True(f.Character.isFirstTouch);
         Assert.True(f.Character.isShowHand);
         Assert.Equal("fengmian_XH", f.Top);
-        f.Seconds(1.2f);
+        f.StepSeconds(1.2f);
         XZ(TouchControl.CentrePosition, f.Position);
         Assert.True(f.Character.isReadyToStart);
     }
@@ -199,10 +201,10 @@ public class TouchControlSequenceTests
         f.Character.isDead = true;
         f.Character.ResetPlayer();
         Assert.True(f.Character.isRevive);
-        f.Until(() => !f.Character.isRevive, 2f, "the push");
+        f.StepUntil(() => !f.Character.isRevive, 2f, "the push");
         Assert.Equal("FH", f.Top); // reacting to contacts again before the revive ends
         Assert.Equal(600f, f.Gm.Distance); // the revive's wider push
-        f.Until(() => f.Top == "zhandou_XH", 2f, "the end of the revive");
+        f.StepUntil(() => f.Top == "zhandou_XH", 2f, "the end of the revive");
         Assert.False(f.Character.isRevive);
     }
 
@@ -215,18 +217,18 @@ public class TouchControlSequenceTests
         var light = f.Character.m_Light!;
         Assert.False(light.GameObject.ActiveSelf);
         f.Character.SetFire();
-        f.Seconds(0.2f);
+        f.StepSeconds(0.2f);
         Assert.True(light.GameObject.ActiveSelf);
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.Equal("HB_XH", light.Animation!.State.Top!.AnimationName);
 
         f.Character.EndLight();
         Assert.Equal("HB_TC", light.Animation.State.Top!.AnimationName);
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.False(light.GameObject.ActiveSelf);
 
         f.Character.StartLight();
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal("HB_RC", light.Animation.State.Top!.AnimationName);
     }
 
@@ -237,7 +239,7 @@ public class TouchControlSequenceTests
         var light = f.Character.m_Light!;
         f.Character.EndLight();
         f.Character.StartLight();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.True(light.GameObject.ActiveSelf);
         Assert.Equal("HB_XH", light.Animation!.State.Top!.AnimationName);
     }
@@ -265,7 +267,7 @@ public class TouchControlSequenceTests
         f.Character.DeadCause = "Trap_Hammer";
         f.Character.isDead = true;
         f.Character.PlayOnce("SW_chuizi");
-        f.Seconds(2.2f);
+        f.StepSeconds(2.2f);
         Assert.False(GameValues.IsTouchable);
         Assert.False(f.Root.ActiveSelf);
         Assert.Equal(GameState.LevelFail, f.Gm.m_GameState);
@@ -284,15 +286,15 @@ public class TouchControlSequenceTests
     [InlineData(2, "finger", 0)]
     public void On_the_first_level_steering_input_closes_the_guide_popup(int level, string input, int closes)
     {
-        var f = CharacterFixture.InScene(level);
-        f.Until(() => f.Character.isGuiding, 6f, "the walk to the centre");
+        var f = GameHarness.CharacterInScene(level);
+        f.StepUntil(() => f.Character.isGuiding, 6f, "the walk to the centre");
         f.Gm.PushStartButton();
         f.Character.FirstTouch();
         var popup = f.World.CreateObject("Popup_Guide").AddComponent<GuidePopup>();
         f.Gm.m_guide = popup.GameObject;
         if (input == "finger") f.TouchFrame(TouchPhase.Began, 100, 100);
-        else if (input == "key") { f.Key(Key.D, true); f.Frames(1); }
-        else f.Frames(1);
+        else if (input == "key") { f.Key(Key.D, true); f.StepFrames(1); }
+        else f.StepFrames(1);
         Assert.Equal(closes, System.Math.Min(popup.Closed, 1));
     }
 }

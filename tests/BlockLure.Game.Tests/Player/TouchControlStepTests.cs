@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Actors.Player;
@@ -13,7 +14,7 @@ public class TouchControlStepTests
     [InlineData("pause")]
     public void A_reviving_dead_or_paused_character_takes_no_input(string state)
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         f.TouchFrame(TouchPhase.Began, 100, 100);
         var tc = f.Character;
         tc.deadMoveTime = 0;
@@ -23,7 +24,7 @@ public class TouchControlStepTests
         var before = f.Position;
         f.Key(Key.D, true);
         f.TouchFrame(TouchPhase.Moved, 400, 100);
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.Equal(before, f.Position);
         Assert.Equal(100f, tc.origPosition.X); // not even re-anchored
     }
@@ -33,7 +34,7 @@ public class TouchControlStepTests
     [InlineData(true, 0f)]
     public void After_a_death_the_character_slides_for_its_slide_time_unless_the_death_has_no_slide(bool thorn, float slide)
     {
-        var f = CharacterFixture.Alone();
+        var f = GameHarness.CharacterAlone();
         var tc = f.Character;
         // Outside the field on purpose: a dead character is not clamped.
         f.Root.Transform.Position = new Vector3(500f, 0f, 0f);
@@ -41,11 +42,11 @@ public class TouchControlStepTests
         tc.isDeadThorn = thorn;
         tc.deadMoveTime = 0.3f;
         tc.deadMoveDirection = new Vector3(100f, 0f, 0f);
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.Equal(500f + slide, f.Position.X, 1);
         Assert.True(tc.deadMoveTime <= 0);
         var rest = f.Position;
-        f.Frames(5);
+        f.StepFrames(5);
         Assert.Equal(rest, f.Position);
     }
 
@@ -54,11 +55,11 @@ public class TouchControlStepTests
     [InlineData(TouchPhase.Canceled)]
     public void A_finger_that_rests_or_is_cancelled_moves_nothing(TouchPhase phase)
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         f.TouchFrame(TouchPhase.Began, 100, 100);
         var before = f.Position;
         if (phase == TouchPhase.Canceled) f.TouchFrame(TouchPhase.Canceled, 600, 100);
-        else f.Frames(1);
+        else f.StepFrames(1);
         Assert.Equal(before, f.Position);
         Assert.True(f.Character.isMoving, "only a lifted finger ends the drag");
     }
@@ -66,7 +67,7 @@ public class TouchControlStepTests
     [Fact]
     public void While_gliding_the_character_stays_inside_the_field()
     {
-        var f = CharacterFixture.Alone(1920);
+        var f = GameHarness.CharacterAlone(1920);
         f.Root.Transform.Position = new Vector3(300f, 0f, 0f);
         f.TouchFrame(TouchPhase.Began, 0, 100);
         float x = 0;
@@ -75,7 +76,7 @@ public class TouchControlStepTests
         Assert.False(f.Character.isStop);
         for (int i = 0; i < 60; i++)
         {
-            f.Frames(1);
+            f.StepFrames(1);
             Assert.InRange(f.LocalPosition.X, -380f, 350f);
         }
         Assert.True(f.Character.isStop);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Round;
 
@@ -11,20 +12,20 @@ public class BackKeyAfterReplayTests
     [InlineData(true)]
     public void The_back_key_in_a_round_just_started_from_a_result_screen_leaves_the_round_running(bool won)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         if (won) f.KnockOut(3); else f.Gm.GameOver("Enemy");
-        f.Seconds(1.5f);
+        f.StepSeconds(1.5f);
         if (won) f.Gm.PlayMore_Succes(); else f.Gm.PlayMore_Fail();
-        f.Frames(3);
+        f.StepFrames(3);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         // The left screen is still fading out, so it is still active.
         Assert.True((won ? f.Gm.Canvas_Success : f.Gm.Canvas_Fail)!.ActiveInHierarchy);
 
         f.World.Input.QueueBack();
-        f.Frames(1);
-        f.Seconds(2f);
+        f.StepFrames(1);
+        f.StepSeconds(2f);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.False(f.Gm.isReplaying);
     }

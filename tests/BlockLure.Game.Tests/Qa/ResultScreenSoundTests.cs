@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
 
 namespace BlockLure.Game.Tests.Qa;
@@ -5,7 +6,7 @@ namespace BlockLure.Game.Tests.Qa;
 /// <summary>What the player hears when a result screen comes in.</summary>
 public class ResultScreenSoundTests
 {
-    private static List<string> ClipsFrom(RoundFixture f, int firstRecord)
+    private static List<string> ClipsFrom(GameHarness f, int firstRecord)
     {
         var clips = new List<string>();
         var records = f.Records("audio");
@@ -16,12 +17,12 @@ public class ResultScreenSoundTests
     [Fact]
     public void A_cleared_level_starts_the_success_music_and_voice()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         int before = f.Records("audio").Count;
         f.KnockOut(3);
-        f.Frames(2);
+        f.StepFrames(2);
         var clips = ClipsFrom(f, before);
         Assert.Contains("GameSuccess", clips);
         Assert.Contains("SuccessVoice", clips);
@@ -30,19 +31,19 @@ public class ResultScreenSoundTests
     [Fact]
     public void The_success_music_plays_once_per_cleared_level_and_not_on_a_loss()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         int before = f.Records("audio").Count;
         f.Gm.GameOver("Enemy");
-        f.Seconds(2f);
+        f.StepSeconds(2f);
         Assert.DoesNotContain("GameSuccess", ClipsFrom(f, before));
 
         f.Gm.PlayMore_Fail();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         before = f.Records("audio").Count;
         f.KnockOut(3);
-        f.Seconds(2f);
+        f.StepSeconds(2f);
         Assert.Single(ClipsFrom(f, before), c => c == "GameSuccess");
     }
 }

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
@@ -11,12 +12,12 @@ public class StartScreenLayeringTests
     [Fact]
     public void After_a_loss_the_character_waiting_under_the_title_is_drawn_over_it()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
         f.Gm.GameOver("Enemy");
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         f.Gm.PlayBack(false);
-        f.Seconds(3.5f);
+        f.StepSeconds(3.5f);
         Assert.True(f.Gm.m_GameStart!.isShown);
 
         var camera = f.World.MainCamera!;

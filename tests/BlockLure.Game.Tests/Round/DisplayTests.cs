@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -9,8 +10,8 @@ public class DisplayTests
     [Fact]
     public void The_score_colours_are_the_level_colours_at_half_alpha_and_a_survival_blue()
     {
-        var f = new RoundFixture(level: 2, maxLevel: 2);
-        f.Frames(1);
+        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var gm = f.Gm;
         for (int i = 0; i < 4; i++) Assert.Equal(gm.Color_Levels[i].WithAlpha(0.5f), gm.Color_Scores[i]);
         Assert.Equal(Color4.FromBytes(35, 119, 167, 0.5f), gm.Color_Scores[4]);
@@ -19,12 +20,12 @@ public class DisplayTests
     [Fact]
     public void A_knock_out_shows_the_score_in_the_theme_colour_one_frame_later()
     {
-        var f = new RoundFixture(level: 9, maxLevel: 9);
+        var f = GameHarness.Saved(9, 9).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(2);
         var label = f.Gm.m_ScoreText!;
         Assert.Equal("7", label.Text);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(f.Gm.Color_Scores[f.Gm.ColorIndex], label.Color);
         Assert.True(f.World.Tweens.IsTweening(label.Transform));
     }
@@ -32,7 +33,7 @@ public class DisplayTests
     [Fact]
     public void The_score_label_switches_to_the_small_size_at_100_and_back_below()
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60, stage: 1);
+        var f = GameHarness.Saved(60, 60, 1).StartScreenZoom().Scene();
         f.StartRound();
         var label = f.Gm.m_ScoreText!;
         GameValues.Scores = 99;
@@ -56,8 +57,8 @@ public class DisplayTests
     [InlineData(2024)]
     public void A_new_theme_never_repeats_the_last_one(int seed)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3, seed: seed);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).Seed(seed).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var seen = new HashSet<int>();
         for (int i = 0; i < 10; i++)
         {
@@ -74,8 +75,8 @@ public class DisplayTests
     [Fact]
     public void After_the_survival_theme_a_draw_gives_0_to_2()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         for (int i = 0; i < 10; i++)
         {
             f.Gm.ColorIndex = GameMaster.SurvivalColorIndex;
@@ -87,8 +88,8 @@ public class DisplayTests
     [Fact]
     public void A_remembered_theme_is_taken_once_and_forgotten()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         GameValues.m_LastColorIndex = 3;
         f.Gm.ShowLevel(true, true);
         Assert.Equal(3, f.Gm.ColorIndex);
@@ -100,10 +101,10 @@ public class DisplayTests
     [Fact]
     public void The_theme_tints_the_level_label_and_both_sheets()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         f.Gm.ShowLevel(true, false);
-        f.Seconds(0.6f);
+        f.StepSeconds(0.6f);
         int i = f.Gm.ColorIndex;
         Assert.Equal(f.Gm.Color_Levels[i], f.Gm.m_LevelText!.Color);
         Assert.Equal(f.Gm.Color_BackGround[i], f.Gm.Image_Paper1!.Color);
@@ -116,8 +117,8 @@ public class DisplayTests
     [InlineData(1, 7, 12, "")]
     public void The_level_label_names_the_level_or_the_mode(int stage, int level, int maxLevel, string text)
     {
-        var f = new RoundFixture(level: level, maxLevel: maxLevel, stage: stage);
-        f.Frames(1);
+        var f = GameHarness.Saved(level, maxLevel, stage).StartScreenZoom().Scene();
+        f.StepFrames(1);
         f.Gm.ChangeTextLevel();
         Assert.Equal(text, f.Gm.m_LevelText!.Text);
     }
@@ -128,7 +129,7 @@ public class DisplayTests
     [InlineData(1, 31, 30, true, 31)]
     public void Only_a_survival_score_above_the_best_is_a_new_best(int stage, int score, int best, bool isNew, int saved)
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60, stage: stage, prefs: s => s.SetInt(M_GameData.Key_PlayerHighScore, best));
+        var f = GameHarness.Saved(60, 60, stage).Saved(s => s.SetInt(M_GameData.Key_PlayerHighScore, best)).StartScreenZoom().Scene();
         f.StartRound();
         GameValues.Scores = score;
         f.Gm.ShowScore();
@@ -140,7 +141,7 @@ public class DisplayTests
     [Fact]
     public void A_lost_survival_round_with_a_new_best_says_so_on_the_fail_screen()
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60, stage: 1, prefs: s => s.SetInt(M_GameData.Key_PlayerHighScore, 4));
+        var f = GameHarness.Saved(60, 60, 1).Saved(s => s.SetInt(M_GameData.Key_PlayerHighScore, 4)).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(9);
         Assert.Equal("9", f.Gm.m_ScoreText!.Text);
@@ -152,15 +153,15 @@ public class DisplayTests
     [Fact]
     public void The_labels_fade_out_on_a_clear_and_come_back_for_the_next_level()
     {
-        var f = new RoundFixture(level: 2, maxLevel: 2);
+        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
         f.StartRound();
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         f.KnockOut(2);
-        f.Seconds(1.1f);
+        f.StepSeconds(1.1f);
         Assert.Equal(0, f.Gm.m_LevelText!.Alpha, 3);
         Assert.Equal(0, f.Gm.m_ScoreText!.Alpha, 3);
         f.Gm.PlayMore_Succes();
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.Equal(1, f.Gm.m_LevelText.Alpha, 3);
         Assert.Equal("Level 3", f.Gm.m_LevelText.Text);
     }

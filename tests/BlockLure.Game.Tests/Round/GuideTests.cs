@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Enemies;
@@ -8,10 +9,10 @@ namespace BlockLure.Game.Tests.Round;
 
 public class GuideTests
 {
-    private static RoundFixture Level1()
+    private static GameHarness Level1()
     {
-        var f = new RoundFixture(level: 1, maxLevel: 1);
-        f.Seconds(3f);
+        var f = GameHarness.Saved(1, 1).StartScreenZoom().Scene();
+        f.StepSeconds(3f);
         f.StartRound();
         return f;
     }
@@ -21,14 +22,14 @@ public class GuideTests
     {
         var f = Level1();
         Assert.False(f.Gm.m_trapMaker!.isPause);
-        f.Seconds(5f);
+        f.StepSeconds(5f);
         Assert.NotNull(f.World.FindWithTag(Tags.Trap));
 
-        var other = new RoundFixture(level: 2, maxLevel: 2);
-        other.Seconds(3f);
+        var other = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        other.StepSeconds(3f);
         other.StartRound();
         other.Gm.TryGuide(1, 0);
-        other.Frames(1);
+        other.StepFrames(1);
         Assert.Equal(0, other.Gm.GuideIndex);
     }
 
@@ -36,7 +37,7 @@ public class GuideTests
     public void A_step_records_the_layout_and_a_monster_too_close_gives_the_safe_layout()
     {
         var f = Level1();
-        f.Seconds(1.5f);
+        f.StepSeconds(1.5f);
         var enemy = f.World.FindWithTag(Tags.Enemy)!;
         enemy.Transform.Position = f.Gm.m_CurrentPlayer!.Transform.Position + new Vector3(30, 0, 0);
         f.Gm.TryGuide(1, 0);
@@ -53,7 +54,7 @@ public class GuideTests
     public void The_retry_puts_the_character_and_monster_back_once_until_the_field_resumes()
     {
         var f = Level1();
-        f.Seconds(1.5f);
+        f.StepSeconds(1.5f);
         var enemyGo = f.World.FindWithTag(Tags.Enemy)!;
         var enemy = enemyGo.GetComponent<enmeyControl>()!;
         f.Gm.m_GuidePlayerPos = new Vector3(10, 70, 20);
@@ -68,14 +69,14 @@ public class GuideTests
         f.Gm.GuideDeadRetry(0.5f);
         f.Gm.GuideDeadRetry(0.5f);
         Assert.True(f.Gm.isRetrying);
-        f.Seconds(0.6f);
+        f.StepSeconds(0.6f);
         Assert.True(Vector3.Distance(new Vector3(10, 70, 20), f.Gm.m_CurrentPlayer!.Transform.Position) < 0.01f);
         // With no popup the step resumes the field, which ends the retry; the monster is let go half a second after.
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         Assert.False(f.Gm.isRetrying);
         Assert.True(enemy.isPause);
         bool released = false;
-        for (int i = 0; i < 45 && !released; i++) { f.Frames(1); released = !enemy.isPause; }
+        for (int i = 0; i < 45 && !released; i++) { f.StepFrames(1); released = !enemy.isPause; }
         Assert.True(released);
     }
 }

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Tests.Round;
@@ -16,8 +17,8 @@ public class MalformedSaveTests
     [InlineData(5, 5, 7, "Level 5", 5, 6)]
     public void Every_screen_survives_a_malformed_save(int level, int maxLevel, int stage, string label, int clearsAt, int savedAfterClear)
     {
-        var f = new RoundFixture(level: level, maxLevel: maxLevel, stage: stage);
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(level, maxLevel, stage).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.False(f.Gm.isSurvivalMod);
         Assert.Equal(label, f.Gm.m_LevelText!.Text);
@@ -31,11 +32,11 @@ public class MalformedSaveTests
         Assert.Equal(savedAfterClear, f.Store.GetInt(M_Functions.Game_Level));
 
         f.Gm.PlayMore_Succes();
-        f.Frames(2);
+        f.StepFrames(2);
         f.Gm.GameOver("Enemy");
         Assert.Equal(GameState.LevelFail, f.Gm.m_GameState);
         f.Gm.PlayBack(false, false);
-        f.Seconds(3f);
+        f.StepSeconds(3f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.Empty(f.World.LastErrors);
     }
@@ -43,8 +44,8 @@ public class MalformedSaveTests
     [Fact]
     public void A_survival_save_with_an_oversized_highest_level_plays_level_100()
     {
-        var f = new RoundFixture(level: -3, maxLevel: 5000, stage: 1);
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(-3, 5000, 1).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         f.StartRound();
         f.KnockOut(3);
         f.Gm.GameOver("Trap_Hammer");

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Foundation;
@@ -14,7 +15,7 @@ public class PopupAndSceneChangeTests
         public void CloseFromBackKey() => Closed++;
     }
 
-    private static (FakePopup Popup, QuitUI Entry) Open(RoundFixture f, UIPopups kind)
+    private static (FakePopup Popup, QuitUI Entry) Open(GameHarness f, UIPopups kind)
     {
         var go = f.World.CreateObject("Popup_" + kind);
         var popup = go.AddComponent<FakePopup>();
@@ -24,17 +25,17 @@ public class PopupAndSceneChangeTests
         return (popup, entry);
     }
 
-    private static void BackKey(RoundFixture f)
+    private static void BackKey(GameHarness f)
     {
         f.World.Input.QueueBack();
-        f.Frames(1);
+        f.StepFrames(1);
     }
 
     [Fact]
     public void The_back_key_closes_the_newest_live_popup_only()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(2);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(2);
         var (revive, _) = Open(f, UIPopups.Revive);
         var (setting, settingEntry) = Open(f, UIPopups.Setting);
         Assert.Equal(2, f.Gm.m_quitList.Count);
@@ -50,8 +51,8 @@ public class PopupAndSceneChangeTests
     [InlineData(UIPopups.AdsLoading)]
     public void The_back_key_does_nothing_under_a_shop_or_loading_entry(UIPopups top)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(2);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(2);
         var (below, _) = Open(f, UIPopups.Setting);
         var (onTop, _) = Open(f, top);
         BackKey(f);
@@ -61,13 +62,13 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void Entries_of_gone_popups_are_cleaned_out_and_unassigned_ones_passed_over()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(2);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(2);
         var (oldest, _) = Open(f, UIPopups.Setting);
         var (gone, _) = Open(f, UIPopups.TimeOut);
         var (unassigned, _) = Open(f, UIPopups.Default);
         f.World.Destroy(gone.GameObject);
-        f.Frames(1);
+        f.StepFrames(1);
         BackKey(f);
         Assert.Equal(1, oldest.Closed);
         Assert.Equal(0, unassigned.Closed);
@@ -77,7 +78,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void A_scoring_zone_counts_every_monster_that_walks_in()
     {
-        var f = new RoundFixture(level: 5, maxLevel: 5);
+        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
         f.StartRound();
         var zone = f.World.CreateObject("Zone");
         zone.Transform.Position = new System.Numerics.Vector3(0, 70, 0);
@@ -90,10 +91,10 @@ public class PopupAndSceneChangeTests
         var stranger = f.World.CreateObject("Stranger");
         stranger.Transform.Position = new System.Numerics.Vector3(0, 70, 0);
         stranger.AddComponent<SphereCollider>().Radius = 10;
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.Equal(0, GameValues.Scores);
         monster.Transform.Position = new System.Numerics.Vector3(0, 70, 0);
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.Equal(1, GameValues.Scores);
         Assert.Equal("4", f.Gm.m_ScoreText!.Text);
     }
@@ -101,8 +102,8 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void Switching_to_survival_reloads_the_scene_in_the_new_mode()
     {
-        var f = new RoundFixture(level: 55, maxLevel: 60, prefs: s => s.SetInt(M_GameData.Key_IsSurvivalUnlockNew, 1));
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(55, 60).Saved(s => s.SetInt(M_GameData.Key_IsSurvivalUnlockNew, 1)).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         int theme = f.Gm.ColorIndex;
         var oldController = f.Gm;
         f.Gm.ChangeScene(+1);
@@ -113,16 +114,16 @@ public class PopupAndSceneChangeTests
         Assert.Equal(theme, GameValues.m_LastColorIndex);
         Assert.False(GameValues.IsTouchable);
 
-        f.Seconds(0.55f);
+        f.StepSeconds(0.55f);
         Assert.Equal("TC", oldController.m_boxAnimation!.State.GetCurrent(2)?.AnimationName);
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.NotSame(oldController, GameMaster.instance);
         Assert.True(f.Gm.isSurvivalMod);
         Assert.Equal(60, f.Gm.m_Level);
         Assert.Equal("RC", f.Gm.m_boxAnimation!.State.GetCurrent(1)?.AnimationName);
 
         // The start screen comes back in on its own; the mode switch cleared the stage mark.
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.True(f.Gm.m_GameStart!.isShown);
         Assert.Equal("SURVIVAL", f.Gm.m_LevelText!.Text);
         Assert.True(f.Gm.m_LevelText.GameObject.ActiveSelf);
@@ -134,10 +135,10 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void Switching_back_to_level_mode_returns_to_the_remembered_level()
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60, stage: 1, prefs: s => s.SetInt(M_GameData.Key_LevelModLevel, 42));
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(60, 60, 1).Saved(s => s.SetInt(M_GameData.Key_LevelModLevel, 42)).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         f.Gm.ChangeScene(-1);
-        f.Seconds(1.2f);
+        f.StepSeconds(1.2f);
         Assert.False(f.Gm.isSurvivalMod);
         Assert.Equal(42, f.Gm.m_Level);
         Assert.Empty(f.World.LastErrors);
@@ -146,8 +147,8 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void A_further_step_toward_survival_keeps_the_saved_mode_at_1()
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60, stage: 1);
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(60, 60, 1).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         f.Gm.ChangeScene(+1);
         Assert.Equal(1, f.Store.GetInt(M_GameData.Key_CurrentStage));
     }
@@ -157,8 +158,8 @@ public class PopupAndSceneChangeTests
     [InlineData(GameState.WaitToStart)]
     public void The_mode_cannot_change_around_a_round(GameState state)
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60);
-        f.Frames(2);
+        var f = GameHarness.Saved(60, 60).StartScreenZoom().Scene();
+        f.StepFrames(2);
         f.Gm.m_GameState = state;
         f.Gm.ChangeScene(+1);
         Assert.False(f.Gm.isChanging);
@@ -168,8 +169,8 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void A_second_mode_press_during_the_switch_is_ignored()
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60);
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(60, 60).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         f.Gm.ChangeScene(+1);
         f.Gm.ChangeScene(-1);
         Assert.Equal(1, f.Store.GetInt(M_GameData.Key_CurrentStage));
@@ -178,8 +179,8 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void The_shop_button_is_ignored_while_there_is_no_shop_scene()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         f.Gm.OpenShop();
         Assert.False(f.Gm.isTurnShop);
         Assert.Equal(GameScenes.MainGame, M_GameData.GetInstance().m_CurrentScene);

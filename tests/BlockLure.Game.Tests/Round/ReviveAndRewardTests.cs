@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 
@@ -6,9 +7,10 @@ namespace BlockLure.Game.Tests.Round;
 public class ReviveAndRewardTests
 {
     /// <summary>A scene whose revive popup template exists (a bare object).</summary>
-    private static RoundFixture WithRevivePopup(int level, int gold) =>
-        new(level: level, maxLevel: level, prefs: s => s.SetInt(M_GameData.Key_PlayerGold, gold),
-            beforeScene: () => GameRuntime.World.Templates.Register("ReviveSence", w => w.CreateObject("ReviveSence")));
+    private static GameHarness WithRevivePopup(int level, int gold) =>
+        GameHarness.Saved(level).Saved(M_GameData.Key_PlayerGold, gold)
+            .BeforeScene(() => GameRuntime.World.Templates.Register("ReviveSence", w => w.CreateObject("ReviveSence")))
+            .StartScreenZoom().Scene();
 
     [Theory]
     [InlineData(5, 30, false)]
@@ -38,7 +40,7 @@ public class ReviveAndRewardTests
         Assert.True(f.Gm.HasRevived);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Same(player, f.Gm.m_CurrentPlayer);
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Equal(7, GameValues.Scores);
         Assert.Equal(adsCounter, f.Gm.NextRewardAds);
@@ -52,7 +54,7 @@ public class ReviveAndRewardTests
     [Fact]
     public void Without_a_popup_to_show_the_revive_is_not_offered()
     {
-        var f = new RoundFixture(level: 10, maxLevel: 10, prefs: s => s.SetInt(M_GameData.Key_PlayerGold, 100));
+        var f = GameHarness.Saved(10, 10).Saved(s => s.SetInt(M_GameData.Key_PlayerGold, 100)).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(8);
         Assert.False(f.Gm.TryShowRevive());
@@ -61,13 +63,13 @@ public class ReviveAndRewardTests
     [Fact]
     public void Round_starts_count_down_to_the_video_offer_and_an_ignored_offer_waits_four_more()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 9);
+        var f = GameHarness.Saved(3, 9).StartScreenZoom().Scene();
         var counters = new List<int>();
         void NextRound()
         {
             f.Gm.GameOver("Enemy");
             f.Gm.PlayMore_Fail();
-            f.Frames(2);
+            f.StepFrames(2);
             counters.Add(f.Gm.NextRewardAds);
         }
         f.StartRound();
@@ -92,7 +94,7 @@ public class ReviveAndRewardTests
     [Fact]
     public void In_test_mode_the_video_counts_as_offered()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         M_Functions.isTestMod = true;
         Assert.True(f.Gm.IfAdsReady());
         Assert.True(f.Gm.isAdsShow);
@@ -101,7 +103,7 @@ public class ReviveAndRewardTests
     [Fact]
     public void Without_test_mode_no_video_is_offered_while_none_is_loaded()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.Gm.NextRewardAds = 0;
         Assert.False(f.Gm.IfAdsReady());
         Assert.False(f.Gm.isAdsShow);
@@ -113,12 +115,12 @@ public class ReviveAndRewardTests
     [InlineData(0, 80, true)]
     public void A_gift_is_offered_when_it_is_free_or_affordable(int firstGift, int gold, bool ready)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3, prefs: s =>
+        var f = GameHarness.Saved(3, 3).Saved(s =>
         {
             s.SetInt(M_GameData.Key_IfIsFirstGift, firstGift);
             s.SetInt(M_GameData.Key_PlayerGold, gold);
-        });
-        f.Frames(1);
+        }).StartScreenZoom().Scene();
+        f.StepFrames(1);
         Assert.NotNull(f.Gm.GetGiftSuit());
         Assert.Equal(ready, f.Gm.IfGiftReady());
     }
@@ -126,12 +128,12 @@ public class ReviveAndRewardTests
     [Fact]
     public void Opening_a_paid_gift_costs_80_diamonds_and_owns_the_suit()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3, prefs: s =>
+        var f = GameHarness.Saved(3, 3).Saved(s =>
         {
             s.SetInt(M_GameData.Key_IfIsFirstGift, 0);
             s.SetInt(M_GameData.Key_PlayerGold, 80);
-        });
-        f.Frames(1);
+        }).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var suit = f.Gm.GetGiftSuit()!;
         f.Gm.ClickGiftButton();
         var data = M_GameData.GetInstance();
@@ -147,13 +149,13 @@ public class ReviveAndRewardTests
     [InlineData(99, false, false, true, 0)]
     public void The_video_suit_due_depends_on_videos_watched_and_suits_owned(int videos, bool own1, bool own2, bool own3, int due)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3, prefs: s =>
+        var f = GameHarness.Saved(3, 3).Saved(s =>
         {
             s.SetInt(M_GameData.Key_AdsPlayTime, videos);
             if (own1) s.SetInt("IsClothUnlocked1_5", 1);
             if (own2) s.SetInt("IsClothUnlocked2_5", 1);
             if (own3) s.SetInt("IsClothUnlocked3_5", 1);
-        });
+        }).StartScreenZoom().Scene();
         Assert.Equal(due, f.Gm.CheckAdsSuitUnlock());
     }
 }

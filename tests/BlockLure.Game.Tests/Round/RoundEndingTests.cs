@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -8,10 +9,10 @@ namespace BlockLure.Game.Tests.Round;
 public class RoundEndingTests
 {
     /// <summary>A scene brought to a round state the way play gets there.</summary>
-    private static RoundFixture In(GameState state, int level = 6)
+    private static GameHarness In(GameState state, int level = 6)
     {
-        var f = new RoundFixture(level: level, maxLevel: level);
-        f.Frames(2);
+        var f = GameHarness.Saved(level, level).StartScreenZoom().Scene();
+        f.StepFrames(2);
         switch (state)
         {
             case GameState.WaitToStart:
@@ -110,7 +111,7 @@ public class RoundEndingTests
         Assert.Equal(won ? Array.Empty<string>() : new[] { "Enemy leave" }, log.ToArray());
         log.Clear();
 
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(new[]
         {
             "Trap leave", "Trap_Hammer leave", "Trap_Thorn leave", "Trap_Tank leave", "Trap_Car leave",

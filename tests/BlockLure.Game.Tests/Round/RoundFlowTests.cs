@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 
@@ -8,7 +9,7 @@ public class RoundFlowTests
     [Fact]
     public void The_start_tap_starts_the_round_through_WaitToStart()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
+        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
         f.StartRound();
         var gm = f.Gm;
         Assert.Equal(GameState.Playing, gm.m_GameState);
@@ -26,7 +27,7 @@ public class RoundFlowTests
     [Fact]
     public void Level_1_keeps_the_traps_back_for_the_tutorial()
     {
-        var f = new RoundFixture(level: 1, maxLevel: 1);
+        var f = GameHarness.Saved(1, 1).StartScreenZoom().Scene();
         f.World.Templates.Register("GuidePopupProbe", w => w.CreateObject("GuidePopupProbe"));
         f.Gm.Popup_Guide = "GuidePopupProbe";
         f.StartRound();
@@ -38,8 +39,8 @@ public class RoundFlowTests
     [Fact]
     public void The_start_button_only_acts_on_a_waiting_round_but_the_first_touch_still_starts_it()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Frames(2);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepFrames(2);
         f.Gm.PushStartButton();
         Assert.Equal(GameState.WaitToStart, f.Gm.m_GameState);
         f.Gm.PushStartButton();
@@ -56,7 +57,7 @@ public class RoundFlowTests
     [InlineData(37)]
     public void Level_N_is_cleared_by_its_Nth_knock_out(int level)
     {
-        var f = new RoundFixture(level: level, maxLevel: level);
+        var f = GameHarness.Saved(level, level).StartScreenZoom().Scene();
         f.StartRound();
         for (int i = 0; i < level - 1; i++) GameValues.addScores();
         f.Gm.ShowScore();
@@ -80,7 +81,7 @@ public class RoundFlowTests
     [Fact]
     public void Clearing_level_49_opens_survival_mode_and_submits_the_milestone_of_50()
     {
-        var f = new RoundFixture(level: 49, maxLevel: 49);
+        var f = GameHarness.Saved(49, 49).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(49);
         Assert.Equal(50, f.Store.GetInt(M_Functions.Max_Level));
@@ -91,7 +92,7 @@ public class RoundFlowTests
     [Fact]
     public void Clearing_level_100_keeps_it_current_and_the_highest_at_100()
     {
-        var f = new RoundFixture(level: 100, maxLevel: 100);
+        var f = GameHarness.Saved(100, 100).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(100);
         Assert.Equal(GameState.LevelComplete, f.Gm.m_GameState);
@@ -103,7 +104,7 @@ public class RoundFlowTests
     [Fact]
     public void Replaying_an_old_level_does_not_raise_the_highest_level()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 9);
+        var f = GameHarness.Saved(3, 9).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(3);
         Assert.Equal(4, f.Store.GetInt(M_Functions.Game_Level));
@@ -119,7 +120,7 @@ public class RoundFlowTests
     public void The_score_counts_down_in_level_mode_and_up_in_survival_mode(int stage, int knockOuts, string shown, GameState after)
     {
         // Survival plays the highest level, 60 here; it has no target to clear.
-        var f = new RoundFixture(level: 12, maxLevel: stage == 1 ? 60 : 12, stage: stage);
+        var f = GameHarness.Saved(12, stage == 1 ? 60 : 12, stage).StartScreenZoom().Scene();
         f.StartRound();
         for (int i = 0; i < knockOuts; i++) GameValues.addScores();
         f.Gm.ShowScore();
@@ -131,7 +132,7 @@ public class RoundFlowTests
     [Fact]
     public void A_loss_shows_the_fail_screen_and_sends_monsters_and_traps_away()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
+        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         var hammer = FakeActor.Place(f.World, Tags.Trap_Hammer);
@@ -146,7 +147,7 @@ public class RoundFlowTests
         Assert.Empty(hammer.Calls);
 
         // Traps and props go one frame later.
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(new[] { "leave" }, hammer.Calls);
         Assert.Equal(new[] { "leave" }, tank.Calls);
         Assert.Equal(new[] { "leave" }, hat.Calls);
@@ -156,7 +157,7 @@ public class RoundFlowTests
     [Fact]
     public void A_loss_after_a_clear_only_keeps_the_cause()
     {
-        var f = new RoundFixture(level: 2, maxLevel: 2);
+        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(2);
         f.Gm.GameOver("Trap_Hammer");
@@ -170,7 +171,7 @@ public class RoundFlowTests
     [Fact]
     public void An_open_revive_popup_keeps_the_fail_screen_back()
     {
-        var f = new RoundFixture(level: 5, maxLevel: 5);
+        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
         f.StartRound();
         f.Gm.m_reviveGame = f.World.CreateObject("ReviveSence");
         f.Gm.GameOver("Enemy");
@@ -184,7 +185,7 @@ public class RoundFlowTests
     [Fact]
     public void Replay_after_a_loss_plays_the_same_level_with_a_new_character()
     {
-        var f = new RoundFixture(level: 6, maxLevel: 6);
+        var f = GameHarness.Saved(6, 6).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(2);
         var oldPlayer = f.Gm.m_CurrentPlayer;
@@ -197,7 +198,7 @@ public class RoundFlowTests
         Assert.Equal(new[] { "ButtomClick_FailSence_Replay" }, f.ServiceCalls("CustomEvent"));
 
         // The new character becomes active (ReadyToRePlay), then its first touch starts the round.
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Equal(new[] { "ReadyToRePlay", "WaitToStart", "Playing", "LevelFail", "Playing", "ReadyToRePlay", "Playing" }, f.StateChanges());
         Assert.False(f.Gm.isReplaying);
@@ -209,7 +210,7 @@ public class RoundFlowTests
     [Fact]
     public void Replay_is_refused_during_play_and_while_a_replay_is_under_way()
     {
-        var f = new RoundFixture(level: 6, maxLevel: 6);
+        var f = GameHarness.Saved(6, 6).StartScreenZoom().Scene();
         f.StartRound();
         var player = f.Gm.m_CurrentPlayer;
         f.Gm.PlayMore_Fail();
@@ -226,7 +227,7 @@ public class RoundFlowTests
     [Fact]
     public void Play_on_after_a_clear_plays_the_next_level_with_the_same_character()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(8);
         var player = f.Gm.m_CurrentPlayer;
@@ -242,7 +243,7 @@ public class RoundFlowTests
         Assert.Equal(new[] { "ButtomClick_SuccessSence_PlayNextLevel" }, f.ServiceCalls("CustomEvent"));
 
         // The success screen hides 1.2 s after it starts to move out.
-        f.Seconds(1.3f);
+        f.StepSeconds(1.3f);
         Assert.False(gm.Canvas_Success!.ActiveSelf);
         Assert.Empty(f.World.LastErrors);
     }
@@ -252,7 +253,7 @@ public class RoundFlowTests
     [InlineData(false)]
     public void Back_to_the_start_screen_waits_1_5_s_then_waits_for_the_start_tap(bool afterClear)
     {
-        var f = new RoundFixture(level: 5, maxLevel: 5);
+        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
         f.StartRound();
         if (afterClear) f.KnockOut(5); else f.Gm.GameOver("Enemy");
         var before = f.Gm.m_GameState;
@@ -261,7 +262,7 @@ public class RoundFlowTests
         // The result screen lets its buttons answer 0.8 s after it came in.
         f.Gm.PlayBack(afterClear);
         Assert.False(f.Gm.isReplaying);
-        f.Seconds(0.9f);
+        f.StepSeconds(0.9f);
         f.Gm.PlayBack(afterClear);
         Assert.True(f.Gm.isReplaying);
         Assert.Equal(afterClear, f.Gm.isPlayBack);
@@ -269,16 +270,16 @@ public class RoundFlowTests
 
         // The round data is reset after 1 s (after a loss a new character comes, and with it
         // ReadyToRePlay); 0.5 s later the controller sets ReadyToRePlay itself.
-        f.Seconds(0.9f);
+        f.StepSeconds(0.9f);
         Assert.Equal(before, f.Gm.m_GameState);
-        f.Seconds(0.7f);
+        f.StepSeconds(0.7f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.Equal(afterClear, ReferenceEquals(player, f.Gm.m_CurrentPlayer));
         Assert.Equal(0, GameValues.Scores);
         Assert.Equal(afterClear ? 6 : 5, f.Gm.m_Level);
 
         // 1 s after the reset the start screen is back, the hand hint 0.6 s later; the round can start again.
-        f.Seconds(1.1f);
+        f.StepSeconds(1.1f);
         Assert.True(f.Gm.m_GameStart!.isShown);
         Assert.False(f.Gm.isPlayBack);
         var title = f.Gm.m_GameStart.Transform.FindDeep("Image_Block")!.GameObject;
@@ -291,11 +292,11 @@ public class RoundFlowTests
     [Fact]
     public void The_back_key_leaves_a_result_screen_even_while_buttons_are_locked()
     {
-        var f = new RoundFixture(level: 5, maxLevel: 5);
+        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(5);
         f.World.Input.QueueBack();
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.True(f.Gm.isReplaying);
         Assert.True(f.Gm.isPlayBack);
     }
@@ -303,12 +304,12 @@ public class RoundFlowTests
     [Fact]
     public void The_back_key_during_a_replay_does_nothing()
     {
-        var f = new RoundFixture(level: 5, maxLevel: 5);
+        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(5);
         f.Gm.isReplaying = true;
         f.World.Input.QueueBack();
-        f.Seconds(2f);
+        f.StepSeconds(2f);
         Assert.Equal(GameState.LevelComplete, f.Gm.m_GameState);
         Assert.Empty(f.ServiceCalls("CustomEvent"));
     }
@@ -316,8 +317,8 @@ public class RoundFlowTests
     [Fact]
     public void Clearing_by_score_needs_the_round_to_be_playing()
     {
-        var f = new RoundFixture(level: 2, maxLevel: 2);
-        f.Frames(2);
+        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        f.StepFrames(2);
         f.KnockOut(3);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         f.Gm.LevelClear();

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -9,8 +10,8 @@ public class SceneStartTests
     [Fact]
     public void A_new_scene_waits_for_the_start_tap_with_the_saved_level()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
-        f.Frames(3);
+        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        f.StepFrames(3);
         var gm = f.Gm;
         Assert.Equal(GameState.ReadyToRePlay, gm.m_GameState);
         Assert.Equal(new[] { "ReadyToRePlay" }, f.StateChanges());
@@ -32,8 +33,8 @@ public class SceneStartTests
     [Fact]
     public void The_first_opening_makes_the_character_and_the_kept_desk_and_the_intro_brings_the_start_screen_in()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 5);
-        f.Frames(2);
+        var f = GameHarness.Saved(3, 5).StartScreenZoom().Scene();
+        f.StepFrames(2);
         Assert.NotNull(f.Gm.m_PlayerControl);
         Assert.False(M_Functions.isFirstTimePlay);
         var desk = Single.Background;
@@ -41,7 +42,7 @@ public class SceneStartTests
         Assert.True(desk!.KeptAcrossLoads);
         Assert.False(f.Gm.m_GameStart!.isShown);
 
-        f.Seconds(1.5f);
+        f.StepSeconds(1.5f);
         Assert.True(f.Gm.m_GameStart.isShown);
         Assert.Equal(1, f.Store.GetInt(M_Functions.IsFirstPlay));
         Assert.True(f.Gm.m_LevelPicker!.GameObject.ActiveSelf);
@@ -56,8 +57,8 @@ public class SceneStartTests
     [InlineData(130, false, "SURVIVAL", 100)]
     public void Survival_mode_plays_the_highest_level_and_stays_locked_below_50(int maxLevel, bool locked, string label, int storedLevel)
     {
-        var f = new RoundFixture(level: 7, maxLevel: maxLevel, stage: 1);
-        f.Frames(2);
+        var f = GameHarness.Saved(7, maxLevel, 1).StartScreenZoom().Scene();
+        f.StepFrames(2);
         var gm = f.Gm;
         Assert.True(gm.isSurvivalMod);
         Assert.Equal(locked, gm.isSurvivalLock);
@@ -75,19 +76,19 @@ public class SceneStartTests
     [Fact]
     public void Entering_locked_survival_from_the_mode_switch_fades_the_lock_in_and_keeps_it_for_the_scene()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12, stage: 1, beforeScene: () => GameValues.isLoadFromStage = true);
-        f.Frames(1);
+        var f = GameHarness.Saved(12, 12, 1).BeforeScene(() => GameValues.isLoadFromStage = true).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var gm = f.Gm;
         var overlay = gm.m_SurvivalLock!;
         Assert.False(overlay.ActiveSelf);
         Assert.False(gm.m_GameStart!.GameObject.ActiveSelf);
 
         // At 0.4 s the overlay is back and fades in from nothing over 0.5 s; the start screen comes 0.3 s later.
-        f.Seconds(0.45f);
+        f.StepSeconds(0.45f);
         Assert.True(overlay.ActiveSelf);
         Assert.InRange(BlockLure.Game.Screens.MyFadeAdd.GroupOf(overlay).Alpha, 0.01f, 0.5f);
         Assert.False(gm.m_GameStart.isShown);
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.Equal(1, BlockLure.Game.Screens.MyFadeAdd.GroupOf(overlay).Alpha, 3);
         Assert.True(gm.m_GameStart.isShown);
         Assert.False(gm.m_LevelPicker!.GameObject.ActiveSelf);
@@ -104,14 +105,14 @@ public class SceneStartTests
     public void Coming_back_from_the_shop_brings_the_start_screen_in_at_once_with_the_remembered_theme()
     {
         // A run that opened the main scene, went to the shop and comes back.
-        var f = new RoundFixture(level: 8, maxLevel: 9);
-        f.Seconds(1.5f);
+        var f = GameHarness.Saved(8, 9).StartScreenZoom().Scene();
+        f.StepSeconds(1.5f);
         var desk = Single.Background;
         GameValues.isLoadFromShop = true;
         GameValues.m_LastColorIndex = 3;
         int spawnsBefore = f.Records("spawn").Count;
         f.World.Scenes.LoadNow(BlockLure.Game.Art.Scene.MainGameScene.Name);
-        f.Frames(1);
+        f.StepFrames(1);
         var gm = f.Gm;
         Assert.False(GameValues.isLoadFromShop);
         Assert.True(gm.m_GameStart!.isShown);
@@ -129,12 +130,12 @@ public class SceneStartTests
     [Fact]
     public void Coming_back_from_survival_mode_plays_the_remembered_level_mode_level()
     {
-        var f = new RoundFixture(level: 60, maxLevel: 60, prefs: s => s.SetInt(M_GameData.Key_LevelModLevel, 23), beforeScene: () =>
+        var f = GameHarness.Saved(60, 60).Saved(s => s.SetInt(M_GameData.Key_LevelModLevel, 23)).BeforeScene(() =>
         {
             GameValues.isLoadFromStage = true;
             GameValues.m_LastColorIndex = 2;
-        });
-        f.Frames(2);
+        }).StartScreenZoom().Scene();
+        f.StepFrames(2);
         Assert.Equal(23, f.Gm.m_Level);
         Assert.Equal(23, f.Store.GetInt(M_Functions.Game_Level));
         Assert.Equal("RC", f.Gm.m_boxAnimation!.State.GetCurrent(1)?.AnimationName);
@@ -142,7 +143,7 @@ public class SceneStartTests
         Assert.False(f.Gm.m_GameStart!.GameObject.ActiveSelf);
 
         // The sheets come back at 0.4 s with the remembered theme, the start screen 0.3 s later.
-        f.Seconds(0.8f);
+        f.StepSeconds(0.8f);
         Assert.Equal(2, f.Gm.ColorIndex);
         Assert.Equal(100, GameValues.m_LastColorIndex);
         Assert.False(GameValues.isLoadFromStage);

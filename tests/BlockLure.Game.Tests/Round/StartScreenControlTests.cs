@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Tests.Round;
@@ -5,10 +6,10 @@ namespace BlockLure.Game.Tests.Round;
 public class StartScreenControlTests
 {
     /// <summary>A scene settled on the start screen with the buttons unlocked.</summary>
-    private static RoundFixture OnStartScreen(int level, int maxLevel, int stage = 0)
+    private static GameHarness OnStartScreen(int level, int maxLevel, int stage = 0)
     {
-        var f = new RoundFixture(level: level, maxLevel: maxLevel, stage: stage);
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(level, maxLevel, stage).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         Assert.False(f.Gm.ButtonLock);
         return f;
     }
@@ -54,8 +55,8 @@ public class StartScreenControlTests
     [Fact]
     public void The_arrows_wait_while_the_buttons_are_locked()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 9);
-        f.Frames(2);
+        var f = GameHarness.Saved(4, 9).StartScreenZoom().Scene();
+        f.StepFrames(2);
         Assert.True(f.Gm.ButtonLock);
         f.Gm.PlayNextLevel();
         f.Gm.PlayExLevel();
@@ -75,34 +76,34 @@ public class StartScreenControlTests
     [Fact]
     public void A_later_lock_request_wins_over_an_earlier_delayed_release()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Frames(2);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepFrames(2);
         f.Gm.SetButtonLock(false, 0.8f);
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         f.Gm.SetButtonLock(true, 0);
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.True(f.Gm.ButtonLock);
     }
 
     [Fact]
     public void A_lock_takes_effect_on_the_next_frame_at_the_earliest()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Seconds(2.2f);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepSeconds(2.2f);
         f.Gm.SetButtonLock(true, 0);
         Assert.False(f.Gm.ButtonLock);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.True(f.Gm.ButtonLock);
     }
 
     [Fact]
     public void The_intro_brings_the_start_screen_in_once_and_unlocks_the_buttons()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Seconds(1.3f);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepSeconds(1.3f);
         Assert.True(f.Gm.m_GameStart!.isShown);
         Assert.True(f.Gm.ButtonLock);
-        f.Seconds(0.9f);
+        f.StepSeconds(0.9f);
         Assert.False(f.Gm.ButtonLock);
         Assert.Null(f.World.Find("CGManager"));
     }
@@ -110,12 +111,12 @@ public class StartScreenControlTests
     [Fact]
     public void A_second_opening_in_the_same_run_skips_the_intro_and_keeps_the_desk()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Seconds(1.5f);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepSeconds(1.5f);
         var desk = Single.Background;
         GameValues.isLoadFromStage = true;
         f.World.Scenes.LoadNow(BlockLure.Game.Art.Scene.MainGameScene.Name);
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.Null(f.World.Find("CGManager"));
         Assert.Same(desk, Single.Background);
         Assert.False(desk!.IsDestroyed);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Game.Foundation;
 
@@ -8,7 +9,7 @@ public class TimeControlTests
     [Fact]
     public void Pausing_switches_the_character_then_every_kind_in_order_then_the_creators()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var log = new List<string>();
         // Placed in reverse so the order comes from the controller, not from creation; pencils
@@ -36,10 +37,10 @@ public class TimeControlTests
         f.Gm.ResumeGameMove();
         Assert.False(f.Gm.m_PlayerControl.isPause);
         Assert.Empty(log);
-        f.Seconds(0.4f);
+        f.StepSeconds(0.4f);
         Assert.Empty(log);
         Assert.True(f.Gm.m_trapMaker.isPause);
-        f.Seconds(0.15f);
+        f.StepSeconds(0.15f);
         Assert.Equal(Array.ConvertAll(order, k => k + " resume"), log);
         Assert.False(f.Gm.m_enemyCreator.isPause);
         Assert.False(f.Gm.m_trapMaker.isPause);
@@ -50,7 +51,7 @@ public class TimeControlTests
     [Fact]
     public void Monsters_alone_can_be_held_and_released()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         var pit = FakeActor.Place(f.World, Tags.Trap);
@@ -66,13 +67,13 @@ public class TimeControlTests
     [InlineData(false)]
     public void The_character_alone_is_released_only_while_playing(bool playing)
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.PauseGameMove();
         if (!playing) f.Gm.m_GameState = GameState.LevelFail;
         f.Gm.ResumePlayerMove();
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.Equal(!playing, f.Gm.m_PlayerControl!.isPause);
         Assert.Equal(new[] { "pause" }, monster.Calls);
     }
@@ -86,33 +87,33 @@ public class TimeControlTests
     [InlineData(DelayCase.BackgroundDuring, false)]
     public void A_delayed_resume_frees_the_field_only_if_the_round_is_still_on_and_in_front(DelayCase when, bool released)
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.PauseGameMove();
         if (when == DelayCase.EndedBefore) f.Gm.m_GameState = GameState.LevelFail;
         f.Gm.PauseGameDelayTime(1f);
-        f.Seconds(0.8f);
+        f.StepSeconds(0.8f);
         // It pauses nothing itself and releases nothing early.
         Assert.Equal(new[] { "pause" }, monster.Calls);
         Assert.True(f.Gm.m_PlayerControl!.isPause);
         if (when == DelayCase.EndedDuring) f.Gm.m_GameState = GameState.LevelFail;
         if (when == DelayCase.BackgroundDuring) Single.GetInstance().isPauseGame = true;
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         Assert.Equal(!released, f.Gm.m_PlayerControl.isPause);
-        f.Seconds(0.6f);
+        f.StepSeconds(0.6f);
         Assert.Equal(released, monster.Calls.Contains("resume"));
     }
 
     [Fact]
     public void Time_can_be_stopped_and_given_back()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         f.Gm.PauseGameTime();
         Assert.Equal(0f, f.World.Clock.TimeScale);
         double before = f.World.Clock.Time;
-        f.Frames(10);
+        f.StepFrames(10);
         Assert.Equal(before, f.World.Clock.Time);
         f.Gm.ResumeGame(0.5f);
         Assert.Equal(0.5f, f.World.Clock.TimeScale);
@@ -123,7 +124,7 @@ public class TimeControlTests
     [InlineData(true, "GameSenceShake_Large")]
     public void The_field_shakes_for_the_skill_and_harder_for_a_boss_roar(bool boss, string clip)
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var clips = f.Gm.m_FieldClips!;
         if (boss) f.Gm.BossRoarShake();
@@ -134,13 +135,13 @@ public class TimeControlTests
     [Fact]
     public void A_resume_after_the_round_ended_releases_nothing()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.PauseGameMove();
         f.Gm.GameOver("Enemy");
         f.Gm.ResumeGameMove();
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.DoesNotContain("resume", monster.Calls);
         Assert.True(f.Gm.m_PlayerControl!.isPause);
     }
@@ -148,12 +149,12 @@ public class TimeControlTests
     [Fact]
     public void A_resume_is_refused_while_the_app_is_in_the_background()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         f.Gm.PauseGameMove();
         Single.GetInstance().isPauseGame = true;
         f.Gm.ResumeGameMove();
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.True(f.Gm.m_PlayerControl!.isPause);
         Assert.True(f.Gm.m_enemyCreator!.isPause);
     }
@@ -161,13 +162,13 @@ public class TimeControlTests
     [Fact]
     public void Death_slow_motion_brakes_below_a_tenth_and_climbs_back_to_exactly_one()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         f.Gm.SlowGame();
         float lowest = 1;
         for (int i = 0; i < 45 * 10; i++)
         {
-            f.Frames(1);
+            f.StepFrames(1);
             lowest = MathF.Min(lowest, f.World.Clock.TimeScale);
         }
         Assert.True(lowest < 0.1f);
@@ -178,15 +179,15 @@ public class TimeControlTests
     [Fact]
     public void A_slow_down_that_waits_holds_until_it_is_ended()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         // No monsters: a catch would start its own slow motion and mask this one.
         f.Gm.m_enemyCreator!.EnemiesInLevel = 0;
         f.Gm.SlowGame(4, true);
-        f.Seconds(4f);
+        f.StepSeconds(4f);
         Assert.True(f.World.Clock.TimeScale < 0.1f);
         f.Gm.EndSlowGame(2);
-        f.Seconds(4f);
+        f.StepSeconds(4f);
         Assert.Equal(1f, f.World.Clock.TimeScale);
     }
 
@@ -197,7 +198,7 @@ public class TimeControlTests
     [InlineData(-200, -200, true, 160, 0, 2f)]
     public void Throw_back_pushes_by_distance_and_stops_at_the_field_edge(float monsterX, float playerX, bool revive, float x, float z, float seconds)
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         var start = new Vector3(monsterX, 70, 0);
@@ -206,10 +207,10 @@ public class TimeControlTests
         monster.Transform.Position = start;
         f.Gm.BeatEnemiesBack(new Vector3(playerX, 70, 0), revive);
         Assert.Equal(revive ? 600 : 400, f.Gm.Distance);
-        f.Seconds(seconds / 2);
+        f.StepSeconds(seconds / 2);
         float left = MathF.Abs(monster.Transform.Position.X - x);
         Assert.InRange(left, 0.01f, MathF.Abs(start.X - x) - 0.01f);
-        f.Seconds(seconds / 2 + 0.05f);
+        f.StepSeconds(seconds / 2 + 0.05f);
         Assert.Equal(x, monster.Transform.Position.X, 0);
         Assert.Equal(z, monster.Transform.Position.Z, 1);
         Assert.Equal(70, monster.Transform.Position.Y, 3);
@@ -218,12 +219,12 @@ public class TimeControlTests
     [Fact]
     public void Monsters_out_of_reach_are_left_alone()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         monster.Transform.Position = new Vector3(0, 70, 400);
         f.Gm.BeatEnemiesBack(new Vector3(0, 70, 0), false);
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.Equal(new Vector3(0, 70, 400), monster.Transform.Position);
     }
 
@@ -241,7 +242,7 @@ public class TimeControlTests
     [InlineData(0, 520, 100, 520, 100, 500)]
     public void A_throw_target_is_held_inside_the_field_along_its_line(float ex, float ez, float tx, float tz, float kx, float kz)
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         var kept = f.Gm.KeepInsideField(new Vector3(ex, 70, ez), new Vector3(tx, 70, tz));
         Assert.Equal(kx, kept.X, 2);
         Assert.Equal(kz, kept.Z, 2);
@@ -251,7 +252,7 @@ public class TimeControlTests
     [Fact]
     public void A_pea_touched_counts_towards_the_lollipop()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
+        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
         f.StartRound();
         var pea = f.World.CreateObject("Pea");
         f.Gm.AddPea(pea);
@@ -262,7 +263,7 @@ public class TimeControlTests
     [Fact]
     public void Role_reversal_reaches_the_character_and_every_monster()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.setRoleRevese(true);
@@ -274,20 +275,20 @@ public class TimeControlTests
     [Fact]
     public void The_curtain_stays_shown_when_opened_again_within_its_fade()
     {
-        var f = new RoundFixture(level: 8, maxLevel: 8);
+        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
         f.StartRound();
         var curtain = f.Gm.m_Curtain!;
         Assert.False(curtain.GameObject.ActiveSelf);
         f.Gm.OpenCurtain();
-        f.Seconds(0.6f);
+        f.StepSeconds(0.6f);
         Assert.Equal(0.17f, BlockLure.Game.Screens.MyFadeAdd.GroupOf(curtain.GameObject).Alpha, 2);
         f.Gm.CloseCurtain();
-        f.Seconds(0.3f);
+        f.StepSeconds(0.3f);
         f.Gm.OpenCurtain();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         Assert.True(curtain.GameObject.ActiveSelf);
         f.Gm.CloseCurtain();
-        f.Seconds(0.6f);
+        f.StepSeconds(0.6f);
         Assert.False(curtain.GameObject.ActiveSelf);
     }
 }

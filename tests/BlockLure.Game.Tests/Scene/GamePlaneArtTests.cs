@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Scene;
 
@@ -36,8 +37,8 @@ public class GamePlaneArtTests
     [Fact]
     public void The_drawing_follows_the_pose()
     {
-        var f = new Round.RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var box = f.Gm.m_boxAnimation!;
         var visual = box.GetComponent<ShapeVisual>()!;
         int Draws()
@@ -48,10 +49,10 @@ public class GamePlaneArtTests
         }
         // The intro's entrance: only the box at first, the studs once it has landed.
         Assert.Equal(3, Draws());
-        f.Seconds(1.1f);
+        f.StepSeconds(1.1f);
         Assert.True(Draws() > 20);
         box.State.SetAnimation(2, "TC", false);
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Assert.Equal(0, Draws());
     }
 }

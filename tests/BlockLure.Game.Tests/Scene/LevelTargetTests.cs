@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Tests.Round;
@@ -11,10 +12,10 @@ public class LevelTargetTests
     [InlineData(1, "", "0")]
     public void The_banner_shows_the_target_then_hands_over_to_the_score_label_and_leaves(int stage, string bannerText, string scoreText)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 60, stage: stage);
-        f.Seconds(3f);
+        var f = GameHarness.Saved(3, 60, stage).StartScreenZoom().Scene();
+        f.StepSeconds(3f);
         f.StartRound();
-        f.Frames(2);
+        f.StepFrames(2);
         var banner = f.World.FindComponent<LevelTarget>();
         Assert.NotNull(banner);
         Assert.Equal(stage == 1, banner!.isModSurvival);
@@ -22,7 +23,7 @@ public class LevelTargetTests
         Assert.Equal(bannerText, text.Text);
         Assert.Equal(0, text.Transform.Position.X, 1);
 
-        f.Seconds(LevelTargetPose.EntryDuration + 0.2f);
+        f.StepSeconds(LevelTargetPose.EntryDuration + 0.2f);
         Assert.True(banner.IsDestroyed);
         if (stage == 0) Assert.Equal(scoreText, f.Gm.m_ScoreText!.Text);
     }
@@ -30,17 +31,17 @@ public class LevelTargetTests
     [Fact]
     public void A_replay_after_a_loss_shows_the_full_target_again()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Seconds(3f);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepSeconds(3f);
         f.StartRound();
         f.Gm.m_enemyCreator!.EnemiesInLevel = 0;
         f.KnockOut(1);
-        f.Seconds(3f);
+        f.StepSeconds(3f);
         Assert.Null(f.World.FindComponent<LevelTarget>());
         f.Gm.GameOver("Enemy");
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         f.Gm.PlayMore_Fail();
-        f.Seconds(0.5f);
+        f.StepSeconds(0.5f);
         var banner = f.World.FindComponent<LevelTarget>();
         Assert.NotNull(banner);
         Assert.Equal("3", banner!.Transform.Find("bone/Level_Text")!.GameObject.GetComponent<UIText>()!.Text);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
@@ -25,8 +26,8 @@ public class SceneStructureTests
     [InlineData("Level_Items")]
     public void The_scene_has_the_objects_the_screens_look_up_by_name(string path)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         int slash = path.IndexOf('/');
         var top = f.World.FindIncludingInactive(slash < 0 ? path : path[..slash]);
         Assert.NotNull(slash < 0 ? top : top?.Find(path[(slash + 1)..]));
@@ -35,8 +36,8 @@ public class SceneStructureTests
     [Fact]
     public void The_partners_are_found_where_their_names_say()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var gm = f.Gm;
         var root = f.World.Find("Game")!;
         Assert.Same(root, gm.GameObject.Parent);
@@ -58,8 +59,8 @@ public class SceneStructureTests
     [Fact]
     public void The_box_has_its_entrance_idle_and_exit()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var box = f.Gm.m_boxAnimation!;
         foreach (var name in new[] { "RC", "XH", "TC" }) Assert.NotNull(box.Data.FindAnimation(name));
         Assert.NotNull(box.GetComponent<ShapeVisual>());
@@ -68,8 +69,8 @@ public class SceneStructureTests
     [Fact]
     public void The_camera_carries_the_fit_and_both_shakes()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var camera = f.World.Find(Single.MainCameraName)!;
         Assert.Same(camera.GetComponent<Camera>(), f.World.MainCamera);
         Assert.NotNull(camera.GetComponent<CameraAdjust>());
@@ -81,12 +82,12 @@ public class SceneStructureTests
     [Fact]
     public void The_character_starts_at_the_top_of_the_field_and_walks_to_the_centre()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var player = f.Gm.m_CurrentPlayer!;
         Assert.Equal(GameMaster.PlayerStartPosition, player.Transform.LocalPosition);
         // The entrance drops in first; the walk to the centre takes a second after it.
-        f.Seconds(3f);
+        f.StepSeconds(3f);
         var p = player.Transform.Position;
         Assert.Equal(0, p.X, 1);
         Assert.Equal(180, p.Z, 1);
@@ -95,8 +96,8 @@ public class SceneStructureTests
     [Fact]
     public void The_labels_sit_above_the_field_and_the_big_score_on_it()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Frames(1);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepFrames(1);
         var camera = f.World.MainCamera!;
         var level = camera.WorldToScreen(f.Gm.m_LevelText!.Transform.Position);
         var score = camera.WorldToScreen(f.Gm.m_ScoreText!.Transform.Position);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Foundation;
@@ -8,15 +9,15 @@ namespace BlockLure.Game.Tests.Scene;
 /// <summary>The round can be played again and again in the window before the full screens exist.</summary>
 public class StandInTests
 {
-    private static void Tap(RoundFixture f, Vector2 screen)
+    private static void Tap(GameHarness f, Vector2 screen)
     {
         f.World.Input.QueueTouch(0, TouchPhase.Began, screen);
-        f.Frames(1);
+        f.StepFrames(1);
         f.World.Input.QueueTouch(0, TouchPhase.Ended, screen);
-        f.Frames(1);
+        f.StepFrames(1);
     }
 
-    private static Vector2 ScreenOf(RoundFixture f, string path) =>
+    private static Vector2 ScreenOf(GameHarness f, string path) =>
         f.World.MainCamera!.WorldToScreen(f.World.Find(path)!.Transform.Position);
 
     [Theory]
@@ -24,10 +25,10 @@ public class StandInTests
     [InlineData(Key.Space)]
     public void Any_key_starts_a_waiting_round(Key key)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Seconds(2f);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepSeconds(2f);
         f.World.Input.QueueKey(key, true);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Equal(new[] { "ReadyToRePlay", "WaitToStart", "Playing" }, f.StateChanges());
     }
@@ -35,45 +36,45 @@ public class StandInTests
     [Fact]
     public void A_tap_starts_a_waiting_round_and_the_keys_then_steer()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
-        f.Seconds(2f);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        f.StepSeconds(2f);
         Tap(f, new Vector2(270, 300));
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         var before = f.Gm.m_CurrentPlayer!.Transform.Position;
         f.World.Input.QueueKey(Key.D, true);
-        f.Frames(3);
+        f.StepFrames(3);
         f.World.Input.QueueKey(Key.D, false);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.True(f.Gm.m_CurrentPlayer.Transform.Position.X > before.X + 30);
     }
 
     [Fact]
     public void Presses_do_nothing_while_a_round_is_over()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
         f.Gm.GameOver("Enemy");
         f.World.Input.QueueKey(Key.W, true);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(GameState.LevelFail, f.Gm.m_GameState);
     }
 
     [Fact]
     public void The_fail_screen_buttons_replay_and_go_back()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
         f.Gm.GameOver("Enemy");
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Tap(f, ScreenOf(f, "Game_Fail/Canvas_Button/Button_Replay"));
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Equal(new[] { "3", "3" }, f.ServiceCalls("LevelStart"));
 
         f.Gm.GameOver("Enemy");
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Tap(f, ScreenOf(f, "Game_Fail/Canvas_Button/Button_Back"));
         Assert.True(f.Gm.isReplaying);
-        f.Seconds(3f);
+        f.StepSeconds(3f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.False(f.Gm.Canvas_Fail!.ActiveSelf);
         Assert.Empty(f.World.LastErrors);
@@ -82,18 +83,18 @@ public class StandInTests
     [Fact]
     public void The_success_screen_buttons_play_on_and_go_back()
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(3);
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Tap(f, ScreenOf(f, "Game_Success/Canvas_Button/Button_Play"));
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Equal(4, f.Gm.m_Level);
 
         f.KnockOut(4);
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Tap(f, ScreenOf(f, "Game_Success/Canvas_Button/Button_Back"));
-        f.Seconds(3f);
+        f.StepSeconds(3f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.Equal(5, f.Gm.m_Level);
         Assert.True(f.Gm.m_GameStart!.isShown);
@@ -105,13 +106,13 @@ public class StandInTests
     [InlineData(false, "Level 3 failed")]
     public void A_result_screen_shows_its_caption_and_zooms_the_field_back_in(bool won, string caption)
     {
-        var f = new RoundFixture(level: 3, maxLevel: 3);
+        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
         f.StartRound();
-        f.Seconds(1.1f);
+        f.StepSeconds(1.1f);
         var root = f.World.Find("Game")!.Transform;
         Assert.Equal(1.13f * Single.ZoomScaleOffsetY, root.LocalScale.X, 2);
         if (won) f.KnockOut(3); else f.Gm.GameOver("Enemy");
-        f.Seconds(1.1f);
+        f.StepSeconds(1.1f);
         var screen = won ? (BlockLure.Game.Screens.ResultScreen)f.Gm.m_GameSuccess! : f.Gm.m_GameFail!;
         Assert.Equal(caption, screen.Caption);
         Assert.Equal(0.9f * Single.ZoomScaleOffsetY, root.LocalScale.X, 2);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
@@ -10,26 +11,26 @@ namespace BlockLure.Game.Tests.Scene;
 
 public class StartScreenTests
 {
-    private static GameObject Element(RoundFixture f, string name) => f.Gm.m_GameStart!.Transform.FindDeep(name)!.GameObject;
+    private static GameObject Element(GameHarness f, string name) => f.Gm.m_GameStart!.Transform.FindDeep(name)!.GameObject;
 
     [Fact]
     public void The_start_screen_moves_out_with_the_round_and_comes_back_fully_shown()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Seconds(2.5f);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepSeconds(2.5f);
         var screen = f.Gm.m_GameStart!;
         Assert.True(screen.GameObject.ActiveSelf);
         f.StartRound();
         Assert.False(screen.isShown);
-        f.Seconds(1.3f);
+        f.StepSeconds(1.3f);
         Assert.False(screen.GameObject.ActiveSelf);
 
         f.Gm.GameOver("Enemy");
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         f.Gm.PlayBack(false);
-        f.Seconds(2.2f);
+        f.StepSeconds(2.2f);
         Assert.True(screen.GameObject.ActiveSelf);
-        f.Seconds(1.3f);
+        f.StepSeconds(1.3f);
         Assert.Equal(1, MyFadeAdd.GroupOf(Element(f, "Image_Block")).Alpha, 3);
         Assert.Equal(1, MyFadeAdd.GroupOf(Element(f, "Text_Guide")).Alpha, 3);
         Assert.Equal(Game_Start.Color_Title[f.Gm.ColorIndex], Element(f, "Image_Block").GetComponent<UIText>()!.Color);
@@ -41,9 +42,9 @@ public class StartScreenTests
     [InlineData("ChineseTraditional", "按住荧幕移動角色", 45)]
     public void The_guide_text_follows_the_device_language(string language, string text, float size)
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
         f.World.SystemLanguage = language;
-        f.Seconds(1.5f);
+        f.StepSeconds(1.5f);
         var guide = Element(f, "Text_Guide").GetComponent<UIText>()!;
         Assert.Equal(text, guide.Text);
         Assert.Equal(size, guide.FontSize);
@@ -52,36 +53,36 @@ public class StartScreenTests
     [Fact]
     public void With_survival_locked_the_texts_stay_hidden_and_no_round_starts()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12, stage: 1);
-        f.Seconds(1.5f);
+        var f = GameHarness.Saved(12, 12, 1).StartScreenZoom().Scene();
+        f.StepSeconds(1.5f);
         Assert.True(f.Gm.m_GameStart!.isShown);
         Assert.False(Element(f, "Canvas_Text").ActiveSelf);
         f.World.Input.QueueKey(BlockLure.Engine.Input.Key.W, true);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         var lockText = f.Gm.m_SurvivalLock!.Find("Text_Lock")!.GetComponent<UIText>()!;
         Assert.StartsWith("Reach level 50", lockText.Text);
     }
 
-    private static GameObject StartArea(RoundFixture f) => f.World.FindIncludingInactive("Game")!.Find("Game_Start/Canvas_Button/Button_Start")!;
+    private static GameObject StartArea(GameHarness f) => f.World.FindIncludingInactive("Game")!.Find("Game_Start/Canvas_Button/Button_Start")!;
 
-    private static void Click(RoundFixture f, GameObject target)
+    private static void Click(GameHarness f, GameObject target)
     {
         var at = f.World.MainCamera!.WorldToScreen(target.Transform.Position);
         f.World.Input.QueueTouch(0, TouchPhase.Began, at);
-        f.Frames(1);
+        f.StepFrames(1);
         f.World.Input.QueueTouch(0, TouchPhase.Ended, at);
-        f.Frames(1);
+        f.StepFrames(1);
     }
 
     [Fact]
     public void A_click_on_the_start_area_starts_the_round_also_after_coming_back_from_a_clear()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
         var area = StartArea(f);
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.False(area.ActiveInHierarchy);
-        f.Seconds(2.5f);
+        f.StepSeconds(2.5f);
         Assert.True(area.ActiveInHierarchy);
         Click(f, area);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
@@ -89,9 +90,9 @@ public class StartScreenTests
 
         // A clear leaves steering on, so only the start area can begin the next round.
         f.KnockOut(4);
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         Click(f, f.World.Find("Game_Success")!.Find("Canvas_Button/Button_Back")!);
-        f.Seconds(3.5f);
+        f.StepSeconds(3.5f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.True(GameValues.IsTouchable);
         Assert.True(area.ActiveInHierarchy);
@@ -105,25 +106,25 @@ public class StartScreenTests
     [Fact]
     public void A_round_started_by_a_key_closes_the_start_area_so_a_click_cannot_start_it_again()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Seconds(2.5f);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepSeconds(2.5f);
         var area = StartArea(f);
         var at = f.World.MainCamera!.WorldToScreen(area.Transform.Position);
         f.World.Input.QueueKey(Key.W, true);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.False(area.ActiveSelf);
         f.World.Input.QueueKey(Key.W, false);
         f.World.Input.QueueTouch(0, TouchPhase.Began, at);
-        f.Frames(1);
+        f.StepFrames(1);
         Assert.Single(f.ServiceCalls("LevelStart"));
     }
 
     [Fact]
     public void The_start_area_ignores_presses_while_the_mode_is_switching()
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Seconds(2.5f);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepSeconds(2.5f);
         f.Gm.isChanging = true;
         Click(f, StartArea(f));
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
@@ -135,22 +136,22 @@ public class StartScreenTests
     [InlineData(false)]
     public void After_a_loss_the_new_character_starts_the_next_round_by_click_or_key(bool byKey)
     {
-        var f = new RoundFixture(level: 4, maxLevel: 4);
-        f.Seconds(3.5f);
+        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        f.StepSeconds(3.5f);
         f.StartRound();
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         f.Gm.GameOver("Enemy");
-        f.Seconds(1f);
+        f.StepSeconds(1f);
         f.Gm.PlayBack(false);
-        f.Seconds(3f);
+        f.StepSeconds(3f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.True(StartArea(f).ActiveInHierarchy);
         if (byKey)
         {
             f.World.Input.QueueKey(Key.W, true);
-            f.Frames(2);
+            f.StepFrames(2);
             f.World.Input.QueueKey(Key.W, false);
-            f.Frames(1);
+            f.StepFrames(1);
         }
         else Click(f, StartArea(f));
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);

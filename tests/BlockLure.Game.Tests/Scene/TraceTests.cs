@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Globalization;
 using System.Text.Json;
 using BlockLure.Engine.Hosting;
@@ -11,7 +12,7 @@ public class TraceTests
     [Fact]
     public void Every_state_change_is_one_record_with_its_old_and_new_state()
     {
-        var f = new RoundFixture(level: 2, maxLevel: 2);
+        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
         f.StartRound();
         f.KnockOut(2);
         var records = f.Records("state");
@@ -23,8 +24,8 @@ public class TraceTests
     [Fact]
     public void A_snapshot_is_written_once_per_second_of_game_time()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
-        f.Seconds(3.05f);
+        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        f.StepSeconds(3.05f);
         var snaps = f.Records("snap");
         Assert.Equal(3, snaps.Count);
         var last = snaps[2];
@@ -37,23 +38,23 @@ public class TraceTests
 
         // Slow motion stretches the seconds.
         f.World.Clock.TimeScale = 0.5f;
-        f.Seconds(1.5f);
+        f.StepSeconds(1.5f);
         Assert.Equal(3, f.Records("snap").Count);
-        f.Seconds(0.6f);
+        f.StepSeconds(0.6f);
         Assert.Equal(4, f.Records("snap").Count);
     }
 
     [Fact]
     public void Monsters_and_traps_are_counted_once_per_piece_of_the_field()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
+        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
         FakeActor.Place(f.World, Tags.Enemy);
         FakeActor.Place(f.World, Tags.Enemy);
         var hats = FakeActor.Place(f.World, Tags.Trap_Hat, 1);
         var second = f.World.CreateObject("Hat2", hats.Transform);
         second.Tag = Tags.Trap_Hat;
         FakeActor.Place(f.World, Tags.Trap);
-        f.Seconds(1.05f);
+        f.StepSeconds(1.05f);
         var snap = f.Records("snap")[0];
         Assert.Equal(2, snap.GetProperty("monsters").GetInt32());
         Assert.Equal(2, snap.GetProperty("traps").GetInt32());
@@ -65,7 +66,7 @@ public class TraceTests
     private static string Tap(double t, System.Numerics.Vector2 at) =>
         Touch(t, "touch_down", at) + ",\n" + Touch(t + 0.1, "touch_up", at);
 
-    private static List<string> Values(RoundFixture f, string kind, string field)
+    private static List<string> Values(GameHarness f, string kind, string field)
     {
         var list = new List<string>();
         foreach (var r in f.Records(kind)) list.Add(r.GetProperty(field).ToString());
@@ -75,7 +76,7 @@ public class TraceTests
     [Fact]
     public void A_scripted_run_from_a_saved_level_12_traces_the_round_states_in_order()
     {
-        var f = new RoundFixture(level: 12, maxLevel: 12);
+        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
         var camera = f.World.MainCamera!;
         var successBack = camera.WorldToScreen(f.World.FindIncludingInactive("Game_Success")!.Find("Canvas_Button/Button_Back")!.Transform.Position);
         var start = new System.Numerics.Vector2(270, 300);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
@@ -6,7 +7,7 @@ namespace BlockLure.Game.Tests.Traps;
 
 public class FieldTimeTests
 {
-    private static TrapProbe Monster(TrapFixture f, Vector3 at)
+    private static TrapProbe Monster(GameHarness f, Vector3 at)
     {
         var go = f.World.CreateObject("Monster");
         go.Tag = Tags.Enemy;
@@ -17,16 +18,16 @@ public class FieldTimeTests
     [Fact]
     public void A_death_within_the_half_second_before_the_field_is_released_keeps_it_held()
     {
-        var f = new TrapFixture(level: 8);
-        f.StartRound();
+        var f = GameHarness.TrapField(level: 8);
+        f.StartRoundWhenReady();
         var monster = Monster(f, new Vector3(0, 70, 200));
         f.Gm.PauseGameMove();
         f.Gm.ResumeGameMove();
-        f.RunFor(0.2f);
+        f.StepSeconds(0.2f);
         // The character dies: the state changes and creation stops, as its death does.
         f.Gm.m_GameState = GameState.LevelFail;
         f.Gm.StopCreateEnemyAndTrap();
-        f.RunFor(1f);
+        f.StepSeconds(1f);
         Assert.True(monster.Paused);
         Assert.True(f.Maker.isPause);
         Assert.True(f.Gm.m_enemyCreator!.isPause);
@@ -35,20 +36,20 @@ public class FieldTimeTests
     [Fact]
     public void A_resume_refused_in_the_background_comes_with_the_tap_on_the_resume_overlay()
     {
-        var f = new TrapFixture(level: 8);
-        f.StartRound();
+        var f = GameHarness.TrapField(level: 8);
+        f.StartRoundWhenReady();
         var monster = Monster(f, new Vector3(0, 70, 200));
         var services = Single.GetInstance();
         f.Gm.PauseGameMove();
         services.isPauseGame = true;
         f.Gm.ResumeGameMove();
-        f.RunFor(1f);
+        f.StepSeconds(1f);
         Assert.True(monster.Paused);
 
         services.ResumeGame();
-        f.RunFor(0.6f);
+        f.StepSeconds(0.6f);
         Assert.True(monster.Paused);
-        f.RunFor(0.5f);
+        f.StepSeconds(0.5f);
         Assert.False(monster.Paused);
         Assert.False(f.Maker.isPause);
     }
@@ -56,14 +57,14 @@ public class FieldTimeTests
     [Fact]
     public void Going_to_the_background_during_the_half_second_keeps_the_field_held()
     {
-        var f = new TrapFixture(level: 8);
-        f.StartRound();
+        var f = GameHarness.TrapField(level: 8);
+        f.StartRoundWhenReady();
         var monster = Monster(f, new Vector3(0, 70, 200));
         f.Gm.PauseGameMove();
         f.Gm.ResumeGameMove();
-        f.RunFor(0.2f);
+        f.StepSeconds(0.2f);
         Single.GetInstance().isPauseGame = true;
-        f.RunFor(1f);
+        f.StepSeconds(1f);
         Assert.True(monster.Paused);
         Assert.Equal(0, monster.Releases);
     }
@@ -71,28 +72,28 @@ public class FieldTimeTests
     [Fact]
     public void A_long_frame_in_the_death_slow_motion_does_not_stall_it()
     {
-        var f = new TrapFixture(level: 8);
-        f.StartRound();
+        var f = GameHarness.TrapField(level: 8);
+        f.StartRoundWhenReady();
         f.Gm.SlowGame();
-        f.Frames(3);
+        f.StepFrames(3);
         // A hitch of a third of a second would brake past zero.
         f.Host.RunFrame(0.5f);
         Assert.True(f.World.Clock.TimeScale > 0);
-        f.RunFor(8);
+        f.StepSeconds(8);
         Assert.Equal(1f, f.World.Clock.TimeScale);
     }
 
     [Fact]
     public void A_lollipop_is_only_made_while_playing_and_costs_three_peas()
     {
-        var f = new TrapFixture(level: 12);
+        var f = GameHarness.TrapField(level: 12);
         f.World.Templates.Register("Props", w => w.CreateObject("Props"));
         f.Gm.Props = "Props";
         f.Gm.PeaCount = 3;
         Assert.Null(f.Gm.CreateAProp());
         Assert.Equal(3, f.Gm.PeaCount);
 
-        f.StartRound();
+        f.StartRoundWhenReady();
         f.Gm.PeaCount = 4;
         var prop = f.Gm.CreateAProp();
         Assert.NotNull(prop);
@@ -104,7 +105,7 @@ public class FieldTimeTests
     [Fact]
     public void Collected_diamonds_fly_to_the_counter_icon_or_to_the_corner_without_a_counter()
     {
-        var f = new TrapFixture(level: 12);
+        var f = GameHarness.TrapField(level: 12);
         f.Gm.m_DiamondsInGame = null;
         Assert.Equal(new Vector3(-235, 70, 527), f.Gm.getDiamondPos());
 

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
@@ -14,33 +15,33 @@ public class FireTests
     [InlineData(0.5f)]
     public void A_flame_patch_burns_for_0_85_s_of_game_time_and_goes(float timeScale)
     {
-        var f = new TrapFixture();
+        var f = GameHarness.TrapField();
         f.World.Clock.TimeScale = timeScale;
-        var patch = f.World.Instantiate(TrapTemplates.FirePath, new Vector3(10, 73, 20), TrapFixture.Flat);
+        var patch = f.World.Instantiate(TrapTemplates.FirePath, new Vector3(10, 73, 20), GameHarness.LyingFlat);
         Assert.Equal(Tags.Fire, patch.Tag);
         Assert.NotNull(patch.GetComponent<SphereCollider>());
         double laid = f.World.Clock.Time;
 
-        f.RunUntil(() => patch.IsDestroyed, 4);
+        f.StepUntil(() => patch.IsDestroyed, 4);
         double burnt = f.World.Clock.Time - laid;
-        Assert.InRange(burnt, FirePath.LiveTime, FirePath.LiveTime + 2 * TrapFixture.Step * timeScale);
+        Assert.InRange(burnt, FirePath.LiveTime, FirePath.LiveTime + 2 * GameHarness.Step * timeScale);
     }
 
     [Fact]
     public void The_carried_flames_hide_while_paused_and_show_again()
     {
-        var f = new TrapFixture();
-        var effect = f.World.Instantiate(TrapTemplates.FireAnim, new Vector3(0, 73.5f, 0), TrapFixture.Flat);
+        var f = GameHarness.TrapField();
+        var effect = f.World.Instantiate(TrapTemplates.FireAnim, new Vector3(0, 73.5f, 0), GameHarness.LyingFlat);
         var fire = effect.GetComponent<FireManager>()!;
         var flames = effect.Find(FireManager.FlamesChild)!;
         Assert.Same(flames, fire.m_Flames);
-        f.RunFor(0.5f);
+        f.StepSeconds(0.5f);
         var sparks = flames.GetComponent<ParticleEmitter>()!;
         Assert.True(sparks.ParticleCount > 0);
 
         fire.PauseFire();
         Assert.False(flames.ActiveInHierarchy);
-        f.RunFor(0.2f);
+        f.StepSeconds(0.2f);
         fire.ResumeFire();
         Assert.True(flames.ActiveInHierarchy);
         Assert.Empty(f.World.LastErrors);
@@ -62,9 +63,9 @@ public class FireTests
     [InlineData(160f, 0f, false)]
     public void Sparks_of_the_carried_flames_fly_out_on_every_side_and_reach_close_monsters_only(float dx, float dz, bool reached)
     {
-        var f = new TrapFixture();
+        var f = GameHarness.TrapField();
         var centre = new Vector3(0, 73.5f, 100);
-        f.World.Instantiate(TrapTemplates.FireAnim, centre, TrapFixture.Flat);
+        f.World.Instantiate(TrapTemplates.FireAnim, centre, GameHarness.LyingFlat);
         var monster = f.World.CreateObject("Probe");
         monster.Tag = Tags.Enemy;
         monster.Transform.Position = centre + new Vector3(dx, -4, dz);
@@ -72,7 +73,7 @@ public class FireTests
         box.Size = new Vector3(40, 40, 40);
         var burnable = monster.AddComponent<Burnable>();
 
-        f.RunFor(1.5f);
+        f.StepSeconds(1.5f);
         Assert.Equal(reached, burnable.Hits > 0);
     }
 }

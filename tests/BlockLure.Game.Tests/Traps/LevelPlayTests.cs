@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Actors.Traps;
@@ -9,7 +10,7 @@ namespace BlockLure.Game.Tests.Traps;
 public class LevelPlayTests
 {
     /// <summary>Keeps an open pit across the monsters' way from the spawner to the character.</summary>
-    private static void GuardThePath(TrapFixture f, ref TrapManager? pit)
+    private static void GuardThePath(GameHarness f, ref TrapManager? pit)
     {
         if (pit is not null && !pit.IsDestroyed && !pit.isEnd) return;
         var from = SceneLayout.SpawnerPosition;
@@ -23,13 +24,13 @@ public class LevelPlayTests
     [InlineData(3)]
     public void Monsters_lured_over_pits_fall_in_and_score_until_the_level_clears_and_the_next_one_plays(int level)
     {
-        var f = new TrapFixture(level: level, seed: 3);
-        f.StartRound(monsters: true);
+        var f = GameHarness.TrapField(level: level, seed: 3);
+        f.StartRoundWhenReady(monsters: true);
         // Only the pits this test lays: the scheduler's own could open under the character.
         f.Maker.SetTrapPause(true);
         TrapManager? pit = null;
         int scored = 0;
-        f.RunUntil(() =>
+        f.StepUntil(() =>
         {
             GuardThePath(f, ref pit);
             scored = GameValues.Scores;
@@ -41,7 +42,7 @@ public class LevelPlayTests
         Assert.Equal(level + 1, f.Store.GetInt(M_Functions.Game_Level));
         Assert.Empty(f.World.LastErrors);
 
-        f.RunFor(3);
+        f.StepSeconds(3);
         f.Gm.PlayMore_Succes();
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Equal(level + 1, f.Gm.m_target);

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Game.Foundation;
 
@@ -8,9 +9,9 @@ public class PickupListTests
     [Fact]
     public void A_knock_out_leaves_at_most_one_scheduler_diamond_on_the_field_at_a_time()
     {
-        var f = new TrapFixture(level: 12);
+        var f = GameHarness.TrapField(level: 12);
         f.UseProbes();
-        f.StartRound();
+        f.StartRoundWhenReady();
         var maker = f.Maker;
         maker.DiamondRate = 100;
 
@@ -33,9 +34,9 @@ public class PickupListTests
     [InlineData(false, true)]
     public void No_diamond_comes_while_the_scheduler_is_paused_or_the_round_is_not_on(bool paused, bool roundOver)
     {
-        var f = new TrapFixture(level: 12);
+        var f = GameHarness.TrapField(level: 12);
         f.UseProbes();
-        f.StartRound();
+        f.StartRoundWhenReady();
         f.Maker.DiamondRate = 100;
         if (paused) f.Maker.SetTrapPause(true);
         if (roundOver) f.Gm.m_GameState = GameState.LevelFail;
@@ -46,9 +47,9 @@ public class PickupListTests
     [Fact]
     public void About_one_knock_out_in_ten_leaves_a_diamond()
     {
-        var f = new TrapFixture(level: 12);
+        var f = GameHarness.TrapField(level: 12);
         f.UseProbes();
-        f.StartRound();
+        f.StartRoundWhenReady();
         int made = 0;
         for (int i = 0; i < 2000; i++)
         {
@@ -63,12 +64,12 @@ public class PickupListTests
     [Fact]
     public void Cleaning_up_removes_the_peas_and_sends_the_diamonds_away()
     {
-        var f = new TrapFixture(level: 12);
+        var f = GameHarness.TrapField(level: 12);
         f.UseProbes();
-        f.StartRound();
+        f.StartRoundWhenReady();
         var maker = f.Maker;
         maker.DiamondRate = 100;
-        var pea = f.World.Instantiate(maker.m_Pea!, Vector3.Zero, TrapFixture.Flat);
+        var pea = f.World.Instantiate(maker.m_Pea!, Vector3.Zero, GameHarness.LyingFlat);
         maker.m_ActivePeas.Add(pea);
         f.Gm.RecoverProp(pea);
         f.Gm.TryCreateDiamond(Vector3.Zero);

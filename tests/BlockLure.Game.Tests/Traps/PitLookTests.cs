@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Traps;
@@ -83,9 +84,9 @@ public class PitLookTests
 
     private static List<DrawCall> Draw(bool survival)
     {
-        var f = new TrapFixture(level: 60, maxLevel: 60, stage: survival ? 1 : 0);
+        var f = GameHarness.TrapField(level: 60, maxLevel: 60, stage: survival ? 1 : 0);
         var pit = f.Pit();
-        f.RunFor(PitAnimations.OpenDuration + 0.3f);
+        f.StepSeconds(PitAnimations.OpenDuration + 0.3f);
         var ctx = new RecordingDrawContext();
         f.World.Rendering.Render(ctx);
         return ctx.CallsOf(pit.GetComponent<PitVisual>()!);

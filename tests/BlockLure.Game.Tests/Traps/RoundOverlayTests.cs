@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
@@ -8,7 +9,7 @@ namespace BlockLure.Game.Tests.Traps;
 
 public class RoundOverlayTests
 {
-    private static TrapProbe Monster(TrapFixture f)
+    private static TrapProbe Monster(GameHarness f)
     {
         var go = f.World.CreateObject("Monster");
         go.Tag = Tags.Enemy;
@@ -19,23 +20,23 @@ public class RoundOverlayTests
     [Fact]
     public void Losing_the_foreground_shows_the_tap_to_continue_overlay_and_a_tap_frees_the_field()
     {
-        var f = new TrapFixture(level: 8);
-        f.StartRound();
+        var f = GameHarness.TrapField(level: 8);
+        f.StartRoundWhenReady();
         var monster = Monster(f);
         f.Host.SetApplicationPaused(true);
         f.Host.SetApplicationPaused(false);
-        f.Frames();
+        f.StepFrames();
         var overlay = f.World.Find(OverlayTemplates.ResumeOverlay);
         Assert.NotNull(overlay);
-        f.RunFor(3);
+        f.StepSeconds(3);
         Assert.True(monster.Paused);
         Assert.True(f.Maker.isPause);
 
         var centre = new Vector2(f.World.Screen.Width / 2f, f.World.Screen.Height / 2f);
         f.World.Input.QueueTouch(0, TouchPhase.Began, centre);
-        f.Frames();
+        f.StepFrames();
         f.World.Input.QueueTouch(0, TouchPhase.Ended, centre);
-        f.RunFor(1.6f);
+        f.StepSeconds(1.6f);
         Assert.True(overlay!.IsDestroyed);
         Assert.False(Single.GetInstance().isPauseGame);
         Assert.False(monster.Paused);
@@ -46,19 +47,19 @@ public class RoundOverlayTests
     [Fact]
     public void The_skill_banner_dims_the_field_a_moment_then_lets_it_move_again_and_goes()
     {
-        var f = new TrapFixture(level: 12);
-        f.StartRound();
+        var f = GameHarness.TrapField(level: 12);
+        f.StartRoundWhenReady();
         var monster = Monster(f);
         f.Gm.PauseGameMove();
         f.Gm.CreateSkillCurtain();
-        f.Frames();
+        f.StepFrames();
         var banner = f.World.Find(OverlayTemplates.SkillBanner);
         Assert.NotNull(banner);
-        f.RunFor(1f);
+        f.StepSeconds(1f);
         Assert.True(monster.Paused);
-        f.RunFor(0.8f);
+        f.StepSeconds(0.8f);
         Assert.False(monster.Paused);
-        f.RunFor(0.3f);
+        f.StepSeconds(0.3f);
         Assert.True(banner!.IsDestroyed);
     }
 }

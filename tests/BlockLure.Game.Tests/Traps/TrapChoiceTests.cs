@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Math;
 using BlockLure.Game.Actors.Traps;
@@ -18,9 +19,9 @@ public class TrapChoiceTests
     [InlineData(90, TrapSlots.LightningAround)]
     public void The_first_trap_of_a_level_that_brings_a_new_kind_is_that_kind(int level, int slot)
     {
-        var f = new TrapFixture(level: level);
+        var f = GameHarness.TrapField(level: level);
         f.UseProbes();
-        f.StartRound();
+        f.StartRoundWhenReady();
         Assert.True(f.Maker.isFirstTrap);
         f.Maker.createTrap();
         Assert.Equal(TrapSlots.Templates[slot] + "(Clone)", Assert.Single(f.Placed).Name);
@@ -35,7 +36,7 @@ public class TrapChoiceTests
     [InlineData(90, 1)]
     public void No_kind_is_forced_at_other_levels_nor_in_survival(int level, int stage)
     {
-        var f = new TrapFixture(level: level, maxLevel: 90, stage: stage);
+        var f = GameHarness.TrapField(level: level, maxLevel: 90, stage: stage);
         f.UseProbes();
         Assert.Equal(stage == 1, f.Gm.isSurvivalMod);
         for (int i = 0; i < 5; i++) f.Maker.createTrap();
@@ -52,7 +53,7 @@ public class TrapChoiceTests
     [InlineData(95, 13, true)]
     public void Draws_stay_among_the_unlocked_slots_never_pick_slot_11_and_skip_pits_and_tanks_under_a_boss(int level, int kinds, bool boss)
     {
-        var f = new TrapFixture(level: level);
+        var f = GameHarness.TrapField(level: level);
         f.UseProbes();
         f.Gm.SetBossState(boss);
         for (int i = 0; i < 1500; i++) f.Maker.createTrap();
@@ -91,7 +92,7 @@ public class TrapChoiceTests
     [MemberData(nameof(FixedRows))]
     public void Fixed_slots_stand_where_their_row_says_under_the_field_root_and_lengthen_the_countdown(int slot, Vector3 position, Vector3 euler, float extra)
     {
-        var f = new TrapFixture(level: 95);
+        var f = GameHarness.TrapField(level: 95);
         f.UseProbes();
         f.OnlySlot(slot);
         float before = f.Maker.makeTimer;
@@ -110,7 +111,7 @@ public class TrapChoiceTests
     [InlineData(TrapSlots.Car, 8f)]
     public void Randomly_placed_slots_land_on_the_field_and_lengthen_the_countdown(int slot, float extra)
     {
-        var f = new TrapFixture(level: 95);
+        var f = GameHarness.TrapField(level: 95);
         f.UseProbes();
         f.OnlySlot(slot);
         var turns = new HashSet<int>();
@@ -146,12 +147,12 @@ public class TrapChoiceTests
     [Fact]
     public void A_hammer_is_placed_a_fifth_larger_than_its_template()
     {
-        var f = new TrapFixture(level: 95);
+        var f = GameHarness.TrapField(level: 95);
         f.UseProbes();
         f.OnlySlot(TrapSlots.Hammer);
         f.Maker.createTrap();
         var hammer = Assert.Single(f.Placed);
-        var plain = f.World.Instantiate(TrapSlots.Templates[TrapSlots.Pit], Vector3.Zero, TrapFixture.Flat);
+        var plain = f.World.Instantiate(TrapSlots.Templates[TrapSlots.Pit], Vector3.Zero, GameHarness.LyingFlat);
         plain.Transform.SetParent(f.FieldRoot, true);
         Assert.Equal(1.2f, hammer.Transform.LocalScale.X / plain.Transform.LocalScale.X, 3);
         Assert.Equal(1.2f, hammer.Transform.LocalScale.Z / plain.Transform.LocalScale.Z, 3);
@@ -168,14 +169,14 @@ public class TrapChoiceTests
     [InlineData(0f, 0f, 78f, 0f, 200f, 78f)]
     public void Spacing_pushes_a_close_trap_past_the_last_one_or_to_its_other_side_at_the_edge(float drawn, float last, float size, float lastSize, float edge, float expected)
     {
-        var f = new TrapFixture(level: 95);
+        var f = GameHarness.TrapField(level: 95);
         Assert.Equal(expected, f.Maker.checkOverLap(drawn, last, size, lastSize, edge), 3);
     }
 
     [Fact]
     public void Consecutive_pits_stand_at_least_156_apart_on_both_axes()
     {
-        var f = new TrapFixture(level: 3);
+        var f = GameHarness.TrapField(level: 3);
         f.UseProbes();
         for (int i = 0; i < 200; i++) f.Maker.createTrap();
         for (int i = 1; i < f.Placed.Count; i++)

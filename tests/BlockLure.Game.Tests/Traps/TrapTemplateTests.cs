@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
@@ -22,9 +23,9 @@ public class TrapTemplateTests
         var world = new GameWorld(new WorldOptions { Seed = 1, Store = new MemoryKeyValueStore() });
         TrapTemplates.Register(world);
         var host = new GameHost(world);
-        var go = world.Instantiate(TrapSlots.Templates[slot], new Vector3(0, 70.3f, 0), TrapFixture.Flat);
+        var go = world.Instantiate(TrapSlots.Templates[slot], new Vector3(0, 70.3f, 0), GameHarness.LyingFlat);
         Assert.Equal(TrapSlots.Templates[slot], go.Name);
-        host.RunFrame(TrapFixture.Step);
+        host.RunFrame(GameHarness.Step);
         Assert.True(go.IsDestroyed);
         Assert.Empty(world.LastErrors);
     }
@@ -32,7 +33,7 @@ public class TrapTemplateTests
     [Fact]
     public void A_trap_already_registered_keeps_its_template()
     {
-        var f = new TrapFixture();
+        var f = GameHarness.TrapField();
         string name = TrapSlots.Templates[TrapSlots.Hammer];
         f.World.Templates.Register(name, w => w.CreateObject("RealHammer"));
         TrapTemplates.Register(f.World);

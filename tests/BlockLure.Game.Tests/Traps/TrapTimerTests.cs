@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Actors.Traps;
@@ -7,17 +8,17 @@ namespace BlockLure.Game.Tests.Traps;
 
 public class TrapTimerTests
 {
-    private const float Frame = TrapFixture.Step;
+    private const float Frame = GameHarness.Step;
 
     /// <summary>Game time of every placement while the fixture runs.</summary>
-    private static List<float> PlacementTimes(TrapFixture f, float seconds)
+    private static List<float> PlacementTimes(GameHarness f, float seconds)
     {
         var times = new List<float>();
         int seen = f.Placed.Count;
         for (int i = 0; i < (int)MathF.Ceiling(seconds / Frame); i++)
         {
-            f.Frames();
-            for (; seen < f.Placed.Count; seen++) times.Add(f.Seconds);
+            f.StepFrames();
+            for (; seen < f.Placed.Count; seen++) times.Add(f.ClockSeconds);
         }
         return times;
     }
@@ -27,9 +28,9 @@ public class TrapTimerTests
     [InlineData(5, 3f, 3.5f)]
     public void The_first_countdown_is_4_5_s_at_level_1_and_3_to_3_5_s_elsewhere_also_after_play_starts(int level, float min, float max)
     {
-        var f = new TrapFixture(level: level);
+        var f = GameHarness.TrapField(level: level);
         Assert.InRange(f.Maker.makeTimer, min, max);
-        f.StartRound();
+        f.StartRoundWhenReady();
         Assert.InRange(f.Maker.makeTimer, min, max);
         Assert.False(f.Maker.isLastPause);
     }
@@ -37,9 +38,9 @@ public class TrapTimerTests
     [Fact]
     public void While_playing_pits_come_3_to_3_5_s_apart()
     {
-        var f = new TrapFixture(level: 3);
+        var f = GameHarness.TrapField(level: 3);
         f.UseProbes();
-        f.StartRound();
+        f.StartRoundWhenReady();
         var times = PlacementTimes(f, 20);
         Assert.True(times.Count >= 5, $"{times.Count} placements");
         for (int i = 1; i < times.Count; i++)
@@ -55,9 +56,9 @@ public class TrapTimerTests
     [InlineData(Hold.Tutorial)]
     public void Nothing_is_placed_while_the_round_is_not_on_or_the_scheduler_is_held(Hold hold)
     {
-        var f = new TrapFixture(level: 3);
+        var f = GameHarness.TrapField(level: 3);
         f.UseProbes();
-        if (hold != Hold.NotPlaying) f.StartRound();
+        if (hold != Hold.NotPlaying) f.StartRoundWhenReady();
         if (hold == Hold.Paused) f.Maker.SetTrapPause(true);
         if (hold == Hold.Tutorial) f.Maker.SetLevelPause(true);
         Assert.Empty(PlacementTimes(f, 12));
@@ -68,10 +69,10 @@ public class TrapTimerTests
     [Fact]
     public void After_a_pause_the_first_expiry_places_nothing_and_the_next_wait_is_half_the_countdown()
     {
-        var f = new TrapFixture(level: 3);
+        var f = GameHarness.TrapField(level: 3);
         f.UseProbes();
-        f.StartRound();
-        f.RunUntil(() => f.Placed.Count == 1, 8);
+        f.StartRoundWhenReady();
+        f.StepUntil(() => f.Placed.Count == 1, 8);
         f.Maker.SetTrapPause(true);
         Assert.Empty(PlacementTimes(f, 9));
 
@@ -79,11 +80,11 @@ public class TrapTimerTests
         float countdown = f.Maker.makeTimer;
         Assert.InRange(countdown, 3f, 3.5f);
         // The wait under way when play resumed runs out first and only halves the countdown.
-        f.RunUntil(() => f.Maker.makeTimer < countdown, 4);
+        f.StepUntil(() => f.Maker.makeTimer < countdown, 4);
         Assert.Single(f.Placed);
         Assert.Equal(countdown / 2, f.Maker.makeTimer, 4);
         Assert.False(f.Maker.isLastPause);
-        float halved = f.Seconds;
+        float halved = f.ClockSeconds;
 
         var times = PlacementTimes(f, countdown / 2 + 0.2f);
         Assert.InRange(Assert.Single(times) - halved, countdown / 2 - Frame, countdown / 2 + 2 * Frame);
@@ -95,7 +96,7 @@ public class TrapTimerTests
     [InlineData(1, 8f, false)]
     public void Play_starting_cuts_a_countdown_left_long_by_a_big_trap_except_at_level_1(int level, float countdown, bool cut)
     {
-        var f = new TrapFixture(level: level);
+        var f = GameHarness.TrapField(level: level);
         f.Maker.isLastPause = true;
         f.Maker.makeTimer = countdown;
         f.Maker.ShortMakerTimeAtStart();
@@ -111,7 +112,7 @@ public class TrapTimerTests
     [InlineData(1.5f, 1.5f)]
     public void A_pencil_strike_cuts_a_long_countdown_to_2_s(float countdown, float after)
     {
-        var f = new TrapFixture(level: 25);
+        var f = GameHarness.TrapField(level: 25);
         f.Maker.makeTimer = countdown;
         f.Gm.ShortTrapMakeTime();
         Assert.Equal(after, f.Maker.makeTimer);
@@ -123,11 +124,11 @@ public class TrapTimerTests
     [InlineData(40, 1)]
     public void Peas_come_every_12_s_from_level_10_and_never_beyond_five_counted(int level, int firstPeas)
     {
-        var f = new TrapFixture(level: level);
+        var f = GameHarness.TrapField(level: level);
         f.UseProbes();
-        f.StartRound();
+        f.StartRoundWhenReady();
         f.Maker.ResetPeaCount(4);
-        f.RunFor(12.5f - f.Seconds);
+        f.StepSeconds(12.5f - f.ClockSeconds);
         Assert.Equal(firstPeas, f.Maker.m_ActivePeas.Count);
         if (firstPeas == 0) return;
 
@@ -140,10 +141,10 @@ public class TrapTimerTests
         Assert.Equal(5, f.Maker.CurrentPeaCount);
 
         // Five counted: the next turn of the timer passes without a pea.
-        f.RunFor(12);
+        f.StepSeconds(12);
         Assert.Single(f.Maker.m_ActivePeas);
         f.Maker.ResetPeaCount(4);
-        f.RunFor(12);
+        f.StepSeconds(12);
         Assert.Equal(2, f.Maker.m_ActivePeas.Count);
     }
 }

@@ -1,41 +1,29 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
-using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Physics;
-using BlockLure.Engine.Storage;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 
-namespace BlockLure.Game.Tests.Enemies;
+namespace BlockLure.Game.Tests.Harness;
 
-/// <summary>
-/// The main scene with the monster templates in a fresh world, stepped at 45 frames per second.
-/// Monsters are placed by hand; the spawner and the trap scheduler stay paused until a test starts them.
-/// </summary>
-internal sealed class EnemyWorld
+internal sealed partial class GameHarness
 {
-    public const float Step = 1f / 45f;
-
+    /// <summary>
+    /// The main scene for monster tests: settled about a second, monsters placed by hand, the spawner
+    /// and the traps paused until a test starts them.
+    /// </summary>
     /// <param name="realCharacter">Keep the real character; otherwise a still stand-in with no contacts takes its place.</param>
-    public EnemyWorld(int level = 12, int stage = 0, int seed = 1, bool realCharacter = false)
+    public static GameHarness MonsterField(int level = 12, int stage = 0, int seed = 1, bool realCharacter = false)
     {
-        Store = new MemoryKeyValueStore();
-        Store.SetInt(M_Functions.Game_Level, level);
-        Store.SetInt(M_Functions.Max_Level, System.Math.Max(level, stage == 1 ? 60 : level));
-        Store.SetInt(M_GameData.Key_CurrentStage, stage);
-        World = new GameWorld(new WorldOptions { Seed = seed, Store = Store, Log = Logs.Add });
-        GameSetup.Install(World);
-        World.Audio.Played += (clip, _) => Sounds.Add(clip.Name);
-        Host = new GameHost(World);
-        World.Scenes.LoadNow(GameSetup.FirstScene);
-        // Lets the field's opening zoom finish: it scales everything under the field root.
-        Seconds(1.1f);
-        if (!realCharacter) UseStandInCharacter();
+        var h = Saved(level, System.Math.Max(level, stage == 1 ? 60 : level), stage).Seed(seed).Scene();
+        h.TrackMonsters();
+        h.StepSeconds(1.1f);
+        if (!realCharacter) h.UseStandInCharacter();
+        return h;
     }
 
     /// <summary>Monsters chase a plain marker, so their tests do not depend on the character's own moves.</summary>
@@ -49,41 +37,29 @@ internal sealed class EnemyWorld
         Gm.m_CurrentPlayer = marker;
     }
 
-    public MemoryKeyValueStore Store { get; }
-    public GameWorld World { get; }
-    public GameHost Host { get; }
-    public List<string> Logs { get; } = new();
-    public List<string> Sounds { get; } = new();
-
-    public GameMaster Gm => GameMaster.instance ?? throw new InvalidOperationException("no round controller");
     public GameObject Player => Gm.m_CurrentPlayer ?? throw new InvalidOperationException("no character");
-
-    public void Frames(int n = 1)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            Host.RunFrame(Step);
-            NoteNewMonsters();
-        }
-    }
+    public EnemyCreator Spawner => Gm.m_enemyCreator ?? throw new InvalidOperationException("no spawner");
 
     /// <summary>Every monster seen so far, in the order they appeared, with the game time they were first seen.</summary>
     public List<(enmeyControl Monster, double Time)> Spawned { get; } = new();
-    private readonly HashSet<GameObject> _seen = new();
+    private HashSet<GameObject>? _seen;
+
+    /// <summary>Notes every monster that appears from now on in <see cref="Spawned"/>.</summary>
+    public void TrackMonsters()
+    {
+        if (_seen is not null) return;
+        _seen = new HashSet<GameObject>();
+        AfterEachFrame(NoteNewMonsters);
+    }
 
     private void NoteNewMonsters()
     {
         foreach (var go in World.Objects)
         {
-            if (go.Tag != Tags.Enemy || !_seen.Add(go)) continue;
+            if (go.Tag != Tags.Enemy || !_seen!.Add(go)) continue;
             if (go.GetComponent<enmeyControl>() is { } c) Spawned.Add((c, World.Clock.Time));
         }
     }
-
-    public BlockLure.Game.Actors.Player.TouchControl Character =>
-        Gm.m_PlayerControl ?? throw new InvalidOperationException("no character controller");
-
-    public EnemyCreator Spawner => Gm.m_enemyCreator ?? throw new InvalidOperationException("no spawner");
 
     /// <summary>Starts the spawner the way the round controller does, with a quota.</summary>
     public void StartSpawner(int quota)
@@ -94,8 +70,6 @@ internal sealed class EnemyWorld
         Spawner.m_Timer = 1.5f;
         Spawner.isPause = false;
     }
-
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Step));
 
     /// <summary>The round counts as played without starting the spawner or the traps.</summary>
     public void Playing() => Gm.m_GameState = GameState.Playing;
@@ -112,6 +86,7 @@ internal sealed class EnemyWorld
     /// <summary>A monster from the template at a world position, facing down the field like the spawner's.</summary>
     public enmeyControl Spawn(float x, float z, bool big = false, int color = 100)
     {
+        GameRuntime.Use(World);
         var go = World.Instantiate(EnemyTemplates.Enemy, new Vector3(x, 69.64019f, z), Euler.ToQuaternion(new Vector3(0, 180, 0)));
         var c = go.GetComponent<enmeyControl>()!;
         if (big) c.SetBigEnemy();
@@ -123,14 +98,8 @@ internal sealed class EnemyWorld
     public enmeyControl Ready(float x, float z, bool big = false)
     {
         var c = Spawn(x, z, big);
-        RunUntil(() => c.isReady, 200);
+        StepUntil(() => c.isReady, 4.5f, "the monster's entrance");
         return c;
-    }
-
-    public void RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames && !condition(); i++) Frames();
-        Assert.True(condition(), "condition not reached in " + maxFrames + " frames");
     }
 
     /// <summary>A still object with a tag and a box trigger at a world position.</summary>
@@ -144,9 +113,7 @@ internal sealed class EnemyWorld
     }
 
     /// <summary>The animation on the monster's highest track (the pose drawn).</summary>
-    public static string? Top(enmeyControl c) => c.m_animation?.State.Top?.AnimationName;
+    public static string? MonsterTop(enmeyControl c) => c.m_animation?.State.Top?.AnimationName;
 
-    public static SkeletonAnimator Skeleton(enmeyControl c) => c.m_animation ?? throw new InvalidOperationException("no skeleton");
-
-    public static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+    public static SkeletonAnimator MonsterSkeleton(enmeyControl c) => c.m_animation ?? throw new InvalidOperationException("no skeleton");
 }
