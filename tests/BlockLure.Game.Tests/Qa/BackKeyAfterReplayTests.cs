@@ -12,7 +12,7 @@ public class BackKeyAfterReplayTests
     [InlineData(true)]
     public void The_back_key_in_a_round_just_started_from_a_result_screen_leaves_the_round_running(bool won)
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.StepSeconds(0.5f);
         if (won) f.KnockOut(3); else f.Gm.GameOver("Enemy");

@@ -17,7 +17,7 @@ public class ResultScreenSoundTests
     [Fact]
     public void A_cleared_level_starts_the_success_music_and_voice()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.StepSeconds(0.5f);
         int before = f.Records("audio").Count;
@@ -31,7 +31,7 @@ public class ResultScreenSoundTests
     [Fact]
     public void The_success_music_plays_once_per_cleared_level_and_not_on_a_loss()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.StepSeconds(0.5f);
         int before = f.Records("audio").Count;

@@ -12,7 +12,7 @@ public class StartScreenLayeringTests
     [Fact]
     public void After_a_loss_the_character_waiting_under_the_title_is_drawn_over_it()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.Gm.GameOver("Enemy");
         f.StepSeconds(1f);

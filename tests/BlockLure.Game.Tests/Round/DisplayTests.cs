@@ -10,7 +10,7 @@ public class DisplayTests
     [Fact]
     public void The_score_colours_are_the_level_colours_at_half_alpha_and_a_survival_blue()
     {
-        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(2, 2).Scene();
         f.StepFrames(1);
         var gm = f.Gm;
         for (int i = 0; i < 4; i++) Assert.Equal(gm.Color_Levels[i].WithAlpha(0.5f), gm.Color_Scores[i]);
@@ -20,7 +20,7 @@ public class DisplayTests
     [Fact]
     public void A_knock_out_shows_the_score_in_the_theme_colour_one_frame_later()
     {
-        var f = GameHarness.Saved(9, 9).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(9, 9).Scene();
         f.StartRound();
         f.KnockOut(2);
         var label = f.Gm.m_ScoreText!;
@@ -33,7 +33,7 @@ public class DisplayTests
     [Fact]
     public void The_score_label_switches_to_the_small_size_at_100_and_back_below()
     {
-        var f = GameHarness.Saved(60, 60, 1).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(60, 60, 1).Scene();
         f.StartRound();
         var label = f.Gm.m_ScoreText!;
         GameValues.Scores = 99;
@@ -57,7 +57,7 @@ public class DisplayTests
     [InlineData(2024)]
     public void A_new_theme_never_repeats_the_last_one(int seed)
     {
-        var f = GameHarness.Saved(3, 3).Seed(seed).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Seed(seed).Scene();
         f.StepFrames(1);
         var seen = new HashSet<int>();
         for (int i = 0; i < 10; i++)
@@ -75,7 +75,7 @@ public class DisplayTests
     [Fact]
     public void After_the_survival_theme_a_draw_gives_0_to_2()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         for (int i = 0; i < 10; i++)
         {
@@ -88,7 +88,7 @@ public class DisplayTests
     [Fact]
     public void A_remembered_theme_is_taken_once_and_forgotten()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         GameValues.m_LastColorIndex = 3;
         f.Gm.ShowLevel(true, true);
@@ -101,7 +101,7 @@ public class DisplayTests
     [Fact]
     public void The_theme_tints_the_level_label_and_both_sheets()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         f.Gm.ShowLevel(true, false);
         f.StepSeconds(0.6f);
@@ -117,7 +117,7 @@ public class DisplayTests
     [InlineData(1, 7, 12, "")]
     public void The_level_label_names_the_level_or_the_mode(int stage, int level, int maxLevel, string text)
     {
-        var f = GameHarness.Saved(level, maxLevel, stage).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(level, maxLevel, stage).Scene();
         f.StepFrames(1);
         f.Gm.ChangeTextLevel();
         Assert.Equal(text, f.Gm.m_LevelText!.Text);
@@ -129,7 +129,7 @@ public class DisplayTests
     [InlineData(1, 31, 30, true, 31)]
     public void Only_a_survival_score_above_the_best_is_a_new_best(int stage, int score, int best, bool isNew, int saved)
     {
-        var f = GameHarness.Saved(60, 60, stage).Saved(s => s.SetInt(M_GameData.Key_PlayerHighScore, best)).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(60, 60, stage).Saved(s => s.SetInt(M_GameData.Key_PlayerHighScore, best)).Scene();
         f.StartRound();
         GameValues.Scores = score;
         f.Gm.ShowScore();
@@ -141,7 +141,7 @@ public class DisplayTests
     [Fact]
     public void A_lost_survival_round_with_a_new_best_says_so_on_the_fail_screen()
     {
-        var f = GameHarness.Saved(60, 60, 1).Saved(s => s.SetInt(M_GameData.Key_PlayerHighScore, 4)).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(60, 60, 1).Saved(s => s.SetInt(M_GameData.Key_PlayerHighScore, 4)).Scene();
         f.StartRound();
         f.KnockOut(9);
         Assert.Equal("9", f.Gm.m_ScoreText!.Text);
@@ -153,7 +153,7 @@ public class DisplayTests
     [Fact]
     public void The_labels_fade_out_on_a_clear_and_come_back_for_the_next_level()
     {
-        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(2, 2).Scene();
         f.StartRound();
         f.StepSeconds(1f);
         f.KnockOut(2);

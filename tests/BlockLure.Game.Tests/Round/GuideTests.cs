@@ -11,7 +11,7 @@ public class GuideTests
 {
     private static GameHarness Level1()
     {
-        var f = GameHarness.Saved(1, 1).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(1, 1).Scene();
         f.StepSeconds(3f);
         f.StartRound();
         return f;
@@ -25,7 +25,7 @@ public class GuideTests
         f.StepSeconds(5f);
         Assert.NotNull(f.World.FindWithTag(Tags.Trap));
 
-        var other = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        var other = GameHarness.Saved(2, 2).Scene();
         other.StepSeconds(3f);
         other.StartRound();
         other.Gm.TryGuide(1, 0);

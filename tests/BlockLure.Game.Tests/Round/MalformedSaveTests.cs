@@ -17,7 +17,7 @@ public class MalformedSaveTests
     [InlineData(5, 5, 7, "Level 5", 5, 6)]
     public void Every_screen_survives_a_malformed_save(int level, int maxLevel, int stage, string label, int clearsAt, int savedAfterClear)
     {
-        var f = GameHarness.Saved(level, maxLevel, stage).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(level, maxLevel, stage).Scene();
         f.StepSeconds(2.2f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.False(f.Gm.isSurvivalMod);
@@ -44,7 +44,7 @@ public class MalformedSaveTests
     [Fact]
     public void A_survival_save_with_an_oversized_highest_level_plays_level_100()
     {
-        var f = GameHarness.Saved(-3, 5000, 1).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(-3, 5000, 1).Scene();
         f.StepSeconds(2.2f);
         f.StartRound();
         f.KnockOut(3);

@@ -34,7 +34,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void The_back_key_closes_the_newest_live_popup_only()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(2);
         var (revive, _) = Open(f, UIPopups.Revive);
         var (setting, settingEntry) = Open(f, UIPopups.Setting);
@@ -51,7 +51,7 @@ public class PopupAndSceneChangeTests
     [InlineData(UIPopups.AdsLoading)]
     public void The_back_key_does_nothing_under_a_shop_or_loading_entry(UIPopups top)
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(2);
         var (below, _) = Open(f, UIPopups.Setting);
         var (onTop, _) = Open(f, top);
@@ -62,7 +62,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void Entries_of_gone_popups_are_cleaned_out_and_unassigned_ones_passed_over()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(2);
         var (oldest, _) = Open(f, UIPopups.Setting);
         var (gone, _) = Open(f, UIPopups.TimeOut);
@@ -78,7 +78,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void A_scoring_zone_counts_every_monster_that_walks_in()
     {
-        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(5, 5).Scene();
         f.StartRound();
         var zone = f.World.CreateObject("Zone");
         zone.Transform.Position = new System.Numerics.Vector3(0, 70, 0);
@@ -102,7 +102,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void Switching_to_survival_reloads_the_scene_in_the_new_mode()
     {
-        var f = GameHarness.Saved(55, 60).Saved(s => s.SetInt(M_GameData.Key_IsSurvivalUnlockNew, 1)).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(55, 60).Saved(s => s.SetInt(M_GameData.Key_IsSurvivalUnlockNew, 1)).Scene();
         f.StepSeconds(2.2f);
         int theme = f.Gm.ColorIndex;
         var oldController = f.Gm;
@@ -135,7 +135,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void Switching_back_to_level_mode_returns_to_the_remembered_level()
     {
-        var f = GameHarness.Saved(60, 60, 1).Saved(s => s.SetInt(M_GameData.Key_LevelModLevel, 42)).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(60, 60, 1).Saved(s => s.SetInt(M_GameData.Key_LevelModLevel, 42)).Scene();
         f.StepSeconds(2.2f);
         f.Gm.ChangeScene(-1);
         f.StepSeconds(1.2f);
@@ -147,7 +147,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void A_further_step_toward_survival_keeps_the_saved_mode_at_1()
     {
-        var f = GameHarness.Saved(60, 60, 1).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(60, 60, 1).Scene();
         f.StepSeconds(2.2f);
         f.Gm.ChangeScene(+1);
         Assert.Equal(1, f.Store.GetInt(M_GameData.Key_CurrentStage));
@@ -158,7 +158,7 @@ public class PopupAndSceneChangeTests
     [InlineData(GameState.WaitToStart)]
     public void The_mode_cannot_change_around_a_round(GameState state)
     {
-        var f = GameHarness.Saved(60, 60).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(60, 60).Scene();
         f.StepFrames(2);
         f.Gm.m_GameState = state;
         f.Gm.ChangeScene(+1);
@@ -169,7 +169,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void A_second_mode_press_during_the_switch_is_ignored()
     {
-        var f = GameHarness.Saved(60, 60).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(60, 60).Scene();
         f.StepSeconds(2.2f);
         f.Gm.ChangeScene(+1);
         f.Gm.ChangeScene(-1);
@@ -179,7 +179,7 @@ public class PopupAndSceneChangeTests
     [Fact]
     public void The_shop_button_is_ignored_while_there_is_no_shop_scene()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepSeconds(2.2f);
         f.Gm.OpenShop();
         Assert.False(f.Gm.isTurnShop);

@@ -10,7 +10,7 @@ public class ReviveAndRewardTests
     private static GameHarness WithRevivePopup(int level, int gold) =>
         GameHarness.Saved(level).Saved(M_GameData.Key_PlayerGold, gold)
             .BeforeScene(() => GameRuntime.World.Templates.Register("ReviveSence", w => w.CreateObject("ReviveSence")))
-            .StartScreenZoom().Scene();
+            .Scene();
 
     [Theory]
     [InlineData(5, 30, false)]
@@ -54,7 +54,7 @@ public class ReviveAndRewardTests
     [Fact]
     public void Without_a_popup_to_show_the_revive_is_not_offered()
     {
-        var f = GameHarness.Saved(10, 10).Saved(s => s.SetInt(M_GameData.Key_PlayerGold, 100)).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(10, 10).Saved(s => s.SetInt(M_GameData.Key_PlayerGold, 100)).Scene();
         f.StartRound();
         f.KnockOut(8);
         Assert.False(f.Gm.TryShowRevive());
@@ -63,7 +63,7 @@ public class ReviveAndRewardTests
     [Fact]
     public void Round_starts_count_down_to_the_video_offer_and_an_ignored_offer_waits_four_more()
     {
-        var f = GameHarness.Saved(3, 9).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 9).Scene();
         var counters = new List<int>();
         void NextRound()
         {
@@ -94,7 +94,7 @@ public class ReviveAndRewardTests
     [Fact]
     public void In_test_mode_the_video_counts_as_offered()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         M_Functions.isTestMod = true;
         Assert.True(f.Gm.IfAdsReady());
         Assert.True(f.Gm.isAdsShow);
@@ -103,7 +103,7 @@ public class ReviveAndRewardTests
     [Fact]
     public void Without_test_mode_no_video_is_offered_while_none_is_loaded()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.Gm.NextRewardAds = 0;
         Assert.False(f.Gm.IfAdsReady());
         Assert.False(f.Gm.isAdsShow);
@@ -119,7 +119,7 @@ public class ReviveAndRewardTests
         {
             s.SetInt(M_GameData.Key_IfIsFirstGift, firstGift);
             s.SetInt(M_GameData.Key_PlayerGold, gold);
-        }).StartScreenZoom().Scene();
+        }).Scene();
         f.StepFrames(1);
         Assert.NotNull(f.Gm.GetGiftSuit());
         Assert.Equal(ready, f.Gm.IfGiftReady());
@@ -132,7 +132,7 @@ public class ReviveAndRewardTests
         {
             s.SetInt(M_GameData.Key_IfIsFirstGift, 0);
             s.SetInt(M_GameData.Key_PlayerGold, 80);
-        }).StartScreenZoom().Scene();
+        }).Scene();
         f.StepFrames(1);
         var suit = f.Gm.GetGiftSuit()!;
         f.Gm.ClickGiftButton();
@@ -155,7 +155,7 @@ public class ReviveAndRewardTests
             if (own1) s.SetInt("IsClothUnlocked1_5", 1);
             if (own2) s.SetInt("IsClothUnlocked2_5", 1);
             if (own3) s.SetInt("IsClothUnlocked3_5", 1);
-        }).StartScreenZoom().Scene();
+        }).Scene();
         Assert.Equal(due, f.Gm.CheckAdsSuitUnlock());
     }
 }

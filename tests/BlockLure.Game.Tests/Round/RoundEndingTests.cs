@@ -11,7 +11,7 @@ public class RoundEndingTests
     /// <summary>A scene brought to a round state the way play gets there.</summary>
     private static GameHarness In(GameState state, int level = 6)
     {
-        var f = GameHarness.Saved(level, level).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(level, level).Scene();
         f.StepFrames(2);
         switch (state)
         {

@@ -9,7 +9,7 @@ public class RoundFlowTests
     [Fact]
     public void The_start_tap_starts_the_round_through_WaitToStart()
     {
-        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12).Scene();
         f.StartRound();
         var gm = f.Gm;
         Assert.Equal(GameState.Playing, gm.m_GameState);
@@ -27,7 +27,7 @@ public class RoundFlowTests
     [Fact]
     public void Level_1_keeps_the_traps_back_for_the_tutorial()
     {
-        var f = GameHarness.Saved(1, 1).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(1, 1).Scene();
         f.World.Templates.Register("GuidePopupProbe", w => w.CreateObject("GuidePopupProbe"));
         f.Gm.Popup_Guide = "GuidePopupProbe";
         f.StartRound();
@@ -39,7 +39,7 @@ public class RoundFlowTests
     [Fact]
     public void The_start_button_only_acts_on_a_waiting_round_but_the_first_touch_still_starts_it()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepFrames(2);
         f.Gm.PushStartButton();
         Assert.Equal(GameState.WaitToStart, f.Gm.m_GameState);
@@ -57,7 +57,7 @@ public class RoundFlowTests
     [InlineData(37)]
     public void Level_N_is_cleared_by_its_Nth_knock_out(int level)
     {
-        var f = GameHarness.Saved(level, level).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(level, level).Scene();
         f.StartRound();
         for (int i = 0; i < level - 1; i++) GameValues.addScores();
         f.Gm.ShowScore();
@@ -81,7 +81,7 @@ public class RoundFlowTests
     [Fact]
     public void Clearing_level_49_opens_survival_mode_and_submits_the_milestone_of_50()
     {
-        var f = GameHarness.Saved(49, 49).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(49, 49).Scene();
         f.StartRound();
         f.KnockOut(49);
         Assert.Equal(50, f.Store.GetInt(M_Functions.Max_Level));
@@ -92,7 +92,7 @@ public class RoundFlowTests
     [Fact]
     public void Clearing_level_100_keeps_it_current_and_the_highest_at_100()
     {
-        var f = GameHarness.Saved(100, 100).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(100, 100).Scene();
         f.StartRound();
         f.KnockOut(100);
         Assert.Equal(GameState.LevelComplete, f.Gm.m_GameState);
@@ -104,7 +104,7 @@ public class RoundFlowTests
     [Fact]
     public void Replaying_an_old_level_does_not_raise_the_highest_level()
     {
-        var f = GameHarness.Saved(3, 9).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 9).Scene();
         f.StartRound();
         f.KnockOut(3);
         Assert.Equal(4, f.Store.GetInt(M_Functions.Game_Level));
@@ -120,7 +120,7 @@ public class RoundFlowTests
     public void The_score_counts_down_in_level_mode_and_up_in_survival_mode(int stage, int knockOuts, string shown, GameState after)
     {
         // Survival plays the highest level, 60 here; it has no target to clear.
-        var f = GameHarness.Saved(12, stage == 1 ? 60 : 12, stage).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, stage == 1 ? 60 : 12, stage).Scene();
         f.StartRound();
         for (int i = 0; i < knockOuts; i++) GameValues.addScores();
         f.Gm.ShowScore();
@@ -132,7 +132,7 @@ public class RoundFlowTests
     [Fact]
     public void A_loss_shows_the_fail_screen_and_sends_monsters_and_traps_away()
     {
-        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         var hammer = FakeActor.Place(f.World, Tags.Trap_Hammer);
@@ -157,7 +157,7 @@ public class RoundFlowTests
     [Fact]
     public void A_loss_after_a_clear_only_keeps_the_cause()
     {
-        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(2, 2).Scene();
         f.StartRound();
         f.KnockOut(2);
         f.Gm.GameOver("Trap_Hammer");
@@ -171,7 +171,7 @@ public class RoundFlowTests
     [Fact]
     public void An_open_revive_popup_keeps_the_fail_screen_back()
     {
-        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(5, 5).Scene();
         f.StartRound();
         f.Gm.m_reviveGame = f.World.CreateObject("ReviveSence");
         f.Gm.GameOver("Enemy");
@@ -185,7 +185,7 @@ public class RoundFlowTests
     [Fact]
     public void Replay_after_a_loss_plays_the_same_level_with_a_new_character()
     {
-        var f = GameHarness.Saved(6, 6).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(6, 6).Scene();
         f.StartRound();
         f.KnockOut(2);
         var oldPlayer = f.Gm.m_CurrentPlayer;
@@ -210,7 +210,7 @@ public class RoundFlowTests
     [Fact]
     public void Replay_is_refused_during_play_and_while_a_replay_is_under_way()
     {
-        var f = GameHarness.Saved(6, 6).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(6, 6).Scene();
         f.StartRound();
         var player = f.Gm.m_CurrentPlayer;
         f.Gm.PlayMore_Fail();
@@ -227,7 +227,7 @@ public class RoundFlowTests
     [Fact]
     public void Play_on_after_a_clear_plays_the_next_level_with_the_same_character()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         f.KnockOut(8);
         var player = f.Gm.m_CurrentPlayer;
@@ -253,7 +253,7 @@ public class RoundFlowTests
     [InlineData(false)]
     public void Back_to_the_start_screen_waits_1_5_s_then_waits_for_the_start_tap(bool afterClear)
     {
-        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(5, 5).Scene();
         f.StartRound();
         if (afterClear) f.KnockOut(5); else f.Gm.GameOver("Enemy");
         var before = f.Gm.m_GameState;
@@ -292,7 +292,7 @@ public class RoundFlowTests
     [Fact]
     public void The_back_key_leaves_a_result_screen_even_while_buttons_are_locked()
     {
-        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(5, 5).Scene();
         f.StartRound();
         f.KnockOut(5);
         f.World.Input.QueueBack();
@@ -304,7 +304,7 @@ public class RoundFlowTests
     [Fact]
     public void The_back_key_during_a_replay_does_nothing()
     {
-        var f = GameHarness.Saved(5, 5).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(5, 5).Scene();
         f.StartRound();
         f.KnockOut(5);
         f.Gm.isReplaying = true;
@@ -317,7 +317,7 @@ public class RoundFlowTests
     [Fact]
     public void Clearing_by_score_needs_the_round_to_be_playing()
     {
-        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(2, 2).Scene();
         f.StepFrames(2);
         f.KnockOut(3);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);

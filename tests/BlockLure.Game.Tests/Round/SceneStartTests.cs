@@ -10,7 +10,7 @@ public class SceneStartTests
     [Fact]
     public void A_new_scene_waits_for_the_start_tap_with_the_saved_level()
     {
-        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12).Scene();
         f.StepFrames(3);
         var gm = f.Gm;
         Assert.Equal(GameState.ReadyToRePlay, gm.m_GameState);
@@ -33,7 +33,7 @@ public class SceneStartTests
     [Fact]
     public void The_first_opening_makes_the_character_and_the_kept_desk_and_the_intro_brings_the_start_screen_in()
     {
-        var f = GameHarness.Saved(3, 5).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 5).Scene();
         f.StepFrames(2);
         Assert.NotNull(f.Gm.m_PlayerControl);
         Assert.False(M_Functions.isFirstTimePlay);
@@ -57,7 +57,7 @@ public class SceneStartTests
     [InlineData(130, false, "SURVIVAL", 100)]
     public void Survival_mode_plays_the_highest_level_and_stays_locked_below_50(int maxLevel, bool locked, string label, int storedLevel)
     {
-        var f = GameHarness.Saved(7, maxLevel, 1).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(7, maxLevel, 1).Scene();
         f.StepFrames(2);
         var gm = f.Gm;
         Assert.True(gm.isSurvivalMod);
@@ -76,7 +76,7 @@ public class SceneStartTests
     [Fact]
     public void Entering_locked_survival_from_the_mode_switch_fades_the_lock_in_and_keeps_it_for_the_scene()
     {
-        var f = GameHarness.Saved(12, 12, 1).BeforeScene(() => GameValues.isLoadFromStage = true).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12, 1).BeforeScene(() => GameValues.isLoadFromStage = true).Scene();
         f.StepFrames(1);
         var gm = f.Gm;
         var overlay = gm.m_SurvivalLock!;
@@ -105,7 +105,7 @@ public class SceneStartTests
     public void Coming_back_from_the_shop_brings_the_start_screen_in_at_once_with_the_remembered_theme()
     {
         // A run that opened the main scene, went to the shop and comes back.
-        var f = GameHarness.Saved(8, 9).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 9).Scene();
         f.StepSeconds(1.5f);
         var desk = Single.Background;
         GameValues.isLoadFromShop = true;
@@ -134,7 +134,7 @@ public class SceneStartTests
         {
             GameValues.isLoadFromStage = true;
             GameValues.m_LastColorIndex = 2;
-        }).StartScreenZoom().Scene();
+        }).Scene();
         f.StepFrames(2);
         Assert.Equal(23, f.Gm.m_Level);
         Assert.Equal(23, f.Store.GetInt(M_Functions.Game_Level));

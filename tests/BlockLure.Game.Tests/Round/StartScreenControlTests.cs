@@ -8,7 +8,7 @@ public class StartScreenControlTests
     /// <summary>A scene settled on the start screen with the buttons unlocked.</summary>
     private static GameHarness OnStartScreen(int level, int maxLevel, int stage = 0)
     {
-        var f = GameHarness.Saved(level, maxLevel, stage).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(level, maxLevel, stage).Scene();
         f.StepSeconds(2.2f);
         Assert.False(f.Gm.ButtonLock);
         return f;
@@ -55,7 +55,7 @@ public class StartScreenControlTests
     [Fact]
     public void The_arrows_wait_while_the_buttons_are_locked()
     {
-        var f = GameHarness.Saved(4, 9).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 9).Scene();
         f.StepFrames(2);
         Assert.True(f.Gm.ButtonLock);
         f.Gm.PlayNextLevel();
@@ -76,7 +76,7 @@ public class StartScreenControlTests
     [Fact]
     public void A_later_lock_request_wins_over_an_earlier_delayed_release()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepFrames(2);
         f.Gm.SetButtonLock(false, 0.8f);
         f.StepSeconds(0.3f);
@@ -88,7 +88,7 @@ public class StartScreenControlTests
     [Fact]
     public void A_lock_takes_effect_on_the_next_frame_at_the_earliest()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepSeconds(2.2f);
         f.Gm.SetButtonLock(true, 0);
         Assert.False(f.Gm.ButtonLock);
@@ -99,7 +99,7 @@ public class StartScreenControlTests
     [Fact]
     public void The_intro_brings_the_start_screen_in_once_and_unlocks_the_buttons()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepSeconds(1.3f);
         Assert.True(f.Gm.m_GameStart!.isShown);
         Assert.True(f.Gm.ButtonLock);
@@ -111,7 +111,7 @@ public class StartScreenControlTests
     [Fact]
     public void A_second_opening_in_the_same_run_skips_the_intro_and_keeps_the_desk()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepSeconds(1.5f);
         var desk = Single.Background;
         GameValues.isLoadFromStage = true;

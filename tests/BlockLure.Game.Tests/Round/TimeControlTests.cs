@@ -9,7 +9,7 @@ public class TimeControlTests
     [Fact]
     public void Pausing_switches_the_character_then_every_kind_in_order_then_the_creators()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var log = new List<string>();
         // Placed in reverse so the order comes from the controller, not from creation; pencils
@@ -51,7 +51,7 @@ public class TimeControlTests
     [Fact]
     public void Monsters_alone_can_be_held_and_released()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         var pit = FakeActor.Place(f.World, Tags.Trap);
@@ -67,7 +67,7 @@ public class TimeControlTests
     [InlineData(false)]
     public void The_character_alone_is_released_only_while_playing(bool playing)
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.PauseGameMove();
@@ -87,7 +87,7 @@ public class TimeControlTests
     [InlineData(DelayCase.BackgroundDuring, false)]
     public void A_delayed_resume_frees_the_field_only_if_the_round_is_still_on_and_in_front(DelayCase when, bool released)
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.PauseGameMove();
@@ -108,7 +108,7 @@ public class TimeControlTests
     [Fact]
     public void Time_can_be_stopped_and_given_back()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         f.Gm.PauseGameTime();
         Assert.Equal(0f, f.World.Clock.TimeScale);
@@ -124,7 +124,7 @@ public class TimeControlTests
     [InlineData(true, "GameSenceShake_Large")]
     public void The_field_shakes_for_the_skill_and_harder_for_a_boss_roar(bool boss, string clip)
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var clips = f.Gm.m_FieldClips!;
         if (boss) f.Gm.BossRoarShake();
@@ -135,7 +135,7 @@ public class TimeControlTests
     [Fact]
     public void A_resume_after_the_round_ended_releases_nothing()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.PauseGameMove();
@@ -149,7 +149,7 @@ public class TimeControlTests
     [Fact]
     public void A_resume_is_refused_while_the_app_is_in_the_background()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         f.Gm.PauseGameMove();
         Single.GetInstance().isPauseGame = true;
@@ -162,7 +162,7 @@ public class TimeControlTests
     [Fact]
     public void Death_slow_motion_brakes_below_a_tenth_and_climbs_back_to_exactly_one()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         f.Gm.SlowGame();
         float lowest = 1;
@@ -179,7 +179,7 @@ public class TimeControlTests
     [Fact]
     public void A_slow_down_that_waits_holds_until_it_is_ended()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         // No monsters: a catch would start its own slow motion and mask this one.
         f.Gm.m_enemyCreator!.EnemiesInLevel = 0;
@@ -198,7 +198,7 @@ public class TimeControlTests
     [InlineData(-200, -200, true, 160, 0, 2f)]
     public void Throw_back_pushes_by_distance_and_stops_at_the_field_edge(float monsterX, float playerX, bool revive, float x, float z, float seconds)
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         var start = new Vector3(monsterX, 70, 0);
@@ -219,7 +219,7 @@ public class TimeControlTests
     [Fact]
     public void Monsters_out_of_reach_are_left_alone()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         monster.Transform.Position = new Vector3(0, 70, 400);
@@ -242,7 +242,7 @@ public class TimeControlTests
     [InlineData(0, 520, 100, 520, 100, 500)]
     public void A_throw_target_is_held_inside_the_field_along_its_line(float ex, float ez, float tx, float tz, float kx, float kz)
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         var kept = f.Gm.KeepInsideField(new Vector3(ex, 70, ez), new Vector3(tx, 70, tz));
         Assert.Equal(kx, kept.X, 2);
         Assert.Equal(kz, kept.Z, 2);
@@ -252,7 +252,7 @@ public class TimeControlTests
     [Fact]
     public void A_pea_touched_counts_towards_the_lollipop()
     {
-        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12).Scene();
         f.StartRound();
         var pea = f.World.CreateObject("Pea");
         f.Gm.AddPea(pea);
@@ -263,7 +263,7 @@ public class TimeControlTests
     [Fact]
     public void Role_reversal_reaches_the_character_and_every_monster()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var monster = FakeActor.Place(f.World, Tags.Enemy);
         f.Gm.setRoleRevese(true);
@@ -275,7 +275,7 @@ public class TimeControlTests
     [Fact]
     public void The_curtain_stays_shown_when_opened_again_within_its_fade()
     {
-        var f = GameHarness.Saved(8, 8).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var curtain = f.Gm.m_Curtain!;
         Assert.False(curtain.GameObject.ActiveSelf);

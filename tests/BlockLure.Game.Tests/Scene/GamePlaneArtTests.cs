@@ -37,7 +37,7 @@ public class GamePlaneArtTests
     [Fact]
     public void The_drawing_follows_the_pose()
     {
-        var f = GameHarness.Saved(3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3).Scene();
         f.StepFrames(1);
         var box = f.Gm.m_boxAnimation!;
         var visual = box.GetComponent<ShapeVisual>()!;

@@ -12,7 +12,7 @@ public class LevelTargetTests
     [InlineData(1, "", "0")]
     public void The_banner_shows_the_target_then_hands_over_to_the_score_label_and_leaves(int stage, string bannerText, string scoreText)
     {
-        var f = GameHarness.Saved(3, 60, stage).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 60, stage).Scene();
         f.StepSeconds(3f);
         f.StartRound();
         f.StepFrames(2);
@@ -31,7 +31,7 @@ public class LevelTargetTests
     [Fact]
     public void A_replay_after_a_loss_shows_the_full_target_again()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepSeconds(3f);
         f.StartRound();
         f.Gm.m_enemyCreator!.EnemiesInLevel = 0;

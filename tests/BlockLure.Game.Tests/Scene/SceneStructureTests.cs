@@ -26,7 +26,7 @@ public class SceneStructureTests
     [InlineData("Level_Items")]
     public void The_scene_has_the_objects_the_screens_look_up_by_name(string path)
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         int slash = path.IndexOf('/');
         var top = f.World.FindIncludingInactive(slash < 0 ? path : path[..slash]);
@@ -36,7 +36,7 @@ public class SceneStructureTests
     [Fact]
     public void The_partners_are_found_where_their_names_say()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         var gm = f.Gm;
         var root = f.World.Find("Game")!;
@@ -59,7 +59,7 @@ public class SceneStructureTests
     [Fact]
     public void The_box_has_its_entrance_idle_and_exit()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         var box = f.Gm.m_boxAnimation!;
         foreach (var name in new[] { "RC", "XH", "TC" }) Assert.NotNull(box.Data.FindAnimation(name));
@@ -69,7 +69,7 @@ public class SceneStructureTests
     [Fact]
     public void The_camera_carries_the_fit_and_both_shakes()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         var camera = f.World.Find(Single.MainCameraName)!;
         Assert.Same(camera.GetComponent<Camera>(), f.World.MainCamera);
@@ -82,7 +82,7 @@ public class SceneStructureTests
     [Fact]
     public void The_character_starts_at_the_top_of_the_field_and_walks_to_the_centre()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         var player = f.Gm.m_CurrentPlayer!;
         Assert.Equal(GameMaster.PlayerStartPosition, player.Transform.LocalPosition);
@@ -96,7 +96,7 @@ public class SceneStructureTests
     [Fact]
     public void The_labels_sit_above_the_field_and_the_big_score_on_it()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepFrames(1);
         var camera = f.World.MainCamera!;
         var level = camera.WorldToScreen(f.Gm.m_LevelText!.Transform.Position);

@@ -25,7 +25,7 @@ public class StandInTests
     [InlineData(Key.Space)]
     public void Any_key_starts_a_waiting_round(Key key)
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepSeconds(2f);
         f.World.Input.QueueKey(key, true);
         f.StepFrames(1);
@@ -36,7 +36,7 @@ public class StandInTests
     [Fact]
     public void A_tap_starts_a_waiting_round_and_the_keys_then_steer()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StepSeconds(2f);
         Tap(f, new Vector2(270, 300));
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
@@ -51,7 +51,7 @@ public class StandInTests
     [Fact]
     public void Presses_do_nothing_while_a_round_is_over()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.Gm.GameOver("Enemy");
         f.World.Input.QueueKey(Key.W, true);
@@ -62,7 +62,7 @@ public class StandInTests
     [Fact]
     public void The_fail_screen_buttons_replay_and_go_back()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.Gm.GameOver("Enemy");
         f.StepSeconds(1f);
@@ -83,7 +83,7 @@ public class StandInTests
     [Fact]
     public void The_success_screen_buttons_play_on_and_go_back()
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.KnockOut(3);
         f.StepSeconds(1f);
@@ -106,7 +106,7 @@ public class StandInTests
     [InlineData(false, "Level 3 failed")]
     public void A_result_screen_shows_its_caption_and_zooms_the_field_back_in(bool won, string caption)
     {
-        var f = GameHarness.Saved(3, 3).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
         f.StepSeconds(1.1f);
         var root = f.World.Find("Game")!.Transform;

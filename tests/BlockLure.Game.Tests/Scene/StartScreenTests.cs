@@ -16,7 +16,7 @@ public class StartScreenTests
     [Fact]
     public void The_start_screen_moves_out_with_the_round_and_comes_back_fully_shown()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepSeconds(2.5f);
         var screen = f.Gm.m_GameStart!;
         Assert.True(screen.GameObject.ActiveSelf);
@@ -42,7 +42,7 @@ public class StartScreenTests
     [InlineData("ChineseTraditional", "按住荧幕移動角色", 45)]
     public void The_guide_text_follows_the_device_language(string language, string text, float size)
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.World.SystemLanguage = language;
         f.StepSeconds(1.5f);
         var guide = Element(f, "Text_Guide").GetComponent<UIText>()!;
@@ -53,7 +53,7 @@ public class StartScreenTests
     [Fact]
     public void With_survival_locked_the_texts_stay_hidden_and_no_round_starts()
     {
-        var f = GameHarness.Saved(12, 12, 1).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12, 1).Scene();
         f.StepSeconds(1.5f);
         Assert.True(f.Gm.m_GameStart!.isShown);
         Assert.False(Element(f, "Canvas_Text").ActiveSelf);
@@ -78,7 +78,7 @@ public class StartScreenTests
     [Fact]
     public void A_click_on_the_start_area_starts_the_round_also_after_coming_back_from_a_clear()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         var area = StartArea(f);
         f.StepFrames(2);
         Assert.False(area.ActiveInHierarchy);
@@ -106,7 +106,7 @@ public class StartScreenTests
     [Fact]
     public void A_round_started_by_a_key_closes_the_start_area_so_a_click_cannot_start_it_again()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepSeconds(2.5f);
         var area = StartArea(f);
         var at = f.World.MainCamera!.WorldToScreen(area.Transform.Position);
@@ -123,7 +123,7 @@ public class StartScreenTests
     [Fact]
     public void The_start_area_ignores_presses_while_the_mode_is_switching()
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepSeconds(2.5f);
         f.Gm.isChanging = true;
         Click(f, StartArea(f));
@@ -136,7 +136,7 @@ public class StartScreenTests
     [InlineData(false)]
     public void After_a_loss_the_new_character_starts_the_next_round_by_click_or_key(bool byKey)
     {
-        var f = GameHarness.Saved(4, 4).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(4, 4).Scene();
         f.StepSeconds(3.5f);
         f.StartRound();
         f.StepSeconds(1f);

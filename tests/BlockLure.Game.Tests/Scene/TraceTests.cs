@@ -12,7 +12,7 @@ public class TraceTests
     [Fact]
     public void Every_state_change_is_one_record_with_its_old_and_new_state()
     {
-        var f = GameHarness.Saved(2, 2).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(2, 2).Scene();
         f.StartRound();
         f.KnockOut(2);
         var records = f.Records("state");
@@ -24,7 +24,7 @@ public class TraceTests
     [Fact]
     public void A_snapshot_is_written_once_per_second_of_game_time()
     {
-        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12).Scene();
         f.StepSeconds(3.05f);
         var snaps = f.Records("snap");
         Assert.Equal(3, snaps.Count);
@@ -47,7 +47,7 @@ public class TraceTests
     [Fact]
     public void Monsters_and_traps_are_counted_once_per_piece_of_the_field()
     {
-        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12).Scene();
         FakeActor.Place(f.World, Tags.Enemy);
         FakeActor.Place(f.World, Tags.Enemy);
         var hats = FakeActor.Place(f.World, Tags.Trap_Hat, 1);
@@ -76,7 +76,7 @@ public class TraceTests
     [Fact]
     public void A_scripted_run_from_a_saved_level_12_traces_the_round_states_in_order()
     {
-        var f = GameHarness.Saved(12, 12).StartScreenZoom().Scene();
+        var f = GameHarness.Saved(12, 12).Scene();
         var camera = f.World.MainCamera!;
         var successBack = camera.WorldToScreen(f.World.FindIncludingInactive("Game_Success")!.Find("Canvas_Button/Button_Back")!.Transform.Position);
         var start = new System.Numerics.Vector2(270, 300);
