@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
@@ -12,9 +13,9 @@ public class DemoSceneTests
     public void The_demo_moves_fires_skeleton_events_touches_the_goal_plays_a_sound_and_traces_it()
     {
         var audio = new SilentAudioOutput();
-        var trace = TraceLog.InMemory();
-        var world = new GameWorld(new WorldOptions { AudioOutput = audio, Trace = trace, Log = _ => { } });
-        var host = new GameHost(world);
+        var h = GameHarness.Fresh().Audio(audio).World();
+        var world = h.World;
+        var trace = h.Trace;
         DemoScene.Register(world);
         world.Scenes.LoadNow(DemoScene.Name);
 
@@ -24,8 +25,8 @@ public class DemoSceneTests
         Assert.Same(walker, world.FindWithTag("DemoWalker"));
         float startX = balls[0].Transform.Position.X;
 
-        var draw = new RecordingDrawContext();
-        for (int i = 0; i < 45 * 3; i++) host.RunFrame(1f / 45, draw);
+        h.Draw = new RecordingDrawContext();
+        h.StepSeconds(3);
 
         var demo = walker.GetComponent<DemoWalker>()!;
         Assert.True(demo.Steps >= 8, $"steps {demo.Steps}");

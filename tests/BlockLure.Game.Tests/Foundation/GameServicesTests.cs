@@ -10,9 +10,7 @@ public class GameServicesTests
     [Fact]
     public void The_recorder_keeps_calls_in_order_and_traces_them_as_analytics()
     {
-        var trace = TraceLog.InMemory();
-        var world = new GameWorld(new WorldOptions { Trace = trace, Log = _ => { } });
-        GameRuntime.Use(world);
+        var trace = GameHarness.Fresh().World().Trace;
         var s = GameServices.Current;
         s.LevelStart(3);
         s.CustomEvent("ButtomClick_StartSence_Setting");
@@ -39,5 +37,9 @@ public class GameServicesTests
         var w2 = GameHarness.Fresh().World();
         Assert.NotSame(replaced, GameServices.Current);
         Assert.Empty(w2.Services.Calls);
+
+        // The first world kept its own.
+        GameRuntime.Use(w.World);
+        Assert.Same(replaced, GameServices.Current);
     }
 }

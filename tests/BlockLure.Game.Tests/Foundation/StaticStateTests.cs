@@ -57,6 +57,45 @@ public sealed class StaticStateTests
         }
     }
 
+    [Fact]
+    public void Worlds_on_two_threads_keep_their_own_values()
+    {
+        int seenA = -1, seenB = -1;
+        using var bothSet = new Barrier(2);
+        void Run(int score, Action<int> seen)
+        {
+            Tests.Harness.GameHarness.Fresh().World();
+            GameValues.Scores = score;
+            M_Functions.isTestMod = score == 1;
+            bothSet.SignalAndWait();
+            seen(GameValues.Scores + (M_Functions.isTestMod ? 100 : 0));
+        }
+        var a = new Thread(() => Run(1, v => seenA = v));
+        var b = new Thread(() => Run(2, v => seenB = v));
+        a.Start(); b.Start();
+        a.Join(); b.Join();
+        Assert.Equal(101, seenA);
+        Assert.Equal(2, seenB);
+    }
+
+    [Fact]
+    public void A_new_world_starts_with_fresh_values_and_the_old_one_keeps_its_own()
+    {
+        var first = Tests.Harness.GameHarness.Fresh().World();
+        GameValues.Scores = 7;
+        GameValues.IsTouchable = true;
+        Single.ZoomScaleOffset = 2f;
+        Tests.Harness.GameHarness.Fresh().World();
+        Assert.Equal(0, GameValues.Scores);
+        Assert.False(GameValues.IsTouchable);
+        Assert.Equal(1f, Single.ZoomScaleOffset);
+        Assert.Equal(100, GameValues.m_LastColorIndex);
+        Assert.True(M_Functions.isFirstTimePlay);
+        GameRuntime.Use(first.World);
+        Assert.Equal(7, GameValues.Scores);
+        Assert.Equal(2f, Single.ZoomScaleOffset);
+    }
+
     private static bool IsMutableCollection(Type t) =>
         t.IsGenericType && Array.IndexOf(MutableCollections, t.GetGenericTypeDefinition()) >= 0;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -89,6 +90,23 @@ internal sealed partial class GameHarness
             OneFrame();
         }
         return true;
+    }
+
+    /// <summary>Timed input handed to the world before the frame whose time reaches each entry.</summary>
+    public InputScript? Script { get => _headless.Script; set => _headless.Script = value; }
+
+    /// <summary>Drawn into every frame when set.</summary>
+    public IDrawContext? Draw { get => _headless.Draw; set => _headless.Draw = value; }
+
+    /// <summary>Runs one frame drawn into a fresh recorder, and returns the recorder.</summary>
+    public RecordingDrawContext StepFrameDrawn()
+    {
+        var keep = Draw;
+        var rec = new RecordingDrawContext();
+        Draw = rec;
+        StepFrames(1);
+        Draw = keep;
+        return rec;
     }
 
     /// <summary>Runs after every frame this harness steps.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Storage;
@@ -17,6 +18,7 @@ internal sealed class HarnessBuilder
     private int _width = 540, _height = 960;
     private Action? _beforeScene;
     private bool _playZoom = true;
+    private IAudioOutput? _audio;
 
     /// <summary>The current level, the highest unlocked one (the same unless given) and the mode (1: survival).</summary>
     public HarnessBuilder Progress(int level, int? maxLevel = null, int stage = 0)
@@ -65,6 +67,13 @@ internal sealed class HarnessBuilder
     {
         _width = width;
         _height = height;
+        return this;
+    }
+
+    /// <summary>Plays into <paramref name="output"/> instead of a silent output.</summary>
+    public HarnessBuilder Audio(IAudioOutput output)
+    {
+        _audio = output;
         return this;
     }
 
@@ -118,7 +127,7 @@ internal sealed class HarnessBuilder
         var world = new GameWorld(new WorldOptions
         {
             Seed = _seed, ScreenWidth = _width, ScreenHeight = _height, SystemLanguage = _language,
-            Store = store, Trace = trace, Log = logs.Add,
+            Store = store, Trace = trace, Log = logs.Add, AudioOutput = _audio,
         });
         return new GameHarness(world, store, trace, logs);
     }

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
@@ -7,12 +8,10 @@ namespace BlockLure.Game.Tests.Player;
 
 public class EnemyLightTests
 {
-    private const float Step = 1f / 45f;
-
-    private static (GameWorld world, GameHost host, GameObject effect, SkeletonAnimator skeleton) Effect()
+    private static (GameWorld world, GameHarness host, GameObject effect, SkeletonAnimator skeleton) Effect()
     {
-        var world = new GameWorld(new WorldOptions { Log = _ => { } });
-        var host = new GameHost(world);
+        var host = GameHarness.Fresh().World();
+        var world = host.World;
         var data = new SkeletonData("Light_FX");
         data.AddAnimation(new AnimationData("guangxiao", 0.5f));
         data.AddAnimation(new AnimationData("guangxiao2", 0.5f));
@@ -21,7 +20,7 @@ public class EnemyLightTests
         var skeleton = go.AddComponent<SkeletonAnimator>();
         skeleton.Initialize(data);
         go.AddComponent<EnemyLight>();
-        host.RunFrame(Step);
+        host.StepFrames(1);
         return (world, host, go, skeleton);
     }
 
@@ -33,9 +32,9 @@ public class EnemyLightTests
     {
         var (_, host, go, skeleton) = Effect();
         skeleton.State.SetAnimation(0, animation, false);
-        host.RunFrame(Step);
+        host.StepFrames(1);
         Assert.False(go.IsDestroyed);
-        for (int i = 0; i < 30; i++) host.RunFrame(Step);
+        host.StepFrames(30);
         Assert.Equal(removed, go.IsDestroyed);
     }
 
@@ -44,7 +43,7 @@ public class EnemyLightTests
     {
         var (_, host, go, skeleton) = Effect();
         skeleton.State.SetAnimation(0, "guangxiao", true);
-        host.RunFrame(Step);
+        host.StepFrames(1);
         skeleton.State.ClearTracks();
         Assert.True(go.IsDestroyed);
     }
@@ -52,11 +51,11 @@ public class EnemyLightTests
     [Fact]
     public void Without_a_skeleton_nothing_happens()
     {
-        var world = new GameWorld(new WorldOptions { Log = _ => { } });
-        var host = new GameHost(world);
+        var host = GameHarness.Fresh().World();
+        var world = host.World;
         var go = world.CreateObject("Bare");
         go.AddComponent<EnemyLight>();
-        for (int i = 0; i < 5; i++) host.RunFrame(Step);
+        host.StepFrames(5);
         Assert.False(go.IsDestroyed);
         Assert.Empty(world.LastErrors);
     }

@@ -1,3 +1,4 @@
+using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
@@ -11,43 +12,31 @@ namespace BlockLure.Game.Tests.Player;
 
 public class PlayerLookTests
 {
-    private const float Step = 1f / 45f;
-
     private sealed class Fixture
     {
         public Fixture()
         {
-            World = new GameWorld(new WorldOptions { Log = Log.Add });
-            GameRuntime.Use(World);
-            Host = new GameHost(World);
+            Harness = GameHarness.Fresh().World();
             Root = PlayerTemplate.Build(World);
             Look = Root.Find("Player_A")!;
             Skeleton = Look.GetComponent<SkeletonAnimator>()!;
             Visual = Look.GetComponent<PlayerVisual>()!;
             // Only the look is under test here: the controller would change the playback speed.
             if (Root.GetComponent<BlockLure.Game.Actors.Player.TouchControl>() is { } control) control.Enabled = false;
-            Host.RunFrame(Step);
+            Harness.StepFrames(1);
         }
 
-        public GameWorld World { get; }
-        public GameHost Host { get; }
+        public GameHarness Harness { get; }
+        public GameWorld World => Harness.World;
         public GameObject Root { get; }
         public GameObject Look { get; }
         public SkeletonAnimator Skeleton { get; }
         public PlayerVisual Visual { get; }
-        public List<string> Log { get; } = new();
+        public List<string> Log => Harness.Logs;
 
-        public RecordingDrawContext Draw()
-        {
-            var rec = new RecordingDrawContext();
-            Host.RunFrame(Step, rec);
-            return rec;
-        }
+        public RecordingDrawContext Draw() => Harness.StepFrameDrawn();
 
-        public void Frames(int n)
-        {
-            for (int i = 0; i < n; i++) Host.RunFrame(Step);
-        }
+        public void StepFrames(int n) => Harness.StepFrames(n);
     }
 
     private static DrawCall ImageCall(RecordingDrawContext rec, string imageName) =>
@@ -161,14 +150,14 @@ public class PlayerLookTests
         var f = new Fixture();
         f.Root.Transform.Position = new Vector3(40f, 70f, -25f);
         f.Skeleton.State.SetAnimation(1, "zhandou_XH", true);
-        f.Frames(3);
+        f.StepFrames(3);
         var hand = f.Skeleton.BoneWorldPosition("zuoshou")!.Value;
-        f.Frames(6);
+        f.StepFrames(6);
         Assert.NotEqual(hand, f.Skeleton.BoneWorldPosition("zuoshou")!.Value);
 
         var car = f.World.CreateObject("Car");
         car.AddComponent<BoneFollower>().SetBone(f.Skeleton, "root");
-        f.Frames(2);
+        f.StepFrames(2);
         Assert.True(Vector3.Distance(car.Transform.Position, f.Root.Transform.Position) < 0.01f);
     }
 

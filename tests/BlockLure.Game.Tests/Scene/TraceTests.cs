@@ -83,18 +83,18 @@ public class TraceTests
         // Start, back from the success screen, start again, then the back key on the fail screen.
         var script = InputScript.Parse("[\n" + Tap(2.5, start) + ",\n" + Tap(4.2, successBack) + ",\n" + Tap(9.0, start)
             + ",\n{\"t\": 10.5, \"do\": \"back\"}\n]", "run.json");
-        var run = new HeadlessHost(f.Host) { Script = script };
+        f.Script = script;
 
-        run.RunSeconds(3f);
+        f.StepSeconds(3f);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         // Twelve monsters knocked out the way their contacts report it.
         f.KnockOut(12);
-        run.RunSeconds(6.5f);
+        f.StepSeconds(6.5f);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.Equal(13, f.Gm.m_Level);
         // The character's death sequence ends in GameOver.
         f.Gm.GameOver("Enemy");
-        run.RunSeconds(3.5f);
+        f.StepSeconds(3.5f);
         Assert.True(script.Finished);
 
         Assert.Equal(new[]
