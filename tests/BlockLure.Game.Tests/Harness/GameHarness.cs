@@ -18,7 +18,6 @@ internal sealed partial class GameHarness
     public const float Step = 1f / 45f;
 
     private readonly HeadlessHost _headless;
-    private readonly List<Action> _afterFrame = new();
 
     internal GameHarness(GameWorld world, IKeyValueStore store, TraceLog trace, List<string> logs)
     {
@@ -54,23 +53,16 @@ internal sealed partial class GameHarness
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void StepFrames(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) OneFrame();
+        // Another world may have been current on this thread since the last step.
+        GameRuntime.Use(World);
+        _headless.Step(frames);
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> more unscaled seconds have passed; returns the frames run.</summary>
     public int StepSeconds(float seconds)
     {
-        if (!(seconds > 0)) return 0;
-        var clock = World.Clock;
-        double end = clock.UnscaledTime + seconds;
-        int frames = 0;
-        // The slack keeps float steps from adding one frame too many (45 steps make 1 s).
-        while (clock.UnscaledTime < end - Step * 1e-3)
-        {
-            OneFrame();
-            frames++;
-        }
-        return frames;
+        GameRuntime.Use(World);
+        return _headless.RunSeconds(seconds);
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame); fails after <paramref name="maxSeconds"/> unscaled seconds.</summary>
@@ -87,7 +79,7 @@ internal sealed partial class GameHarness
         while (!condition())
         {
             if (clock.UnscaledTime >= end - Step * 1e-3) return false;
-            OneFrame();
+            StepFrames(1);
         }
         return true;
     }
@@ -110,15 +102,7 @@ internal sealed partial class GameHarness
     }
 
     /// <summary>Runs after every frame this harness steps.</summary>
-    public void AfterEachFrame(Action action) => _afterFrame.Add(action);
-
-    private void OneFrame()
-    {
-        // Another world may have been current on this thread since the last step.
-        GameRuntime.Use(World);
-        _headless.Step();
-        for (int i = 0; i < _afterFrame.Count; i++) _afterFrame[i]();
-    }
+    public void AfterEachFrame(Action action) => Host.FrameEnded += _ => action();
 
     // ---- trace -------------------------------------------------------------------------------
 
