@@ -1,10 +1,10 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Audio;
 

@@ -1,8 +1,8 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Audio;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Tests.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Audio;
 

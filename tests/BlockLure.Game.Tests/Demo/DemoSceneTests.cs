@@ -1,9 +1,9 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Demo;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Demo;
 

@@ -1,4 +1,3 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
@@ -10,6 +9,7 @@ using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;
 

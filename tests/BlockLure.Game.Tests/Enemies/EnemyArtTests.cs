@@ -1,10 +1,10 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;
 

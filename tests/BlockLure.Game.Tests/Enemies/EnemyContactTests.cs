@@ -1,9 +1,9 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;
 

@@ -1,8 +1,8 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Navigation;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;
 

@@ -1,7 +1,7 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;
 

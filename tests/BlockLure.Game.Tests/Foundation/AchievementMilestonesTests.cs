@@ -1,5 +1,5 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Foundation;
 

@@ -1,6 +1,6 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Foundation;
 

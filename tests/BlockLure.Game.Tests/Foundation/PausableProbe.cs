@@ -1,7 +1,7 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Foundation;
 

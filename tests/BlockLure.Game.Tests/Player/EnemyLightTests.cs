@@ -1,8 +1,8 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Game.Actors.Player;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;
 

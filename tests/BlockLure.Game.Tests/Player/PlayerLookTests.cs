@@ -1,4 +1,3 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
@@ -7,6 +6,7 @@ using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;
 

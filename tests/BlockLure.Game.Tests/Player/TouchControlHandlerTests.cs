@@ -1,8 +1,8 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;
 

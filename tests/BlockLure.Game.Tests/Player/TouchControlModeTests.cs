@@ -1,10 +1,10 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;
 

@@ -1,11 +1,11 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Actors.Player;
-using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;
 

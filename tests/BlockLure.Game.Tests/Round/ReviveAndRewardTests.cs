@@ -1,6 +1,6 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Round;
 

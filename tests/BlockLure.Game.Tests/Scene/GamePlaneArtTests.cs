@@ -1,6 +1,6 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Scene;
 

@@ -1,6 +1,6 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
 
 namespace BlockLure.Game.Tests.Scene;

@@ -1,4 +1,3 @@
-using BlockLure.Game.Tests.Harness;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
@@ -7,6 +6,7 @@ using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
 
 namespace BlockLure.Game.Tests.Scene;

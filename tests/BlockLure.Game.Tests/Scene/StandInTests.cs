@@ -1,7 +1,7 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
 
 namespace BlockLure.Game.Tests.Scene;

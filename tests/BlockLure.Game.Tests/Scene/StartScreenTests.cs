@@ -1,10 +1,10 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
 
 namespace BlockLure.Game.Tests.Scene;

@@ -1,8 +1,8 @@
-using BlockLure.Game.Tests.Harness;
 using System.Globalization;
 using System.Text.Json;
 using BlockLure.Engine.Hosting;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
 
 namespace BlockLure.Game.Tests.Scene;

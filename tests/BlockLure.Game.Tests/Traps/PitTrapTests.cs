@@ -1,8 +1,8 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Math;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,7 +1,7 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Math;
 using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Traps;
 

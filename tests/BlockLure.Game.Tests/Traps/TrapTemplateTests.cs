@@ -1,10 +1,10 @@
-using BlockLure.Game.Tests.Harness;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Traps;
 
@@ -20,12 +20,12 @@ public class TrapTemplateTests
     public void Every_slot_without_its_trap_yet_gets_a_stand_in_that_leaves_on_its_first_frame(int slot)
     {
         // A world with only the trap templates, so a real trap registered elsewhere cannot take the slot.
-        var world = new GameWorld(new WorldOptions { Seed = 1, Store = new MemoryKeyValueStore() });
+        var h = GameHarness.Fresh().World();
+        var world = h.World;
         TrapTemplates.Register(world);
-        var host = new GameHost(world);
         var go = world.Instantiate(TrapSlots.Templates[slot], new Vector3(0, 70.3f, 0), GameHarness.LyingFlat);
         Assert.Equal(TrapSlots.Templates[slot], go.Name);
-        host.RunFrame(GameHarness.Step);
+        h.StepFrames(1);
         Assert.True(go.IsDestroyed);
         Assert.Empty(world.LastErrors);
     }
