@@ -30,8 +30,8 @@ public static class GameRuntime
         _current = States.GetValue(world, static w => new WorldState(w));
     }
 
-    /// <summary>The current world's part of type T, made on first use.</summary>
-    public static T Part<T>() where T : class, new() => State.Part<T>();
+    /// <summary>The current world's values of type T (one object per world), made on first use.</summary>
+    public static T Values<T>() where T : class, new() => State.Values<T>();
 
     /// <summary>
     /// The live singleton of type T in the current world; when there is none (or it was destroyed)
@@ -57,23 +57,23 @@ public static class GameRuntime
 }
 
 /// <summary>
-/// The game's state for one world: parts keyed by type (each static owner declares its own) and
+/// The game's state for one world: value objects keyed by type (each static owner declares its own) and
 /// one singleton slot per component type.
 /// </summary>
 public sealed class WorldState
 {
-    private readonly Dictionary<Type, object> _parts = new();
+    private readonly Dictionary<Type, object> _values = new();
     private readonly Dictionary<Type, Component> _singletons = new();
 
     internal WorldState(GameWorld world) => World = world;
 
     public GameWorld World { get; }
 
-    public T Part<T>() where T : class, new()
+    public T Values<T>() where T : class, new()
     {
-        if (_parts.TryGetValue(typeof(T), out var part)) return (T)part;
+        if (_values.TryGetValue(typeof(T), out var found)) return (T)found;
         var made = new T();
-        _parts[typeof(T)] = made;
+        _values[typeof(T)] = made;
         return made;
     }
 

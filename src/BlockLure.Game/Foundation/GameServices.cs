@@ -11,7 +11,7 @@ public static class GameServices
         public IGameServices Current = new RecordingGameServices();
     }
 
-    private static Slot S => GameRuntime.Part<Slot>();
+    private static Slot S => GameRuntime.Values<Slot>();
 
     public static IGameServices Current
     {

@@ -20,7 +20,7 @@ public static class GameValues
         public Vector3 FinalPos;
     }
 
-    private static State S => GameRuntime.Part<State>();
+    private static State S => GameRuntime.Values<State>();
 
     /// <summary>Monsters knocked out in the current round.</summary>
     public static int Scores { get => S.Scores; set => S.Scores = value; }

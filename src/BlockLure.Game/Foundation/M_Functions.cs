@@ -19,7 +19,7 @@ public static class M_Functions
         public bool isPCMod;
     }
 
-    private static Switches S => GameRuntime.Part<Switches>();
+    private static Switches S => GameRuntime.Values<Switches>();
 
     /// <summary>Cleared by the first creation of the character in the main scene.</summary>
     public static bool isFirstTimePlay { get => S.isFirstTimePlay; set => S.isFirstTimePlay = value; }

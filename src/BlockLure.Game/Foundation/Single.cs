@@ -33,7 +33,7 @@ public sealed class Single : Component
         public readonly List<SuitPair> UnlockSuits = new();
     }
 
-    private static Shared S => GameRuntime.Part<Shared>();
+    private static Shared S => GameRuntime.Values<Shared>();
 
     /// <summary>Screen-shape factor on the field's depth (z).</summary>
     public static float ZoomScaleOffset { get => S.ZoomScaleOffset; set => S.ZoomScaleOffset = value; }
