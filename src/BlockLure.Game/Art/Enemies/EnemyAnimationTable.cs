@@ -1,12 +1,7 @@
+using BlockLure.Game.Art.Kit;
 using static BlockLure.Game.Art.Enemies.EnemyAnimations;
 
 namespace BlockLure.Game.Art.Enemies;
-
-/// <summary>One timed event inside an animation: its name and its time in seconds of animation time.</summary>
-public readonly record struct EnemyEventMark(string Name, float Time);
-
-/// <summary>One animation of the monsters' art: name, length in seconds, whether it is meant to loop, its events.</summary>
-public sealed record EnemyClipTiming(string Name, float Duration, bool Loops, params EnemyEventMark[] Events);
 
 /// <summary>
 /// Every animation of the monsters and of the shield bubble, with lengths and event placements, in
@@ -20,7 +15,7 @@ public static class EnemyAnimationTable
     /// <summary>When the big monster roars in its entrance.</summary>
     public const float BigRoarTime = 1.1f;
 
-    public static readonly EnemyClipTiming[] Normal =
+    public static readonly ClipTiming[] Normal =
     {
         new(Entrance, 0.8f, false),
         new(Walk, 0.5f, true),
@@ -37,9 +32,9 @@ public static class EnemyAnimationTable
         new(DeathLightning, 1.0f, false),
     };
 
-    public static readonly EnemyClipTiming[] Big =
+    public static readonly ClipTiming[] Big =
     {
-        new(Entrance, 2.0f, false, new EnemyEventMark(EventImpact, BigLandTime), new EnemyEventMark(EventRoar, BigRoarTime)),
+        new(Entrance, 2.0f, false, new EventMark(EventImpact, BigLandTime), new EventMark(EventRoar, BigRoarTime)),
         new(Walk, 0.8f, true),
         new(Flee, 0.6f, true),
         new(EdgeWalk, 0.8f, true),
@@ -49,21 +44,17 @@ public static class EnemyAnimationTable
         new(CatchStart, 0.6f, true),
         new(Catch, 0.8f, true),
         new(DeathFall, 1.0f, false),
-        new(DeathHammer, 1.2f, false, new EnemyEventMark(EventImpact, 0.1f)),
-        new(DeathStab, 1.2f, false, new EnemyEventMark(EventImpact, 0.5f)),
+        new(DeathHammer, 1.2f, false, new EventMark(EventImpact, 0.1f)),
+        new(DeathStab, 1.2f, false, new EventMark(EventImpact, 0.5f)),
         new(DeathLightning, 1.2f, false),
     };
 
-    public static readonly EnemyClipTiming[] Shield =
+    public static readonly ClipTiming[] Shield =
     {
         new(ShieldIdle, 1.2f, true),
         new(ShieldBreak, 0.5f, false),
     };
 
     /// <summary>The timing of an animation in one of the tables, or null when it has none of that name.</summary>
-    public static EnemyClipTiming? Find(EnemyClipTiming[] table, string name)
-    {
-        foreach (var c in table) if (c.Name == name) return c;
-        return null;
-    }
+    public static ClipTiming? Find(ClipTiming[] table, string name) => ClipTiming.Find(table, name);
 }

@@ -1,4 +1,5 @@
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Enemies;
 
@@ -18,8 +19,8 @@ public sealed class EnemyLook
         Build = build;
         Body = body;
         Accent = accent;
-        Light = Lighten(body, 0.35f);
-        Shade = Scale(body, 0.72f);
+        Light = ArtKit.Lighten(body, 0.35f);
+        Shade = ArtKit.Shade(body, 0.72f);
         Images = new EnemyLookImages(this);
     }
 
@@ -45,11 +46,6 @@ public sealed class EnemyLook
     public static readonly Color4 Tooth = Color4.FromBytes(255, 252, 240);
     /// <summary>Tint of a charred body.</summary>
     public static readonly Color4 Charred = new(0.3f, 0.26f, 0.25f);
-
-    public static Color4 Lighten(Color4 c, float k) => Color4.Lerp(c, Color4.White.WithAlpha(c.A), k);
-
-    public static Color4 Scale(Color4 c, float k) =>
-        new(System.Math.Clamp(c.R * k, 0f, 1f), System.Math.Clamp(c.G * k, 0f, 1f), System.Math.Clamp(c.B * k, 0f, 1f), c.A);
 
     public override string ToString() => Name;
 }

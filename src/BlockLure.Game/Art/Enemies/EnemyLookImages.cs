@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
 using static BlockLure.Game.Art.Enemies.EnemyShapes;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Enemies;
 
@@ -51,7 +52,7 @@ public sealed class EnemyLookImages
          .FillLinear(new Vector2(3, 3), new Vector2(w - 3, h - 3), look.Light, look.Shade)
          .Stroke(Ink, 2.4f);
         b.RoundedRect(7.5f, 7.5f, w - 15, h - 15, BrickCorner - 3.5f)
-         .FillLinear(new Vector2(cx, 7), new Vector2(cx, h - 7), EnemyLook.Lighten(look.Body, 0.18f), look.Body);
+         .FillLinear(new Vector2(cx, 7), new Vector2(cx, h - 7), ArtKit.Lighten(look.Body, 0.18f), look.Body);
         // Two studs at the back; the front two places are where the eyes sit.
         for (int side = -1; side <= 1; side += 2) Stud(b, look, cx + side * 12f, cy + 13f, 7.2f);
         return b.Build();
@@ -60,8 +61,8 @@ public sealed class EnemyLookImages
     private static void Stud(VectorImageBuilder b, EnemyLook look, float x, float y, float r)
     {
         b.Circle(x, y + 1.6f, r).Fill(look.Shade).Stroke(Ink, 1.4f);
-        b.Circle(x, y - 0.6f, r - 1.2f).FillRadial(new Vector2(x - r * 0.35f, y - r * 0.5f), r * 1.4f, EnemyLook.Lighten(look.Body, 0.45f), look.Body)
-         .Stroke(EnemyLook.Scale(look.Body, 0.6f), 1.0f);
+        b.Circle(x, y - 0.6f, r - 1.2f).FillRadial(new Vector2(x - r * 0.35f, y - r * 0.5f), r * 1.4f, ArtKit.Lighten(look.Body, 0.45f), look.Body)
+         .Stroke(ArtKit.Shade(look.Body, 0.6f), 1.0f);
         b.Ellipse(x - r * 0.3f, y - r * 0.45f, r * 0.32f, r * 0.2f).Fill(new Color4(1, 1, 1, 0.7f));
     }
 
@@ -78,10 +79,10 @@ public sealed class EnemyLookImages
     private static VectorImage BuildFoot(EnemyLook look, Vector2 size, string name)
     {
         float w = size.X + 4, h = size.Y + 4;
-        var dark = EnemyLook.Scale(look.Body, 0.5f);
+        var dark = ArtKit.Shade(look.Body, 0.5f);
         return new VectorImageBuilder(w, h, name)
             .RoundedRect(2, 2, size.X, size.Y, size.X * 0.35f)
-            .FillLinear(new Vector2(2, 2), new Vector2(2, h - 2), EnemyLook.Scale(look.Body, 0.75f), dark)
+            .FillLinear(new Vector2(2, 2), new Vector2(2, h - 2), ArtKit.Shade(look.Body, 0.75f), dark)
             .Stroke(Ink, 2f)
             .Build();
     }
@@ -98,7 +99,7 @@ public sealed class EnemyLookImages
          .FillLinear(new Vector2(12, 4), new Vector2(112, 120), look.Light, look.Shade)
          .Stroke(Ink, 2.8f);
         b.RoundedRect(19, 11, 86, 102, 20)
-         .FillLinear(new Vector2(ox, 11), new Vector2(ox, 113), EnemyLook.Lighten(look.Body, 0.15f), look.Body);
+         .FillLinear(new Vector2(ox, 11), new Vector2(ox, 113), ArtKit.Lighten(look.Body, 0.15f), look.Body);
         for (int row = 0; row < 3; row++)
             for (int side = -1; side <= 1; side += 2)
                 Stud(b, look, ox + side * 31f, oy - 24f + row * 38f, 8.5f);
@@ -108,7 +109,7 @@ public sealed class EnemyLookImages
         {
             float half = 12f - i * 1.1f, len = 12.5f - i * 0.9f, y = plateY[i];
             b.Polygon(new Vector2(ox, y - len), new Vector2(ox + half, y), new Vector2(ox, y + len), new Vector2(ox - half, y))
-             .FillLinear(new Vector2(ox, y - len), new Vector2(ox, y + len), EnemyLook.Lighten(look.Accent, 0.3f), EnemyLook.Scale(look.Accent, 0.8f))
+             .FillLinear(new Vector2(ox, y - len), new Vector2(ox, y + len), ArtKit.Lighten(look.Accent, 0.3f), ArtKit.Shade(look.Accent, 0.8f))
              .Stroke(Ink, 1.6f);
         }
         return b.Build();
@@ -122,7 +123,7 @@ public sealed class EnemyLookImages
          .FillLinear(new Vector2(3, 3), new Vector2(79, 63), look.Light, look.Shade)
          .Stroke(Ink, 2.6f);
         // Brow ridge behind the eyes and two nostrils at the snout.
-        b.Ellipse(cx, 33, 30, 11).Fill(EnemyLook.Scale(look.Body, 0.85f));
+        b.Ellipse(cx, 33, 30, 11).Fill(ArtKit.Shade(look.Body, 0.85f));
         b.Ellipse(cx - 10, 10, 3.6f, 2.6f).Fill(Ink);
         b.Ellipse(cx + 10, 10, 3.6f, 2.6f).Fill(Ink);
         b.Ellipse(cx - 27, 46, 5, 3.5f).Fill(new Color4(1f, 0.55f, 0.5f, 0.45f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
 using static BlockLure.Game.Art.Enemies.EnemyShapes;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Enemies;
 
@@ -415,6 +416,5 @@ public static class EnemyPainter
         return Matrix3x2.CreateRotation(-angle) * Matrix3x2.CreateTranslation(at);
     }
 
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : float.IsNaN(v) ? 0f : v;
     private static float Clamp(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
 }

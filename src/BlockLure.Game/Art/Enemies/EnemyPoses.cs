@@ -1,5 +1,6 @@
 using System.Numerics;
 using static BlockLure.Game.Art.Enemies.EnemyAnimations;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Enemies;
 
@@ -352,7 +353,6 @@ public static class EnemyPoses
         return new ShieldPose(1f + 0.03f * wobble, 0.9f + 0.1f * MathF.Cos(t * Tau), 0f, 0f, t);
     }
 
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : float.IsNaN(v) ? 0f : v;
 }
 
 /// <summary>The shield bubble's look: size factor, bubble alpha, how far the shards have flown, the flash, loop phase.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Enemies;
 
@@ -23,7 +24,7 @@ public static class EnemySkeletonFactory
         data.AddSkin(skin);
         data.DefaultSkin = skin;
         var table = look.IsBig ? EnemyAnimationTable.Big : EnemyAnimationTable.Normal;
-        foreach (var clip in table) data.AddAnimation(ToAnimation(clip));
+        ClipTiming.AddAll(data, table);
         return data;
     }
 
@@ -31,7 +32,7 @@ public static class EnemySkeletonFactory
     {
         var data = new SkeletonData(ShieldSkeletonName);
         data.AddBone(BoneRoot, null, Vector3.Zero);
-        foreach (var clip in EnemyAnimationTable.Shield) data.AddAnimation(ToAnimation(clip));
+        ClipTiming.AddAll(data, EnemyAnimationTable.Shield);
         return data;
     }
 
@@ -39,10 +40,4 @@ public static class EnemySkeletonFactory
     public static EnemyLook? LookOf(Skeleton skeleton) =>
         skeleton.GetAttachment(SlotBody, SlotBody) as EnemyLook;
 
-    private static AnimationData ToAnimation(EnemyClipTiming clip)
-    {
-        var a = new AnimationData(clip.Name, clip.Duration);
-        foreach (var e in clip.Events) a.AddEvent(e.Name, e.Time);
-        return a;
-    }
 }

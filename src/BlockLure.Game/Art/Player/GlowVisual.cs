@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Player;
 
@@ -24,7 +25,7 @@ public sealed class GlowVisual : Visual
     /// <summary>Size factor and opacity of the halo for a glow animation at a normalised time.</summary>
     public static (float Size, float Alpha) Evaluate(string? animation, float t)
     {
-        t = float.IsNaN(t) ? 0f : System.Math.Clamp(t, 0f, 1f);
+        t = Clamp01(t);
         return animation switch
         {
             "HB_RC" => (0.3f + 0.7f * (1f - (1f - t) * (1f - t)), t),

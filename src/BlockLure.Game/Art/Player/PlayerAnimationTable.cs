@@ -1,10 +1,7 @@
+using BlockLure.Game.Art.Kit;
+using static BlockLure.Game.Art.Player.PlayerAnimations;
+
 namespace BlockLure.Game.Art.Player;
-
-/// <summary>One timed event inside an animation: its name and its time in seconds of animation time.</summary>
-public readonly record struct PlayerEventMark(string Name, float Time);
-
-/// <summary>One animation of the character's art: name, length in seconds, whether it is meant to loop, its events.</summary>
-public sealed record PlayerClipTiming(string Name, float Duration, bool Loops, params PlayerEventMark[] Events);
 
 /// <summary>
 /// Every animation of the character and of its glow, with lengths and event placements, in one
@@ -13,69 +10,64 @@ public sealed record PlayerClipTiming(string Name, float Duration, bool Loops, p
 public static class PlayerAnimationTable
 {
     // Event names the character's controller listens for.
-    public const string EventImpact = "ZD";
-    public const string EventGlow = "huoboaguang";
-    public const string EventPush = "tui";
-    public const string EventFocusReset = "SP";
-    public const string EventReviveOffer = "guaiwu_TC";
-    public const string EventBattery = "dianchi_RC";
+    public const string EventImpact = PlayerAnimations.EventImpact;
+    public const string EventGlow = PlayerAnimations.EventGlow;
+    public const string EventPush = PlayerAnimations.EventPush;
+    public const string EventFocusReset = PlayerAnimations.EventFocusReset;
+    public const string EventReviveOffer = PlayerAnimations.EventReviveOffer;
+    public const string EventBattery = PlayerAnimations.EventBattery;
 
     /// <summary>Seconds into each death animation at which the revive may be offered.</summary>
     public const float DeathOfferTime = 1.0f;
 
-    public static readonly PlayerClipTiming[] Character =
+    public static readonly ClipTiming[] Character =
     {
         // Start screen
-        new("fengmian_RC", 1.2f, false, new PlayerEventMark(EventImpact, 0.55f)),
-        new("fengmian_luo", 1.0f, false, new PlayerEventMark(EventImpact, 0.6f)),
-        new("fengmian_XH", 2.0f, true),
-        new("fengmian_tiao", 0.8f, false),
-        new("fengmian_tiao_XH", 1.0f, true),
-        new("fengmian_tiao_XH2", 1.6f, true),
+        new(CoverEnter, 1.2f, false, new EventMark(EventImpact, 0.55f)),
+        new(CoverLand, 1.0f, false, new EventMark(EventImpact, 0.6f)),
+        new(CoverIdle, 2.0f, true),
+        new(CoverJump, 0.8f, false),
+        new(CoverJumpLoop, 1.0f, true),
+        new(CoverJumpLoop2, 1.6f, true),
         // Play
-        new("zhandou_XH", 0.6f, true),
-        new("zhandou_XH_BY", 0.6f, true),
-        new("chi", 0.5f, false),
+        new(Play, 0.6f, true),
+        new(PlayEdge, 0.6f, true),
+        new(Eat, 0.5f, false),
         // Victory
-        new("shengli_RC", 0.6f, false),
-        new("shengli_XH", 1.0f, true),
-        new("shengli_TC", 0.5f, false),
+        new(VictoryIn, 0.6f, false),
+        new(VictoryLoop, 1.0f, true),
+        new(VictoryOut, 0.5f, false),
         // Skill burst and revive: the glow comes up first, the push throws the monsters back mid-way.
-        new("JN", 1.5f, false,
-            new PlayerEventMark(EventGlow, 0.1f),
-            new PlayerEventMark(EventPush, 0.75f),
-            new PlayerEventMark(EventFocusReset, 1.3f)),
-        new("FH", 1.6f, false,
-            new PlayerEventMark(EventGlow, 0.1f),
-            new PlayerEventMark(EventPush, 0.8f)),
+        new(Skill, 1.5f, false,
+            new EventMark(EventGlow, 0.1f),
+            new EventMark(EventPush, 0.75f),
+            new EventMark(EventFocusReset, 1.3f)),
+        new(Revive, 1.6f, false,
+            new EventMark(EventGlow, 0.1f),
+            new EventMark(EventPush, 0.8f)),
         // Car: the battery goes in once the character has landed in the seat.
-        new("che_RC", 0.6f, false, new PlayerEventMark(EventBattery, 0.45f)),
-        new("che_XH", 0.5f, true),
-        new("che_TC", 0.5f, false),
+        new(CarIn, 0.6f, false, new EventMark(EventBattery, 0.45f)),
+        new(CarLoop, 0.5f, true),
+        new(CarOut, 0.5f, false),
         // Hats
-        new("maozi_jin", 0.6f, false),
-        new("maozi_chu", 0.6f, false),
+        new(HatIn, 0.6f, false),
+        new(HatOut, 0.6f, false),
         // Deaths
-        new("SW_zhuadao", 2.0f, false, new PlayerEventMark(EventReviveOffer, DeathOfferTime)),
-        new("SW_diaoluo", 2.0f, false, new PlayerEventMark(EventReviveOffer, DeathOfferTime)),
-        new("SW_shandian", 2.0f, false, new PlayerEventMark(EventReviveOffer, DeathOfferTime)),
-        new("SW_zhuang", 2.0f, false, new PlayerEventMark(EventReviveOffer, DeathOfferTime)),
-        new("SW_chuizi", 2.0f, false, new PlayerEventMark(EventReviveOffer, DeathOfferTime)),
+        new(DeathCaught, 2.0f, false, new EventMark(EventReviveOffer, DeathOfferTime)),
+        new(DeathFall, 2.0f, false, new EventMark(EventReviveOffer, DeathOfferTime)),
+        new(DeathLightning, 2.0f, false, new EventMark(EventReviveOffer, DeathOfferTime)),
+        new(DeathStab, 2.0f, false, new EventMark(EventReviveOffer, DeathOfferTime)),
+        new(DeathHammer, 2.0f, false, new EventMark(EventReviveOffer, DeathOfferTime)),
     };
 
     /// <summary>The glow on "Player_A"/"Light": in, loop, out.</summary>
-    public static readonly PlayerClipTiming[] Glow =
+    public static readonly ClipTiming[] Glow =
     {
-        new("HB_RC", 0.3f, false),
-        new("HB_XH", 0.8f, true),
-        new("HB_TC", 0.3f, false),
+        new(GlowIn, 0.3f, false),
+        new(GlowLoop, 0.8f, true),
+        new(GlowOut, 0.3f, false),
     };
 
     /// <summary>The timing of a character animation, or null when the art has no such animation.</summary>
-    public static PlayerClipTiming? Find(string name)
-    {
-        foreach (var c in Character) if (c.Name == name) return c;
-        foreach (var c in Glow) if (c.Name == name) return c;
-        return null;
-    }
+    public static ClipTiming? Find(string name) => ClipTiming.Find(Character, name) ?? ClipTiming.Find(Glow, name);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Player;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Player;
 
@@ -18,7 +19,7 @@ public static class PlayerPoses
 
     public static PlayerPose Evaluate(string? animation, float t, float playbackSpeed = 1f)
     {
-        t = float.IsNaN(t) ? 0f : Clamp01(t);
+        t = Clamp01(t);
         if (!float.IsFinite(playbackSpeed)) playbackSpeed = 1f;
         var p = PlayerPose.Rest;
         p.Phase = t;
@@ -482,7 +483,6 @@ public static class PlayerPoses
 
     // ---- helpers ------------------------------------------------------------------------------
 
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
     private static float Arc(float t) => 4f * t * (1f - t);
     private static float EaseOutQuad(float t) => 1f - (1f - t) * (1f - t);
     private static float EaseInQuad(float t) => t * t;

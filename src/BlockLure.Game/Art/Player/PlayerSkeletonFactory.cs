@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Player;
 
@@ -61,7 +62,7 @@ public static class PlayerSkeletonFactory
         data.AddSkin(defaults);
         data.DefaultSkin = defaults;
 
-        foreach (var clip in PlayerAnimationTable.Character) data.AddAnimation(ToAnimation(clip));
+        ClipTiming.AddAll(data, PlayerAnimationTable.Character);
         return data;
     }
 
@@ -69,7 +70,7 @@ public static class PlayerSkeletonFactory
     {
         var data = new SkeletonData(GlowSkeletonName);
         data.AddBone(BoneRoot, null, Vector3.Zero);
-        foreach (var clip in PlayerAnimationTable.Glow) data.AddAnimation(ToAnimation(clip));
+        ClipTiming.AddAll(data, PlayerAnimationTable.Glow);
         return data;
     }
 
@@ -89,10 +90,4 @@ public static class PlayerSkeletonFactory
     /// <summary>Body frame (+y facing) to skeleton space (facing -x): a quarter turn anticlockwise.</summary>
     public static Vector3 ToSkeleton(Vector2 body) => new(-body.Y, body.X, 0f);
 
-    private static AnimationData ToAnimation(PlayerClipTiming clip)
-    {
-        var a = new AnimationData(clip.Name, clip.Duration);
-        foreach (var e in clip.Events) a.AddEvent(e.Name, e.Time);
-        return a;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Player;
 
@@ -387,5 +388,4 @@ public sealed class PlayerVisual : Visual
         }
     }
 
-    private static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Tweening;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Scene;
 
@@ -41,7 +42,7 @@ public static class GamePlaneArt
     /// <summary>The pose for an animation name and its normalised time; unknown or none is the rest pose.</summary>
     public static BoxPose Evaluate(string? animation, float t)
     {
-        t = System.Math.Clamp(t, 0f, 1f);
+        t = Clamp01(t);
         switch (animation)
         {
             case Entrance:
@@ -92,7 +93,7 @@ public static class GamePlaneArt
         var turn = Matrix3x2.CreateRotation(pose.Rotation);
         for (int i = 0; i < Studs.Length; i++)
         {
-            float pop = System.Math.Clamp(pose.StudPop * Studs.Length - i * 0.5f, 0f, 1f);
+            float pop = Clamp01(pose.StudPop * Studs.Length - i * 0.5f);
             if (pop <= 0) continue;
             float bounce = 0;
             if (pose.StudPhase >= 0)

@@ -1,5 +1,6 @@
 using BlockLure.Engine.Animation;
 using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Traps;
 
@@ -22,17 +23,11 @@ public static class PitAnimations
     /// <summary>Seconds into the closing when the hole turns harmless: the lid has begun to cover it.</summary>
     public const float SafeTime = 0.1f;
 
-    /// <summary>Animation lengths in seconds.</summary>
-    public static readonly (string Name, float Duration)[] Timings =
+    /// <summary>Animation lengths and events.</summary>
+    public static readonly ClipTiming[] Timings =
     {
-        (Open, OpenDuration),
-        (Close, CloseDuration),
-    };
-
-    /// <summary>Events by animation and time.</summary>
-    public static readonly (string Animation, string Event, float Time)[] Events =
-    {
-        (Close, Safe, SafeTime),
+        new(Open, OpenDuration, false),
+        new(Close, CloseDuration, false, new EventMark(Safe, SafeTime)),
     };
 
     private static readonly Lazy<SkeletonData> _level = new(() => Build(LevelName));
@@ -46,13 +41,7 @@ public static class PitAnimations
     private static SkeletonData Build(string name)
     {
         var data = new SkeletonData(name);
-        foreach (var (anim, duration) in Timings)
-        {
-            var a = new AnimationData(anim, duration);
-            foreach (var (owner, e, time) in Events)
-                if (owner == anim) a.AddEvent(e, time);
-            data.AddAnimation(a);
-        }
+        ClipTiming.AddAll(data, Timings);
         return data;
     }
 }

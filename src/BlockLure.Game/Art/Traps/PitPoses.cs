@@ -1,5 +1,6 @@
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Tweening;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Traps;
 
@@ -14,7 +15,7 @@ public static class PitPoses
     /// <param name="heldOpen">Seconds the finished opening has held its last pose.</param>
     public static PitPose Evaluate(string? animation, float t, float heldOpen = 0)
     {
-        t = System.Math.Clamp(t, 0f, 1f);
+        t = Clamp01(t);
         switch (animation)
         {
             case PitAnimations.Open:
@@ -35,7 +36,7 @@ public static class PitPoses
                 // then sinks into the floor and the ring fades with it.
                 float gulp = Eases.Evaluate(Ease.InBack, System.Math.Min(1f, t / 0.7f));
                 float hole = System.Math.Max(0f, 1f - gulp);
-                float open = 1f - Eases.Evaluate(Ease.InOutCubic, System.Math.Clamp((t - 0.15f) / 0.55f, 0f, 1f));
+                float open = 1f - Eases.Evaluate(Ease.InOutCubic, Clamp01((t - 0.15f) / 0.55f));
                 float lid = t < 0.7f ? 1f : 1f - Eases.Evaluate(Ease.InBack, (t - 0.7f) / 0.3f);
                 float rim = t < 0.7f ? 1f : 1f - (t - 0.7f) / 0.3f;
                 float danger = harmful ? 1f - t / safeAt : 0f;

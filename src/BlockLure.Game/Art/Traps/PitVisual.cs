@@ -2,6 +2,7 @@ using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
+using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Traps;
 
@@ -115,7 +116,7 @@ public sealed class PitVisual : Visual
     {
         if (pose.Lid <= 0.01f) return;
         float fade = pose.Open >= 1f ? 0f : 1f - pose.Open * pose.Open;
-        float alpha = System.Math.Clamp(pose.Lid, 0f, 1f) * fade;
+        float alpha = Clamp01(pose.Lid) * fade;
         if (alpha <= 0.01f) return;
         float size = r * System.Math.Max(0f, pose.Lid) * (1f - 0.4f * pose.Open);
         float slide = pose.Open * r * 0.8f;

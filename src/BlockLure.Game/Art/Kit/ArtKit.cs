@@ -1,13 +1,16 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
 
-namespace BlockLure.Game.Art.Player;
+namespace BlockLure.Game.Art.Kit;
 
-/// <summary>Small geometry helpers for building the character's vector images (image units, y down).</summary>
+/// <summary>Small number and geometry helpers shared by all the procedural art (image units, y down).</summary>
 internal static class ArtKit
 {
+    /// <summary>Clamps to 0..1; NaN gives 0, so a broken input draws nothing rather than poisoning a pose.</summary>
+    public static float Clamp01(float v) => v > 0f ? (v < 1f ? v : 1f) : 0f;
+
     public static Color4 Shade(Color4 c, float k) =>
-        new(System.Math.Clamp(c.R * k, 0f, 1f), System.Math.Clamp(c.G * k, 0f, 1f), System.Math.Clamp(c.B * k, 0f, 1f), c.A);
+        new(Clamp01(c.R * k), Clamp01(c.G * k), Clamp01(c.B * k), c.A);
 
     public static Color4 Lighten(Color4 c, float k) => Color4.Lerp(c, Color4.White.WithAlpha(c.A), k);
 
