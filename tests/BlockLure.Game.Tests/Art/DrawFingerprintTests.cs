@@ -45,8 +45,10 @@ public class DrawFingerprintTests
         Assert.Equal("096537F82583D7CF", Hash(text));
     }
 
-    [Fact]
-    public void The_character_draws_the_same_calls()
+    [Theory]
+    [InlineData(1f, "C31AB23A1CD42D17")]
+    [InlineData(1.8f, "20696DDB43E7A80C")]
+    public void The_character_draws_the_same_calls(float playbackSpeed, string expected)
     {
         var world = new GameWorld(new WorldOptions());
         GameRuntime.Use(world);
@@ -57,6 +59,7 @@ public class DrawFingerprintTests
         var skeleton = look.GetComponent<SkeletonAnimator>()!;
         var visual = look.GetComponent<PlayerVisual>()!;
         host.RunFrame(1f / 45f);
+        skeleton.TimeScale = playbackSpeed;
         var text = new StringBuilder();
         foreach (var clip in PlayerAnimationTable.Character)
         {
@@ -69,7 +72,7 @@ public class DrawFingerprintTests
                 for (int i = 0; i < 6; i++) host.RunFrame(1f / 45f);
             }
         }
-        Assert.Equal("C31AB23A1CD42D17", Hash(text));
+        Assert.Equal(expected, Hash(text));
     }
 
     private static void Draw(StringBuilder text, EnemySharedImages shared, EnemyLook look, in EnemyPose pose)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Art.Kit;
 using static BlockLure.Game.Art.Enemies.EnemyShapes;
 using static BlockLure.Game.Art.Kit.ArtKit;
 
@@ -288,18 +289,10 @@ public static class EnemyPainter
 
     // ---- effects ------------------------------------------------------------------------------------
 
-    private static void DrawDust(IDrawContext ctx, EnemySharedImages shared, in EnemyPose p, float k)
-    {
-        if (p.Dust <= 0f || p.Dust >= 1f) return;
-        float ring = (30f + 26f * p.Dust) * k;
-        float size = (14f + 10f * p.Dust) * k;
-        var tint = Color4.FromBytes(226, 210, 186, (1f - p.Dust) * 0.9f * Clamp01(p.Alpha));
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * MathF.PI * 2f / 7f + 0.3f;
-            ctx.DrawImageCentered(shared.Smoke, p.Offset + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ring, new Vector2(size, size), tint);
-        }
-    }
+    private static readonly Color4 Dust = Color4.FromBytes(226, 210, 186, 0.9f);
+
+    private static void DrawDust(IDrawContext ctx, EnemySharedImages shared, in EnemyPose p, float k) =>
+        EffectPainter.DustRing(ctx, shared.Smoke, p.Offset, p.Dust, Dust, Clamp01(p.Alpha), k);
 
     private static void DrawFlames(IDrawContext ctx, in EnemyPose p, float k, float alpha)
     {
@@ -368,31 +361,19 @@ public static class EnemyPainter
         }
     }
 
-    private static void DrawStars(IDrawContext ctx, EnemySharedImages shared, in EnemyPose p, float k, float alpha)
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            float a = p.Phase * MathF.PI * 4f + i * MathF.PI * 2f / 3f;
-            var at = new Vector2(MathF.Cos(a) * 26f * k, 20f * k + MathF.Sin(a) * 9f * k);
-            ctx.DrawImageCentered(shared.Star, at, new Vector2(14f, 14f) * k, Color4.White.WithAlpha(Clamp01(p.Stars) * alpha), a);
-        }
-    }
+    private static void DrawStars(IDrawContext ctx, EnemySharedImages shared, in EnemyPose p, float k, float alpha) =>
+        EffectPainter.Stars(ctx, shared.Star, new Vector2(0f, 20f * k), new Vector2(26f, 9f), p.Phase * MathF.PI * 4f, 14f * k,
+            Color4.White.WithAlpha(Clamp01(p.Stars) * alpha), k);
 
     private static void DrawSweat(IDrawContext ctx, in EnemyPose p, float k, float alpha)
     {
         var drop = Color4.FromBytes(150, 210, 255, 0.9f * Clamp01(p.Sweat) * alpha);
         var rim = Color4.FromBytes(60, 120, 190, 0.9f * Clamp01(p.Sweat) * alpha);
-        Span<Vector2> tear = stackalloc Vector2[3];
         for (int side = -1; side <= 1; side += 2)
         {
-            float f = (p.Phase * 2f + (side > 0 ? 0.5f : 0f)) % 1f;
+            float f = EffectPainter.Drip(p.Phase, side > 0 ? 0.5f : 0f);
             var c = new Vector2(side * 26f * k, (24f - 10f * f) * k);
-            ctx.FillCircle(c, 3.4f * k, drop);
-            tear[0] = c + new Vector2(-3f * k, 0.8f * k);
-            tear[1] = c + new Vector2(3f * k, 0.8f * k);
-            tear[2] = c + new Vector2(0f, 7f * k);
-            ctx.FillPolygon(tear, drop);
-            ctx.StrokeCircle(c, 3.4f * k, 0.8f, rim);
+            EffectPainter.SweatDrop(ctx, c, new Vector2(3.4f * k), drop, k, rim, 0.8f);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Art.Kit;
 using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Player;
@@ -299,22 +300,15 @@ public sealed class PlayerVisual : Visual
     private static readonly Color4 SweatBlue = Color4.FromBytes(120, 200, 255, 0.9f);
     private static readonly Color4 BoltYellow = Color4.FromBytes(255, 246, 120);
 
-    private static void DrawStars(IDrawContext ctx, PlayerBodyArt art, Vector2 head, in PlayerPose p)
-    {
-        for (int k = 0; k < 3; k++)
-        {
-            float a = p.Phase * MathF.PI * 6f + k * MathF.PI * 2f / 3f;
-            var at = head + new Vector2(MathF.Cos(a) * 20f, MathF.Sin(a) * 12f);
-            ctx.DrawImageCentered(art.Star, at, new Vector2(12f, 12f) * p.Stars, Color4.White, a);
-        }
-    }
+    private static void DrawStars(IDrawContext ctx, PlayerBodyArt art, Vector2 head, in PlayerPose p) =>
+        EffectPainter.Stars(ctx, art.Star, head, new Vector2(20f, 12f), p.Phase * MathF.PI * 6f, 12f * p.Stars, Color4.White);
 
     private static void DrawSweat(IDrawContext ctx, Vector2 head, in PlayerPose p)
     {
-        float drip = (p.Phase * 2f) % 1f;
+        float drip = EffectPainter.Drip(p.Phase);
         var c = new Color4(SweatBlue.R, SweatBlue.G, SweatBlue.B, SweatBlue.A * p.Sweat);
-        ctx.FillEllipse(head + new Vector2(-21f, 6f - 6f * drip), new Vector2(2.4f, 3.6f), c);
-        ctx.FillEllipse(head + new Vector2(20f, 2f - 6f * ((drip + 0.5f) % 1f)), new Vector2(2f, 3f), c);
+        EffectPainter.SweatDrop(ctx, head + new Vector2(-21f, 6f - 6f * drip), new Vector2(2.4f, 3.6f), c);
+        EffectPainter.SweatDrop(ctx, head + new Vector2(20f, 2f - 6f * ((drip + 0.5f) % 1f)), new Vector2(2f, 3f), c);
     }
 
     private void DrawBolts(IDrawContext ctx, in PlayerPose p)
@@ -334,17 +328,7 @@ public sealed class PlayerVisual : Visual
     private static readonly Color4 DustColor = Color4.FromBytes(186, 162, 128);
 
     /// <summary>Puffs kicked up behind a sprint, drifting back and fading.</summary>
-    private static void DrawDust(IDrawContext ctx, in PlayerPose p)
-    {
-        for (int k = 0; k < 3; k++)
-        {
-            float u = (p.Phase * 2f + k / 3f) % 1f;
-            float side = (k % 2 == 0 ? -1f : 1f) * (7f + 5f * u);
-            var at = p.Offset + new Vector2(side, -26f - 20f * u);
-            float r = (4f + 7f * u) * p.Dust;
-            ctx.FillCircle(at, r, DustColor.WithAlpha(0.75f * (1f - u) * p.Dust));
-        }
-    }
+    private static void DrawDust(IDrawContext ctx, in PlayerPose p) => EffectPainter.DustTrail(ctx, p.Offset, p.Phase, p.Dust, DustColor);
 
     private static readonly Color4 PeaGreen = Color4.FromBytes(118, 204, 78);
 
@@ -361,13 +345,7 @@ public sealed class PlayerVisual : Visual
     {
         float fade = Clamp01(1.6f - p.Phase * 1.5f) * Clamp01(p.Flat);
         if (fade <= 0.01f) return;
-        var ink = PlayerProportions.Outline.WithAlpha(0.8f * fade);
-        for (int k = 0; k < 8; k++)
-        {
-            float a = k * MathF.PI / 4f + 0.3f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            ctx.StrokeLine(p.Offset + dir * 47f, p.Offset + dir * 58f, 3f, ink);
-        }
+        EffectPainter.ImpactLines(ctx, p.Offset, 47f, 58f, 3f, PlayerProportions.Outline.WithAlpha(0.8f * fade));
     }
 
     private static readonly Color4[] Confetti =
