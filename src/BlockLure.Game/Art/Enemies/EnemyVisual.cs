@@ -1,6 +1,6 @@
 using System.Numerics;
-using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Art.Kit;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Art.Enemies;
@@ -10,37 +10,29 @@ namespace BlockLure.Game.Art.Enemies;
 /// body slot, the pose from its top animation, that animation's normalised time and the playback
 /// speed. Its draw order follows the skeleton's, which the spawner sets.
 /// </summary>
-public sealed class EnemyVisual : Visual
+public sealed class EnemyVisual : PosedVisual<EnemyPose>
 {
-    private SkeletonAnimator? _animator;
     private EnemySharedImages? _shared;
 
     /// <summary>Set by a fire knock-out: the fall animation then burns instead.</summary>
     public EnemyKnockOutLook KnockOutLook { get; set; }
 
-    public SkeletonAnimator? Animator => _animator is { IsDestroyed: false } ? _animator : _animator = GetComponent<SkeletonAnimator>();
+    protected override void Start() => FollowAnimatorSortOrder();
 
-    protected override void Start() => FollowSortOrder();
-
-    protected override void LateUpdate() => FollowSortOrder();
-
-    private void FollowSortOrder()
-    {
-        if (Animator is { } a) SortOrder = a.SortOrder;
-    }
+    protected override void LateUpdate() => FollowAnimatorSortOrder();
 
     /// <summary>The look shown now, or null before the skeleton has monster data.</summary>
     public EnemyLook? Look => Animator is { } a ? EnemySkeletonFactory.LookOf(a.Skeleton) : null;
 
+    protected override EnemyPose Evaluate(string? animation, float normalizedTime, float playbackSpeed) =>
+        EnemyPoses.Evaluate(animation, normalizedTime, playbackSpeed, Look?.Build ?? EnemyBuild.Brick, KnockOutLook);
+
     /// <summary>The pose drawn now.</summary>
     public EnemyPose CurrentPose()
     {
-        var a = Animator;
-        if (a is null) return EnemyPose.Rest;
-        var top = a.State.Top;
-        var build = Look?.Build ?? EnemyBuild.Brick;
-        var pose = EnemyPoses.Evaluate(top?.AnimationName, top?.NormalizedTime ?? 0f, a.TimeScale, build, KnockOutLook);
-        if (top is { AnimationName: EnemyAnimations.CatchStart or EnemyAnimations.Catch } && HoldsTheCatch()) EnemyPoses.Grip(ref pose, build);
+        var pose = EvaluateTop();
+        if (PosedAnimation is EnemyAnimations.CatchStart or EnemyAnimations.Catch && HoldsTheCatch())
+            EnemyPoses.Grip(ref pose, Look?.Build ?? EnemyBuild.Brick);
         return pose;
     }
 

@@ -1,31 +1,22 @@
 using System.Numerics;
-using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Enemies;
 
 /// <summary>Draws the shield bubble from the skeleton on its object: a shimmering bubble, or its burst into shards.</summary>
-public sealed class ShieldVisual : Visual
+public sealed class ShieldVisual : PosedVisual<ShieldPose>
 {
-    private SkeletonAnimator? _animator;
     private EnemySharedImages? _shared;
 
-    public SkeletonAnimator? Animator => _animator is { IsDestroyed: false } ? _animator : _animator = GetComponent<SkeletonAnimator>();
+    protected override void Start() => FollowAnimatorSortOrder();
 
-    protected override void Start() => FollowSortOrder();
+    protected override void LateUpdate() => FollowAnimatorSortOrder();
 
-    protected override void LateUpdate() => FollowSortOrder();
+    protected override ShieldPose Evaluate(string? animation, float normalizedTime, float playbackSpeed) =>
+        EnemyPoses.EvaluateShield(animation, normalizedTime);
 
-    private void FollowSortOrder()
-    {
-        if (Animator is { } a) SortOrder = a.SortOrder;
-    }
-
-    public ShieldPose CurrentPose()
-    {
-        var top = Animator?.State.Top;
-        return EnemyPoses.EvaluateShield(top?.AnimationName, top?.NormalizedTime ?? 0f);
-    }
+    public ShieldPose CurrentPose() => EvaluateTop();
 
     public override void Draw(IDrawContext ctx)
     {

@@ -11,51 +11,33 @@ namespace BlockLure.Game.Art.Player;
 /// time and playback speed) and the attachments its wardrobe slots show. Sits on "Player_A", whose
 /// plane is laid on the field; the art faces the object's -x axis, as the body turning expects.
 /// </summary>
-public sealed class PlayerVisual : Visual
+public sealed class PlayerVisual : PosedVisual<PlayerPose>
 {
     private PlayerPose _pose = PlayerPose.Rest;
     private readonly Vector2[] _scratch = new Vector2[8];
 
-    /// <summary>The skeleton this visual shows; found on the same object when not set.</summary>
-    public SkeletonAnimator? Animator { get; set; }
     public PlayerBodyArt? Art { get; set; }
 
     /// <summary>The pose of the last late update.</summary>
     public PlayerPose CurrentPose => _pose;
-    /// <summary>The animation the pose was taken from (null when no track plays).</summary>
-    public string? PosedAnimation { get; private set; }
-
-    protected override void OnAwake()
-    {
-        Animator ??= GetComponent<SkeletonAnimator>();
-    }
 
     protected override void Start()
     {
-        Animator ??= GetComponent<SkeletonAnimator>();
         Art ??= PlayerArt.For(World).Body;
         UpdatePose();
     }
 
     protected override void LateUpdate() => UpdatePose();
 
+    protected override PlayerPose Evaluate(string? animation, float normalizedTime, float playbackSpeed) =>
+        PlayerPoses.Evaluate(animation, normalizedTime, playbackSpeed);
+
     /// <summary>Takes the pose from the skeleton's top track and moves the bones to it.</summary>
     public void UpdatePose()
     {
         var anim = Animator;
         if (anim is null || anim.IsDestroyed) return;
-        var top = anim.State.Top;
-        if (top is null)
-        {
-            PosedAnimation = null;
-            _pose = PlayerPoses.Evaluate(null, 0f);
-        }
-        else
-        {
-            PosedAnimation = top.AnimationName;
-            float speed = anim.TimeScale * anim.State.TimeScale * top.TimeScale;
-            _pose = PlayerPoses.Evaluate(top.AnimationName, top.NormalizedTime, speed);
-        }
+        _pose = EvaluateTop();
         MoveBones(anim.Skeleton);
     }
 

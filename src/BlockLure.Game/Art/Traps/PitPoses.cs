@@ -54,10 +54,9 @@ public static class PitPoses
         return new PitPose(1, 1, 1, 1, 0.65f + 0.35f * pulse, true, 2f + seconds * 2.4f);
     }
 
-    /// <summary>The pose the pit shows now.</summary>
-    public static PitPose PoseOf(SkeletonAnimator? animator)
+    /// <summary>The pose the pit's top track shows now (closed with none).</summary>
+    public static PitPose PoseOf(TrackEntry? top)
     {
-        var top = animator?.State.Top;
         if (top is null) return PitPose.Closed;
         float held = top.Loop ? 0f : top.TrackTime - top.Animation.Duration;
         return Evaluate(top.AnimationName, top.NormalizedTime, System.Math.Max(0f, held));

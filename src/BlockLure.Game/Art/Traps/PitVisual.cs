@@ -2,6 +2,7 @@ using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Art.Kit;
 using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Traps;
@@ -11,7 +12,7 @@ namespace BlockLure.Game.Art.Traps;
 /// a glow that pulses while the hole is dangerous, and the four quarters of the toy lid sliding
 /// apart and back. The survival data gets the frozen look. Sized by the hole's collider.
 /// </summary>
-public sealed class PitVisual : Visual
+public sealed class PitVisual : PosedVisual<PitPose>
 {
     private const int RimStuds = 8;
     private const int LidArcPoints = 8;
@@ -19,14 +20,18 @@ public sealed class PitVisual : Visual
     private const int PullPoints = 8;
     private const int FrostShards = 10;
 
-    public SkeletonAnimator? Animator { get; set; }
     public SphereCollider? Hole { get; set; }
     /// <summary>Radius drawn when there is no collider.</summary>
     public float DefaultRadius { get; set; } = 40f;
 
     public bool IsSurvivalLook => PitAnimations.IsSurvival(Animator?.Data);
 
-    public PitPose Pose => PitPoses.PoseOf(Animator);
+    public PitPose Pose => EvaluateTop();
+
+    protected override PitPose Evaluate(string? animation, float normalizedTime, float playbackSpeed) =>
+        PitPoses.Evaluate(animation, normalizedTime);
+
+    protected override PitPose Evaluate(SkeletonAnimator animator, TrackEntry top) => PitPoses.PoseOf(top);
 
     public override void Draw(IDrawContext ctx)
     {
