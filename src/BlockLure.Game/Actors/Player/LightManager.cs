@@ -1,5 +1,6 @@
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Game.Art.Player;
 
 namespace BlockLure.Game.Actors.Player;
 
@@ -9,9 +10,9 @@ namespace BlockLure.Game.Actors.Player;
 /// </summary>
 public class LightManager : Component
 {
-    public const string In = "HB_RC";
-    public const string Loop = "HB_XH";
-    public const string Out = "HB_TC";
+    public const string In = PlayerAnimations.GlowIn;
+    public const string Loop = PlayerAnimations.GlowLoop;
+    public const string Out = PlayerAnimations.GlowOut;
 
     private SkeletonAnimator? m_animation;
 

@@ -23,9 +23,9 @@ public partial class TouchControl
         if (GameValues.isLoadFromStage || (Master?.isSurvivalLock ?? false))
         {
             Transform.Position = CentrePosition;
-            PlayOnce("fengmian_luo");
+            PlayOnce(PlayerAnimations.CoverLand);
         }
-        else PlayOnce("fengmian_RC");
+        else PlayOnce(PlayerAnimations.CoverEnter);
         if (!GameValues.isLoadFromStage) Audio.PlayerCroon();
     }
 
@@ -50,7 +50,7 @@ public partial class TouchControl
 
     private void StartScreenIdle()
     {
-        PlayLoop("fengmian_XH");
+        PlayLoop(PlayerAnimations.CoverIdle);
         if (GameValues.IsTouchable) return;
         isShowHand = true;
         m_GameStart?.setMoveOut(false);
@@ -63,7 +63,7 @@ public partial class TouchControl
     public void LevelClear()
     {
         isVectory = true;
-        PlayOnce("shengli_RC");
+        PlayOnce(PlayerAnimations.VictoryIn);
         isFirePath = false;
         Audio.StopFireMusic();
         DestroyCarriedFire();
@@ -74,7 +74,7 @@ public partial class TouchControl
         isShowHand = true;
         isFirstTouch = true;
         m_SkeletonAnimation?.State.ClearTracks();
-        PlayLoop("fengmian_XH");
+        PlayLoop(PlayerAnimations.CoverIdle);
         StartWalkToCentre();
         StartSequence(BackgroundMusicLater());
     }
@@ -88,7 +88,7 @@ public partial class TouchControl
     public void JumpUp()
     {
         isJumping = true;
-        PlayOnce("fengmian_tiao");
+        PlayOnce(PlayerAnimations.CoverJump);
         if (m_SkeletonAnimation is not null) m_SkeletonAnimation.State.TimeScale = 1.25f;
         World.Tweens.Kill(GameObject);
         World.Tweens.Move(Transform, CentrePosition, 0.7f);
@@ -117,7 +117,7 @@ public partial class TouchControl
         isRading = false;
         CheckEnemies();
         m_SkeletonAnimation?.State.ClearTracks();
-        PlayOnce("FH");
+        PlayOnce(PlayerAnimations.Revive);
         var p = Transform.Position;
         Transform.Position = new Vector3(System.Math.Clamp(p.X, minX, maxX), p.Y, System.Math.Clamp(p.Z, minZ, maxZ));
     }
@@ -127,7 +127,7 @@ public partial class TouchControl
         isRevive = false;
         Master?.ShowScore();
         StartSequence(ReActiveEnemiesLater());
-        PlayLoop("zhandou_XH");
+        PlayLoop(PlayerAnimations.Play);
     }
 
     private IEnumerator ReActiveEnemiesLater()
@@ -169,42 +169,42 @@ public partial class TouchControl
     {
         if (IsDestroyed) return;
         string name = entry.AnimationName;
-        if (isJumping && name != "fengmian_tiao") return;
+        if (isJumping && name != PlayerAnimations.CoverJump) return;
         switch (name)
         {
-            case "fengmian_tiao":
+            case PlayerAnimations.CoverJump:
                 World.Tweens.Move(Transform, CentrePosition, 0.1f);
-                PlayLoop("fengmian_tiao_XH");
+                PlayLoop(PlayerAnimations.CoverJumpLoop);
                 break;
-            case "shengli_RC":
-                PlayLoop("shengli_XH");
+            case PlayerAnimations.VictoryIn:
+                PlayLoop(PlayerAnimations.VictoryLoop);
                 break;
-            case "shengli_TC":
+            case PlayerAnimations.VictoryOut:
                 isVectory = false;
-                PlayLoop("zhandou_XH");
+                PlayLoop(PlayerAnimations.Play);
                 var p = Transform.Position;
                 if (p.Y != 70f) Transform.Position = new Vector3(p.X, 70f, p.Z);
                 break;
-            case "JN":
+            case PlayerAnimations.Skill:
                 StartSequence(EndPropProtectNextFrame());
                 if (!isDead)
                 {
-                    PlayLoop("zhandou_XH");
+                    PlayLoop(PlayerAnimations.Play);
                     Audio.SkillMusicEnd();
                     Audio.PlayFireMusic();
                 }
                 break;
-            case "FH":
+            case PlayerAnimations.Revive:
                 ReviveEnd();
                 break;
-            case "fengmian_RC":
+            case PlayerAnimations.CoverEnter:
                 StartScreenIdle();
                 break;
-            case "fengmian_luo":
+            case PlayerAnimations.CoverLand:
                 if (Master?.isSurvivalLock ?? false)
                 {
                     Transform.Position = CentrePosition;
-                    PlayLoop("fengmian_tiao_XH2");
+                    PlayLoop(PlayerAnimations.CoverJumpLoop2);
                 }
                 else
                 {
@@ -212,31 +212,31 @@ public partial class TouchControl
                     if (Master is not { m_GameState: GameState.Playing }) Audio.PlayBackgroundMusic();
                 }
                 break;
-            case "che_RC":
-                PlayLoop("che_XH");
+            case PlayerAnimations.CarIn:
+                PlayLoop(PlayerAnimations.CarLoop);
                 break;
-            case "che_TC":
-            case "chi":
-                PlayLoop("zhandou_XH");
+            case PlayerAnimations.CarOut:
+            case PlayerAnimations.Eat:
+                PlayLoop(PlayerAnimations.Play);
                 break;
-            case "maozi_jin":
+            case PlayerAnimations.HatIn:
                 if (!isDead) HatTransportArrive();
                 break;
-            case "maozi_chu":
+            case PlayerAnimations.HatOut:
                 if (!isDead) HatTransportLeave();
                 break;
-            case "SW_zhuang":
-            case "SW_chuizi":
-            case "SW_shandian":
+            case PlayerAnimations.DeathStab:
+            case PlayerAnimations.DeathHammer:
+            case PlayerAnimations.DeathLightning:
                 // A revive taken before the death animation finished clears it: the round goes on.
                 if (isRevive) break;
                 gameOver();
                 HidePlayer();
                 break;
-            case "SW_diaoluo":
-            case "SW_zhuadao":
+            case PlayerAnimations.DeathFall:
+            case PlayerAnimations.DeathCaught:
                 if (isRevive) break;
-                if (isBackUp) GuideRetryEnd(name == "SW_diaoluo");
+                if (isBackUp) GuideRetryEnd(name == PlayerAnimations.DeathFall);
                 else
                 {
                     gameOver();
@@ -262,7 +262,7 @@ public partial class TouchControl
         if (state is null) return false;
         var tracks = state.Tracks;
         for (int i = 0; i < tracks.Count; i++)
-            if (tracks[i] is { AnimationName: "JN", IsComplete: false, IsEnded: false }) return true;
+            if (tracks[i] is { AnimationName: PlayerAnimations.Skill, IsComplete: false, IsEnded: false }) return true;
         return false;
     }
 
@@ -271,31 +271,31 @@ public partial class TouchControl
         if (IsDestroyed) return;
         switch (e.Name)
         {
-            case "huoboaguang":
+            case PlayerAnimations.EventGlow:
                 StartLight();
                 break;
-            case "guaiwu_TC":
+            case PlayerAnimations.EventReviveOffer:
                 if (isBackUp) break;
                 var gm = Master;
                 if (gm is not null && !gm.TryShowRevive()) gm.ClearEnemies();
                 break;
-            case "ZD":
+            case PlayerAnimations.EventImpact:
                 Single.GetInstance().ScreenShake_Vertical();
                 var now = m_SkeletonAnimation?.State.GetCurrent(entry.TrackIndex);
-                if (now is { AnimationName: "fengmian_RC" } && Master is not { m_GameState: GameState.Playing })
+                if (now is { AnimationName: PlayerAnimations.CoverEnter } && Master is not { m_GameState: GameState.Playing })
                     Audio.PlayBackgroundMusic();
                 break;
-            case "SP":
+            case PlayerAnimations.EventFocusReset:
                 if (isDead) break;
                 Single.GetInstance().FocusReset();
                 Master?.ResumeGameMove();
                 break;
-            case "tui":
+            case PlayerAnimations.EventPush:
                 if (isRevive) Single.GetInstance().ScreenShake_Vertical();
                 Master?.BeatEnemiesBack(Transform.Position, isRevive);
                 isRevive = false;
                 break;
-            case "dianchi_RC":
+            case PlayerAnimations.EventBattery:
                 if (!isDead) TellCarBatteryMoveIn();
                 break;
         }

@@ -11,6 +11,7 @@ using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Art.Player;
 
 namespace BlockLure.Game.Actors.Player;
 
@@ -438,8 +439,8 @@ public partial class TouchControl : Component, IGamePausable
         Master?.StartPlay(isRevive);
         isFirstTouch = false;
         World.Tweens.Kill(GameObject);
-        if (isSuccess) PlayOnce("shengli_TC");
-        else if (!isFailReplay) PlayLoop("zhandou_XH");
+        if (isSuccess) PlayOnce(PlayerAnimations.VictoryOut);
+        else if (!isFailReplay) PlayLoop(PlayerAnimations.Play);
         GameValues.IsTouchable = true;
         if (isGuiding)
         {
@@ -471,12 +472,12 @@ public partial class TouchControl : Component, IGamePausable
             bool atEdge = M_Functions.CheckEdgePos(Transform.Position);
             if (!isEdgeMod && atEdge)
             {
-                PlayLoop("zhandou_XH_BY");
+                PlayLoop(PlayerAnimations.PlayEdge);
                 isEdgeMod = true;
             }
             else if (isEdgeMod && !atEdge)
             {
-                PlayLoop("zhandou_XH");
+                PlayLoop(PlayerAnimations.Play);
                 isEdgeMod = false;
             }
         }
@@ -488,7 +489,7 @@ public partial class TouchControl : Component, IGamePausable
     {
         isFirePath = true;
         m_SkeletonAnimation?.State.ClearTracks();
-        PlayOnce("JN");
+        PlayOnce(PlayerAnimations.Skill);
         FireLiveTime = 6f;
         DestroyCarriedFire();
         if (!string.IsNullOrEmpty(FireAnim) && World.Templates.Exists(FireAnim))
@@ -523,7 +524,7 @@ public partial class TouchControl : Component, IGamePausable
         }
         else
         {
-            PlayOnce("che_TC");
+            PlayOnce(PlayerAnimations.CarOut);
             isRading = false;
             moveScale = BaseMoveScale();
         }

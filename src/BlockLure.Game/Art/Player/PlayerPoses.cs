@@ -25,30 +25,30 @@ public static class PlayerPoses
         p.Phase = t;
         switch (animation)
         {
-            case "fengmian_RC": Entrance(ref p, t); break;
-            case "fengmian_luo": DropIn(ref p, t); break;
-            case "fengmian_XH": StartIdle(ref p, t); break;
-            case "fengmian_tiao": JumpOut(ref p, t); break;
-            case "fengmian_tiao_XH": Hover(ref p, t); break;
-            case "fengmian_tiao_XH2": Hop(ref p, t); break;
-            case "zhandou_XH": Run(ref p, t, playbackSpeed, false); break;
-            case "zhandou_XH_BY": Run(ref p, t, playbackSpeed, true); break;
-            case "chi": Eat(ref p, t); break;
-            case "shengli_RC": CheerIn(ref p, t); break;
-            case "shengli_XH": Cheer(ref p, t); break;
-            case "shengli_TC": CheerOut(ref p, t); break;
-            case "JN": Skill(ref p, t); break;
-            case "FH": Revive(ref p, t); break;
-            case "che_RC": CarIn(ref p, t); break;
-            case "che_XH": CarRide(ref p, t); break;
-            case "che_TC": CarOut(ref p, t); break;
-            case "maozi_jin": HatIn(ref p, t); break;
-            case "maozi_chu": HatOut(ref p, t); break;
-            case "SW_zhuadao": Caught(ref p, t); break;
-            case "SW_diaoluo": FallInPit(ref p, t); break;
-            case "SW_shandian": Struck(ref p, t); break;
-            case "SW_zhuang": RunOver(ref p, t); break;
-            case "SW_chuizi": Hammered(ref p, t); break;
+            case PlayerAnimations.CoverEnter: Entrance(ref p, t); break;
+            case PlayerAnimations.CoverLand: DropIn(ref p, t); break;
+            case PlayerAnimations.CoverIdle: StartIdle(ref p, t); break;
+            case PlayerAnimations.CoverJump: JumpOut(ref p, t); break;
+            case PlayerAnimations.CoverJumpLoop: Hover(ref p, t); break;
+            case PlayerAnimations.CoverJumpLoop2: Hop(ref p, t); break;
+            case PlayerAnimations.Play: Run(ref p, t, playbackSpeed, false); break;
+            case PlayerAnimations.PlayEdge: Run(ref p, t, playbackSpeed, true); break;
+            case PlayerAnimations.Eat: Eat(ref p, t); break;
+            case PlayerAnimations.VictoryIn: CheerIn(ref p, t); break;
+            case PlayerAnimations.VictoryLoop: Cheer(ref p, t); break;
+            case PlayerAnimations.VictoryOut: CheerOut(ref p, t); break;
+            case PlayerAnimations.Skill: Skill(ref p, t); break;
+            case PlayerAnimations.Revive: Revive(ref p, t); break;
+            case PlayerAnimations.CarIn: CarIn(ref p, t); break;
+            case PlayerAnimations.CarLoop: CarRide(ref p, t); break;
+            case PlayerAnimations.CarOut: CarOut(ref p, t); break;
+            case PlayerAnimations.HatIn: HatIn(ref p, t); break;
+            case PlayerAnimations.HatOut: HatOut(ref p, t); break;
+            case PlayerAnimations.DeathCaught: Caught(ref p, t); break;
+            case PlayerAnimations.DeathFall: FallInPit(ref p, t); break;
+            case PlayerAnimations.DeathLightning: Struck(ref p, t); break;
+            case PlayerAnimations.DeathStab: RunOver(ref p, t); break;
+            case PlayerAnimations.DeathHammer: Hammered(ref p, t); break;
         }
         return p;
     }

@@ -47,7 +47,7 @@ public static class PlayerTemplate
         var skeleton = look.AddComponent<SkeletonAnimator>();
         skeleton.Initialize(art.Character);
         // Until a sequence says otherwise the character stands ready to play.
-        skeleton.StartingAnimation = "zhandou_XH";
+        skeleton.StartingAnimation = PlayerAnimations.Play;
         skeleton.StartingLoop = true;
         skeleton.SortOrder = SortOrder;
         skeleton.Skeleton.SetSkin(PlayerSkeletonFactory.SkinName(1));

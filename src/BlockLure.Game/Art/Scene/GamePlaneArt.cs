@@ -2,6 +2,7 @@ using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Tweening;
+using BlockLure.Game.Art.Kit;
 using static BlockLure.Game.Art.Kit.ArtKit;
 
 namespace BlockLure.Game.Art.Scene;
@@ -23,11 +24,11 @@ public static class GamePlaneArt
     public const string Exit = "TC";
 
     /// <summary>Animation lengths in seconds, in one place.</summary>
-    public static readonly (string Name, float Duration)[] Timings =
+    public static readonly ClipTiming[] Timings =
     {
-        (Entrance, 1.0f),
-        (Idle, 2.0f),
-        (Exit, 0.8f),
+        new(Entrance, 1.0f, false),
+        new(Idle, 2.0f, true),
+        new(Exit, 0.8f, false),
     };
 
     private static readonly Vector2[] Studs = BuildStudPositions();
@@ -35,7 +36,7 @@ public static class GamePlaneArt
     public static SkeletonData CreateSkeleton()
     {
         var data = new SkeletonData("GamePlane");
-        foreach (var (name, duration) in Timings) data.AddAnimation(new AnimationData(name, duration));
+        ClipTiming.AddAll(data, Timings);
         return data;
     }
 

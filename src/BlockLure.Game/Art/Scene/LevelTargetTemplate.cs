@@ -3,6 +3,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Scene;
 
@@ -11,13 +12,17 @@ public static class LevelTargetTemplate
 {
     public const string Name = "LevelTarget";
 
+    /// <summary>The banner's entrance (handing over to the round at its event) and the survival entrance.</summary>
+    public static readonly ClipTiming[] Timings =
+    {
+        new(LevelTarget.Entry, LevelTargetPose.EntryDuration, false, new EventMark(LevelTarget.HandOverEvent, LevelTargetPose.HandOverTime)),
+        new(LevelTarget.EntrySurvival, LevelTargetPose.SurvivalDuration, false),
+    };
+
     public static SkeletonData Skeleton()
     {
         var data = new SkeletonData("level-target");
-        var entry = new AnimationData(LevelTarget.Entry, LevelTargetPose.EntryDuration);
-        entry.AddEvent(LevelTarget.HandOverEvent, LevelTargetPose.HandOverTime);
-        data.AddAnimation(entry);
-        data.AddAnimation(new AnimationData(LevelTarget.EntrySurvival, LevelTargetPose.SurvivalDuration));
+        ClipTiming.AddAll(data, Timings);
         return data;
     }
 
