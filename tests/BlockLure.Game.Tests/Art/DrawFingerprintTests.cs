@@ -3,12 +3,10 @@ using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
 using BlockLure.Engine.Animation;
-using BlockLure.Engine.Core;
-using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Art.Player;
-using BlockLure.Game.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Art;
 
@@ -50,15 +48,14 @@ public class DrawFingerprintTests
     [InlineData(1.8f, "20696DDB43E7A80C")]
     public void The_character_draws_the_same_calls(float playbackSpeed, string expected)
     {
-        var world = new GameWorld(new WorldOptions());
-        GameRuntime.Use(world);
-        var host = new GameHost(world);
-        var root = PlayerTemplate.Build(world);
+        var h = GameHarness.Fresh().World();
+        var root = PlayerTemplate.Build(h.World);
+        // Only the look is under test: the controller would change the playback speed.
         if (root.GetComponent<BlockLure.Game.Actors.Player.TouchControl>() is { } control) control.Enabled = false;
         var look = root.Find("Player_A")!;
         var skeleton = look.GetComponent<SkeletonAnimator>()!;
         var visual = look.GetComponent<PlayerVisual>()!;
-        host.RunFrame(1f / 45f);
+        h.StepFrames(1);
         skeleton.TimeScale = playbackSpeed;
         var text = new StringBuilder();
         foreach (var clip in PlayerAnimationTable.Character)
@@ -66,10 +63,8 @@ public class DrawFingerprintTests
             skeleton.State.SetAnimation(0, clip.Name, clip.Loops);
             for (int frame = 0; frame < 90; frame += 7)
             {
-                var rec = new RecordingDrawContext();
-                host.RunFrame(1f / 45f, rec);
-                foreach (var c in rec.CallsOf(visual)) Append(text, c);
-                for (int i = 0; i < 6; i++) host.RunFrame(1f / 45f);
+                foreach (var c in h.StepFrameDrawn().CallsOf(visual)) Append(text, c);
+                h.StepFrames(6);
             }
         }
         Assert.Equal(expected, Hash(text));
