@@ -39,7 +39,7 @@ public static class EnemyPainter
         float bodyScale = p.Scale * (1f + 0.12f * lift);
         if (bodyScale > 0.01f)
         {
-            var m = Matrix3x2.CreateScale(p.Squash * bodyScale) * Matrix3x2.CreateRotation(p.Spin) * Matrix3x2.CreateTranslation(p.Offset);
+            var m = ArtKit.Figure(p.Squash, bodyScale, p.Spin, p.Offset);
             ctx.PushTransform(m);
             var tint = Color4.Lerp(Color4.White, EnemyLook.Charred, Clamp01(p.Char)).WithAlpha(alpha);
             if (big) DrawBig(ctx, look, p, tint); else DrawBrick(ctx, look, p, tint);

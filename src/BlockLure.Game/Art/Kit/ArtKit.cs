@@ -9,6 +9,10 @@ internal static class ArtKit
     /// <summary>Clamps to 0..1; NaN gives 0, so a broken input draws nothing rather than poisoning a pose.</summary>
     public static float Clamp01(float v) => v > 0f ? (v < 1f ? v : 1f) : 0f;
 
+    /// <summary>Places a posed figure in its body frame: squash, size, turn, then the shift.</summary>
+    public static Matrix3x2 Figure(Vector2 squash, float size, float spin, Vector2 offset) =>
+        Matrix3x2.CreateScale(squash * size) * Matrix3x2.CreateRotation(spin) * Matrix3x2.CreateTranslation(offset);
+
     public static Color4 Shade(Color4 c, float k) =>
         new(Clamp01(c.R * k), Clamp01(c.G * k), Clamp01(c.B * k), c.A);
 

@@ -71,7 +71,7 @@ public sealed class PlayerVisual : PosedVisual<PlayerPose>
     public static Matrix3x2 FigureMatrix(in PlayerPose p)
     {
         float s = p.Scale * (1f + 0.16f * p.Lift);
-        return Matrix3x2.CreateScale(p.Squash * s) * Matrix3x2.CreateRotation(p.Spin) * Matrix3x2.CreateTranslation(p.Offset);
+        return ArtKit.Figure(p.Squash, s, p.Spin, p.Offset);
     }
 
     /// <summary>Body frame (+y facing) to the visual's plane (facing -x).</summary>
