@@ -9,14 +9,6 @@ namespace BlockLure.Game.Art.Player;
 /// </summary>
 public static class PlayerAnimationTable
 {
-    // Event names the character's controller listens for.
-    public const string EventImpact = PlayerAnimations.EventImpact;
-    public const string EventGlow = PlayerAnimations.EventGlow;
-    public const string EventPush = PlayerAnimations.EventPush;
-    public const string EventFocusReset = PlayerAnimations.EventFocusReset;
-    public const string EventReviveOffer = PlayerAnimations.EventReviveOffer;
-    public const string EventBattery = PlayerAnimations.EventBattery;
-
     /// <summary>Seconds into each death animation at which the revive may be offered.</summary>
     public const float DeathOfferTime = 1.0f;
 
