@@ -108,16 +108,28 @@ public class TouchControlSequenceTests
     }
 
     [Theory]
-    [InlineData(Key.W)]
-    [InlineData(Key.Left)]
-    public void The_first_key_starts_the_round_and_steers(Key key)
+    [InlineData(Key.W, true)]
+    [InlineData(Key.D, true)]
+    // The arrows are the start screen's level keys: they leave the waiting character alone.
+    [InlineData(Key.Left, false)]
+    [InlineData(Key.Up, false)]
+    public void The_first_movement_key_starts_the_round_and_steers(Key key, bool starts)
     {
         var f = WaitingAtCentre();
         var start = f.Position;
         f.Key(key, true);
         f.StepFrames(2);
-        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
-        Assert.NotEqual(start, f.Position);
+        if (starts)
+        {
+            Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+            Assert.NotEqual(start, f.Position);
+        }
+        else
+        {
+            Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+            Assert.Equal(start.X, f.Position.X, 3);
+            Assert.Equal(start.Z, f.Position.Z, 3);
+        }
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using BlockLure.Engine.Input;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Timing;
+using BlockLure.Engine.UI;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
@@ -253,6 +254,9 @@ public partial class TouchControl : Component, IGamePausable
         // A second finger freezes the drag completely: no move, no new anchor.
         if (input.TouchCount != 1) return;
         var touch = input.GetTouch(0);
+        // Asking first lets a button hear its press before the field does; a finger a button
+        // holds neither starts the round nor steers.
+        if (TouchRouting.IsTouchConsumed(World, touch.FingerId)) return;
         var at = new Vector3(touch.Position.X, touch.Position.Y, 0);
         if (!GameValues.IsTouchable)
         {
@@ -305,7 +309,8 @@ public partial class TouchControl : Component, IGamePausable
         for (int i = 0; i < KeyOrder.Length; i++)
         {
             if (!input.GetKey(KeyOrder[i]) && !input.GetKey(ArrowOrder[i])) continue;
-            if (isFirstTouch && (isReadyToStart || StartButtonShown))
+            // The arrows only steer: on the start screen they are the level keys.
+            if (input.GetKey(KeyOrder[i]) && isFirstTouch && (isReadyToStart || StartButtonShown))
             {
                 FirstTouch(false, false, false);
                 isReadyToStart = false;
@@ -321,22 +326,21 @@ public partial class TouchControl : Component, IGamePausable
         return false;
     }
 
-    /// <summary>A movement key, or Space or Enter (the desktop's "press start"), went down this frame.</summary>
+    /// <summary>W, A, S or D, or Space or Enter (the desktop's "press start"), went down this frame.</summary>
     private static bool AnyStartKeyDown(InputState input)
     {
         for (int i = 0; i < KeyOrder.Length; i++)
-            if (input.GetKeyDown(KeyOrder[i]) || input.GetKeyDown(ArrowOrder[i])) return true;
+            if (input.GetKeyDown(KeyOrder[i])) return true;
         return input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
     }
 
-    /// <summary>
-    /// Stands in for the start screen's start button while that screen has none: a fresh press
-    /// (finger down, a movement key, Space or Enter) on a character waiting at the centre starts the round the
-    /// way the button does. True when the round started.
-    /// </summary>
     /// <summary>The start screen offers its start button (also to a character that did not walk to the centre).</summary>
     private bool StartButtonShown => m_GameStart is not null && !m_GameStart.IsDestroyed && m_GameStart.isStartButtonActive;
 
+    /// <summary>
+    /// A fresh press that no button took (a finger down, W A S D, Space or Enter) on a character
+    /// waiting at the centre starts the round the way the start area does. True when the round started.
+    /// </summary>
     private bool StartFromPress(bool pressed)
     {
         if (!pressed || !isFirstTouch || !(isReadyToStart || StartButtonShown) || isJumping) return false;
