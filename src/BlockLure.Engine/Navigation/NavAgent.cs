@@ -9,7 +9,8 @@ namespace BlockLure.Engine.Navigation;
 /// up and slows down by <see cref="Acceleration"/> up to <see cref="Speed"/>, brakes to stop within
 /// <see cref="StoppingDistance"/>, steers around <see cref="NavObstacle"/>s, keeps its
 /// <see cref="Radius"/> clear of other agents and obstacles, and never leaves the field of
-/// <see cref="NavigationSystem.Field"/>. Stopped or disabled, it does not move at all.
+/// <see cref="NavigationSystem.Field"/> once inside it (one made outside may walk in, never farther out).
+/// Stopped or disabled, it does not move at all.
 /// Deterministic: no randomness anywhere.
 /// </summary>
 public sealed class NavAgent : Component
@@ -24,6 +25,8 @@ public sealed class NavAgent : Component
     private int _avoidSide;
     private Vector2 _planar;
     private long _planarFrame = -1;
+    // Made outside the field (a monster coming in over an edge), the agent walks in before the field holds it.
+    private bool _inField;
 
     /// <summary>Top speed, units per second.</summary>
     public float Speed { get; set; } = 100f;
@@ -85,6 +88,7 @@ public sealed class NavAgent : Component
         var p = _nav.Field.Clamp(position, Radius);
         Transform.Position = p;
         _velocity = Vector2.Zero;
+        _inField = true;
         _planar = new Vector2(p.X, p.Z);
         _planarFrame = World.Clock.FrameCount;
     }
@@ -166,7 +170,7 @@ public sealed class NavAgent : Component
         var next = pos + v * dt;
         KeepApart(ref next, ref v);
         PushOutOfObstacles(ref next, ref v);
-        KeepInField(ref next, ref v);
+        KeepInField(pos, ref next, ref v);
 
         _velocity = v;
         Transform.Position = new Vector3(next.X, pos3.Y, next.Y);
@@ -318,9 +322,15 @@ public sealed class NavAgent : Component
         }
     }
 
-    private void KeepInField(ref Vector2 p, ref Vector2 v)
+    private void KeepInField(Vector2 from, ref Vector2 p, ref Vector2 v)
     {
-        var q = _nav.Field.Clamp(p, Radius);
+        var field = _nav.Field;
+        var q = field.Clamp(p, Radius);
+        if (!_inField)
+        {
+            if (q == p) _inField = true;
+            else q = field.ClampEntering(from, p, Radius);
+        }
         if (q.X != p.X) v.X = 0f;
         if (q.Y != p.Y) v.Y = 0f;
         p = q;

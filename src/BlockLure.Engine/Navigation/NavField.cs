@@ -35,10 +35,28 @@ public readonly struct NavField
         return new Vector2(ClampAxis(p.X, MinX, MaxX, inset), ClampAxis(p.Y, MinZ, MaxZ, inset));
     }
 
+    /// <summary>
+    /// As <see cref="Clamp(Vector2, float)"/> for a step from <paramref name="from"/> outside the field:
+    /// on a side it stands beyond, the step may come in but not go farther out.
+    /// </summary>
+    internal Vector2 ClampEntering(Vector2 from, Vector2 p, float inset)
+    {
+        return new Vector2(EnterAxis(from.X, p.X, MinX, MaxX, inset), EnterAxis(from.Y, p.Y, MinZ, MaxZ, inset));
+    }
+
     private static float ClampAxis(float v, float min, float max, float inset)
     {
         float lo = min + inset, hi = max - inset;
         if (lo > hi) return (min + max) * 0.5f;
+        return v < lo ? lo : v > hi ? hi : v;
+    }
+
+    private static float EnterAxis(float from, float v, float min, float max, float inset)
+    {
+        float lo = min + inset, hi = max - inset;
+        if (lo > hi) lo = hi = (min + max) * 0.5f;
+        if (from < lo) lo = from;
+        if (from > hi) hi = from;
         return v < lo ? lo : v > hi ? hi : v;
     }
 }

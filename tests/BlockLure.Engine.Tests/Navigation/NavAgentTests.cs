@@ -105,13 +105,33 @@ public class NavAgentTests
         Assert.True(NavScene.Flat(a.Transform.Position, new Vector3(90, 0, -40)) < 1f, $"ended at {a.Transform.Position}");
     }
 
-    [Fact]
-    public void An_agent_placed_outside_the_field_is_brought_inside()
+    [Theory]
+    [InlineData(0, 800)]
+    [InlineData(0, -700)]
+    [InlineData(450, 100)]
+    [InlineData(-450, 600)]
+    public void An_agent_placed_outside_the_field_walks_in_and_then_stays_inside(float x, float z)
     {
         var s = new NavScene();
-        var a = s.Agent(new Vector3(0, 0, 800), radius: 25);
-        s.T.Frames(1);
-        Assert.Equal(475f, a.Transform.Position.Z, 3);
+        var start = new Vector3(x, 0, z);
+        var a = s.Agent(start, radius: 25);
+        s.T.Frames(3);
+        Assert.Equal(start, a.Transform.Position);
+
+        // Pushed by a neighbour or sent outward, it never goes farther out than it stood.
+        var b = s.Agent(start + new Vector3(MathF.Sign(x) * 10, 0, MathF.Sign(z) * 10), radius: 25);
+        a.SetDestination(start * 3);
+        s.T.Frames(3);
+        Assert.InRange(MathF.Abs(a.Transform.Position.X), 0, MathF.Abs(x) + 0.001f);
+        Assert.InRange(MathF.Abs(a.Transform.Position.Z), 0, MathF.Abs(z) + 0.001f);
+        b.GameObject.Destroy();
+
+        a.SetDestination(Vector3.Zero);
+        Assert.True(s.RunUntil(() => NavScene.Flat(a.Transform.Position, Vector3.Zero) < 1f, 400) > 0, $"stuck at {a.Transform.Position}");
+        a.SetDestination(start * 3);
+        s.T.Frames(200);
+        Assert.True(NavField.Default.Contains(a.Transform.Position), $"left the field to {a.Transform.Position}");
+        Assert.True(NavScene.Flat(NavField.Default.Clamp(start * 3, 25), a.Transform.Position) < 0.01f, $"ended at {a.Transform.Position}");
     }
 
     public static TheoryData<string> ObstacleKinds => new() { "circle", "box", "turned box", "long wall", "touching pair" };

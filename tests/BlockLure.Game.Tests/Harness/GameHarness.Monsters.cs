@@ -27,7 +27,7 @@ internal sealed partial class GameHarness
     }
 
     /// <summary>Monsters chase a plain marker, so their tests do not depend on the character's own moves.</summary>
-    private void UseStandInCharacter()
+    public void UseStandInCharacter()
     {
         var real = Gm.m_CurrentPlayer;
         var marker = World.CreateObject("Character_Marker", Gm.Transform.Parent);
