@@ -10,20 +10,18 @@ namespace BlockLure.Desktop.Input;
 
 /// <summary>
 /// Mouse and keyboard to the engine's input, once per frame before the game frame runs.
-/// The left button held and dragged is finger 0, in play-area pixels with y up. Keys come from
-/// the window's key events, so a tap shorter than a frame still counts, and from the per-frame
-/// keyboard state, so an event the window missed is caught up.
+/// The left button held and dragged is finger 0, in play-area pixels with y up (see <see cref="MouseTouches"/>).
+/// Keys come from the window's key events, so a tap shorter than a frame still counts, and from
+/// the per-frame keyboard state, so an event the window missed is caught up.
 /// </summary>
 public sealed class DesktopInput : IDisposable
 {
-    private const int MouseFinger = 0;
-
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _eventThisFrame = new bool[Enum.GetValues<Key>().Length];
     private GameWorld? _world;
     private GameWindow? _window;
-    private bool _mouseDown;
-    private Vector2 _lastMouse;
+    private readonly MouseTouches _mouse = new();
+    private SdlMouseButtons? _buttons;
     private bool _wasActive = true;
 
     /// <summary>Call once per frame (the window's per-frame input hook).</summary>
@@ -37,6 +35,7 @@ public sealed class DesktopInput : IDisposable
             // The window hands the engine a release of everything when it loses focus; start clean.
             if (_wasActive) Forget();
             _wasActive = false;
+            _mouse.Forget(); // clicks while another window has the focus are not ours
             Array.Clear(_eventThisFrame);
             return;
         }
@@ -52,6 +51,8 @@ public sealed class DesktopInput : IDisposable
     {
         Detach();
         _window = window;
+        _buttons = SdlMouseButtons.TryWatch(_mouse);
+        if (_buttons is null) _world?.Log("warning: no mouse button events from the window library; clicks shorter than a frame may be lost");
         window.KeyDown += OnKeyDown;
         window.KeyUp += OnKeyUp;
         window.TextInput += OnTextInput;
@@ -59,6 +60,8 @@ public sealed class DesktopInput : IDisposable
 
     private void Detach()
     {
+        _buttons?.Dispose();
+        _buttons = null;
         if (_window is null) return;
         _window.KeyDown -= OnKeyDown;
         _window.KeyUp -= OnKeyUp;
@@ -105,26 +108,8 @@ public sealed class DesktopInput : IDisposable
     private void PollMouse(GameWorld world, XnaGame game, Rectangle area)
     {
         var mouse = Mouse.GetState(game.Window);
-        var p = ToPlayArea(world, mouse.X, mouse.Y, area);
-        bool pressed = mouse.LeftButton == ButtonState.Pressed;
-        if (pressed && !_mouseDown)
-        {
-            // Only a press inside the window starts a drag; a drag may then leave it.
-            var bounds = game.Window.ClientBounds;
-            if (mouse.X < 0 || mouse.Y < 0 || mouse.X >= bounds.Width || mouse.Y >= bounds.Height) return;
-            _mouseDown = true;
-            world.Input.QueueTouch(MouseFinger, TouchPhase.Began, p);
-        }
-        else if (pressed)
-        {
-            if (p != _lastMouse) world.Input.QueueTouch(MouseFinger, TouchPhase.Moved, p);
-        }
-        else if (_mouseDown)
-        {
-            _mouseDown = false;
-            world.Input.QueueTouch(MouseFinger, TouchPhase.Ended, p);
-        }
-        _lastMouse = p;
+        var bounds = game.Window.ClientBounds;
+        _mouse.Flush(world, new MouseFrame(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, area, bounds.Width, bounds.Height));
     }
 
     /// <summary>Window pixels (y down) to screen pixels of the play area (y up), scaled if the world's screen differs.</summary>
@@ -140,7 +125,7 @@ public sealed class DesktopInput : IDisposable
     private void Forget()
     {
         Array.Clear(_down);
-        _mouseDown = false;
+        _mouse.Forget();
     }
 
     public void Dispose() => Detach();

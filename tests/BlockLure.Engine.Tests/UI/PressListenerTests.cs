@@ -42,6 +42,31 @@ public class PressListenerTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Clicks_whose_press_and_release_arrive_within_one_frame_all_reach_the_listener(int clicks)
+    {
+        var f = new RenderFixture();
+        var l = Button(f, "Btn", Vector3.Zero, new Vector2(100f, 40f));
+        var ear = new Ear(l, new List<string>());
+        f.Frame();
+
+        for (int i = 0; i < clicks; i++)
+        {
+            f.World.Input.QueueTouch(0, TouchPhase.Began, Px(i * 10, 0));
+            f.World.Input.QueueTouch(0, TouchPhase.Ended, Px(i * 10, 0));
+        }
+        f.Frame();
+        Assert.Equal(1, ear.Downs);
+        Assert.True(l.IsPressed);
+        for (int i = 0; i < 2 * clicks; i++) f.Frame();
+        Assert.Equal(clicks, ear.Downs);
+        Assert.Equal(clicks, ear.Releases);
+        Assert.True(ear.LastInside);
+        Assert.False(l.IsPressed);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 0f, 1, true)]       // down and up inside
     [InlineData(0f, 0f, 200f, 0f, 1, false)]    // dragged off before lifting: still released, outside
     [InlineData(49f, -19f, 49f, -19f, 1, true)] // just inside the corner

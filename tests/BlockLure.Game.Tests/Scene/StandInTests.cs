@@ -101,6 +101,29 @@ public class StandInTests
         Assert.Empty(f.World.LastErrors);
     }
 
+    /// <summary>A click as a touchpad tap makes it: press and release before the next frame.</summary>
+    private static void QuickClick(GameHarness f, Vector2 screen)
+    {
+        f.World.Input.QueueTouch(0, TouchPhase.Began, screen);
+        f.World.Input.QueueTouch(0, TouchPhase.Ended, screen);
+        f.StepFrames(2);
+    }
+
+    [Theory]
+    [InlineData(false, "Game_Fail/Canvas_Button/Button_Replay")]
+    [InlineData(true, "Game_Success/Canvas_Button/Button_Play")]
+    public void A_click_within_one_frame_presses_a_result_screen_button(bool won, string button)
+    {
+        var f = GameHarness.Saved(3, 3).Scene();
+        f.StartRound();
+        if (won) f.KnockOut(3); else f.Gm.GameOver("Enemy");
+        f.StepSeconds(1f);
+        QuickClick(f, ScreenOf(f, button));
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.Equal(won ? 4 : 3, f.Gm.m_Level);
+        Assert.Empty(f.World.LastErrors);
+    }
+
     [Theory]
     [InlineData(true, "Level 3 cleared")]
     [InlineData(false, "Level 3 failed")]
