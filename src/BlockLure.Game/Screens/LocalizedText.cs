@@ -65,11 +65,18 @@ public class LocalizedText : Component
         if (text is null || _entry is null) return;
         Subscribe();
         var language = Single.LanguageOf(World);
-        string wording = _hasNumber ? _entry.Format(language, _number) : _entry.For(language);
+        string wording = WordingIn(language);
         // Equal wordings keep the old string: nothing to lay out again.
         if (text.Text != wording) text.Text = wording;
         if (_englishSize <= 0) _englishSize = text.FontSize;
         text.FontSize = language != GameLanguage.English && ChineseFontSize > 0 ? ChineseFontSize : _englishSize;
+    }
+
+    /// <summary>What the text reads in <paramref name="language"/>: blank without an entry.</summary>
+    public string WordingIn(GameLanguage language)
+    {
+        if (_entry is null) return "";
+        return _hasNumber ? _entry.Format(language, _number) : _entry.For(language);
     }
 
     private UIText? Label() => _text is { IsDestroyed: false } ? _text : _text = GetComponent<UIText>();
