@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Regenerates the game's font: Noto Sans CJK SC Regular cut down to the characters the game can show.
-# Needs Debian's fonts-noto-cjk and python3-fonttools:
-#   apt-get install -y fonts-noto-cjk python3-fonttools
+# Regenerates the game's font: Noto Sans CJK SC Regular cut down to the characters of the game's
+# string table (src/BlockLure.Game/Texts/GameTexts.cs) plus ASCII and common punctuation.
+# Needs Debian's fonts-noto-cjk and fonttools:
+#   apt-get install -y fonts-noto-cjk fonttools
 # Run from anywhere; writes NotoSansCJKsc-Regular-Subset.otf beside this script.
 set -euo pipefail
 
@@ -25,18 +26,18 @@ while read -r cand; do
   if "$cand" -c 'import fontTools.subset' 2>/dev/null; then py="$cand"; break; fi
 done < <(type -ap python3 python 2>/dev/null)
 if [[ -z "$py" ]]; then
-  echo "fontTools not found: apt-get install -y python3-fonttools" >&2
+  echo "fontTools not found: apt-get install -y fonttools" >&2
   exit 1
 fi
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
-"$py" - "$src" "$repo/src/BlockLure.Game" "$work/chars.txt" "$work/index.txt" <<'PY'
-import os, re, sys
+"$py" - "$src" "$repo/src/BlockLure.Game/Texts/GameTexts.cs" "$work/chars.txt" "$work/index.txt" <<'PY'
+import re, sys
 from fontTools.ttLib import TTCollection
 
-src, game_dir, chars_out, index_out = sys.argv[1:5]
+src, table, chars_out, index_out = sys.argv[1:5]
 
 # Which face of the collection is the simplified Chinese one.
 index = None
@@ -53,54 +54,47 @@ chars = set()
 def add_range(a, b):
     chars.update(chr(c) for c in range(a, b + 1))
 
+# Numbers, names and punctuation that texts may be built with.
 add_range(0x20, 0x7E)      # ASCII
 add_range(0xA0, 0xFF)      # Latin-1
 add_range(0x2000, 0x206F)  # general punctuation: dashes, quotes, ellipsis
-add_range(0x2190, 0x21FF)  # arrows
-add_range(0x2460, 0x24FF)  # circled numbers
-add_range(0x25A0, 0x25FF)  # geometric shapes
-add_range(0x2600, 0x26FF)  # stars, hearts and other symbols
 add_range(0x3000, 0x303F)  # CJK punctuation
-add_range(0xFF00, 0xFFEF)  # fullwidth forms
+add_range(0xFF01, 0xFF5E)  # fullwidth ASCII forms
 
-def decode_all(codec, leads, trails):
-    for lead in leads:
-        for trail in trails:
-            try:
-                chars.update(bytes([lead, trail]).decode(codec))
-            except UnicodeDecodeError:
-                pass
-
-# GB2312 level 1: the 3755 common simplified hanzi, rows 16 to 55.
-decode_all('gb2312', range(0xB0, 0xD8), range(0xA1, 0xFF))
-# Big5 level 1: the common traditional hanzi, 0xA440 to 0xC67E.
-big5_trails = list(range(0x40, 0x7F)) + list(range(0xA1, 0xFF))
-for lead in range(0xA4, 0xC7):
-    for trail in big5_trails:
-        if lead == 0xC6 and trail > 0x7E:
-            break
-        try:
-            chars.update(bytes([lead, trail]).decode('big5'))
-        except UnicodeDecodeError:
-            pass
-
-# Every string literal of the game's code and text tables.
+# Every wording of the string table: its regular string literals, escapes decoded.
 literal = re.compile(r'"((?:[^"\\\n]|\\.)*)"')
-for root, _, files in os.walk(game_dir):
-    if os.sep + 'bin' in root or os.sep + 'obj' in root:
-        continue
-    for name in files:
-        if not name.endswith(('.cs', '.json')):
-            continue
-        with open(os.path.join(root, name), encoding='utf-8', errors='replace') as fh:
-            text = fh.read()
-        for m in literal.finditer(text):
-            chars.update(m.group(1))
+escapes = {'n': '\n', 't': '\t', '"': '"', '\\': '\\', "'": "'"}
+def decode(body):
+    out, i = [], 0
+    while i < len(body):
+        c = body[i]
+        if c != '\\':
+            out.append(c); i += 1; continue
+        e = body[i + 1]
+        if e == 'u':
+            out.append(chr(int(body[i + 2:i + 6], 16))); i += 6
+        elif e in escapes:
+            out.append(escapes[e]); i += 2
+        else:
+            sys.exit(f'unknown escape \\{e} in {table}')
+    return ''.join(out)
 
-chars.discard('\n'); chars.discard('\r')
+found = 0
+with open(table, encoding='utf-8') as fh:
+    for line in fh:
+        if line.lstrip().startswith('//'):
+            continue
+        for m in literal.finditer(line):
+            chars.update(decode(m.group(1)))
+            found += 1
+if found == 0:
+    sys.exit('no texts found in ' + table)
+
+for c in '\n\r\t':
+    chars.discard(c)
 with open(chars_out, 'w', encoding='utf-8') as fh:
     fh.write(''.join(sorted(chars)))
-print(f'{len(chars)} characters', file=sys.stderr)
+print(f'{found} wordings, {len(chars)} characters', file=sys.stderr)
 PY
 
 index="$(cat "$work/index.txt")"

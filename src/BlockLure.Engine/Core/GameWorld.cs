@@ -67,7 +67,20 @@ public sealed class GameWorld
     public ScreenInfo Screen { get; }
     public Action<string> Log { get; }
     /// <summary>The device language by name ("English", "ChineseSimplified", "ChineseTraditional", ...).</summary>
-    public string SystemLanguage { get; set; }
+    public string SystemLanguage
+    {
+        get => _systemLanguage;
+        set
+        {
+            if (_systemLanguage == value) return;
+            _systemLanguage = value;
+            SystemLanguageChanged?.Invoke();
+        }
+    }
+    private string _systemLanguage = "English";
+
+    /// <summary>Raised when <see cref="SystemLanguage"/> takes a new value, so shown texts can follow.</summary>
+    public event Action? SystemLanguageChanged;
     /// <summary>The camera that draws the scene; set by the scene that owns it.</summary>
     public Camera? MainCamera { get; set; }
     /// <summary>Whether the application currently has the foreground.</summary>

@@ -11,6 +11,9 @@ public sealed class TemplateRegistry
     public void Register(string name, Func<GameWorld, GameObject> factory) => _factories[name] = factory;
     public bool Exists(string name) => _factories.ContainsKey(name);
 
+    /// <summary>The registered names, in no particular order.</summary>
+    public IEnumerable<string> Names => _factories.Keys;
+
     /// <summary>Registers a stand-in only where no template of that name exists yet; true when it was added.</summary>
     public bool RegisterIfMissing(string name, Func<GameWorld, GameObject> factory) => _factories.TryAdd(name, factory);
 

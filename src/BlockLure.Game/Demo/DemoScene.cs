@@ -8,6 +8,7 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Demo;
 
@@ -79,8 +80,9 @@ public static class DemoScene
         goalSprite.Image = DemoArt.Goal();
         goalSprite.SortOrder = 2;
 
-        // Captions in three languages.
-        string[] lines = { "Lure the blocks!", "把怪物引进陷阱！", "把怪物引進陷阱！" };
+        // Captions in three languages, from the game's own table so the font has them.
+        var entry = GameTexts.TryAgain;
+        string[] lines = { entry.English, entry.Simplified, entry.Traditional };
         for (int i = 0; i < lines.Length; i++)
         {
             var caption = w.CreateObject("Caption" + i, root.Transform);

@@ -95,7 +95,21 @@ public sealed class Single : Component
     /// <summary>True until the intro has passed in this run (the flag reads 0, also when never written).</summary>
     public bool IsFirstGame() => World.Store.GetInt(M_Functions.IsFirstPlay, 0) == 0;
 
-    public GameLanguage CheckGameLanguage() => LanguageFor(World.SystemLanguage);
+    public GameLanguage CheckGameLanguage() => LanguageOf(World);
+
+    /// <summary>The language of <paramref name="world"/>'s texts, without making the services.</summary>
+    public static GameLanguage LanguageOf(GameWorld world) => LanguageFor(world.SystemLanguage);
+
+    /// <summary>Switches the texts' language while the game runs; every shown text follows at once.</summary>
+    public void SetGameLanguage(GameLanguage language) => World.SystemLanguage = SystemLanguageName(language);
+
+    /// <summary>The system-language name that selects <paramref name="language"/>.</summary>
+    public static string SystemLanguageName(GameLanguage language) => language switch
+    {
+        GameLanguage.Chinese_T => "ChineseTraditional",
+        GameLanguage.Chinese_S => "ChineseSimplified",
+        _ => "English",
+    };
 
     public static GameLanguage LanguageFor(string? systemLanguage) => systemLanguage switch
     {

@@ -6,6 +6,7 @@ using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Round;
 
@@ -119,8 +120,10 @@ public partial class GameMaster
     public void ChangeTextLevel()
     {
         if (m_LevelText is null) return;
-        if (isSurvivalMod) m_LevelText.Text = isSurvivalLock ? "" : "SURVIVAL";
-        else m_LevelText.Text = "Level " + m_Level.ToString(CultureInfo.InvariantCulture);
+        var label = LocalizedText.On(m_LevelText);
+        if (isSurvivalMod && isSurvivalLock) label.Clear();
+        else if (isSurvivalMod) label.Show(GameTexts.SurvivalLabel);
+        else label.Show(GameTexts.LevelLabel, m_Level);
     }
 
     /// <summary>Refreshes the level label and, with isChange, draws a new theme unlike the last one.</summary>

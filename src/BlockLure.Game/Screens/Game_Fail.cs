@@ -1,13 +1,12 @@
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
 /// <summary>The fail screen: a caption (with the best score in survival mode), replay and back.</summary>
 public class Game_Fail : ResultScreen
 {
-    public const string BestScoreLabel = "Best Score:";
-
     protected override string PlayButtonName => "Button_Replay";
 
     public void LevelFail()
@@ -15,12 +14,12 @@ public class Game_Fail : ResultScreen
         var gm = GameMaster.instance;
         if (gm is null || !gm.isSurvivalMod)
         {
-            Open("Level " + (gm?.m_Level ?? 1) + " failed");
+            Open(GameTexts.LevelFailed, gm?.m_Level ?? 1);
             return;
         }
         bool isNew = gm.CheckIsNewScore();
         int best = M_GameData.GetInstance().GetHighScore();
-        Open((isNew ? "New best! " : "") + BestScoreLabel + " " + best);
+        Open(isNew ? GameTexts.NewBestScore : GameTexts.BestScore, best);
         if (isNew) gm.ShowNewHighScore();
     }
 

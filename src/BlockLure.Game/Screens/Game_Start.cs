@@ -6,6 +6,7 @@ using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
@@ -23,8 +24,10 @@ public class Game_Start : Component
         Color4.FromBytes(238, 106, 134), Color4.FromBytes(56, 83, 151),
     };
 
-    /// <summary>The guide text by language: English, simplified and traditional Chinese.</summary>
-    public static readonly string[] m_textOfGuide = { "touch and drag to move", "按住屏幕移动角色", "按住荧幕移動角色" };
+    /// <summary>The guide text.</summary>
+    public static readonly GameText m_textOfGuide = GameTexts.StartGuide;
+    public const float GuideFontSize = 36;
+    public const float GuideFontSizeChinese = 45;
 
     /// <summary>Shown (moved in and not moving out).</summary>
     public bool isShown;
@@ -38,6 +41,7 @@ public class Game_Start : Component
     private GameObject? m_Guide;
     private UIText? m_TitleText;
     private UIText? m_GuideText;
+    private LocalizedText? m_GuideLocal;
     private GameObject? m_ButtonStart;
     // Counts move-ins, so a hide that was waiting knows it has been overtaken.
     private int _moveIns;
@@ -49,6 +53,11 @@ public class Game_Start : Component
         m_Guide = Transform.FindDeep("Text_Guide")?.GameObject;
         m_TitleText = m_Title?.GetComponent<UIText>();
         m_GuideText = m_Guide?.GetComponent<UIText>();
+        if (m_GuideText is not null)
+        {
+            m_GuideLocal = LocalizedText.On(m_GuideText);
+            m_GuideLocal.ChineseFontSize = GuideFontSizeChinese;
+        }
         m_ButtonStart = Transform.FindDeep("Button_Start")?.GameObject;
         var start = m_ButtonStart?.GetComponent<PressListener>();
         if (start is not null) start.PressDown += OnStartPressed;
@@ -105,9 +114,7 @@ public class Game_Start : Component
     private void ShowGuideText()
     {
         if (m_GuideText is null) return;
-        var language = Single.GetInstance().CheckGameLanguage();
-        m_GuideText.Text = m_textOfGuide[(int)language];
-        m_GuideText.FontSize = language == GameLanguage.English ? 36 : 45;
+        m_GuideLocal?.Show(m_textOfGuide);
         m_GuideText.Color = Color4.White;
     }
 

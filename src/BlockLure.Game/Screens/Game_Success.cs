@@ -1,4 +1,5 @@
 using BlockLure.Game.Round;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
@@ -9,7 +10,7 @@ public class Game_Success : ResultScreen
 
     public void LevelComplete(int level)
     {
-        Open("Level " + level + " cleared");
+        Open(GameTexts.LevelCleared, level);
         // The win is heard as the screen comes in, taking over from the round's music.
         GameMaster.instance?.m_AudioManager?.PlaySuccessMusic();
     }

@@ -1,20 +1,90 @@
 using BlockLure.Engine.Core;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
-/// <summary>Gives the text on its object the wording of the device's language when it first shows.</summary>
+/// <summary>
+/// Keeps the text on its object in the current language: it shows a table entry (with its number,
+/// if any) and shows it again whenever the language changes, also while the object is hidden.
+/// </summary>
 public class LocalizedText : Component
 {
-    /// <summary>English, simplified Chinese, traditional Chinese.</summary>
-    public string[] Texts = { "", "", "" };
+    private UIText? _text;
+    private GameText? _entry;
+    private int _number;
+    private bool _hasNumber;
+    private float _englishSize;
+    private bool _subscribed;
 
-    protected override void Start()
+    /// <summary>Font size in both Chinese languages; 0 keeps the English size.</summary>
+    public float ChineseFontSize { get; set; }
+
+    /// <summary>The entry shown, or null when the text is blank.</summary>
+    public GameText? Entry => _entry;
+
+    protected override void Awake() => Subscribe();
+
+    protected override void OnDestroy()
     {
-        var text = GetComponent<UIText>();
-        if (text is null) return;
-        int i = (int)Single.GetInstance().CheckGameLanguage();
-        if (i >= 0 && i < Texts.Length && !string.IsNullOrEmpty(Texts[i])) text.Text = Texts[i];
+        if (_subscribed) World.SystemLanguageChanged -= Refresh;
+        _subscribed = false;
+    }
+
+    /// <summary>The localized text of <paramref name="text"/>'s object, added when missing.</summary>
+    public static LocalizedText On(UIText text) =>
+        text.GetComponent<LocalizedText>() ?? text.GameObject.AddComponent<LocalizedText>();
+
+    public void Show(GameText entry)
+    {
+        _entry = entry;
+        _hasNumber = false;
+        Refresh();
+    }
+
+    public void Show(GameText entry, int number)
+    {
+        _entry = entry;
+        _number = number;
+        _hasNumber = true;
+        Refresh();
+    }
+
+    /// <summary>Blanks the text; a language change leaves it blank.</summary>
+    public void Clear()
+    {
+        _entry = null;
+        if (Label() is { } text) text.Text = "";
+    }
+
+    /// <summary>Shows the entry in the language of now.</summary>
+    public void Refresh()
+    {
+        var text = Label();
+        if (text is null || _entry is null) return;
+        Subscribe();
+        var language = Single.LanguageOf(World);
+        string wording = WordingIn(language);
+        // Equal wordings keep the old string: nothing to lay out again.
+        if (text.Text != wording) text.Text = wording;
+        if (_englishSize <= 0) _englishSize = text.FontSize;
+        text.FontSize = language != GameLanguage.English && ChineseFontSize > 0 ? ChineseFontSize : _englishSize;
+    }
+
+    /// <summary>What the text reads in <paramref name="language"/>: blank without an entry.</summary>
+    public string WordingIn(GameLanguage language)
+    {
+        if (_entry is null) return "";
+        return _hasNumber ? _entry.Format(language, _number) : _entry.For(language);
+    }
+
+    private UIText? Label() => _text is { IsDestroyed: false } ? _text : _text = GetComponent<UIText>();
+
+    private void Subscribe()
+    {
+        if (_subscribed || IsDestroyed) return;
+        World.SystemLanguageChanged += Refresh;
+        _subscribed = true;
     }
 }

@@ -5,6 +5,7 @@ using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
@@ -38,14 +39,14 @@ public abstract class ResultScreen : Component
     }
 
     /// <summary>Shows the screen with a caption; the buttons answer 0.8 s after it has come in.</summary>
-    protected void Open(string caption)
+    protected void Open(GameText caption, int number)
     {
         _opens++;
         isOut = false;
         // The field goes back to its start-screen size under the result screen.
         Single.GetInstance().ScreenZoomIn();
         GameObject.SetActive(true);
-        if (m_Caption is not null) m_Caption.Text = caption;
+        if (m_Caption is not null) LocalizedText.On(m_Caption).Show(caption, number);
         var group = MyFadeAdd.GroupOf(GameObject);
         World.Tweens.Kill(group);
         group.Alpha = 0;

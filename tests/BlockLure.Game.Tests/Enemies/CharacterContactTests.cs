@@ -113,9 +113,9 @@ public class CharacterContactTests
     }
 
     [Theory]
-    [InlineData("English", DeathOverlayTemplates.RetryEnglish)]
-    [InlineData("ChineseSimplified", DeathOverlayTemplates.RetrySimplified)]
-    [InlineData("ChineseTraditional", DeathOverlayTemplates.RetryTraditional)]
+    [InlineData("English", "Try again!")]
+    [InlineData("ChineseSimplified", "再试一次吧")]
+    [InlineData("ChineseTraditional", "再試一次吧")]
     public void The_level_1_retry_shows_its_banner_forces_the_monster_back_and_gives_the_colliders_back(string language, string text)
     {
         var w = Round(level: 1);

@@ -37,9 +37,9 @@ public class StartScreenTests
     }
 
     [Theory]
-    [InlineData("English", "touch and drag to move", 36)]
-    [InlineData("ChineseSimplified", "按住屏幕移动角色", 45)]
-    [InlineData("ChineseTraditional", "按住荧幕移動角色", 45)]
+    [InlineData("English", "Drag or use W A S D to move", 36)]
+    [InlineData("ChineseSimplified", "拖动鼠标或按 W A S D 移动", 45)]
+    [InlineData("ChineseTraditional", "拖曳滑鼠或按 W A S D 移動", 45)]
     public void The_guide_text_follows_the_device_language(string language, string text, float size)
     {
         var f = GameHarness.Saved(4, 4).Scene();

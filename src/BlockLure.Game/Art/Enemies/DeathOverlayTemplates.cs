@@ -4,6 +4,7 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Art.Enemies;
 
@@ -21,9 +22,6 @@ public static class DeathOverlayTemplates
     public const string DeadCurtain = "DeadCurtain";
     public const string GuideRetry = "GuideRetry";
     public const string RetryText = "TryAgain";
-    public const string RetryEnglish = "Try again!";
-    public const string RetrySimplified = "再试一次吧";
-    public const string RetryTraditional = "再試一次吧";
 
     /// <summary>Above every monster (the big one is 130, its shield 131), under the popups.</summary>
     public const int FlashOrder = 140;
@@ -64,13 +62,11 @@ public static class DeathOverlayTemplates
         ribbon.SortOrder = RetryOrder;
         var text = SceneLayout.OnPlane(world, RetryText, bar.Transform, 0, 0);
         var label = text.AddComponent<UIText>();
-        label.Text = RetryEnglish;
         label.FontSize = 52;
         label.OutlineColor = ScreenArt.Ink;
         label.OutlineWidth = 6;
         label.SortOrder = RetryOrder + 1;
-        // English keeps the template's own text.
-        text.AddComponent<LocalizedText>().Texts = new[] { "", RetrySimplified, RetryTraditional };
+        LocalizedText.On(label).Show(GameTexts.TryAgain);
         return go;
     }
 

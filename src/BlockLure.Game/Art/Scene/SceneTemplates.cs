@@ -4,6 +4,7 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Art.Scene;
 
@@ -54,17 +55,11 @@ public static class SceneTemplates
         lockImage.SortOrder = 71;
         var text = SceneLayout.OnPlane(world, "Text_Lock", go.Transform, 0, -60);
         var label = text.AddComponent<UIText>();
-        label.Text = "Reach level " + M_Functions.SurvivalUnlockLevel + "\nto unlock survival";
         label.FontSize = 40;
         label.OutlineColor = ScreenArt.Ink;
         label.OutlineWidth = 5;
         label.SortOrder = 71;
-        text.AddComponent<LocalizedText>().Texts = new[]
-        {
-            label.Text,
-            "通关第" + M_Functions.SurvivalUnlockLevel + "关\n解锁生存模式",
-            "通關第" + M_Functions.SurvivalUnlockLevel + "關\n解鎖生存模式",
-        };
+        LocalizedText.On(label).Show(GameTexts.SurvivalLocked, M_Functions.SurvivalUnlockLevel);
         return go;
     }
 }

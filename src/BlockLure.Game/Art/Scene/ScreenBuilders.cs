@@ -4,6 +4,7 @@ using BlockLure.Engine.Math;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Art.Scene;
 
@@ -30,19 +31,21 @@ public static class ScreenBuilders
         var title = SceneLayout.OnPlane(world, "Image_Block", texts.Transform, 0, 300);
         title.Transform.LocalEulerAngles = new Vector3(0, 0, 3);
         var titleText = title.AddComponent<UIText>();
-        titleText.Text = "BLOCK\nLURE";
         titleText.FontSize = 104;
         titleText.OutlineColor = ScreenArt.Ink;
         titleText.OutlineWidth = 10;
         titleText.SortOrder = TitleOrder;
+        LocalizedText.On(titleText).Show(GameTexts.Title);
 
         var guide = SceneLayout.OnPlane(world, "Text_Guide", texts.Transform, 0, -340);
         var guideText = guide.AddComponent<UIText>();
-        guideText.Text = "touch and drag to move";
-        guideText.FontSize = 36;
+        guideText.FontSize = Game_Start.GuideFontSize;
         guideText.OutlineColor = ScreenArt.Ink;
         guideText.OutlineWidth = 5;
         guideText.SortOrder = StartScreenOrder;
+        var guideLocal = LocalizedText.On(guideText);
+        guideLocal.ChineseFontSize = Game_Start.GuideFontSizeChinese;
+        guideLocal.Show(Game_Start.m_textOfGuide);
 
         // The start area covers the box's floor (the box centre lies below the screen's origin).
         var buttons = SceneLayout.OnPlane(world, "Canvas_Button", go.Transform, 0, 0);
@@ -67,10 +70,10 @@ public static class ScreenBuilders
 
         var caption = SceneLayout.OnPlane(world, "Text_Caption", go.Transform, 0, 30);
         var captionText = caption.AddComponent<UIText>();
-        captionText.Text = "LEVEL";
         captionText.FontSize = 20;
         captionText.Color = ScreenArt.Ink;
         captionText.SortOrder = PickerOrder + 1;
+        LocalizedText.On(captionText).Show(GameTexts.LevelBubbleCaption);
 
         var number = SceneLayout.OnPlane(world, "Text_Level", go.Transform, 0, -10);
         var numberText = number.AddComponent<UIText>();
@@ -87,17 +90,17 @@ public static class ScreenBuilders
 
     public static Game_Success BuildSuccessScreen(GameWorld world)
     {
-        var go = BuildResultScreen(world, "Game_Success", "Button_Play", "Next");
+        var go = BuildResultScreen(world, "Game_Success", "Button_Play", GameTexts.NextButton);
         return go.AddComponent<Game_Success>();
     }
 
     public static Game_Fail BuildFailScreen(GameWorld world)
     {
-        var go = BuildResultScreen(world, "Game_Fail", "Button_Replay", "Replay");
+        var go = BuildResultScreen(world, "Game_Fail", "Button_Replay", GameTexts.ReplayButton);
         return go.AddComponent<Game_Fail>();
     }
 
-    private static GameObject BuildResultScreen(GameWorld world, string name, string playButton, string playLabel)
+    private static GameObject BuildResultScreen(GameWorld world, string name, string playButton, GameText playLabel)
     {
         var go = SceneLayout.Flat3D(world, name, null, new Vector3(0, 90, 70));
         go.AddComponent<Canvas>();
@@ -122,11 +125,11 @@ public static class ScreenBuilders
 
         var buttons = SceneLayout.OnPlane(world, "Canvas_Button", go.Transform, 0, 0);
         Button(world, buttons.Transform, playButton, playLabel, ScreenArt.RoundButton, new Vector2(0, 10), new Vector2(200, 210), 46);
-        Button(world, buttons.Transform, "Button_Back", "Back", ScreenArt.PillButton, new Vector2(0, -220), new Vector2(240, 100), 40);
+        Button(world, buttons.Transform, "Button_Back", GameTexts.BackButton, ScreenArt.PillButton, new Vector2(0, -220), new Vector2(240, 100), 40);
         return go;
     }
 
-    private static void Button(GameWorld world, Transform parent, string name, string label, VectorImage image, Vector2 at, Vector2 size, float fontSize)
+    private static void Button(GameWorld world, Transform parent, string name, GameText label, VectorImage image, Vector2 at, Vector2 size, float fontSize)
     {
         var go = SceneLayout.OnPlane(world, name, parent, at.X, at.Y);
         var img = go.AddComponent<UIImage>();
@@ -136,10 +139,10 @@ public static class ScreenBuilders
         go.AddComponent<PressListener>();
         var text = SceneLayout.OnPlane(world, "Text", go.Transform, 0, 6);
         var t = text.AddComponent<UIText>();
-        t.Text = label;
         t.FontSize = fontSize;
         t.OutlineColor = ScreenArt.Ink;
         t.OutlineWidth = 5;
         t.SortOrder = ResultOrder + 2;
+        LocalizedText.On(t).Show(label);
     }
 }

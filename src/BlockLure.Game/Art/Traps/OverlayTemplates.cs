@@ -3,6 +3,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Art.Traps;
 
@@ -45,11 +46,11 @@ public static class OverlayTemplates
         press.SortOrder = OverlayOrder;
         var text = SceneLayout.OnPlane(world, "Text", back.Transform, 0, 0);
         var label = text.AddComponent<UIText>();
-        label.Text = "Tap to continue";
         label.FontSize = 56;
         label.OutlineColor = ScreenArt.Ink;
         label.OutlineWidth = 6;
         label.SortOrder = OverlayOrder + 1;
+        LocalizedText.On(label).Show(GameTexts.ClickToContinue);
         go.AddComponent<ResumeOverlayStandIn>();
         return go;
     }
@@ -71,11 +72,11 @@ public static class OverlayTemplates
         barImage.SortOrder = OverlayOrder + 1;
         var text = SceneLayout.OnPlane(world, "Text_Guide", bar.Transform, 0, 0);
         var label = text.AddComponent<UIText>();
-        label.Text = "Lollipop power!";
         label.FontSize = 40;
         label.OutlineColor = ScreenArt.Ink;
         label.OutlineWidth = 5;
         label.SortOrder = OverlayOrder + 2;
+        LocalizedText.On(label).Show(GameTexts.SkillBanner);
         go.AddComponent<SkillBannerStandIn>();
         return go;
     }

@@ -1,0 +1,33 @@
+namespace BlockLure.Game.Texts;
+
+/// <summary>
+/// Every text the game shows, one line each: English, simplified Chinese, traditional Chinese.
+/// "{0}" takes a number. The font subset is cut from the characters of this file, so a new
+/// character here means running Fonts/make-font-subset.sh again (a test says so when it is missing).
+/// </summary>
+public static class GameTexts
+{
+    // Start screen
+    public static readonly GameText Title = new("BLOCK\nLURE", "积木\n诱捕", "積木\n誘捕");
+    public static readonly GameText StartGuide = new("Drag or use W A S D to move", "拖动鼠标或按 W A S D 移动", "拖曳滑鼠或按 W A S D 移動");
+    public static readonly GameText LevelBubbleCaption = new("LEVEL", "关卡", "關卡");
+    public static readonly GameText SurvivalLocked = new("Reach level {0}\nto unlock survival", "通关第{0}关\n解锁生存模式", "通關第{0}關\n解鎖生存模式");
+
+    // Round labels
+    public static readonly GameText LevelLabel = new("Level {0}", "第{0}关", "第{0}關");
+    public static readonly GameText SurvivalLabel = new("SURVIVAL", "生存模式", "生存模式");
+
+    // Result screens
+    public static readonly GameText LevelCleared = new("Level {0} cleared", "第{0}关 过关！", "第{0}關 過關！");
+    public static readonly GameText LevelFailed = new("Level {0} failed", "第{0}关 失败", "第{0}關 失敗");
+    public static readonly GameText BestScore = new("Best Score: {0}", "最高分：{0}", "最高分：{0}");
+    public static readonly GameText NewBestScore = new("New best! Best Score: {0}", "新纪录！最高分：{0}", "新紀錄！最高分：{0}");
+    public static readonly GameText NextButton = new("Next", "下一关", "下一關");
+    public static readonly GameText ReplayButton = new("Replay", "重玩", "重玩");
+    public static readonly GameText BackButton = new("Back", "返回", "返回");
+
+    // Overlays
+    public static readonly GameText TryAgain = new("Try again!", "再试一次吧", "再試一次吧");
+    public static readonly GameText ClickToContinue = new("Click to continue", "点击继续", "點擊繼續");
+    public static readonly GameText SkillBanner = new("Lollipop power!", "棒棒糖出击！", "棒棒糖出擊！");
+}
