@@ -13,16 +13,7 @@ public sealed class TraceSnapshot : Component
 {
     public const string ObjectName = "TraceSnapshot";
 
-    // Trap pieces by tag, with how far up the tagged object the trap itself sits, so a trap made
-    // of several tagged parts counts once.
-    private static readonly (string Tag, int LevelsUp)[] TrapKinds =
-    {
-        (Tags.Trap, 0), (Tags.Trap_Hammer, 0), (Tags.Trap_Thorn, 3), (Tags.Trap_Tank, 2),
-        (Tags.Trap_Car, 0), (Tags.CarWeapon, 0), (Tags.Trap_Hat, 1), (Tags.Trap_Lighting, 0),
-    };
-
     private readonly List<GameObject> _found = new();
-    private readonly HashSet<GameObject> _traps = new();
     private long _lastSecond;
 
     /// <summary>Creates the kept object that writes the snapshots.</summary>
@@ -63,23 +54,6 @@ public sealed class TraceSnapshot : Component
         return n;
     }
 
-    public int CountTraps()
-    {
-        _traps.Clear();
-        foreach (var (tag, levelsUp) in TrapKinds)
-        {
-            _found.Clear();
-            World.FindAllWithTag(tag, _found);
-            foreach (var go in _found)
-            {
-                var t = go.Transform;
-                for (int i = 0; i < levelsUp && t.Parent is not null; i++) t = t.Parent;
-                _traps.Add(t.GameObject);
-            }
-        }
-        _found.Clear();
-        int n = _traps.Count;
-        _traps.Clear();
-        return n;
-    }
+    /// <summary>Registered traps on the field; a trap of several parts counts once.</summary>
+    public int CountTraps() => FieldActors.Of(World).CountTraps();
 }

@@ -4,6 +4,7 @@ using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
+using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Foundation;
@@ -201,14 +202,14 @@ public sealed class Single : Component
         World.Tweens.Move(obj.Transform, target, 1f).SetEase(Ease.OutCirc);
     }
 
-    /// <summary>An object hit by the tank slides 60 away from the tank (three levels above the part that struck).</summary>
+    /// <summary>An object hit by the tank slides 60 away from the tank (the origin of the struck part's hazard).</summary>
     public void BeCollided(GameObject? obj, GameObject? tankPart)
     {
         if (obj is null || obj.IsDestroyed || tankPart is null) return;
-        var tank = tankPart.Parent?.Parent?.Parent;
-        if (tank is null || tank.IsDestroyed) return;
+        var tank = Hazard.OriginOf(tankPart);
+        if (tank is null || tank.GameObject.IsDestroyed) return;
         var pos = obj.Transform.Position;
-        var dir = Direction(pos - tank.Transform.Position);
+        var dir = Direction(pos - tank.Position);
         int a = World.Random.Range(-80, 20);
         float f = World.Random.Range(0f, 60f);
         var target = pos + dir * 60f + new Vector3(a, 0, f * dir.Z);

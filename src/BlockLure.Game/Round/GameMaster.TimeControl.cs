@@ -14,14 +14,6 @@ namespace BlockLure.Game.Round;
 /// </summary>
 public partial class GameMaster
 {
-    // Pausable kinds in the order they are switched, with how far up the tagged object the
-    // pause switch sits.
-    private static readonly (string Tag, int LevelsUp)[] PausableKinds =
-    {
-        (Tags.Enemy, 0), (Tags.Trap, 0), (Tags.Trap_Hammer, 0), (Tags.Trap_Lighting, 0),
-        (Tags.Trap_Tank, 2), (Tags.Trap_Car, 0), (Tags.CarWeapon, 0), (Tags.Trap_Hat, 1),
-    };
-
     /// <summary>The slow-down never brakes below this.</summary>
     public const float LowestSlowScale = 0.01f;
 
@@ -77,9 +69,9 @@ public partial class GameMaster
         if (m_GameState == GameState.Playing) m_PlayerControl?.SetPauseGame(false);
     }
 
-    public void PauseEnemyMove() => SwitchKind(Tags.Enemy, 0, true);
+    public void PauseEnemyMove() => SwitchMonsters(true);
 
-    public void ResumeEnemyMove() => SwitchKind(Tags.Enemy, 0, false);
+    public void ResumeEnemyMove() => SwitchMonsters(false);
 
     public void PauseTrapAndEnemyCreate()
     {
@@ -114,16 +106,18 @@ public partial class GameMaster
 
     public void ResumeGame(float m_origTimeScale) => Time.TimeScale = m_origTimeScale;
 
+    /// <summary>Monsters first, then every registered field actor that pauses with the field.</summary>
     private void SwitchPausables(bool pause)
     {
-        foreach (var (tag, levelsUp) in PausableKinds) SwitchKind(tag, levelsUp, pause);
+        SwitchMonsters(pause);
+        FieldActors.Of(World).SetPaused(pause);
     }
 
-    private void SwitchKind(string tag, int levelsUp, bool pause)
+    private void SwitchMonsters(bool pause)
     {
         _found.Clear();
-        World.FindAllWithTag(tag, _found);
-        foreach (var tagged in _found) Ancestor(tagged, levelsUp)?.GetComponent<IGamePausable>()?.SetPauseGame(pause);
+        World.FindAllWithTag(Tags.Enemy, _found);
+        foreach (var monster in _found) monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
         _found.Clear();
     }
 

@@ -37,14 +37,6 @@ public partial class GameMaster : Component
     /// <summary>Where a new character stands under the field root.</summary>
     public static readonly Vector3 PlayerStartPosition = new(220, 0, -11);
 
-    // Kinds sent away at the end of a round, in order, with how far up the tagged object the
-    // leaving actor sits.
-    private static readonly (string Tag, int LevelsUp)[] LeavingKinds =
-    {
-        (Tags.Trap, 0), (Tags.Trap_Hammer, 0), (Tags.Trap_Thorn, 3), (Tags.Trap_Tank, 2),
-        (Tags.Trap_Car, 0), (Tags.CarWeapon, 0), (Tags.Trap_Hat, 1), (Tags.Trap_Lighting, 0), (Tags.Props, 0),
-    };
-
     private GameState _gameState = GameState.WaitToStart;
 
     /// <summary>The round state; every change is traced.</summary>
@@ -432,24 +424,8 @@ public partial class GameMaster : Component
         SendTrapsAway();
     }
 
-    /// <summary>Every trap and prop is told to leave, kind by kind.</summary>
-    public void SendTrapsAway()
-    {
-        foreach (var (tag, levelsUp) in LeavingKinds)
-        {
-            _found.Clear();
-            World.FindAllWithTag(tag, _found);
-            foreach (var tagged in _found)
-            {
-                var actor = Ancestor(tagged, levelsUp)?.GetComponent<IFieldLeaver>();
-                if (actor is null) continue;
-                // One piece failing to leave must not keep the others on the field.
-                try { actor.MoveOut(); }
-                catch (Exception e) { World.Log($"warning: '{tagged.Name}' could not leave: {e.Message}"); }
-            }
-        }
-        _found.Clear();
-    }
+    /// <summary>Every registered trap and prop is told to leave.</summary>
+    public void SendTrapsAway() => FieldActors.Of(World).SendAway(World.Log);
 
     // ---- replays and the way back -------------------------------------------------------------
 
@@ -660,13 +636,6 @@ public partial class GameMaster : Component
 
     /// <summary>True for an object that exists and is not destroyed (a destroyed one counts as absent).</summary>
     public static bool IsLive(GameObject? go) => go is not null && !go.IsDestroyed;
-
-    private static GameObject? Ancestor(GameObject go, int levelsUp)
-    {
-        var t = go.Transform;
-        for (int i = 0; i < levelsUp && t is not null; i++) t = t.Parent;
-        return t?.GameObject;
-    }
 
     private bool CanCreate(string? template)
     {

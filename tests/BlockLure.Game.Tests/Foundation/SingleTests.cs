@@ -2,6 +2,7 @@ using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
+using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;
@@ -219,6 +220,7 @@ public class SingleTests
         else
         {
             var tank = w.World.CreateObject("Tank");
+            Hazard.Mark(tank, HazardKinds.Tank);
             tank.Transform.Position = new Vector3(0, 70, 100); // pushes along -z
             var body = w.World.CreateObject("Body", tank.Transform);
             var arm = w.World.CreateObject("Arm", body.Transform);
@@ -300,10 +302,11 @@ public class SingleTests
     }
 
     [Fact]
-    public void Tank_knock_back_slides_60_away_from_the_tank_three_levels_up()
+    public void Tank_knock_back_slides_60_away_from_the_tank_that_carries_the_hazard()
     {
         var w = GameHarness.Fresh().Seed(8).World();
         var tank = w.World.CreateObject("Tank");
+        Hazard.Mark(tank, HazardKinds.Tank);
         tank.Transform.Position = new Vector3(0, 70, 100);
         var mid = w.World.CreateObject("Body", tank.Transform);
         var arm = w.World.CreateObject("Arm", mid.Transform);
@@ -330,7 +333,7 @@ public class SingleTests
         var shallow = w.World.CreateObject("Cube", w.World.CreateObject("Tank").Transform);
         var s = Single.GetInstance();
         s.BeStabbed(obj, spike);
-        s.BeCollided(obj, shallow);  // fewer than three levels above: skipped
+        s.BeCollided(obj, shallow);  // no hazard above the part: skipped
         s.BeStabbed(null, spike);
         w.StepSeconds(1f);
         var p = obj.Transform.Position;

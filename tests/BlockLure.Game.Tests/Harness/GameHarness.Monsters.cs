@@ -4,6 +4,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -109,8 +110,23 @@ internal sealed partial class GameHarness
         go.Tag = tag;
         go.Transform.Position = new Vector3(x, 69.64019f, z);
         go.AddComponent<BoxCollider>().Size = new Vector3(size, 80, size);
+        if (HazardOf(tag) is { } hazard) Hazard.Mark(go, hazard);
         return go;
     }
+
+    /// <summary>The hazard each kind's template puts on its harmful part.</summary>
+    public static HazardInfo? HazardOf(string tag) => tag switch
+    {
+        Tags.Trap => HazardKinds.Pit,
+        Tags.Trap_Lighting => HazardKinds.Lightning,
+        Tags.Trap_Thorn => HazardKinds.Thorn,
+        Tags.Trap_Tank => HazardKinds.Tank,
+        Tags.Trap_Hammer => HazardKinds.Hammer,
+        Tags.Fire => HazardKinds.Fire,
+        Tags.CarWeapon => HazardKinds.CarWeapon,
+        Tags.HatWeapon => HazardKinds.HatWeapon,
+        _ => null,
+    };
 
     /// <summary>The animation on the monster's highest track (the pose drawn).</summary>
     public static string? MonsterTop(enmeyControl c) => c.m_animation?.State.Top?.AnimationName;

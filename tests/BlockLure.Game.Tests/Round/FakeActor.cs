@@ -1,4 +1,5 @@
 using BlockLure.Engine.Core;
+using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Tests.Round;
@@ -32,6 +33,9 @@ internal sealed class FakeActor : Component, IRoundEnemy
         tagged.Tag = tag;
         holder.Kind = tag;
         holder.SharedLog = log;
+        // Monsters are found by their tag; every other kind registers as its template does.
+        if (tag != Tags.Enemy && tag != Tags.Fire)
+            FieldActor.Register(top, tag, pauses: tag != Tags.Trap_Thorn && tag != Tags.Props, isTrap: tag != Tags.Props);
         return holder;
     }
 }

@@ -88,14 +88,17 @@ public class RoundEndingTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Traps_and_props_leave_one_frame_after_the_round_ends_kind_by_kind(bool won)
+    public void Traps_and_props_leave_one_frame_after_the_round_ends(bool won)
     {
         var f = In(GameState.Playing, level: 4);
         var log = new List<string>();
-        // Placed against the order, so the order is the controller's.
+        // The registered actors leave in the order they came.
         FakeActor.Place(f.World, Tags.Props, log: log);
-        // The stuck bolt comes first: the bolt after it and the props must still go.
-        f.World.CreateObject("Bolt").AddComponent<BrokenBolt>().GameObject.Tag = Tags.Trap_Lighting;
+        // The stuck bolt: every actor after it must still go.
+        var bolt = f.World.CreateObject("Bolt");
+        bolt.AddComponent<BrokenBolt>();
+        bolt.Tag = Tags.Trap_Lighting;
+        FieldActor.Register(bolt, Tags.Trap_Lighting);
         FakeActor.Place(f.World, Tags.Trap_Lighting, log: log);
         FakeActor.Place(f.World, Tags.Trap_Hat, 1, log);
         FakeActor.Place(f.World, Tags.CarWeapon, log: log);
@@ -114,8 +117,8 @@ public class RoundEndingTests
         f.StepFrames(1);
         Assert.Equal(new[]
         {
-            "Trap leave", "Trap_Hammer leave", "Trap_Thorn leave", "Trap_Tank leave", "Trap_Car leave",
-            "CarWeapon leave", "Trap_Hat leave", "Trap_Lighting leave", "Props leave",
+            "Props leave", "Trap_Lighting leave", "Trap_Hat leave", "CarWeapon leave", "Trap_Car leave",
+            "Trap_Tank leave", "Trap_Thorn leave", "Trap_Hammer leave", "Trap leave",
         }, log);
         Assert.Contains(f.Logs, l => l.Contains("could not leave") && l.Contains("bolt stuck"));
         Assert.Empty(f.World.LastErrors);

@@ -12,8 +12,8 @@ public class TimeControlTests
         var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var log = new List<string>();
-        // Placed in reverse so the order comes from the controller, not from creation; pencils
-        // and fire are never switched.
+        // Monsters come first, then the registered actors as they came; pencils and fire are
+        // never switched.
         FakeActor.Place(f.World, Tags.Fire, log: log);
         FakeActor.Place(f.World, Tags.Trap_Thorn, 3, log);
         FakeActor.Place(f.World, Tags.Trap_Hat, 1, log);
@@ -24,7 +24,7 @@ public class TimeControlTests
         FakeActor.Place(f.World, Tags.Trap_Hammer, log: log);
         FakeActor.Place(f.World, Tags.Trap, log: log);
         FakeActor.Place(f.World, Tags.Enemy, log: log);
-        string[] order = { "Enemy", "Trap", "Trap_Hammer", "Trap_Lighting", "Trap_Tank", "Trap_Car", "CarWeapon", "Trap_Hat" };
+        string[] order = { "Enemy", "Trap_Hat", "CarWeapon", "Trap_Car", "Trap_Tank", "Trap_Lighting", "Trap_Hammer", "Trap" };
 
         f.Gm.PauseGameMove();
         Assert.True(f.Gm.m_PlayerControl!.isPause);

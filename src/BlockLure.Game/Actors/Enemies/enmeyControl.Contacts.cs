@@ -2,6 +2,7 @@ using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Tweening;
+using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Foundation;
 using static BlockLure.Game.Art.Enemies.EnemyAnimations;
@@ -26,74 +27,51 @@ public partial class enmeyControl
             PushOff(o);
             return;
         }
-        if (tag == Tags.Trap)
+        var hazard = Hazard.Find(o)?.Info;
+        if (hazard is null) return;
+        if (hazard.SwallowsMonsters)
         {
             FallIntoPit(o);
             return;
         }
-        if (!IsWeapon(tag)) return;
+        if (!hazard.KnocksOutMonsters) return;
         // A shield takes the blow and nothing else happens.
         if (isShield)
         {
             ShieldRemove();
             return;
         }
-        var here = Transform.Position;
-        switch (tag)
-        {
-            case Tags.Fire:
-                Audio.PlayerDropAudio();
-                if (isBigOne)
-                {
-                    Play(DeathStab, false);
-                    Audio.PlayAudioBossDie();
-                }
-                else Play(DeathFall, false);
-                Burn();
-                KnockOut();
-                deadMoveDirection = (o.Transform.Position - here) / deadMoveTime;
-                Score();
-                TryDiamond(here);
-                break;
-            case Tags.Trap_Lighting:
-                Audio.PlayAudioEnmeyDie_Lightning();
-                if (isBigOne) Audio.PlayAudioBossDie();
-                Play(DeathLightning, false);
-                KnockOut();
-                deadMoveTime = 0;
-                Score();
-                TryDiamond(here);
-                break;
-            case Tags.Trap_Thorn:
-                Stab(DeathStab);
-                SceneServices.GetInstance().BeStabbed(GameObject, o);
-                Score();
-                TryDiamond(here);
-                break;
-            case Tags.Trap_Tank:
-                Stab(DeathStab);
-                SceneServices.GetInstance().BeCollided(GameObject, o);
-                Score();
-                TryDiamond(here);
-                break;
-            case Tags.Trap_Hammer:
-                Stab(DeathHammer);
-                Score();
-                TryDiamond(here);
-                break;
-            case Tags.CarWeapon:
-                ThrownAway(o, here, 50f);
-                break;
-            case Tags.HatWeapon:
-                ThrownAway(o, here, 30f);
-                break;
-        }
+        StruckBy(hazard, o);
     }
 
-    /// <summary>The tags that knock a monster out (each tests the shield first).</summary>
-    public static bool IsWeapon(string tag) =>
-        tag == Tags.Fire || tag == Tags.Trap_Lighting || tag == Tags.Trap_Thorn || tag == Tags.Trap_Tank
-        || tag == Tags.Trap_Hammer || tag == Tags.CarWeapon || tag == Tags.HatWeapon;
+    /// <summary>A knock-out as the part's hazard describes it: sound, animation, slide, knock-back, score, diamond.</summary>
+    private void StruckBy(HazardInfo hazard, GameObject part)
+    {
+        var here = Transform.Position;
+        hazard.MonsterSound?.Invoke(Audio);
+        if (isBigOne) Audio.PlayAudioBossDie();
+        Play(isBigOne && hazard.BigMonsterAnimation is { } big ? big : hazard.MonsterAnimation, false);
+        if (hazard.Burns) Burn();
+        KnockOut();
+        switch (hazard.MonsterMove)
+        {
+            case MonsterDeathMove.Stay:
+                deadMoveTime = 0;
+                break;
+            case MonsterDeathMove.ToPart:
+                deadMoveDirection = (part.Transform.Position - here) / deadMoveTime;
+                break;
+            case MonsterDeathMove.ThrownAway:
+                var away = here - part.Transform.Position;
+                var n = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.Zero;
+                deadMoveDirection = n * hazard.ThrowDistance / deadMoveTime;
+                break;
+        }
+        if (hazard.MonsterKnockBack == KnockBack.Stab) SceneServices.GetInstance().BeStabbed(GameObject, part);
+        else if (hazard.MonsterKnockBack == KnockBack.Collide) SceneServices.GetInstance().BeCollided(GameObject, part);
+        Score();
+        TryDiamond(here);
+    }
 
     /// <summary>Flame particles: a knock-out without the shield test, the diamond or the big variant.</summary>
     protected override void OnParticleHit(ParticleEmitter emitter)
@@ -140,24 +118,6 @@ public partial class enmeyControl
         var toward = here - centre;
         var n = toward.LengthSquared() > 1e-8f ? Vector3.Normalize(toward) : Vector3.Zero;
         TryDiamond(centre + n * PitDiamondOffset);
-    }
-
-    private void Stab(string animation)
-    {
-        if (isBigOne) Audio.PlayAudioBossDie();
-        Audio.PlayerStabbedAudio();
-        Play(animation, false);
-        KnockOut();
-    }
-
-    private void ThrownAway(GameObject weapon, Vector3 here, float distance)
-    {
-        Stab(DeathStab);
-        Score();
-        TryDiamond(here);
-        var away = here - weapon.Transform.Position;
-        var n = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.Zero;
-        deadMoveDirection = n * distance / deadMoveTime;
     }
 
     private void KnockOut()

@@ -6,6 +6,7 @@ using BlockLure.Engine.Physics;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
@@ -92,21 +93,6 @@ public partial class TouchControl
                 if (IsFirstLevel) GuideRetry(true);
                 else DieByEnemy(o);
                 break;
-            case Tags.Trap:
-                if (isStrongEffect || isDead || isRading) return;
-                if (IsFirstLevel) GuideRetry(false);
-                else DieByTrap(CauseHole, o);
-                break;
-            case Tags.Trap_Lighting:
-                if (!isDead) DieByTrap(CauseLightning, o);
-                break;
-            case Tags.Trap_Thorn:
-            case Tags.Trap_Tank:
-                if (!isDead) DieByTrap(tag, o);
-                break;
-            case Tags.Trap_Hammer:
-                if (!isDead) DieByTrap(CauseHammer, o);
-                break;
             case Tags.Pea:
                 gm.AddPea(o);
                 PlayOnce("chi");
@@ -123,7 +109,20 @@ public partial class TouchControl
             case Tags.Trap_Hat:
                 if (!isDead && !isTransport) EnterHat(o);
                 break;
+            default:
+                TouchHazard(o);
+                break;
         }
+    }
+
+    /// <summary>A harmful part kills as its hazard says; the pit spares the strong, the rider and the tutorial.</summary>
+    private void TouchHazard(GameObject part)
+    {
+        var info = Hazard.Find(part)?.Info;
+        if (info?.DeathCause is null || isDead) return;
+        if (info.PassedWhileStrongOrRiding && (isStrongEffect || isRading)) return;
+        if (info.TutorialSetsBack && IsFirstLevel) GuideRetry(false);
+        else DieByTrap(info, part);
     }
 
     private static bool IsFirstLevel => M_GameData.GetInstance().GetThisLevel() == 1;
@@ -158,46 +157,24 @@ public partial class TouchControl
         deadMoveTime = 0;
     }
 
-    private void DieByTrap(string cause, GameObject trap)
+    private void DieByTrap(HazardInfo hazard, GameObject trap)
     {
-        DeadCause = cause;
-        switch (cause)
-        {
-            case CauseHole: Audio.PlayerAudio_DropHole(); break;
-            case CauseLightning: Audio.PlayerAudio_LightningHurt(); break;
-            case CauseThorn:
-            case CauseTank: Audio.PlayerAudio_Stabbed(); break;
-        }
+        DeadCause = hazard.DeathCause!;
+        hazard.PlayerSound?.Invoke(Audio);
         PlayerDead();
-        PlayOnce(DeathAnimation(cause));
+        PlayOnce(hazard.PlayerAnimation);
         EndLight();
-        if (m_SkeletonAnimation is not null) m_SkeletonAnimation.TimeScale = cause is CauseHole or CauseLightning ? 1.5f : 1f;
-        switch (cause)
+        if (m_SkeletonAnimation is not null) m_SkeletonAnimation.TimeScale = hazard.PlayerAnimationSpeed;
+        if (hazard.PlayerPinned) isDeadThorn = true;
+        if (hazard.PlayerKnockBack == KnockBack.Stab) SceneServices.GetInstance().BeStabbed(GameObject, trap);
+        else if (hazard.PlayerKnockBack == KnockBack.Collide) SceneServices.GetInstance().BeCollided(GameObject, trap);
+        CheckEnemies();
+        deadMoveTime = hazard.PlayerDeathMoveTime;
+        if (hazard.PlayerSlidesToPart && deadMoveTime > 0)
         {
-            case CauseHole:
-                CheckEnemies();
-                deadMoveTime = 0.5f;
-                var slide = (trap.Transform.Position - Transform.Position) / 0.5f;
-                slide.Y = 0;
-                deadMoveDirection = slide;
-                break;
-            case CauseLightning:
-                CheckEnemies();
-                deadMoveTime = 0;
-                break;
-            case CauseThorn:
-            case CauseTank:
-                deadMoveTime = 1;
-                isDeadThorn = true;
-                if (cause == CauseTank) SceneServices.GetInstance().BeCollided(GameObject, trap);
-                else SceneServices.GetInstance().BeStabbed(GameObject, trap);
-                CheckEnemies();
-                break;
-            case CauseHammer:
-                isDeadThorn = true;
-                CheckEnemies();
-                deadMoveTime = 1;
-                break;
+            var slide = (trap.Transform.Position - Transform.Position) / deadMoveTime;
+            slide.Y = 0;
+            deadMoveDirection = slide;
         }
     }
 

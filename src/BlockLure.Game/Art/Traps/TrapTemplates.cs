@@ -3,6 +3,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Art.Traps;
 
@@ -71,6 +72,8 @@ public static class TrapTemplates
         visual.SortOrder = PitOrder;
 
         go.AddComponent<TrapManager>().m_AnimData = PitAnimations.Survival;
+        Hazard.Mark(go, HazardKinds.Pit);
+        FieldActor.Register(go, Tags.Trap);
         return go;
     }
 
@@ -86,6 +89,7 @@ public static class TrapTemplates
         visual.Patch = patch;
         visual.Phase = world.Random.Value * 10f;
         visual.SortOrder = FlameOrder;
+        Hazard.Mark(go, HazardKinds.Fire);
         return go;
     }
 
@@ -94,6 +98,7 @@ public static class TrapTemplates
         var go = world.CreateObject(FireAnim);
         var flames = world.CreateObject(FireManager.FlamesChild, go.Transform);
         flames.Tag = Tags.Fire;
+        Hazard.Mark(flames, HazardKinds.Fire);
         var emitter = flames.AddComponent<ParticleEmitter>();
         emitter.Rate = 40f;
         emitter.Speed = 120f;

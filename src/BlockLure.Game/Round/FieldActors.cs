@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+using BlockLure.Engine.Core;
+
+namespace BlockLure.Game.Round;
+
+/// <summary>
+/// The registered field actors of one world, in the order they came. Pausing and sending away
+/// walk a copy kept in a reused list, so an actor that leaves (or makes another) on the call does
+/// not disturb the walk and a walk allocates nothing once warm.
+/// </summary>
+public sealed class FieldActors
+{
+    private static readonly ConditionalWeakTable<GameWorld, FieldActors> ByWorld = new();
+
+    private readonly List<FieldActor> _actors = new();
+    private readonly List<FieldActor> _walk = new();
+
+    /// <summary>The registry of a world; a new world starts with none.</summary>
+    public static FieldActors Of(GameWorld world) => ByWorld.GetValue(world, static _ => new FieldActors());
+
+    public int Count => _actors.Count;
+
+    internal void Add(FieldActor actor)
+    {
+        if (!_actors.Contains(actor)) _actors.Add(actor);
+    }
+
+    internal void Remove(FieldActor actor) => _actors.Remove(actor);
+
+    /// <summary>Freezes (or frees) every actor that pauses with the field.</summary>
+    public void SetPaused(bool pause)
+    {
+        Snapshot();
+        for (int i = 0; i < _walk.Count; i++)
+        {
+            var actor = _walk[i];
+            if (actor.PausesWithField && actor.OnField) actor.Pausable?.SetPauseGame(pause);
+        }
+        _walk.Clear();
+    }
+
+    /// <summary>Tells every actor that leaves at a round's end to go; one that fails is logged and passed over.</summary>
+    public void SendAway(Action<string> log)
+    {
+        Snapshot();
+        for (int i = 0; i < _walk.Count; i++)
+        {
+            var actor = _walk[i];
+            if (!actor.LeavesAtRoundEnd || !actor.OnField) continue;
+            var leaver = actor.Leaver;
+            if (leaver is null) continue;
+            // One piece failing to leave must not keep the others on the field.
+            try { leaver.MoveOut(); }
+            catch (Exception e) { log($"warning: '{actor.GameObject.Name}' could not leave: {e.Message}"); }
+        }
+        _walk.Clear();
+    }
+
+    /// <summary>How many traps stand on the field.</summary>
+    public int CountTraps()
+    {
+        int n = 0;
+        for (int i = 0; i < _actors.Count; i++)
+            if (_actors[i].IsTrap && _actors[i].OnField) n++;
+        return n;
+    }
+
+    private void Snapshot()
+    {
+        _walk.Clear();
+        _walk.AddRange(_actors);
+    }
+}
