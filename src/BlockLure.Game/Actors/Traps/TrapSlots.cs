@@ -1,3 +1,6 @@
+using BlockLure.Engine.Core;
+using BlockLure.Game.Art.Traps;
+
 namespace BlockLure.Game.Actors.Traps;
 
 /// <summary>
@@ -22,17 +25,48 @@ public static class TrapSlots
     public const int LightningSides = 11;
     public const int LightningAround = 12;
 
-    /// <summary>Template names, slot 0 first.</summary>
-    public static readonly IReadOnlyList<string> Templates = Array.AsReadOnly(new[]
+    /// <summary>
+    /// One line per slot, slot 0 first: template, base weight, the seconds it adds to the countdown
+    /// when placed (big traps keep the field to themselves a while) and the builder of its template,
+    /// none while the kind holds its place with a stand-in. Slot 11 never comes up: its weight is 0
+    /// and it is never the newest.
+    /// </summary>
+    public static readonly IReadOnlyList<TrapSlot> All = Array.AsReadOnly(new TrapSlot[]
     {
-        "Trap_Hole", "Trap_Lighting", "Trap_Hammer", "Trap_Tank", "Trap_Pencil", "Trap_Pencil2",
-        "Trap_Lighting3", "Trap_LightingEdge", "Trap_Car", "Trap_HammerGroup", "Trap_Hat",
-        "Trap_Lighting_LeftAndRight", "Trap_Lighting_Around",
+        new("Trap_Hole", 40, 0f, TrapTemplates.BuildPit),
+        new("Trap_Lighting", 20, 2f),
+        new("Trap_Hammer", 20, 6f),
+        new("Trap_Tank", 10, 6.5f),
+        new("Trap_Pencil", 5, 6f),
+        new("Trap_Pencil2", 5, 6f),
+        new("Trap_Lighting3", 5, 1f),
+        new("Trap_LightingEdge", 5, 2f),
+        new("Trap_Car", 10, 8f),
+        new("Trap_HammerGroup", 5, 6f),
+        new("Trap_Hat", 15, 5f),
+        new("Trap_Lighting_LeftAndRight", 0, 4f),
+        new("Trap_Lighting_Around", 5, 9f),
     });
 
-    /// <summary>Base weights, slot 0 first. Slot 11 never comes up: its weight is 0 and it is never the newest.</summary>
-    public static ReadOnlySpan<int> Weights => new[] { 40, 20, 20, 10, 5, 5, 5, 5, 10, 5, 15, 0, 5 };
+    /// <summary>Template names, slot 0 first.</summary>
+    public static readonly IReadOnlyList<string> Templates = Array.AsReadOnly(Column(static s => s.Template));
 
-    /// <summary>Seconds each slot adds to the countdown when placed: big traps keep the field to themselves a while.</summary>
-    public static ReadOnlySpan<float> ExtraTimes => new[] { 0f, 2f, 6f, 6.5f, 6f, 6f, 1f, 2f, 8f, 6f, 5f, 4f, 9f };
+    /// <summary>Base weights, slot 0 first.</summary>
+    public static ReadOnlySpan<int> Weights => _weights;
+
+    /// <summary>Seconds each slot adds to the countdown when placed.</summary>
+    public static ReadOnlySpan<float> ExtraTimes => _extraTimes;
+
+    private static readonly int[] _weights = Column(static s => s.Weight);
+    private static readonly float[] _extraTimes = Column(static s => s.ExtraTime);
+
+    private static T[] Column<T>(Func<TrapSlot, T> pick)
+    {
+        var column = new T[All.Count];
+        for (int i = 0; i < column.Length; i++) column[i] = pick(All[i]);
+        return column;
+    }
 }
+
+/// <summary>A trap slot: its template, base weight, added countdown and, once the kind is built, its template builder.</summary>
+public readonly record struct TrapSlot(string Template, int Weight, float ExtraTime, Func<GameWorld, GameObject>? Build = null);

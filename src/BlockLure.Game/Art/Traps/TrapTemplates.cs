@@ -35,18 +35,18 @@ public static class TrapTemplates
     public static string Pit => TrapSlots.Templates[TrapSlots.Pit];
 
     /// <summary>
-    /// Registers the pit and the fire; the stand-ins only fill slots no other template has taken,
-    /// so the real traps win whichever registers first.
+    /// Registers the fire and every slot's template: the built kinds' own, and stand-ins that only
+    /// fill slots no other template has taken, so the real traps win whichever registers first.
     /// </summary>
     public static void Register(GameWorld world)
     {
-        world.Templates.Register(Pit, BuildPit);
         world.Templates.Register(FirePath, BuildFirePath);
         world.Templates.Register(FireAnim, BuildFireAnim);
-        for (int slot = 0; slot < TrapSlots.Count; slot++)
+        foreach (var slot in TrapSlots.All)
         {
-            string name = TrapSlots.Templates[slot];
-            world.Templates.RegisterIfMissing(name, w => BuildStandIn(w, name));
+            string name = slot.Template;
+            if (slot.Build is { } build) world.Templates.Register(name, build);
+            else world.Templates.RegisterIfMissing(name, w => BuildStandIn(w, name));
         }
         OverlayTemplates.Register(world);
     }
