@@ -5,6 +5,7 @@ using BlockLure.Engine.Physics;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round.Handlers;
 
 namespace BlockLure.Game.Round;
 
@@ -46,7 +47,8 @@ public partial class GameMaster
     }
 
     /// <summary>Fills the guide popup for a step (the popup arrives with its own screen).</summary>
-    partial void ShowGuideStep(int index, float waitTime);
+    private void ShowGuideStep(int index, float waitTime) =>
+        Handlers.On<IGuidePopup>(m_guide, "guide popup")?.ShowGuideStep(index, waitTime);
 
     private void RecordGuideStep(int index)
     {

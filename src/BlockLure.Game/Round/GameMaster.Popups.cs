@@ -143,8 +143,8 @@ public partial class GameMaster
         FacadeCall("ShowRateApp", 0);
     }
 
-    /// <summary>A call on the platform services facade that has no hook yet.</summary>
-    partial void FacadeCall(string operation, int value);
+    /// <summary>A call on the platform services facade.</summary>
+    private void FacadeCall(string operation, int value) => Handlers.Platforms?.Call(operation, value);
 
     // ---- scene changes ---------------------------------------------------------------------------------
 

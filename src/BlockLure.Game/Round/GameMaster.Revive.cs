@@ -1,5 +1,6 @@
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round.Handlers;
 
 namespace BlockLure.Game.Round;
 
@@ -43,17 +44,11 @@ public partial class GameMaster
     }
 
     /// <summary>The revive popup learns which ways to pay it offers.</summary>
-    partial void InitRevivePopup(GameObject popup, bool videoReady, bool diamondsEnough);
+    private void InitRevivePopup(GameObject popup, bool videoReady, bool diamondsEnough) =>
+        Handlers.On<IRevivePopup>(popup, "revive popup")?.InitRevive(videoReady, diamondsEnough);
 
-    /// <summary>Whether a rewarded video is loaded (none is, until the ad network is in).</summary>
-    private bool IsRewardedVideoReady()
-    {
-        bool ready = false;
-        AskVideoReady(ref ready);
-        return ready;
-    }
-
-    partial void AskVideoReady(ref bool ready);
+    /// <summary>Whether a rewarded video is loaded (none is without a platform).</summary>
+    private bool IsRewardedVideoReady() => Handlers.Platforms?.IsRewardedVideoReady() ?? false;
 
     /// <summary>The player paid for the revive or watched the revive video.</summary>
     public void ReviveGame()
@@ -115,7 +110,7 @@ public partial class GameMaster
         ShowRewardedVideo(AdsType.Reward);
     }
 
-    partial void ShowRewardedVideo(AdsType type);
+    private void ShowRewardedVideo(AdsType type) => Handlers.Platforms?.ShowRewardedVideo(type);
 
     public void SetRewardAdsPlayed()
     {
@@ -134,7 +129,8 @@ public partial class GameMaster
         LoadingMoveOut(false, false);
     }
 
-    partial void InitRewardPopup(GameObject popup, int count);
+    private void InitRewardPopup(GameObject popup, int count) =>
+        Handlers.On<IRewardPopup>(popup, "reward popup")?.InitReward(count);
 
     public void FinishAds()
     {
@@ -157,7 +153,8 @@ public partial class GameMaster
         AddDiamond();
     }
 
-    partial void InitGiftPopup(GameObject popup, SuitPair suit);
+    private void InitGiftPopup(GameObject popup, SuitPair suit) =>
+        Handlers.On<IGiftPopup>(popup, "gift popup")?.InitGift(suit);
 
     public void RefreshGiftSuit() => m_GiftSuit = Single.GetInstance().GetRandomUnlockSuit();
 
@@ -185,7 +182,8 @@ public partial class GameMaster
         if (IsLive(m_Loading)) LoadingLeave(m_Loading!, isReviveFail, isFail);
     }
 
-    partial void LoadingLeave(GameObject loading, bool isReviveFail, bool isFail);
+    private void LoadingLeave(GameObject loading, bool isReviveFail, bool isFail) =>
+        Handlers.On<ILoadingOverlay>(loading, "loading overlay")?.LoadingMoveOut(isReviveFail, isFail);
 
     public void ShowTimeOut() => TryCreate(Canvas_TimeOut, PopupPosition, FlatRotation, null);
 }

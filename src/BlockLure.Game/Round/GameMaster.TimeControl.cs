@@ -5,6 +5,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round.Handlers;
 
 namespace BlockLure.Game.Round;
 
@@ -263,7 +264,7 @@ public partial class GameMaster
     }
 
     /// <summary>The pea starts its flight to the energy bar.</summary>
-    partial void CollectPea(GameObject pea);
+    private void CollectPea(GameObject pea) => Handlers.Energy?.CollectPea(pea);
 
     /// <summary>Spends three peas on a lollipop thrown to a random spot.</summary>
     public GameObject? CreateAProp()
@@ -278,7 +279,7 @@ public partial class GameMaster
     }
 
     /// <summary>The lollipop is told where to land.</summary>
-    partial void LandProp(GameObject prop, Vector3 spot);
+    private void LandProp(GameObject prop, Vector3 spot) => Handlers.On<ILandingProp>(prop, "landing prop")?.LandAt(spot);
 
     public void RecoverProp(GameObject prop)
     {
@@ -292,7 +293,8 @@ public partial class GameMaster
     /// <summary>The in-round diamond counter shows the saved total again.</summary>
     public void AddDiamond() => RefreshDiamondCounter();
 
-    partial void RefreshDiamondCounter();
+    private void RefreshDiamondCounter() =>
+        Handlers.On<IDiamondCounter>(m_DiamondsInGame, "diamond counter")?.RefreshDiamonds();
 
     /// <summary>Where collected diamonds fly: the in-round counter's icon, or a fixed corner without a counter.</summary>
     public Vector3 getDiamondPos()

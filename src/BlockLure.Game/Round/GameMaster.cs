@@ -12,6 +12,7 @@ using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round.Handlers;
 using BlockLure.Game.Screens;
 
 namespace BlockLure.Game.Round;
@@ -621,16 +622,21 @@ public partial class GameMaster : Component
         m_GameStart?.moveIn();
     }
 
-    // ---- energy bar, counters and leaderboards (their screens fill these in) ----------------------
+    // ---- energy bar and leaderboards (their screens and the platform register these) --------------
+
+    private RoundHandlers? _handlers;
+
+    /// <summary>The screens' and the platform's parts of the round; a missing one warns once.</summary>
+    public RoundHandlers Handlers => _handlers ??= new RoundHandlers(World.Log);
 
     /// <summary>The energy bar shows its lit slots.</summary>
-    partial void ShowEnergies();
+    private void ShowEnergies() => Handlers.Energy?.ShowEnergies();
 
     /// <summary>The energy bar empties.</summary>
-    partial void ResetEnergy();
+    private void ResetEnergy() => Handlers.Energy?.ResetEnergy();
 
     /// <summary>The cleared level goes to the level leaderboard.</summary>
-    partial void SubmitLevelScore(int level);
+    private void SubmitLevelScore(int level) => Handlers.Platforms?.SubmitLevelScore(level);
 
     // ---- helpers ----------------------------------------------------------------------------------
 
