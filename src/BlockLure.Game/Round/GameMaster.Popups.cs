@@ -16,8 +16,13 @@ public partial class GameMaster
     public const string ShopScene = "shop";
     public const string MainScene = "MainGame";
 
-    /// <summary>The popup stack, oldest first; the entries belong to their popups.</summary>
-    public readonly List<QuitUI> m_quitList = new();
+    private PopupStack? _popups;
+
+    /// <summary>The popup stack.</summary>
+    public PopupStack Popups => _popups ??= new PopupStack(World.Trace);
+
+    /// <summary>The popup stack's entries, oldest first; the entries belong to their popups.</summary>
+    public List<QuitUI> m_quitList => Popups.Entries;
     public UIPopups m_type = UIPopups.Default;
     public GameObject? m_ui;
     public GameObject? m_quitGame;
@@ -29,12 +34,9 @@ public partial class GameMaster
     public string? QuitGame;
     public string? Popup_Setting;
 
-    public void AddQuitUI(QuitUI newUI)
-    {
-        if (!m_quitList.Contains(newUI)) m_quitList.Add(newUI);
-    }
+    public void AddQuitUI(QuitUI newUI) => Popups.Push(newUI);
 
-    public void RemoveQuitUI(QuitUI quitUI) => m_quitList.Remove(quitUI);
+    public void RemoveQuitUI(QuitUI quitUI) => Popups.Remove(quitUI);
 
     /// <summary>
     /// After the delay (at the earliest next frame) the lock becomes isLock, unless a later request
@@ -61,23 +63,15 @@ public partial class GameMaster
     /// <summary>The back key: closes the newest live popup, else leaves a result screen, else offers to quit.</summary>
     public void OnBackKey()
     {
-        if (m_quitList.Count > 0)
+        // With entries on the stack the press is the stack's, even when none of them is live.
+        if (Popups.Count > 0)
         {
-            for (int i = m_quitList.Count - 1; i >= 0; i--)
-            {
-                var entry = m_quitList[i];
-                if (!IsLive(entry.m_UI) || !entry.m_UI!.ActiveInHierarchy)
-                {
-                    m_quitList.RemoveAt(i);
-                    continue;
-                }
-                if (entry.m_type == UIPopups.Default) continue;
-                m_type = entry.m_type;
-                m_ui = entry.m_UI;
-                if (m_type != UIPopups.Shop && m_type != UIPopups.AdsLoading)
-                    m_ui.GetComponent<IQuitPopup>()?.CloseFromBackKey();
-                return;
-            }
+            var entry = Popups.NewestLive();
+            if (entry is null) return;
+            m_type = entry.m_type;
+            m_ui = entry.m_UI;
+            if (m_type != UIPopups.Shop && m_type != UIPopups.AdsLoading)
+                Handlers.On<IQuitPopup>(m_ui, "back-key close")?.CloseFromBackKey();
             return;
         }
 
