@@ -10,21 +10,27 @@ using BlockLure.Game.Round.Handlers;
 namespace BlockLure.Game.Round;
 
 /// <summary>
-/// Time control: pausing and resuming the field, slow motion, the throw-back, field shakes,
-/// role reversal and the round's pickups.
+/// Time control as the actors call it (the field's time itself is <see cref="Round.FieldTime"/>),
+/// the curtain, the boss flag, role reversal and the round's pickups.
 /// </summary>
 public partial class GameMaster
 {
-    /// <summary>The slow-down never brakes below this.</summary>
-    public const float LowestSlowScale = 0.01f;
+    public const float LowestSlowScale = FieldTime.LowestSlowScale;
 
-    public bool isSlowing;
-    public bool isSlowEnd = true;
-    public bool isWaitType;
-    public float minX = -280, maxX = 280;
-    public float minZ = -366, maxZ = 500;
-    public float Distance = 400;
-    public float BeatBackTime = 2;
+    private FieldTime? _fieldTime;
+
+    /// <summary>Pausing, slow motion, the throw-back and the shakes.</summary>
+    public FieldTime FieldTime => _fieldTime ??= new FieldTime(this);
+
+    public bool isSlowing { get => FieldTime.isSlowing; set => FieldTime.isSlowing = value; }
+    public bool isSlowEnd { get => FieldTime.isSlowEnd; set => FieldTime.isSlowEnd = value; }
+    public bool isWaitType { get => FieldTime.isWaitType; set => FieldTime.isWaitType = value; }
+    public float minX { get => FieldTime.minX; set => FieldTime.minX = value; }
+    public float maxX { get => FieldTime.maxX; set => FieldTime.maxX = value; }
+    public float minZ { get => FieldTime.minZ; set => FieldTime.minZ = value; }
+    public float maxZ { get => FieldTime.maxZ; set => FieldTime.maxZ = value; }
+    public float Distance { get => FieldTime.Distance; set => FieldTime.Distance = value; }
+    public float BeatBackTime { get => FieldTime.BeatBackTime; set => FieldTime.BeatBackTime = value; }
     public bool isRetrying;
     public bool isGuideRetry;
 
@@ -33,96 +39,32 @@ public partial class GameMaster
     public string? Canvas_Resume;
 
     /// <summary>The field root's clip player, which plays the field shakes.</summary>
-    public ClipPlayer? m_FieldClips;
+    public ClipPlayer? m_FieldClips { get => FieldTime.FieldClips; set => FieldTime.FieldClips = value; }
 
-    private static bool IsPausedForForeground => Single.GetInstance().isPauseGame;
+    // ---- pausing, slow motion, throw-back, shakes ------------------------------------------------
 
-    // ---- pausing ----------------------------------------------------------------------------------
+    public void PauseGameMove() => FieldTime.PauseGameMove();
 
-    public void PauseGameMove()
-    {
-        m_PlayerControl?.SetPauseGame(true);
-        SwitchPausables(true);
-        PauseTrapAndEnemyCreate();
-    }
+    public void ResumeGameMove() => FieldTime.ResumeGameMove();
 
-    public void ResumeGameMove()
-    {
-        if (m_GameState != GameState.Playing || IsPausedForForeground) return;
-        isRetrying = false;
-        isGuideRetry = false;
-        m_PlayerControl?.SetPauseGame(false);
-        StartSequence(ResumeFieldLater());
-    }
+    public void ResumePlayerMove() => FieldTime.ResumePlayerMove();
 
-    private IEnumerator ResumeFieldLater()
-    {
-        yield return new WaitSeconds(0.5f);
-        // A death within the half second keeps the field as the death left it: the catch freezes
-        // monsters and stops creation, which a late release would undo.
-        if (IsPausedForForeground || m_GameState != GameState.Playing) yield break;
-        SwitchPausables(false);
-        ResumeTrapAndEnemyCreate();
-    }
+    public void PauseEnemyMove() => FieldTime.SwitchMonsters(true);
 
-    public void ResumePlayerMove()
-    {
-        if (m_GameState == GameState.Playing) m_PlayerControl?.SetPauseGame(false);
-    }
+    public void ResumeEnemyMove() => FieldTime.SwitchMonsters(false);
 
-    public void PauseEnemyMove() => SwitchMonsters(true);
+    public void PauseTrapAndEnemyCreate() => FieldTime.PauseTrapAndEnemyCreate();
 
-    public void ResumeEnemyMove() => SwitchMonsters(false);
-
-    public void PauseTrapAndEnemyCreate()
-    {
-        m_trapMaker?.SetTrapPause(true);
-        if (m_enemyCreator is not null) m_enemyCreator.isPause = true;
-    }
-
-    public void ResumeTrapAndEnemyCreate()
-    {
-        m_trapMaker?.SetTrapPause(false);
-        if (m_enemyCreator is null) return;
-        m_enemyCreator.m_Timer = 1.5f;
-        m_enemyCreator.isPause = false;
-    }
+    public void ResumeTrapAndEnemyCreate() => FieldTime.ResumeTrapAndEnemyCreate();
 
     /// <summary>Resumes the field after a delay unless the round ended or the app went away meanwhile.</summary>
-    public void PauseGameDelayTime(float delayTime)
-    {
-        if (m_GameState != GameState.Playing || IsPausedForForeground) return;
-        StartSequence(ResumeAfter(delayTime));
-    }
-
-    private IEnumerator ResumeAfter(float delayTime)
-    {
-        yield return new WaitSeconds(delayTime);
-        if (m_GameState == GameState.Playing && !IsPausedForForeground) ResumeGameMove();
-    }
+    public void PauseGameDelayTime(float delayTime) => FieldTime.PauseGameDelayTime(delayTime);
 
     public void PauseGameAndWaitToResume() => TryCreate(Canvas_Resume, PopupPosition, FlatRotation, null);
 
     public void PauseGameTime() => Time.TimeScale = 0;
 
     public void ResumeGame(float m_origTimeScale) => Time.TimeScale = m_origTimeScale;
-
-    /// <summary>Monsters first, then every registered field actor that pauses with the field.</summary>
-    private void SwitchPausables(bool pause)
-    {
-        SwitchMonsters(pause);
-        FieldActors.Of(World).SetPaused(pause);
-    }
-
-    private void SwitchMonsters(bool pause)
-    {
-        _found.Clear();
-        World.FindAllWithTag(Tags.Enemy, _found);
-        foreach (var monster in _found) monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
-        _found.Clear();
-    }
-
-    // ---- slow motion --------------------------------------------------------------------------------
 
     /// <summary>The death's slow motion: brakes at rate 4, then recovers at rate 2.</summary>
     public void SlowGame()
@@ -133,104 +75,21 @@ public partial class GameMaster
 
     public void SlowGame(float slowTime, bool isWait) => SlowGame(slowTime, isWait, 0);
 
-    public void SlowGame(float slowTime, bool isWait, float waitTime)
-    {
-        isSlowing = true;
-        isSlowEnd = false;
-        isWaitType = isWait;
-        StartSequence(SlowDown(slowTime, waitTime));
-    }
+    public void SlowGame(float slowTime, bool isWait, float waitTime) => FieldTime.SlowGame(slowTime, isWait, waitTime);
 
-    public void EndSlowGame(float slowTime)
-    {
-        isWaitType = false;
-        isSlowing = false;
-        isSlowEnd = true;
-        StartSequence(SpeedUp(slowTime));
-    }
-
-    private IEnumerator SlowDown(float slowTime, float waitTime)
-    {
-        while (true)
-        {
-            if (isSlowEnd) yield break;
-            // A long frame could brake below zero; the recovery multiplies by the scaled frame
-            // time, so a time scale of exactly zero would never climb back.
-            Time.TimeScale = System.Math.Max(LowestSlowScale, Time.TimeScale - slowTime * Time.DeltaTime);
-            yield return null;
-            if (Time.TimeScale < 0.1f) break;
-        }
-        if (isWaitType) yield break;
-        if (waitTime > 0) yield return new WaitSeconds(waitTime);
-        if (isSlowing && Time.TimeScale < 0.1f && !isWaitType)
-        {
-            isSlowing = false;
-            yield return SpeedUp(slowTime / 2);
-        }
-    }
-
-    private IEnumerator SpeedUp(float slowTime)
-    {
-        while (true)
-        {
-            if (isSlowing) yield break;
-            Time.TimeScale += slowTime * Time.DeltaTime;
-            yield return null;
-            if (Time.TimeScale >= 1)
-            {
-                Time.TimeScale = 1;
-                yield break;
-            }
-        }
-    }
-
-    // ---- throw-back ---------------------------------------------------------------------------------
+    public void EndSlowGame(float slowTime) => FieldTime.EndSlowGame(slowTime);
 
     /// <summary>Throws every monster within reach away from the character's position.</summary>
-    public void BeatEnemiesBack(Vector3 m_PlayerPos, bool isRevive)
-    {
-        Distance = isRevive ? 600 : 400;
-        _found.Clear();
-        World.FindAllWithTag(Tags.Enemy, _found);
-        foreach (var enemy in _found)
-        {
-            var e = enemy.Transform.Position;
-            float d = Vector3.Distance(e, m_PlayerPos);
-            if (d >= Distance || d <= 0) continue;
-            float r = d / Distance;
-            var push = Vector3.Normalize(e - m_PlayerPos) * (0.6f * Distance * (1 - r) * (1 - r));
-            var t = KeepInsideField(e, e + push);
-            World.Tweens.Move(enemy.Transform, new Vector3(t.X, e.Y, t.Z), BeatBackTime * (1 - r)).SetEase(Ease.OutQuart);
-        }
-        _found.Clear();
-    }
+    public void BeatEnemiesBack(Vector3 m_PlayerPos, bool isRevive) => FieldTime.BeatEnemiesBack(m_PlayerPos, isRevive);
 
     /// <summary>Moves the target back along the line from the start until it is inside the field bounds.</summary>
-    public Vector3 KeepInsideField(Vector3 from, Vector3 target)
-    {
-        var t = target;
-        if (t.X > maxX || t.X < minX)
-        {
-            float bound = t.X > maxX ? maxX : minX;
-            // A monster already past a bound and thrown parallel to it has no crossing on its
-            // line: it is set on the bound instead of being sent to infinity.
-            if (t.X == from.X) t.X = bound;
-            else t = Vector3.Lerp(from, t, (bound - from.X) / (t.X - from.X));
-        }
-        if (t.Z > maxZ || t.Z < minZ)
-        {
-            float bound = t.Z > maxZ ? maxZ : minZ;
-            if (t.Z == from.Z) t.Z = bound;
-            else t = Vector3.Lerp(from, t, (bound - from.Z) / (t.Z - from.Z));
-        }
-        return t;
-    }
+    public Vector3 KeepInsideField(Vector3 from, Vector3 target) => FieldTime.KeepInsideField(from, target);
 
-    // ---- shakes, curtain, boss, role reversal ----------------------------------------------------------
+    public void SkillLaunchShake() => FieldTime.SkillLaunchShake();
 
-    public void SkillLaunchShake() => m_FieldClips?.Play("GameSenceShake");
+    public void BossRoarShake() => FieldTime.BossRoarShake();
 
-    public void BossRoarShake() => m_FieldClips?.Play("GameSenceShake_Large");
+    // ---- curtain, boss, role reversal ----------------------------------------------------------------
 
     public void OpenCurtain() => m_Curtain?.Open();
 

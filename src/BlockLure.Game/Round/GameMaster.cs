@@ -651,14 +651,9 @@ public partial class GameMaster : Component
         return false;
     }
 
-    /// <summary>Creates a template at a world position, or nothing when the scene has no such template.</summary>
-    private void ResumeEnemyCreate()
-    {
-        if (m_enemyCreator is null) return;
-        m_enemyCreator.m_Timer = 1.5f;
-        m_enemyCreator.isPause = false;
-    }
+    private void ResumeEnemyCreate() => FieldTime.ResumeEnemyCreate();
 
+    /// <summary>Creates a template at a world position, or nothing when the scene has no such template.</summary>
     private GameObject? TryCreate(string? template, Vector3 position, Quaternion rotation, Transform? parent) =>
         CanCreate(template) ? World.Instantiate(template!, position, rotation, parent) : null;
 
