@@ -10,15 +10,20 @@ namespace BlockLure.Game.Round;
 /// </summary>
 public partial class GameMaster
 {
-    public const int ReviveDiamonds = 30;
-    public const int GiftDiamonds = 80;
+    public const int ReviveDiamonds = RoundRewards.ReviveDiamonds;
+    public const int GiftDiamonds = RoundRewards.GiftDiamonds;
 
-    public int NextRewardAds = 4;
-    public bool isAdsShow;
-    public bool isAdsPlayed;
-    public bool isDiamondEnough;
+    private RoundRewards? _rewards;
+
+    /// <summary>When a revive is offered, the video pacing and the gift.</summary>
+    public RoundRewards Rewards => _rewards ??= new RoundRewards(this);
+
+    public int NextRewardAds { get => Rewards.NextRewardAds; set => Rewards.NextRewardAds = value; }
+    public bool isAdsShow { get => Rewards.isAdsShow; set => Rewards.isAdsShow = value; }
+    public bool isAdsPlayed { get => Rewards.isAdsPlayed; set => Rewards.isAdsPlayed = value; }
+    public bool isDiamondEnough { get => Rewards.isDiamondEnough; set => Rewards.isDiamondEnough = value; }
+    public SuitPair? m_GiftSuit { get => Rewards.GiftSuit; set => Rewards.GiftSuit = value; }
     public GameObject? m_reviveGame;
-    public SuitPair? m_GiftSuit;
     public GameObject? m_Loading;
 
     public string? ReviveSence;
@@ -33,10 +38,7 @@ public partial class GameMaster
     /// </summary>
     public bool TryShowRevive()
     {
-        if (HasRevived || (float)m_Scores / m_target < 0.6f) return false;
-        bool videoReady = IsRewardedVideoReady();
-        isDiamondEnough = M_GameData.GetInstance().GetPlayerGold() >= ReviveDiamonds;
-        if (!videoReady && !isDiamondEnough) return false;
+        if (!Rewards.CanOfferRevive(out bool videoReady)) return false;
         m_reviveGame = TryCreate(ReviveSence, PopupPosition, FlatRotation, null);
         if (m_reviveGame is null) return false;
         InitRevivePopup(m_reviveGame, videoReady, isDiamondEnough);
@@ -47,8 +49,6 @@ public partial class GameMaster
     private void InitRevivePopup(GameObject popup, bool videoReady, bool diamondsEnough) =>
         Handlers.On<IRevivePopup>(popup, "revive popup")?.InitRevive(videoReady, diamondsEnough);
 
-    /// <summary>Whether a rewarded video is loaded (none is without a platform).</summary>
-    private bool IsRewardedVideoReady() => Handlers.Platforms?.IsRewardedVideoReady() ?? false;
 
     /// <summary>The player paid for the revive or watched the revive video.</summary>
     public void ReviveGame()
@@ -74,35 +74,11 @@ public partial class GameMaster
         _found.Clear();
     }
 
-    /// <summary>Every round start that is not a revive counts down to the next video offer.</summary>
-    private void AdvanceAdsPacing()
-    {
-        NextRewardAds--;
-        if (isAdsShow && NextRewardAds < 0)
-        {
-            NextRewardAds = 3;
-            isAdsShow = false;
-        }
-        isAdsPlayed = false;
-    }
+    private void AdvanceAdsPacing() => Rewards.AdvanceAdsPacing();
 
-    public bool IfAdsReady()
-    {
-        if (M_Functions.isTestMod || (NextRewardAds <= 0 && IsRewardedVideoReady() && !isAdsPlayed))
-        {
-            isAdsShow = true;
-            return true;
-        }
-        return false;
-    }
+    public bool IfAdsReady() => Rewards.IfAdsReady();
 
-    public bool IfGiftReady()
-    {
-        if (m_GiftSuit is null) return false;
-        var data = M_GameData.GetInstance();
-        int gold = data.GetPlayerGold();
-        return (data.IfIsFirstGift() && gold >= 0) || gold >= GiftDiamonds;
-    }
+    public bool IfGiftReady() => Rewards.IfGiftReady();
 
     public void ClickAdsButton()
     {
@@ -112,11 +88,7 @@ public partial class GameMaster
 
     private void ShowRewardedVideo(AdsType type) => Handlers.Platforms?.ShowRewardedVideo(type);
 
-    public void SetRewardAdsPlayed()
-    {
-        NextRewardAds = 4;
-        isAdsPlayed = true;
-    }
+    public void SetRewardAdsPlayed() => Rewards.SetRewardAdsPlayed();
 
     /// <summary>A diamond video finished: the reward popup, then the screens refresh.</summary>
     public void ShowRewardDiamonds(int Count)
@@ -142,11 +114,7 @@ public partial class GameMaster
     public void ClickGiftButton()
     {
         m_AudioManager?.PlayerAudio_UIButtonClick();
-        var data = M_GameData.GetInstance();
-        if (data.IfIsFirstGift()) data.FirstGiftOpen();
-        else data.AddPlayerGold(-GiftDiamonds);
-        var suit = m_GiftSuit;
-        if (suit is not null) data.SetClothUnlock(suit.Part, suit.SuitIndex);
+        var suit = Rewards.OpenGift();
         var popup = TryCreate(Canvas_OpenGift, PopupPosition, FlatRotation, null);
         if (popup is not null && suit is not null) InitGiftPopup(popup, suit);
         RefreshGiftSuit();
@@ -156,21 +124,12 @@ public partial class GameMaster
     private void InitGiftPopup(GameObject popup, SuitPair suit) =>
         Handlers.On<IGiftPopup>(popup, "gift popup")?.InitGift(suit);
 
-    public void RefreshGiftSuit() => m_GiftSuit = Single.GetInstance().GetRandomUnlockSuit();
+    public void RefreshGiftSuit() => Rewards.RefreshGiftSuit();
 
     public SuitPair? GetGiftSuit() => m_GiftSuit;
 
     /// <summary>Which part's video suit (suit 5) can be unlocked now: 0 for none, else the part.</summary>
-    public int CheckAdsSuitUnlock()
-    {
-        var data = M_GameData.GetInstance();
-        if (data.GetIsClothUnlocked(3, 5)) return 0;
-        int videos = data.GetAdsPlayTimes();
-        if (!data.GetIsClothUnlocked(1, 5) && videos >= 20) return 1;
-        if (!data.GetIsClothUnlocked(2, 5) && videos >= 30) return 2;
-        if (videos >= 40) return 3;
-        return 0;
-    }
+    public int CheckAdsSuitUnlock() => Rewards.CheckAdsSuitUnlock();
 
     public void ShowLoading()
     {
