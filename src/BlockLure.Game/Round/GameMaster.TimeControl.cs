@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
-using BlockLure.Engine.Timing;
-using BlockLure.Engine.Tweening;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round.Handlers;
 
