@@ -178,16 +178,6 @@ public partial class TouchControl
         }
     }
 
-    /// <summary>The death animation of each cause.</summary>
-    public static string DeathAnimation(string cause) => cause switch
-    {
-        CauseEnemy => "SW_zhuadao",
-        CauseHole => "SW_diaoluo",
-        CauseLightning => "SW_shandian",
-        CauseHammer => "SW_chuizi",
-        _ => "SW_zhuang",
-    };
-
     /// <summary>Every death starts alike: the shake, the lost round, the end music, the curtain, slow motion.</summary>
     private void PlayerDead()
     {
