@@ -115,6 +115,24 @@ public class FieldActorTests
         Assert.Same(HazardKinds.Pit, Hazard.Find(pit)!.Info);
     }
 
+    [Fact]
+    public void A_pit_on_the_field_freezes_with_the_field_and_closes_when_the_round_is_lost()
+    {
+        var f = GameHarness.TrapField(level: 5);
+        f.StartRoundWhenReady();
+        var pit = f.Pit(100, 100);
+        f.StepUntil(() => pit.m_collider!.Enabled, 3);
+
+        f.Gm.PauseGameMove();
+        Assert.True(pit.isPause);
+        Assert.Equal(0, pit.m_animation!.TimeScale);
+
+        f.Gm.GameOver("Enemy");
+        f.StepFrames(1);
+        Assert.True(pit.isEnd);
+        f.StepUntil(() => pit.IsDestroyed, 5);
+    }
+
     /// <summary>A harmful part three levels below the object that carries its hazard, with no tag at all.</summary>
     private static GameObject DeepPart(GameHarness w, HazardInfo info, Vector3 rootAt, Vector3 partAt, out GameObject root)
     {
