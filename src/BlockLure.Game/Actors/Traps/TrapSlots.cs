@@ -6,6 +6,9 @@ namespace BlockLure.Game.Actors.Traps;
 /// <summary>
 /// The thirteen trap slots the scheduler draws from: the template of each, its base weight and the
 /// time it adds to the countdown. Slot N-1 is the kind a level of N trap kinds introduces.
+/// A kind is built in its own files: a controller that pauses and leaves, and a template builder
+/// that tags the parts, marks the harmful ones with a <see cref="Hazard"/> and puts a
+/// <see cref="Round.FieldActor"/> on the controller's object; its builder then goes in its line here.
 /// </summary>
 public static class TrapSlots
 {
