@@ -1,20 +1,18 @@
 using System.Collections;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
-using BlockLure.Engine.Tweening;
 using BlockLure.Game.Foundation;
-using BlockLure.Game.Screens;
 
 namespace BlockLure.Game.Round;
 
 /// <summary>
-/// The popup stack and the back key, the button lock, the start and result screens' small buttons,
-/// and the trips to the shop and to the other mode.
+/// The back key over the <see cref="PopupStack"/>, the button lock, the start and result screens'
+/// small buttons, and the trips out of the scene (<see cref="Round.SceneChanges"/>).
 /// </summary>
 public partial class GameMaster
 {
-    public const string ShopScene = "shop";
-    public const string MainScene = "MainGame";
+    public const string ShopScene = SceneChanges.ShopScene;
+    public const string MainScene = SceneChanges.MainScene;
 
     private PopupStack? _popups;
 
@@ -28,8 +26,8 @@ public partial class GameMaster
     public GameObject? m_quitGame;
     public bool ButtonLock = true;
     public int lockIndex;
-    public bool isTurnShop;
-    public bool isChanging;
+    public bool isTurnShop { get => SceneChanges.isTurnShop; set => SceneChanges.isTurnShop = value; }
+    public bool isChanging { get => SceneChanges.isChanging; set => SceneChanges.isChanging = value; }
 
     public string? QuitGame;
     public string? Popup_Setting;
@@ -142,97 +140,16 @@ public partial class GameMaster
 
     // ---- scene changes ---------------------------------------------------------------------------------
 
+    private SceneChanges? _sceneChanges;
+
+    /// <summary>The trips to the shop and to the other mode.</summary>
+    public SceneChanges SceneChanges => _sceneChanges ??= new SceneChanges(this);
+
     /// <summary>The start screen's shop button.</summary>
-    public void OpenShop()
-    {
-        if (isTurnShop) return;
-        // Without a shop scene the trip would strand the player behind a locked screen.
-        if (!World.Scenes.Exists(ShopScene))
-        {
-            World.Log("warning: no shop scene; the shop button is ignored");
-            return;
-        }
-        var data = M_GameData.GetInstance();
-        if (data.IsFirstGiftShow()) data.ShowShopByFirstGift();
-        if (!isSurvivalMod) GameValues.m_LastColorIndex = ColorIndex;
-        isTurnShop = true;
-        data.NextRewardAds = NextRewardAds;
-        GameValues.IsTouchable = false;
-        SetButtonLock(true, 0);
-        data.m_CurrentScene = GameScenes.Turning;
-        var load = World.Scenes.LoadSceneAsync(ShopScene);
-        m_AudioManager?.StopAllAudios();
-        load.Completed += _ => StopFieldTweens();
-    }
+    public void OpenShop() => SceneChanges.OpenShop();
 
     /// <summary>The mode buttons: +1 toward survival mode, -1 toward level mode.</summary>
-    public void ChangeScene(int change)
-    {
-        if (isChanging || m_GameState == GameState.WaitToStart || m_GameState == GameState.Playing) return;
-        var data = M_GameData.GetInstance();
-        GameValues.IsTouchable = false;
-        if (data.GetIsSurvivalUnlockNew() != 0) data.SetIsSurvivalUnlockNew(0);
-        SetButtonLock(true, 0);
-        isChanging = true;
-
-        if (!isSurvivalMod)
-        {
-            data.SetLevelModLevel(m_Level);
-            GameValues.m_LastColorIndex = ColorIndex;
-        }
-        data.SetCurrentStage(data.GetCurrentStage() + change);
-
-        if (m_GameStart is not null)
-        {
-            m_GameStart.MoveOutFaster();
-            m_GameStart.ShowGuideLight(false);
-        }
-        FadeLabel(m_LevelText, 0, 0.4f);
-        if (!isSurvivalMod) m_LevelPicker?.MoveOut();
-        Single.GetInstance().ScreenZoomBack();
-        if (!isSurvivalMod)
-        {
-            FadeImage(Image_Paper1, 0, 0.4f);
-            FadeImage(Image_Paper2, 0, 0.4f);
-        }
-        else if (IsLive(m_SurvivalLock))
-        {
-            MyFadeAdd.FadeTo(m_SurvivalLock, 0, 0.4f, Ease.Linear);
-        }
-        MyFadeAdd.FadeTo(m_Background, 0, 0.4f, Ease.Linear);
-        m_PlayerControl?.JumpUp();
-        StartSequence(ChangeSceneSteps());
-    }
-
-    private IEnumerator ChangeSceneSteps()
-    {
-        yield return new WaitSeconds(0.5f);
-        m_boxAnimation?.State.SetAnimation(2, "TC", false);
-        m_AudioManager?.PlayAudio_BoxOut();
-        yield return new WaitSeconds(0.3f);
-        M_GameData.GetInstance().m_CurrentScene = GameScenes.Turning;
-        GameValues.isLoadFromShop = false;
-        GameValues.isLoadFromStage = true;
-        var load = World.Scenes.LoadSceneAsync(MainScene);
-        m_AudioManager?.StopAllAudios();
-        load.Completed += _ =>
-        {
-            GC.Collect();
-            StopFieldTweens();
-        };
-    }
-
-    private void StopFieldTweens()
-    {
-        try
-        {
-            if (FieldRoot is { } root) World.Tweens.Kill(root);
-        }
-        catch (Exception e)
-        {
-            World.Log($"warning: field tweens could not be stopped: {e.Message}");
-        }
-    }
+    public void ChangeScene(int change) => SceneChanges.ChangeScene(change);
 
     /// <summary>A low-memory notice: unreferenced memory is collected; the message is not used.</summary>
     public void ReceivedMemoryWarning(string message) => GC.Collect();

@@ -103,6 +103,9 @@ public partial class GameMaster : Component
 
     /// <summary>The border picture object under "Canvas_Backgroud2".</summary>
     private GameObject? m_Background;
+
+    /// <summary>The border picture, which fades out with a mode change.</summary>
+    internal GameObject? BorderPicture => m_Background;
     private readonly List<GameObject> _found = new();
     private readonly HashSet<string> _missingTemplates = new();
 
