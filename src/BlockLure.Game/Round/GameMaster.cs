@@ -22,7 +22,8 @@ namespace BlockLure.Game.Round;
 /// (start, clear, loss, replays, the way back to the start screen, the level arrows). The other
 /// parts of the class keep the members actors and screens call and hand the work to what the
 /// controller owns: <see cref="FieldTime"/>, <see cref="RoundRewards"/>, <see cref="PopupStack"/>,
-/// <see cref="RoundDisplay"/>, and <see cref="RoundHandlers"/> for the parts other screens fill in.
+/// <see cref="RoundDisplay"/>, <see cref="SceneChanges"/>, and <see cref="RoundHandlers"/> for the parts
+/// other screens fill in.
 /// Traps and props are reached through their <see cref="FieldActor"/> registrations.
 /// </summary>
 public partial class GameMaster : Component
