@@ -10,6 +10,8 @@ public static class AudioBanks
     public const int GameMusic = 1;
     /// <summary>The game music in survival mode.</summary>
     public const int SurvivalMusic = 7;
+    /// <summary>The fire power's music.</summary>
+    public const int FireMusic = 5;
 
     public static readonly string[] MusicPaths =
     {
@@ -23,7 +25,8 @@ public static class AudioBanks
         "Musics/GameStart2",
     };
 
-    public static readonly bool[] MusicLoops = { true, true, false, false, false, false, false, true };
+    // The fire music is a layer over the round music and repeats for as long as the fire burns.
+    public static readonly bool[] MusicLoops = { true, true, false, false, false, true, false, true };
 
     /// <summary>Effect resources by index; index 2 has none and is never played.</summary>
     public static readonly string?[] EffectPaths =

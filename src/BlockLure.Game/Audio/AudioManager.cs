@@ -48,6 +48,8 @@ public sealed class AudioManager : Component
             if (m_Musics[i] is { } old) { old.Stop(); World.Destroy(old); }
             m_Musics[i] = MakePlayer(AudioBanks.MusicPaths[i], AudioBanks.MusicLoops[i]);
         }
+        _levelFire = m_Musics[AudioBanks.FireMusic]!.Clip;
+        _survivalFire = World.Resources.Load<AudioClip>(SurvivalFirePath);
         yield return null;
     }
 
@@ -162,10 +164,42 @@ public sealed class AudioManager : Component
 
     public void SkillMusicEnd() => PlayMusic(1);
 
-    public void PlayFireMusic() => PlayMusic(5);
-    public void StopFireMusic() => StopMusic(5);
+    /// <summary>
+    /// The fire music is a layer over the round music that goes on under it: the layer written for
+    /// the round music of the mode is put in, and started at the round music's position so the
+    /// two stay in step.
+    /// </summary>
+    public void PlayFireMusic()
+    {
+        FitFireLayer();
+        PlayMusic(AudioBanks.FireMusic);
+        LockFireToRound();
+    }
+
+    public void StopFireMusic() => StopMusic(AudioBanks.FireMusic);
     public void PlayTickMusic() => PlayMusic(6);
     public void StopTickMusic() => StopMusic(6);
+
+    /// <summary>The fire layer that fits survival mode's round music.</summary>
+    public const string SurvivalFirePath = "Musics/FireVoice2";
+
+    private AudioClip? _levelFire, _survivalFire;
+
+    private void FitFireLayer()
+    {
+        if (m_Musics[AudioBanks.FireMusic] is not { IsDestroyed: false } fire) return;
+        var fits = MapMusic(AudioBanks.GameMusic) == AudioBanks.SurvivalMusic ? _survivalFire : _levelFire;
+        // Swapping a clip stops the player: only when it changes.
+        if (fits is not null && !ReferenceEquals(fire.Clip, fits)) fire.Clip = fits;
+    }
+
+    private void LockFireToRound()
+    {
+        var fire = WithClip(m_Musics, AudioBanks.FireMusic);
+        var round = WithClip(m_Musics, MapMusic(AudioBanks.GameMusic));
+        if (fire is null || round is null || !fire.IsPlaying || !round.IsPlaying) return;
+        if (MathF.Abs(fire.Time - round.Time) > 0.005f) fire.Time = round.Time;
+    }
 
     /// <summary>Stops every music player that has a clip.</summary>
     public void CloseMusicInGame()

@@ -15,7 +15,8 @@ public class SoundBankTests
     [Fact]
     public void The_catalog_holds_exactly_the_resources_the_banks_load()
     {
-        var banks = AudioBanks.MusicPaths.Concat(AudioBanks.EffectPaths.Where(p => p is not null)).Select(p => p!).OrderBy(p => p);
+        var banks = AudioBanks.MusicPaths.Concat(AudioBanks.EffectPaths.Where(p => p is not null)).Select(p => p!)
+            .Append(AudioManager.SurvivalFirePath).OrderBy(p => p);
         Assert.Equal(banks, SoundCatalog.All.Select(e => e.Path).OrderBy(p => p));
         for (int i = 0; i < AudioBanks.MusicCount; i++)
             Assert.Equal(AudioBanks.MusicLoops[i], SoundCatalog.Find(AudioBanks.MusicPaths[i])!.Loop);
@@ -35,7 +36,7 @@ public class SoundBankTests
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
         bool music = path.StartsWith("Musics/");
-        Assert.InRange(clip.Length, music ? 2f : 0.05f, music ? 30f : 4f);
+        Assert.InRange(clip.Length, music ? 2f : 0.05f, music ? 40f : 4f);
 
         double sum = 0, offset = 0;
         float peak = 0;
@@ -51,8 +52,8 @@ public class SoundBankTests
         Assert.InRange(peak, 0.3f, SoundBuffer.DefaultCeiling + 1e-4f);
         Assert.True(rms > 0.03, $"{path} is nearly silent (rms {rms:0.000})");
         Assert.True(Math.Abs(offset / clip.Samples.Length) < 0.002, $"{path} is lopsided (offset {offset / clip.Samples.Length:0.0000})");
-        // No clip starts or stops with a click.
-        Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f);
+        // No one-shot starts or stops with a click (loops run on through the seam, see below).
+        if (!SoundCatalog.Find(path)!.Loop) Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f && MathF.Abs(clip.Samples[^1]) < 0.01f);
     }
 
     [Theory]
@@ -63,8 +64,9 @@ public class SoundBankTests
         var samples = SoundCache.Samples(path)!;
         var heard = new SoundBuffer(samples.Length / 44100f);
         samples.CopyTo(heard.Data, 0);
-        // Peaks bent under the ceiling may take a little of the loudness away, never add any.
-        Assert.InRange(heard.Loudness(), entry.Level - 3f, entry.Level + 0.5f);
+        // The limiter may take some of the loudness away, never add any; a clip too short or
+        // spiky to get there within the push cap stays quieter still.
+        Assert.InRange(heard.Loudness(), entry.Level - 5f, entry.Level + 0.5f);
     }
 
     [Fact]
@@ -101,7 +103,8 @@ public class SoundBankTests
     {
         { "quiet sine", -12f, 0.3f },
         { "loud sine", -20f, 0.3f },
-        { "spiky clicks", -12f, 3f },
+        // Clicks of uneven height: the loudest sets how far the push may go.
+        { "spiky clicks", -12f, SoundBuffer.MaxPush + 2f },
         { "short blip", -16f, 0.3f },
     };
 
@@ -145,25 +148,23 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(LoopPaths))]
-    public void Loops_are_quiet_at_the_seam_so_they_repeat_without_a_click(string path)
+    public void Loops_run_on_through_the_seam_without_a_click(string path)
     {
-        var samples = SoundCache.Samples(path)!;
-        // The tail has died away in the last 5 ms, and the start rises from silence.
-        int tail = 44100 / 200;
-        for (int i = 0; i < tail; i++)
-            Assert.True(MathF.Abs(samples[^(i + 1)]) < 0.05f, $"{path} still sounds {i} samples before the end");
-        for (int i = 0; i < 8; i++)
-            Assert.True(MathF.Abs(samples[i]) < 0.05f, $"{path} jumps in at sample {i}");
-        Assert.True(MathF.Abs(samples[0] - samples[^1]) < 0.01f);
+        var s = SoundCache.Samples(path)!;
+        // The step from the last sample to the first is no bigger than the steps inside the loop.
+        var steps = new float[s.Length - 1];
+        for (int i = 1; i < s.Length; i++) steps[i - 1] = MathF.Abs(s[i] - s[i - 1]);
+        Array.Sort(steps);
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= MathF.Max(0.01f, steps[(int)(steps.Length * 0.999)]), $"{path} clicks at the seam");
     }
 
     [Fact]
     public void Music_loops_last_whole_bars()
     {
-        // 8 bars of 4 beats at each tune's tempo.
+        // 8 bars of 4 beats on the start screen, 20 in a round, at each tune's tempo.
         Assert.Equal(32 * 60f / 112, SoundCache.Samples("Musics/bgmusic")!.Length / 44100f, 2);
-        Assert.Equal(32 * 60f / 138, SoundCache.Samples("Musics/GameStart")!.Length / 44100f, 2);
-        Assert.Equal(32 * 60f / 150, SoundCache.Samples("Musics/GameStart2")!.Length / 44100f, 2);
+        Assert.Equal(80 * 60f / 138, SoundCache.Samples("Musics/GameStart")!.Length / 44100f, 2);
+        Assert.Equal(80 * 60f / 150, SoundCache.Samples("Musics/GameStart2")!.Length / 44100f, 2);
     }
 
     [Theory]
@@ -222,13 +223,14 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void A_looping_tune_cuts_a_note_that_would_ring_past_the_seam()
+    public void A_looping_tune_carries_a_note_ringing_past_the_seam_on_from_the_start()
     {
         var t = new Tune(120, 4, loop: true);
-        t.Part(Instrument.Bass, "C3:4"); // held to the very end
+        t.Part(Instrument.Pad, "C3:4"); // held nearly to the end, then a long release
         var b = t.Render();
         Assert.Equal(2f, b.Seconds, 2);
-        Assert.True(MathF.Abs(b.Data[^1]) < 1e-3f);
+        // The release rings on from the start of the loop.
+        Assert.True(MathF.Abs(b.Data[100]) > 1e-3f);
         Assert.Contains(b.Data.Skip(b.Data.Length / 2).Take(1000), v => MathF.Abs(v) > 0.1f);
     }
 }

@@ -5,8 +5,10 @@ public static class Drums
 {
     public static IEnumerable<Tone> Kick(float at, float velocity = 1f, float maxLength = 1f)
     {
-        yield return new Tone { Wave = Waveform.Sine, Start = at, Length = MathF.Min(0.22f, maxLength), Freq = 160f, FreqEnd = 45f, SweepTime = 0.12f, Volume = 0.75f * velocity, Env = Envelope.Pluck(0.22f) };
-        yield return new Tone { Wave = Waveform.Noise, Start = at, Length = MathF.Min(0.012f, maxLength), Volume = 0.15f * velocity, Env = Envelope.Pluck(0.012f), Filter = FilterKind.LowPass, Cutoff = 3000f, Seed = 11 };
+        yield return new Tone { Wave = Waveform.Sine, Start = at, Length = MathF.Min(0.22f, maxLength), Freq = 160f, FreqEnd = 45f, SweepTime = 0.12f, Volume = 0.5f * velocity, Env = Envelope.Pluck(0.22f) };
+        // The beater's knock carries the beat where the boom is not heard.
+        yield return new Tone { Wave = Waveform.Triangle, Start = at, Length = MathF.Min(0.035f, maxLength), Freq = 330f, FreqEnd = 160f, SweepTime = 0.03f, Volume = 0.22f * velocity, Env = Envelope.Pluck(0.035f) };
+        yield return new Tone { Wave = Waveform.Noise, Start = at, Length = MathF.Min(0.012f, maxLength), Volume = 0.2f * velocity, Env = Envelope.Pluck(0.012f), Filter = FilterKind.BandPass, Cutoff = 2500f, Q = 0.8f, Seed = 11 };
     }
 
     public static IEnumerable<Tone> Snare(float at, float velocity = 1f, float maxLength = 1f)

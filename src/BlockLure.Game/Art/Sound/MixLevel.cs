@@ -24,4 +24,9 @@ public static class MixLevel
     public const float Loop = -17f;
     /// <summary>Small sounds heard many times: clicks, peas, diamonds.</summary>
     public const float Small = -16f;
+    /// <summary>
+    /// What each of two clips that always start together gives up (a result tune and the voice
+    /// over it), so their sum stays under full scale.
+    /// </summary>
+    public const float Together = 2.5f;
 }

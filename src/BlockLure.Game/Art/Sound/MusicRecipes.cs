@@ -28,10 +28,40 @@ public static class MusicRecipes
         return t.Render(0.75f);
     }
 
+    /// <summary>
+    /// A round's music: its tempo and one chord a bar, shared by the round loop and the fire layer
+    /// laid over it, so the two always agree in tempo, key and harmony.
+    /// </summary>
+    private sealed record RoundSong(float Bpm, string[] Roots, string[] Chords)
+    {
+        public float Beats => Roots.Length * 4;
+    }
+
+    // Level mode, A minor: the tune (8 bars), an answer over other chords (8), a short breakdown (4).
+    private static readonly RoundSong Level = new(138,
+        new[] { "A2", "F2", "C3", "G2", "A2", "F2", "G2", "E2", "D2", "A2", "F2", "C3", "D2", "A2", "E2", "E2", "F2", "G2", "A2", "E2" },
+        new[]
+        {
+            "A3+C4+E4", "F3+A3+C4", "C4+E4+G4", "G3+B3+D4", "A3+C4+E4", "F3+A3+C4", "G3+B3+D4", "G#3+B3+E4",
+            "D4+F4+A4", "A3+C4+E4", "F3+A3+C4", "C4+E4+G4", "D4+F4+A4", "A3+C4+E4", "G#3+B3+E4", "G#3+B3+D4",
+            "F3+A3+C4", "G3+B3+D4", "A3+C4+E4", "G#3+B3+E4",
+        });
+
+    // Survival mode, D minor, the same shape.
+    private static readonly RoundSong Survival = new(150,
+        new[] { "D2", "Bb1", "C2", "A1", "D2", "Bb1", "G1", "A1", "G1", "D2", "Bb1", "F2", "G1", "D2", "A1", "A1", "Bb1", "C2", "D2", "A1" },
+        new[]
+        {
+            "D4+F4+A4", "Bb3+D4+F4", "C4+E4+G4", "A3+C#4+E4", "D4+F4+A4", "Bb3+D4+F4", "G3+Bb3+D4", "A3+C#4+E4",
+            "G3+Bb3+D4", "D4+F4+A4", "Bb3+D4+F4", "F3+A3+C4", "G3+Bb3+D4", "D4+F4+A4", "A3+C#4+E4", "A3+C#4+G4",
+            "Bb3+D4+F4", "C4+E4+G4", "D4+F4+A4", "A3+C#4+E4",
+        });
+
     /// <summary>A round in level mode: faster, driving, A minor.</summary>
     public static SoundBuffer GameStart()
     {
-        var t = new Tune(138, 32, loop: true);
+        var song = Level;
+        var t = new Tune(song.Bpm, song.Beats, loop: true);
         t.Part(Instrument.Lead,
             "A4:.5 C5 E5 A5 G5 E5 C5 E5 " +
             "F5:.5 E5 C5 A4 C5:1 F5:1 " +
@@ -40,21 +70,33 @@ public static class MusicRecipes
             "A5:.5 G5 E5 A5 C6:1 B5:1 " +
             "A5:.5 F5 C5 F5 A5:1 G5:1 " +
             "G5:.5 F5 E5 D5 B4:1 D5:1 " +
-            "E5:.5 G#5 B5 G#5 E5:1 r:1");
-        t.Part(Instrument.PluckBass,
-            EighthBass("A2", "A3") + EighthBass("F2", "F3") + EighthBass("C3", "C4") + EighthBass("G2", "G3") +
-            EighthBass("A2", "A3") + EighthBass("F2", "F3") + EighthBass("G2", "G3") + EighthBass("E2", "E3"));
-        t.Part(Instrument.Pad, "A3+C4+E4:4 F3+A3+C4:4 C4+E4+G4:4 G3+B3+D4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4 G#3+B3+E4:4");
-        t.DrumRow(Drums.Kick, "x...x...x...x...");
-        t.DrumRow(Drums.Snare, "....x.......x...");
-        t.DrumRow(Drums.Hat, "o.x.o.x.o.x.o.x.");
+            "E5:.5 G#5 B5 G#5 E5:1 r:1 " +
+            // The answer: the same drive over new chords, higher and with longer notes.
+            "D5:1 F5:.5 A5 D6:1 C6:1 " +
+            "C6:.5 B5 A5 E5 A5:2 " +
+            "F5:.5 G5 A5 C6 A5:1 F5:1 " +
+            "E5:.5 G5 C6:1 G5:.5 E5 C5:1 " +
+            "D5:.5 E5 F5 A5 D6:1 F6:1 " +
+            "E6:.5 D6 C6 B5 A5:2 " +
+            "B5:.5 G#5 E5 G#5 B5:1 D6:1 " +
+            "E6:2 r:2 " +
+            // The breakdown: two bars of rest, then a run back into the top.
+            "r:4 r:4 A5:.5 C6 E6 A6 E6 C6 A5 C6 B5:.5 G#5 E5 G#5 B5:2");
+        t.Part(Instrument.PluckBass, Bass(song));
+        t.Part(Instrument.Pad, Pads(song));
+        float main = 64;
+        t.DrumRow(Drums.Kick, "x...x...x...x...", endBeat: main);
+        t.DrumRow(Drums.Snare, "....x.......x...", endBeat: main);
+        t.DrumRow(Drums.Hat, "o.x.o.x.o.x.o.x.", endBeat: main);
+        Breakdown(t, main);
         return t.Render(0.78f);
     }
 
     /// <summary>A round in survival mode: faster still, D minor, syncopated.</summary>
     public static SoundBuffer GameStart2()
     {
-        var t = new Tune(150, 32, loop: true);
+        var song = Survival;
+        var t = new Tune(song.Bpm, song.Beats, loop: true);
         t.Part(Instrument.Lead,
             "D5:.5 F5 A5 D6 C6 A5 F5 A5 " +
             "Bb5:.5 A5 F5 D5 F5:1 Bb5:1 " +
@@ -63,19 +105,52 @@ public static class MusicRecipes
             "D6:.5 C6 A5 F5 D5:1 A5:1 " +
             "Bb5:.5 C6 D6 Bb5 F5:1 D5:1 " +
             "G5:.5 Bb5 D6 G5 F5 E5 D5 E5 " +
-            "C#5:.5 E5 A5 C#6 A5:1 r:1");
-        t.Part(Instrument.PluckBass,
-            EighthBass("D2", "D3") + EighthBass("Bb1", "Bb2") + EighthBass("C2", "C3") + EighthBass("A1", "A2") +
-            EighthBass("D2", "D3") + EighthBass("Bb1", "Bb2") + EighthBass("G1", "G2") + EighthBass("A1", "A2"));
+            "C#5:.5 E5 A5 C#6 A5:1 r:1 " +
+            "G5:.5 Bb5 D6 G6 F6 D6 Bb5 D6 " +
+            "A5:.5 F5 D5 F5 A5:1 D6:1 " +
+            "F5:.5 Bb5 D6 F6 D6:1 Bb5:1 " +
+            "C6:.5 A5 F5 A5 C6 F6 E6 C6 " +
+            "D6:.5 Bb5 G5 Bb5 D6:1 G6:1 " +
+            "F6:.5 E6 D6 A5 F5:1 A5:1 " +
+            "E6:.5 C#6 A5 C#6 E6:1 G6:1 " +
+            "A6:2 r:2 " +
+            "r:4 r:4 D6:.5 F6 A6 F6 D6 A5 F5 A5 C#6:.5 E6 A6 E6 C#6:2");
+        t.Part(Instrument.PluckBass, Bass(song));
         t.Part(Instrument.Arp,
             Arp("D5 F5 A5 F5") + Arp("D5 F5 Bb5 F5") + Arp("E5 G5 C6 G5") + Arp("E5 A5 C#6 A5") +
-            Arp("D5 F5 A5 F5") + Arp("D5 F5 Bb5 F5") + Arp("D5 G5 Bb5 G5") + Arp("E5 A5 C#6 A5"));
-        t.Part(Instrument.Pad, "D4+F4+A4:4 Bb3+D4+F4:4 C4+E4+G4:4 A3+C#4+E4:4 D4+F4+A4:4 Bb3+D4+F4:4 G3+Bb3+D4:4 A3+C#4+E4:4");
-        t.DrumRow(Drums.Kick, "x..x..x.x..x..x.");
-        t.DrumRow(Drums.Snare, "....x.......x..o");
-        t.DrumRow(Drums.Hat, "oooxoooxoooxooox");
+            Arp("D5 F5 A5 F5") + Arp("D5 F5 Bb5 F5") + Arp("D5 G5 Bb5 G5") + Arp("E5 A5 C#6 A5") +
+            Arp("D5 G5 Bb5 G5") + Arp("D5 F5 A5 F5") + Arp("D5 F5 Bb5 F5") + Arp("C5 F5 A5 F5") +
+            Arp("D5 G5 Bb5 G5") + Arp("D5 F5 A5 F5") + Arp("E5 A5 C#6 A5") + Arp("E5 G5 C#6 G5") +
+            Arp("D5 F5 Bb5 F5") + Arp("E5 G5 C6 G5") + Arp("D5 F5 A5 F5") + Arp("E5 A5 C#6 A5"));
+        t.Part(Instrument.Pad, Pads(song));
+        float main = 64;
+        t.DrumRow(Drums.Kick, "x..x..x.x..x..x.", endBeat: main);
+        t.DrumRow(Drums.Snare, "....x.......x..o", endBeat: main);
+        t.DrumRow(Drums.Hat, "oooxoooxoooxooox", endBeat: main);
+        Breakdown(t, main);
         return t.Render(0.78f);
     }
+
+    /// <summary>The last four bars: a kick a bar under soft hats, and a snare roll into the top.</summary>
+    private static void Breakdown(Tune t, float from)
+    {
+        t.DrumRow(Drums.Kick, "x...............", startBeat: from, endBeat: from + 12);
+        t.DrumRow(Drums.Hat, "o.o.o.o.o.o.o.o.", startBeat: from, endBeat: from + 12);
+        t.DrumRow(Drums.Kick, "x...x...x...x...", startBeat: from + 12);
+        t.DrumRow(Drums.Snare, "o.o.o.o.xoxoxxxx", startBeat: from + 12);
+    }
+
+    private static string Bass(RoundSong song)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var root in song.Roots) sb.Append(EighthBass(root, Octave(root, 1)));
+        return sb.ToString();
+    }
+
+    private static string Pads(RoundSong song) => string.Join(' ', song.Chords.Select(c => c + ":4"));
+
+    /// <summary>The note name <paramref name="up"/> octaves higher ("A2" to "A3").</summary>
+    private static string Octave(string note, int up) => note[..^1] + (char)(note[^1] + up);
 
     /// <summary>A lost round: the sad falling four notes.</summary>
     public static SoundBuffer GameOver()
@@ -116,22 +191,44 @@ public static class MusicRecipes
         return t.Render(0.85f);
     }
 
-    /// <summary>While fire power burns: a pounding rock pulse with crackling flames.</summary>
-    public static SoundBuffer FireVoice()
+    /// <summary>While fire power burns in level mode: a layer over the round music, see <see cref="FireLayer"/>.</summary>
+    public static SoundBuffer FireVoice() => FireLayer(Level, 77);
+
+    /// <summary>The fire layer over survival mode's round music.</summary>
+    public static SoundBuffer FireVoice2() => FireLayer(Survival, 78);
+
+    /// <summary>
+    /// Fire power's music is laid over the round music, which keeps playing: pounding power chords
+    /// on the round's chords, a flame roar swelling every bar and crackles, at the round's tempo and
+    /// exactly as long as its loop, so started at the round music's position it stays in step. No
+    /// drums: the round music has them.
+    /// </summary>
+    private static SoundBuffer FireLayer(RoundSong song, int seed)
     {
-        var t = new Tune(170, 17, loop: false);
+        var t = new Tune(song.Bpm, song.Beats, loop: true);
         var power = new Instrument { Wave = Waveform.Saw, Volume = 0.16f, Env = new(0.003f, 0.06f, 0.6f, 0.04f), Filter = FilterKind.LowPass, Cutoff = 1600f, Q = 1.3f, Detune = 0.12f, Gate = 0.8f };
-        t.Part(power, "E3+B3:.5 E3+B3 E3+B3 G3+D4 E3+B3 E3+B3 A3+E4 G3+D4", repeat: 4);
-        t.Part(Instrument.Lead, "r:8 E5:.5 G5 A5 B5 D6:1 B5:1 E6:4");
-        t.Part(Instrument.PluckBass, "E2:.5 E2 E3 E2", repeat: 8);
-        t.DrumRow(Drums.Kick, "x.x.", 4, 0, 16);
-        t.DrumRow(Drums.Snare, "..x.", 2, 0, 16);
-        t.DrumRow(Drums.Hat, "x", 4, 0, 16);
-        var rnd = new NoiseSource(77);
-        float total = 17 * 60f / 170;
-        for (int i = 0; i < 90; i++)
+        var offbeat = new Instrument { Wave = Waveform.Saw, Volume = 0.09f, Env = power.Env, Filter = FilterKind.LowPass, Cutoff = 1200f, Q = 1.3f, Detune = 0.12f, Gate = 0.7f };
+        var onBeats = new System.Text.StringBuilder();
+        var offBeats = new System.Text.StringBuilder();
+        foreach (var root in song.Roots)
         {
-            float at = (rnd.Next() * 0.5f + 0.5f) * (total - 0.2f);
+            // Root and fifth, an octave over the bass: hard on the beat, softer between.
+            string low = Octave(root, 1), fifth = Pitch.Name(Pitch.Midi(low) + 7);
+            string chord = $"{low}+{fifth}";
+            onBeats.Append($"{chord}:.5 r {chord} r {chord} r {chord} r ");
+            offBeats.Append($"r:.5 {chord} r {chord} r {chord} r {chord} ");
+        }
+        t.Part(power, onBeats.ToString());
+        t.Part(offbeat, offBeats.ToString());
+        var rnd = new NoiseSource(seed);
+        float spb = t.SecondsPerBeat;
+        // A flame roar that swells through each bar and dies into the next.
+        for (int bar = 0; bar < song.Roots.Length; bar++)
+            t.Extra(Sfx.NoiseBed(bar * 4 * spb, 3.5f * spb, 0.08f, FilterKind.BandPass, 500f, 2200f, 1.2f, seed * 10 + bar, 3f * spb, 1f * spb));
+        int crackles = (int)(song.Beats * 6);
+        for (int i = 0; i < crackles; i++)
+        {
+            float at = (rnd.Next() * 0.5f + 0.5f) * t.LengthSeconds;
             t.Extra(new Tone { Wave = Waveform.Noise, Start = at, Length = 0.015f, Volume = 0.12f + 0.08f * rnd.Next(), Env = Envelope.Pluck(0.015f), Filter = FilterKind.BandPass, Cutoff = 2500f + 1500f * rnd.Next(), Q = 1.5f, Seed = 100 + i });
         }
         return t.Render(0.85f);

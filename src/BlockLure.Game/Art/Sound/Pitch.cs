@@ -7,6 +7,11 @@ public static class Pitch
 
     public static float Hz(string name) => Hz(Midi(name));
 
+    private static readonly string[] Names = { "C", "C#", "D", "Eb", "E", "F", "F#", "G", "G#", "A", "Bb", "B" };
+
+    /// <summary>The name of a MIDI note ("A4" for 69); sharps and flats as commonly spelled.</summary>
+    public static string Name(int midi) => Names[midi % 12] + (midi / 12 - 1);
+
     public static int Midi(ReadOnlySpan<char> name)
     {
         if (name.Length < 2) throw new FormatException($"Bad note '{name.ToString()}'.");

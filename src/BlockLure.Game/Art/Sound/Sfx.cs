@@ -10,6 +10,20 @@ public static class Sfx
         Volume = volume, Env = Envelope.Pluck(decay),
     };
 
+    /// <summary>
+    /// The body of a hit, in the band small speakers do play: a falling triangle thock an octave
+    /// or so above the boom under it (a boom alone vanishes on a laptop).
+    /// </summary>
+    public static Tone Body(float at, float from, float to, float decay, float volume) => new()
+    {
+        Wave = Waveform.Triangle, Start = at, Length = decay, Freq = from, FreqEnd = to, SweepTime = decay * 0.7f,
+        Volume = volume, Env = Envelope.Pluck(decay),
+    };
+
+    /// <summary>A short band of noise around <paramref name="centre"/>: the knock of wood, earth or metal.</summary>
+    public static Tone Knock(float at, float centre, float decay, float volume, int seed = 5) =>
+        Noise(at, decay, volume, FilterKind.BandPass, centre, centre * 0.6f, 1.4f, seed);
+
     /// <summary>A filtered noise burst that dies away.</summary>
     public static Tone Noise(float at, float decay, float volume, FilterKind filter, float cutoff, float cutoffEnd = 0, float q = 0.9f, int seed = 3) => new()
     {

@@ -6,11 +6,15 @@ public sealed class SoundBuffer
     public const int DefaultSampleRate = 44100;
     private const int FilterUpdateEvery = 32;
 
-    public SoundBuffer(float seconds, int sampleRate = DefaultSampleRate)
+    /// <param name="wraps">A loop: sound running past the end carries on from the start, so the seam is never a gap.</param>
+    public SoundBuffer(float seconds, int sampleRate = DefaultSampleRate, bool wraps = false)
     {
         SampleRate = sampleRate;
+        Wraps = wraps;
         Data = new float[System.Math.Max(1, (int)MathF.Ceiling(seconds * sampleRate))];
     }
+
+    public bool Wraps { get; }
 
     public int SampleRate { get; }
     public float[] Data { get; }
@@ -21,7 +25,12 @@ public sealed class SoundBuffer
         int sr = SampleRate;
         int start = (int)MathF.Round(t.Start * sr);
         int n = (int)MathF.Ceiling(t.Duration * sr);
-        if (start >= Data.Length || n <= 0) return this;
+        if (n <= 0) return this;
+        if (start >= Data.Length)
+        {
+            if (!Wraps) return this;
+            start %= Data.Length;
+        }
 
         float dt = 1f / sr;
         float f0 = t.Freq, f1 = t.FreqEnd > 0 ? t.FreqEnd : t.Freq;
@@ -41,7 +50,11 @@ public sealed class SoundBuffer
         for (int i = 0; i < n; i++)
         {
             int at = start + i;
-            if (at >= Data.Length) break;
+            if (at >= Data.Length)
+            {
+                if (!Wraps) break;
+                at %= Data.Length;
+            }
             float time = i * dt;
             double f = freq;
             if (vibK != 0) f *= MathF.Pow(2f, vibK * MathF.Sin(2f * MathF.PI * t.VibratoHz * time));
@@ -148,22 +161,25 @@ public sealed class SoundBuffer
     /// <summary>
     /// How loud the clip is heard, in dB of full scale: the mean power of its loudest 400 ms
     /// (a shorter clip counts as padded with silence, as short sounds are heard quieter), with
-    /// the deep bass below about 80 Hz discounted since small speakers hardly play it.
+    /// the bass below about 150 Hz discounted since laptop and phone speakers hardly play it.
     /// </summary>
     public float Loudness()
     {
-        var weight = new Biquad();
-        weight.Set(FilterKind.HighPass, 80f, 0.707f, SampleRate);
+        // Two stages make the discount steep: a 60 Hz boom counts for almost nothing.
+        var low = new Biquad();
+        var lower = new Biquad();
+        low.Set(FilterKind.HighPass, BassDiscount, 0.707f, SampleRate);
+        lower.Set(FilterKind.HighPass, BassDiscount, 0.707f, SampleRate);
         int window = System.Math.Max(1, (int)(LoudnessWindow * SampleRate));
         // Squares of the weighted signal, kept for the window's trailing edge.
-        var squares = new float[Data.Length];
+        var squares = new float[window];
         double run = 0, loudest = 0;
         for (int i = 0; i < Data.Length; i++)
         {
-            float y = weight.Process(Data[i]);
-            squares[i] = y * y;
-            run += squares[i];
-            if (i >= window) run -= squares[i - window];
+            float y = lower.Process(low.Process(Data[i]));
+            int slot = i % window;
+            run += y * y - squares[slot];
+            squares[slot] = y * y;
             if (run > loudest) loudest = run;
         }
         double power = loudest / window;
@@ -173,41 +189,119 @@ public sealed class SoundBuffer
     /// <summary>Window of <see cref="Loudness"/>, in seconds.</summary>
     public const float LoudnessWindow = 0.4f;
 
+    /// <summary>Where <see cref="Loudness"/> stops counting the bass, in Hz.</summary>
+    public const float BassDiscount = 150f;
+
+    /// <summary>
+    /// How far the leveller may push a clip's peaks into the limiter, in dB. A short click needs
+    /// a lot of gain to sound as loud as a held note; past this it stays a little quieter instead
+    /// of being squashed.
+    /// </summary>
+    public const float MaxPush = 6f;
+
     /// <summary>
     /// Brings the clip to <paramref name="loudnessDb"/> (see <see cref="Loudness"/>) so clips are
     /// balanced by how loud they sound, not by their highest spike. Peaks the gain pushes past
-    /// 70% of <paramref name="ceiling"/> are bent smoothly under it instead of clipping; silence
-    /// stays silent, so the quiet seam of a loop and the faded edges are kept.
+    /// <paramref name="ceiling"/> are held under it by a smooth limiter (<see cref="Limit"/>),
+    /// never by more than <see cref="MaxPush"/>. A loop keeps its seam untouched: no fades.
     /// </summary>
-    public SoundBuffer LevelTo(float loudnessDb, float ceiling = DefaultCeiling)
+    public SoundBuffer LevelTo(float loudnessDb, float ceiling = DefaultCeiling, bool loop = false)
     {
-        float knee = ceiling * 0.7f, room = ceiling - knee;
-        // Bending the peaks takes some loudness away; a second or third pass makes it up.
+        if (loop) RemoveMean(); else RemoveOffset();
+        float now = Loudness();
+        if (now <= -119f) return this;
+        float peak = Peak();
+        float gain = MathF.Pow(10f, (loudnessDb - now) / 20f);
+        float most = ceiling / peak * MathF.Pow(10f, MaxPush / 20f);
+        if (gain > most) gain = most;
+        if (gain * peak <= ceiling) return Scale(gain).Edges(loop);
+
+        // The limiter takes some loudness away; a second or third try makes it up.
+        var dry = (float[])Data.Clone();
         for (int pass = 0; pass < 3; pass++)
         {
-            float now = Loudness();
-            if (now <= -119f || MathF.Abs(now - loudnessDb) < 0.25f) break;
-            float gain = MathF.Pow(10f, (loudnessDb - now) / 20f);
-            for (int i = 0; i < Data.Length; i++)
-            {
-                float v = Data[i] * gain;
-                float a = MathF.Abs(v);
-                if (a > knee) v = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), v);
-                Data[i] = v;
-            }
+            for (int i = 0; i < Data.Length; i++) Data[i] = dry[i] * gain;
+            Limit(ceiling);
+            float heard = Loudness();
+            if (MathF.Abs(heard - loudnessDb) < 0.3f || gain >= most) break;
+            gain = MathF.Min(most, gain * MathF.Pow(10f, (loudnessDb - heard) / 20f));
         }
-        // The offset filter settles slowly after the last sound: fade the edges again so the
-        // clip still ends on silence. Taking the offset out can also lift a bent peak a little
-        // past the ceiling again.
-        RemoveOffset().FadeEdges();
-        float peak = 0;
-        foreach (var v in Data) peak = MathF.Max(peak, MathF.Abs(v));
-        return peak > ceiling ? Normalize(ceiling) : this;
+        // A gain that rides a lopsided wave leaves a little offset, which a loop would carry
+        // round and round; taking it out can lift a limited peak a hair past the ceiling again.
+        if (loop) RemoveMean();
+        Edges(loop);
+        return Peak() > ceiling ? Normalize(ceiling) : this;
+    }
+
+    private SoundBuffer Edges(bool loop) => loop ? this : FadeEdges();
+
+    private SoundBuffer Scale(float k)
+    {
+        for (int i = 0; i < Data.Length; i++) Data[i] *= k;
+        return this;
+    }
+
+    /// <summary>The highest absolute sample.</summary>
+    public float Peak()
+    {
+        float max = 0;
+        foreach (var v in Data) { float a = MathF.Abs(v); if (a > max) max = a; }
+        return max;
     }
 
     /// <summary>
-    /// Takes out any steady offset (bent peaks of a lopsided wave leave one) with a gentle
-    /// high-pass around 10 Hz, far below anything heard; silence stays silence.
+    /// A look-ahead peak limiter: the gain dips over <paramref name="attackSeconds"/> ahead of a
+    /// peak so the peak lands exactly at <paramref name="ceiling"/>, and recovers over about
+    /// <paramref name="releaseSeconds"/>. The gain moves slowly against the waveform, so nothing
+    /// is bent within a cycle and no harmonics are added.
+    /// </summary>
+    public SoundBuffer Limit(float ceiling, float attackSeconds = 0.001f, float releaseSeconds = 0.05f)
+    {
+        int n = Data.Length;
+        int look = System.Math.Max(1, (int)(attackSeconds * SampleRate));
+        var need = new float[n];
+        bool over = false;
+        for (int i = 0; i < n; i++)
+        {
+            float a = MathF.Abs(Data[i]);
+            need[i] = a > ceiling ? ceiling / a : 1f;
+            over |= a > ceiling;
+        }
+        if (!over) return this;
+
+        // The least gain needed over the next look samples (a monotone queue, walked backwards).
+        var queue = new int[n];
+        var ahead = new float[n];
+        int head = 0, tail = 0;
+        for (int i = n - 1; i >= 0; i--)
+        {
+            while (tail > head && need[queue[tail - 1]] >= need[i]) tail--;
+            queue[tail++] = i;
+            if (queue[head] > i + look - 1) head++;
+            ahead[i] = need[queue[head]];
+        }
+        // Instant dips, slow recovery; then a running mean over the look-ahead turns each dip
+        // into a ramp that still reaches every peak's need in time.
+        float recover = 1f - MathF.Exp(-1f / (releaseSeconds * SampleRate));
+        float g = ahead[0];
+        for (int i = 0; i < n; i++)
+        {
+            g += (1f - g) * recover;
+            if (ahead[i] < g) g = ahead[i];
+            ahead[i] = g;
+        }
+        double sum = ahead[0] * (double)look;
+        for (int i = 0; i < n; i++)
+        {
+            sum += ahead[i] - ahead[System.Math.Max(0, i - look)];
+            Data[i] *= (float)System.Math.Min(1.0, sum / look);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Takes out any steady offset with a gentle high-pass around 10 Hz, far below anything
+    /// heard; silence stays silence.
     /// </summary>
     public SoundBuffer RemoveOffset()
     {
@@ -220,6 +314,16 @@ public sealed class SoundBuffer
             lastIn = x;
             Data[i] = lastOut;
         }
+        return this;
+    }
+
+    /// <summary>A loop's offset is its mean; taking just that out keeps the seam whole.</summary>
+    public SoundBuffer RemoveMean()
+    {
+        double sum = 0;
+        foreach (var v in Data) sum += v;
+        float mean = (float)(sum / Data.Length);
+        for (int i = 0; i < Data.Length; i++) Data[i] -= mean;
         return this;
     }
 

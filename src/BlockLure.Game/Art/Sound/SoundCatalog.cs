@@ -7,7 +7,7 @@ public static class SoundCatalog
     public sealed record Entry(string Path, bool Loop, Func<SoundBuffer> Make, float Level)
     {
         /// <summary>The finished clip: the recipe brought to its level.</summary>
-        public SoundBuffer Render() => Make().LevelTo(Level);
+        public SoundBuffer Render() => Make().LevelTo(Level, SoundBuffer.DefaultCeiling, Loop);
 
         /// <summary>The clip's own name: the last part of the path.</summary>
         public string Name => Path[(Path.LastIndexOf('/') + 1)..];
@@ -17,10 +17,11 @@ public static class SoundCatalog
     {
         new("Musics/bgmusic", true, MusicRecipes.BackgroundMusic, MixLevel.Music),
         new("Musics/GameStart", true, MusicRecipes.GameStart, MixLevel.Music),
-        new("Musics/GameOver", false, MusicRecipes.GameOver, MixLevel.Jingle),
-        new("Musics/GameSuccess", false, MusicRecipes.GameSuccess, MixLevel.Jingle),
+        new("Musics/GameOver", false, MusicRecipes.GameOver, MixLevel.Jingle - MixLevel.Together),
+        new("Musics/GameSuccess", false, MusicRecipes.GameSuccess, MixLevel.Jingle - MixLevel.Together),
         new("Musics/SkillLaunch", false, MusicRecipes.SkillLaunch, MixLevel.Jingle),
-        new("Musics/FireVoice", false, MusicRecipes.FireVoice, MixLevel.OverMusic),
+        new("Musics/FireVoice", true, MusicRecipes.FireVoice, MixLevel.OverMusic),
+        new("Musics/FireVoice2", true, MusicRecipes.FireVoice2, MixLevel.OverMusic),
         new("Musics/TickTack", false, MusicRecipes.TickTack, MixLevel.Loop),
         new("Musics/GameStart2", true, MusicRecipes.GameStart2, MixLevel.Music),
 
@@ -43,8 +44,8 @@ public static class SoundCatalog
         new("Audios/Boss_Roar", false, VoiceSounds.BossRoar, MixLevel.Big),
         new("Audios/Player_Skill", false, UiSounds.PlayerSkill, MixLevel.Effect),
         new("Audios/Player_Sing", false, VoiceSounds.PlayerSing, MixLevel.Long),
-        new("Audios/SuccessVoice", false, VoiceSounds.SuccessVoice, MixLevel.Effect),
-        new("Audios/GameFail", false, VoiceSounds.GameFail, MixLevel.Effect),
+        new("Audios/SuccessVoice", false, VoiceSounds.SuccessVoice, MixLevel.Effect - MixLevel.Together),
+        new("Audios/GameFail", false, VoiceSounds.GameFail, MixLevel.Effect - MixLevel.Together),
         new("Audios/UI_ButtonClick", false, UiSounds.ButtonClick, MixLevel.Small),
         new("Audios/Player_Laughter", false, VoiceSounds.PlayerLaughter, MixLevel.Effect),
         new("Audios/StartVoice2", false, VoiceSounds.StartVoice2, MixLevel.Effect),

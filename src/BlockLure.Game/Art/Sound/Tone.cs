@@ -4,7 +4,7 @@ namespace BlockLure.Game.Art.Sound;
 /// One synthesized note or noise burst: an oscillator with a pitch sweep, vibrato, tremolo, an
 /// optional swept filter and an envelope. Times are seconds from the start of the buffer.
 /// </summary>
-public sealed class Tone
+public sealed record Tone
 {
     public Waveform Wave { get; init; } = Waveform.Sine;
     public float Start { get; init; }

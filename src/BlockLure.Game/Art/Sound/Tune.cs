@@ -4,8 +4,8 @@ namespace BlockLure.Game.Art.Sound;
 /// A small note sequencer. Parts are written as text: "C5:1 E5:.5 r:.5 C4+E4+G4:2" (note or chord,
 /// colon, length in beats; the length carries over to the next token when left out; "r" rests).
 /// Drum rows are step strings, "x" a hit, "o" a soft hit, anything else nothing.
-/// A looping tune is exactly <see cref="Beats"/> long and every note dies out before the end,
-/// so the loop point is silent on both sides and the repeat is seamless.
+/// A looping tune is exactly <see cref="Beats"/> long; notes still ringing at the end carry on
+/// from the start, so the repeat is seamless and nothing drops out before the seam.
 /// </summary>
 public sealed class Tune
 {
@@ -44,9 +44,7 @@ public sealed class Tune
             char c = steps[i % steps.Length];
             if (c != 'x' && c != 'o') continue;
             float at = beat * SecondsPerBeat;
-            float room = Loop ? LengthSeconds - at - 0.03f : 10f;
-            if (room <= 0.005f) continue;
-            foreach (var t in hit(at, c == 'x' ? 1f : 0.5f, room)) _tones.Add(t);
+            foreach (var t in hit(at, c == 'x' ? 1f : 0.5f, 10f)) _tones.Add(t);
         }
         return this;
     }
@@ -60,12 +58,36 @@ public sealed class Tune
 
     public SoundBuffer Render(float peak = 0.8f)
     {
-        float end = LengthSeconds;
-        if (!Loop) foreach (var t in _tones) end = MathF.Max(end, t.End);
-        var buffer = new SoundBuffer(end + (Loop ? 0f : 0.05f));
-        foreach (var t in _tones) buffer.Add(t);
+        // A one-shot ends where its last note dies away, not at the last written beat.
+        float end = 0;
+        if (Loop) end = LengthSeconds;
+        else foreach (var t in _tones) end = MathF.Max(end, t.End);
+        var buffer = new SoundBuffer(end + (Loop ? 0f : 0.01f), wraps: Loop);
+        // A tune plays the same note, chord and drum hit over and over: each sounds the same
+        // wherever it starts, so it is synthesized once and copied in at every start.
+        var made = new Dictionary<Tone, float[]>();
+        var data = buffer.Data;
+        foreach (var t in _tones)
+        {
+            var alone = t with { Start = 0 };
+            if (!made.TryGetValue(alone, out var samples))
+            {
+                samples = new SoundBuffer(alone.Duration).Add(alone).Data;
+                made[alone] = samples;
+            }
+            int at = (int)MathF.Round(t.Start * SoundBuffer.DefaultSampleRate);
+            for (int i = 0; i < samples.Length; i++, at++)
+            {
+                if (at >= data.Length)
+                {
+                    if (!Loop) break;
+                    at -= data.Length;
+                }
+                data[at] += samples[i];
+            }
+        }
         buffer.Normalize(peak);
-        return buffer.FadeEdges();
+        return Loop ? buffer : buffer.FadeEdges();
     }
 
     private float Write(Instrument ins, string notes, float beat, float transpose)
@@ -85,12 +107,6 @@ public sealed class Tune
             {
                 float start = beat * spb;
                 float gate = length * spb * ins.Gate;
-                if (Loop)
-                {
-                    // Leave room for the release (plus a hair) before the loop point.
-                    float room = LengthSeconds - start - ins.Env.Release - 0.01f;
-                    if (gate > room) gate = room;
-                }
                 if (gate > 0.005f)
                 {
                     foreach (var range in new ChordSplitter(token))

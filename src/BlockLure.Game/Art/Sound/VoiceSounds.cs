@@ -10,9 +10,9 @@ public static class VoiceSounds
     public static SoundBuffer StartVoice() => Voices(0.9f,
         new VoiceTone { Length = 0.7f, Pitch = 480f, PitchEnd = 760f, From = Vowel.U.Scaled(Toy), To = Vowel.A.Scaled(Toy), VibratoHz = 7f, VibratoDepth = 0.6f, Breath = 0.18f, Volume = 0.6f, Env = new(0.04f, 0.1f, 0.85f, 0.15f) });
 
-    /// <summary>Second start scream: a high "eeek!".</summary>
+    /// <summary>Second start scream: a high "eeyah!" (kept as dark as the other two, or it alone would stand out).</summary>
     public static SoundBuffer StartVoice2() => Voices(0.9f,
-        new VoiceTone { Length = 0.45f, Pitch = 880f, PitchEnd = 1100f, From = Vowel.I.Scaled(Toy), To = Vowel.E.Scaled(Toy), VibratoHz = 9f, VibratoDepth = 0.8f, Breath = 0.22f, Volume = 0.6f, Env = new(0.02f, 0.05f, 0.9f, 0.1f) });
+        new VoiceTone { Length = 0.5f, Pitch = 620f, PitchEnd = 820f, From = Vowel.E.Scaled(Toy), To = Vowel.A.Scaled(Toy), VibratoHz = 9f, VibratoDepth = 0.8f, Breath = 0.12f, Volume = 0.6f, Env = new(0.02f, 0.05f, 0.9f, 0.1f) });
 
     /// <summary>Third start scream: "whoa-oh!".</summary>
     public static SoundBuffer StartVoice3() => Voices(0.9f,
