@@ -377,6 +377,60 @@ public class AudioManagerTests
         Assert.Contains("TickTack", PlayingMusic(m));
     }
 
+    [Theory]
+    [InlineData(0, 1, "FireVoice")]
+    [InlineData(1, 7, "FireVoice2")]
+    public void The_fire_music_is_the_layer_of_the_mode_in_step_with_the_round_music(int stage, int round, string fireName)
+    {
+        var (w, m) = Make(stage: stage);
+        m.PlayStartMusic();
+        w.Seconds(3.3f);
+        m.PlayFireMusic();
+        var fire = m.m_Musics[AudioBanks.FireMusic]!;
+        var music = m.m_Musics[round]!;
+        Assert.Equal(fireName, fire.Clip!.Name);
+        Assert.True(fire.Loop);
+        Assert.Equal(music.Time, fire.Time, 3);
+        // A fire taken again and again burns past the end of both loops: still together.
+        w.Seconds(40f);
+        Assert.True(fire.IsPlaying && music.IsPlaying);
+        Assert.Equal(music.Time, fire.Time, 2);
+        m.StopFireMusic();
+        Assert.False(fire.IsPlaying);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
+    public void After_the_skill_the_fire_layer_starts_where_the_resumed_round_music_is()
+    {
+        var (w, m) = Make(stage: 0);
+        m.PlayStartMusic();
+        w.Seconds(2f);
+        m.PlaySkillMusic();
+        w.Seconds(4f);
+        m.SkillMusicEnd();
+        m.PlayFireMusic();
+        var round = m.m_Musics[1]!;
+        Assert.InRange(round.Time, 1.9f, 2.2f);
+        Assert.Equal(round.Time, m.m_Musics[AudioBanks.FireMusic]!.Time, 3);
+    }
+
+    [Fact]
+    public void Changing_mode_changes_the_fire_layer_too()
+    {
+        var (w, m) = Make(stage: 1);
+        m.PlayStartMusic();
+        m.PlayFireMusic();
+        Assert.Equal("FireVoice2", m.m_Musics[AudioBanks.FireMusic]!.Clip!.Name);
+        m.StopFireMusic();
+        m.PlayBackgroundMusic();
+        M_GameData.GetInstance().SetCurrentStage(0);
+        m.PlayStartMusic();
+        m.PlayFireMusic();
+        Assert.Equal("FireVoice", m.m_Musics[AudioBanks.FireMusic]!.Clip!.Name);
+        Assert.Equal(new[] { "GameStart", "FireVoice" }, PlayingMusic(m));
+    }
+
     [Fact]
     public void Music_off_does_not_count_missing_clips()
     {
