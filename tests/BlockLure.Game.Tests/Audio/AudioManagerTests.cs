@@ -384,7 +384,7 @@ public class AudioManagerTests
     {
         var (w, m) = Make(stage: stage);
         m.PlayStartMusic();
-        w.Seconds(3.3f);
+        w.StepSeconds(3.3f);
         m.PlayFireMusic();
         var fire = m.m_Musics[AudioBanks.FireMusic]!;
         var music = m.m_Musics[round]!;
@@ -392,7 +392,7 @@ public class AudioManagerTests
         Assert.True(fire.Loop);
         Assert.Equal(music.Time, fire.Time, 3);
         // A fire taken again and again burns past the end of both loops: still together.
-        w.Seconds(40f);
+        w.StepSeconds(40f);
         Assert.True(fire.IsPlaying && music.IsPlaying);
         Assert.Equal(music.Time, fire.Time, 2);
         m.StopFireMusic();
@@ -405,9 +405,9 @@ public class AudioManagerTests
     {
         var (w, m) = Make(stage: 0);
         m.PlayStartMusic();
-        w.Seconds(2f);
+        w.StepSeconds(2f);
         m.PlaySkillMusic();
-        w.Seconds(4f);
+        w.StepSeconds(4f);
         m.SkillMusicEnd();
         m.PlayFireMusic();
         var round = m.m_Musics[1]!;
