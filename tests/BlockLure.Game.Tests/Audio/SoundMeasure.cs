@@ -88,7 +88,10 @@ internal static class SoundMeasure
 
     public const float HopSeconds = Hop / (float)Rate;
 
-    /// <summary>How strongly each of the twelve pitch classes sounds (C first), C3 to B6, normalised.</summary>
+    /// <summary>
+    /// How strongly each of the twelve pitch classes sounds (C first), normalised; counted from
+    /// A3 to B6, above the kick and the bass's fundamentals.
+    /// </summary>
     public static double[] Chroma(float[] s)
     {
         // Low-passed and every fourth sample kept: plenty for notes up to B6 (about 2 kHz).
@@ -97,7 +100,9 @@ internal static class SoundMeasure
         s.CopyTo(b.Data, 0);
         b.Filter(FilterKind.LowPass, 2500f).Filter(FilterKind.LowPass, 2500f);
         var chroma = new double[12];
-        for (int midi = 48; midi < 96; midi++)
+        var window = new double[frame];
+        for (int i = 0; i < frame; i++) window[i] = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / frame);
+        for (int midi = 57; midi < 96; midi++)
         {
             // Goertzel over frames of about 0.19 s: bins wide enough for vibrato and detuning.
             double w = 2 * Math.PI * Pitch.Hz(midi) * step / Rate, c = 2 * Math.Cos(w);
@@ -106,7 +111,7 @@ internal static class SoundMeasure
                 double s1 = 0, s2 = 0;
                 for (int i = 0; i < frame; i++)
                 {
-                    double s0 = b.Data[start + i * step] + c * s1 - s2;
+                    double s0 = b.Data[start + i * step] * window[i] + c * s1 - s2;
                     s2 = s1;
                     s1 = s0;
                 }

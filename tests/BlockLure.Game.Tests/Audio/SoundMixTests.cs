@@ -109,7 +109,10 @@ public class SoundMixTests
         var layer = Clip(fire);
         var music = Clip(round);
         Assert.InRange(BeatSeconds(layer), BeatSeconds(music) - HopSeconds, BeatSeconds(music) + HopSeconds);
-        Assert.Equal(0, BestShift(Chroma(music), Chroma(layer)));
+        var heard = Chroma(music);
+        var laid = Chroma(layer);
+        Assert.Equal(0, BestShift(heard, laid));
+        Assert.True(heard.Zip(laid, (x, y) => x * y).Sum() > 0.9, "the layer's notes are not the round music's");
         // Exactly the loop's length, so started at the round music's position it stays in step.
         Assert.Equal(music.Length, layer.Length);
         Assert.True(SoundCatalog.Find(fire)!.Loop);
@@ -119,7 +122,8 @@ public class SoundMixTests
     public void The_two_round_musics_differ_in_tempo_and_key_so_each_needs_its_own_layer()
     {
         Assert.NotEqual(BeatSeconds(Clip("Musics/GameStart")), BeatSeconds(Clip("Musics/GameStart2")));
-        Assert.NotEqual(0, BestShift(Chroma(Clip("Musics/GameStart")), Chroma(Clip("Musics/FireVoice2"))));
+        double Match(string a, string b) => Chroma(Clip(a)).Zip(Chroma(Clip(b)), (x, y) => x * y).Sum();
+        Assert.True(Match("Musics/FireVoice", "Musics/GameStart") > Match("Musics/FireVoice", "Musics/GameStart2") + 0.1);
     }
 
     // ---- round loops -------------------------------------------------------------------------
