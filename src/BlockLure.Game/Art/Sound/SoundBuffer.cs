@@ -259,19 +259,18 @@ public sealed class SoundBuffer
     {
         int n = Data.Length;
         int look = System.Math.Max(1, (int)(attackSeconds * SampleRate));
-        var need = new float[n];
-        bool over = false;
+        if (Peak() <= ceiling) return this;
+        // Long loops go through here several times while levelling: borrow the scratch space.
+        var need = System.Buffers.ArrayPool<float>.Shared.Rent(n);
+        var ahead = System.Buffers.ArrayPool<float>.Shared.Rent(n);
+        var queue = System.Buffers.ArrayPool<int>.Shared.Rent(n);
         for (int i = 0; i < n; i++)
         {
             float a = MathF.Abs(Data[i]);
             need[i] = a > ceiling ? ceiling / a : 1f;
-            over |= a > ceiling;
         }
-        if (!over) return this;
 
         // The least gain needed over the next look samples (a monotone queue, walked backwards).
-        var queue = new int[n];
-        var ahead = new float[n];
         int head = 0, tail = 0;
         for (int i = n - 1; i >= 0; i--)
         {
@@ -296,6 +295,9 @@ public sealed class SoundBuffer
             sum += ahead[i] - ahead[System.Math.Max(0, i - look)];
             Data[i] *= (float)System.Math.Min(1.0, sum / look);
         }
+        System.Buffers.ArrayPool<float>.Shared.Return(need);
+        System.Buffers.ArrayPool<float>.Shared.Return(ahead);
+        System.Buffers.ArrayPool<int>.Shared.Return(queue);
         return this;
     }
 
