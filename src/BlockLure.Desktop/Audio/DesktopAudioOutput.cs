@@ -13,15 +13,21 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
 {
     private const int Rate = 44100;
     private const int MaxVoices = 64;
-    // About one frame of sound a block; four queued ride out a slow frame or two.
+    // About one frame of sound a block. The queue is kept long enough to outlast the slowest
+    // recent frames twice over (the blocks are only topped up once a frame), and no longer, as
+    // everything queued is heard that much later.
     private const int BlockFrames = 735;
-    private const int QueuedBlocks = 4;
+    private const int FewestBlocks = 4;
+    private const int MostBlocks = 16;
+    private const double BlockSeconds = (double)BlockFrames / Rate;
 
     private readonly Action<string> _warn;
     private readonly MixBus _bus = new(Rate, MaxVoices);
     private readonly DynamicSoundEffectInstance _device;
     private readonly float[] _mix = new float[BlockFrames * MixBus.Channels];
     private readonly byte[] _pcm = new byte[BlockFrames * MixBus.Channels * 2];
+    private long _lastFill;
+    private double _slowestFrame;
     private bool _silent;
     private bool _warnedLimit;
 
@@ -94,9 +100,15 @@ public sealed class DesktopAudioOutput : IAudioOutput, IDisposable
     private void Fill()
     {
         if (_silent) return;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double gap = _lastFill == 0 ? 0 : (double)(now - _lastFill) / System.Diagnostics.Stopwatch.Frequency;
+        _lastFill = now;
+        // A stall of half a second (a scene load) is beyond any queue: not worth the delay after.
+        if (gap < 0.5) _slowestFrame = System.Math.Max(gap, _slowestFrame * 0.99);
+        int want = System.Math.Clamp((int)System.Math.Ceiling(2 * _slowestFrame / BlockSeconds) + 1, FewestBlocks, MostBlocks);
         try
         {
-            while (_device.PendingBufferCount < QueuedBlocks)
+            while (_device.PendingBufferCount < want)
             {
                 _bus.Mix(_mix);
                 PcmConverter.ToPcm16(_mix, _pcm);

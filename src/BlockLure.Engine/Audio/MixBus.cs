@@ -16,6 +16,9 @@ public sealed class MixBus
 
     private const float FadeSeconds = 0.004f;
 
+    /// <summary>A mono voice goes to both sides a little softer, so it sounds as loud as from one speaker in the middle.</summary>
+    public const float CentrePan = 0.70710677f;
+
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _done = new();
     private readonly int _maxVoices;
@@ -139,9 +142,9 @@ public sealed class MixBus
             float k = (from + (to - from) * (f + 1) / frames) * v.Fade;
             if (clip.Channels == 1)
             {
-                float x = s[i] + (s[next] - s[i]) * frac;
-                output[2 * f] += x * k;
-                output[2 * f + 1] += x * k;
+                float x = (s[i] + (s[next] - s[i]) * frac) * k * CentrePan;
+                output[2 * f] += x;
+                output[2 * f + 1] += x;
             }
             else
             {

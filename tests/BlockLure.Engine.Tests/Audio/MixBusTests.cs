@@ -27,12 +27,12 @@ public class MixBusTests
         return block;
     }
 
-    /// <summary>Left channel, with the limiter's delay taken off.</summary>
+    /// <summary>Left channel at the mono clips' own level (undoing the centre pan), with the limiter's delay taken off.</summary>
     private static float[] Left(MixBus bus, int frames)
     {
         var all = Run(bus, frames + bus.Latency);
         var left = new float[frames];
-        for (int i = 0; i < frames; i++) left[i] = all[2 * (i + bus.Latency)];
+        for (int i = 0; i < frames; i++) left[i] = all[2 * (i + bus.Latency)] / MixBus.CentrePan;
         return left;
     }
 
@@ -59,7 +59,7 @@ public class MixBusTests
         bus.Start(loud, false, 1f, 1f);
         bus.Start(loud, false, 1f, 1f);
         var left = Left(bus, 20000);
-        float peak = left.Max(MathF.Abs);
+        float peak = left.Max(MathF.Abs) * MixBus.CentrePan;
         Assert.InRange(peak, 0.9f, MixBus.Ceiling);
         // The gain on the summed sine moves only a little from one sample to the next.
         var dry = loud.Samples;
@@ -72,7 +72,7 @@ public class MixBusTests
             lastGain = g;
         }
         Assert.InRange(step, 0f, 0.02f);
-        Assert.InRange(bus.Gain, 0.5f, 0.6f);
+        Assert.InRange(bus.Gain, 0.75f, 0.8f);
     }
 
     [Fact]
@@ -122,6 +122,7 @@ public class MixBusTests
         Run(bus, 1000);
         bus.Stop(v);
         var left = Run(bus, 200).Where((_, i) => i % 2 == 0).ToArray();
+        Assert.Equal(0.5f * MixBus.CentrePan, left[0], 4);
         for (int i = 1; i < left.Length; i++) Assert.True(MathF.Abs(left[i] - left[i - 1]) < 0.02f, $"jump at {i}");
         Assert.Equal(0f, left[^1]);
         Assert.Equal(0, bus.VoiceCount);
