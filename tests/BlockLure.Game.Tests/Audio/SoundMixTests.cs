@@ -162,14 +162,17 @@ public class SoundMixTests
     [Theory]
     [InlineData("Musics/GameOver", "Audios/GameFail")]
     [InlineData("Musics/GameSuccess", "Audios/SuccessVoice")]
-    public void Clips_that_always_start_together_stay_under_full_scale_summed(string music, string voice)
+    // The fire layer starts at the round music's position, so sample for sample is how they sound.
+    [InlineData("Musics/GameStart", "Musics/FireVoice")]
+    [InlineData("Musics/GameStart2", "Musics/FireVoice2")]
+    public void Clips_that_always_play_together_stay_under_full_scale_summed(string music, string voice)
     {
         var a = Clip(music);
         var b = Clip(voice);
         float peak = 0;
         for (int i = 0; i < Math.Max(a.Length, b.Length); i++)
             peak = MathF.Max(peak, MathF.Abs((i < a.Length ? a[i] : 0) + (i < b.Length ? b[i] : 0)));
-        Assert.InRange(peak, 0.3f, SoundBuffer.DefaultCeiling);
+        Assert.InRange(peak, 0.3f, 0.97f);
     }
 
     // ---- ends ----------------------------------------------------------------------------------

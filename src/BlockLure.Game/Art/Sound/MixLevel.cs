@@ -13,7 +13,7 @@ public static class MixLevel
     /// <summary>Tunes that take the music's place for a moment: fanfare, sad jingle, skill run.</summary>
     public const float Jingle = -15f;
     /// <summary>A tune that plays on top of the round music (fire power).</summary>
-    public const float OverMusic = -19f;
+    public const float OverMusic = -20f;
     /// <summary>Hits, drops, zaps, voices.</summary>
     public const float Effect = -12f;
     /// <summary>The heaviest moments: the hammer, the boss.</summary>

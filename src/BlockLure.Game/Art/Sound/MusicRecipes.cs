@@ -32,13 +32,19 @@ public static class MusicRecipes
     /// A round's music: its tempo and one chord a bar, shared by the round loop and the fire layer
     /// laid over it, so the two always agree in tempo, key and harmony.
     /// </summary>
-    private sealed record RoundSong(float Bpm, string[] Roots, string[] Chords)
+    private sealed record RoundSong(float Bpm, string Kick, string Snare, string[] Roots, string[] Chords)
     {
         public float Beats => Roots.Length * 4;
     }
 
+    /// <summary>Beats of a round's main part; the breakdown follows.</summary>
+    private const float MainBeats = 64;
+    private const string BreakdownKick = "x...............";
+    private const string FillKick = "x...x...x...x...";
+    private const string FillSnare = "o.o.o.o.xoxoxxxx";
+
     // Level mode, A minor: the tune (8 bars), an answer over other chords (8), a short breakdown (4).
-    private static readonly RoundSong Level = new(138,
+    private static readonly RoundSong Level = new(138, "x...x...x...x...", "....x.......x...",
         new[] { "A2", "F2", "C3", "G2", "A2", "F2", "G2", "E2", "D2", "A2", "F2", "C3", "D2", "A2", "E2", "E2", "F2", "G2", "A2", "E2" },
         new[]
         {
@@ -48,7 +54,7 @@ public static class MusicRecipes
         });
 
     // Survival mode, D minor, the same shape.
-    private static readonly RoundSong Survival = new(150,
+    private static readonly RoundSong Survival = new(150, "x..x..x.x..x..x.", "....x.......x..o",
         new[] { "D2", "Bb1", "C2", "A1", "D2", "Bb1", "G1", "A1", "G1", "D2", "Bb1", "F2", "G1", "D2", "A1", "A1", "Bb1", "C2", "D2", "A1" },
         new[]
         {
@@ -84,9 +90,9 @@ public static class MusicRecipes
             "r:4 r:4 A5:.5 C6 E6 A6 E6 C6 A5 C6 B5:.5 G#5 E5 G#5 B5:2");
         t.Part(Instrument.PluckBass, Bass(song));
         t.Part(Instrument.Pad, Pads(song));
-        float main = 64;
-        t.DrumRow(Drums.Kick, "x...x...x...x...", endBeat: main);
-        t.DrumRow(Drums.Snare, "....x.......x...", endBeat: main);
+        float main = MainBeats;
+        t.DrumRow(Drums.Kick, song.Kick, endBeat: main);
+        t.DrumRow(Drums.Snare, song.Snare, endBeat: main);
         t.DrumRow(Drums.Hat, "o.x.o.x.o.x.o.x.", endBeat: main);
         Breakdown(t, main);
         return t.Render(0.78f);
@@ -123,9 +129,9 @@ public static class MusicRecipes
             Arp("D5 G5 Bb5 G5") + Arp("D5 F5 A5 F5") + Arp("E5 A5 C#6 A5") + Arp("E5 G5 C#6 G5") +
             Arp("D5 F5 Bb5 F5") + Arp("E5 G5 C6 G5") + Arp("D5 F5 A5 F5") + Arp("E5 A5 C#6 A5"));
         t.Part(Instrument.Pad, Pads(song));
-        float main = 64;
-        t.DrumRow(Drums.Kick, "x..x..x.x..x..x.", endBeat: main);
-        t.DrumRow(Drums.Snare, "....x.......x..o", endBeat: main);
+        float main = MainBeats;
+        t.DrumRow(Drums.Kick, song.Kick, endBeat: main);
+        t.DrumRow(Drums.Snare, song.Snare, endBeat: main);
         t.DrumRow(Drums.Hat, "oooxoooxoooxooox", endBeat: main);
         Breakdown(t, main);
         return t.Render(0.78f);
@@ -134,10 +140,36 @@ public static class MusicRecipes
     /// <summary>The last four bars: a kick a bar under soft hats, and a snare roll into the top.</summary>
     private static void Breakdown(Tune t, float from)
     {
-        t.DrumRow(Drums.Kick, "x...............", startBeat: from, endBeat: from + 12);
+        t.DrumRow(Drums.Kick, BreakdownKick, startBeat: from, endBeat: from + 12);
         t.DrumRow(Drums.Hat, "o.o.o.o.o.o.o.o.", startBeat: from, endBeat: from + 12);
-        t.DrumRow(Drums.Kick, "x...x...x...x...", startBeat: from + 12);
-        t.DrumRow(Drums.Snare, "o.o.o.o.xoxoxxxx", startBeat: from + 12);
+        t.DrumRow(Drums.Kick, FillKick, startBeat: from + 12);
+        t.DrumRow(Drums.Snare, FillSnare, startBeat: from + 12);
+    }
+
+    /// <summary>Where a round's kicks fall, in seconds.</summary>
+    private static List<float> KickTimes(RoundSong song)
+    {
+        var times = new List<float>();
+        Hits(times, song, song.Kick, 0, MainBeats);
+        Hits(times, song, BreakdownKick, MainBeats, MainBeats + 12);
+        Hits(times, song, FillKick, MainBeats + 12, song.Beats);
+        return times;
+    }
+
+    /// <summary>Where a round's snares fall, in seconds.</summary>
+    private static List<float> SnareTimes(RoundSong song)
+    {
+        var times = new List<float>();
+        Hits(times, song, song.Snare, 0, MainBeats);
+        Hits(times, song, FillSnare, MainBeats + 12, song.Beats);
+        return times;
+    }
+
+    /// <summary>The hits of a drum row (as <see cref="Tune.DrumRow"/> reads it, in sixteenths) between two beats.</summary>
+    private static void Hits(List<float> times, RoundSong song, string steps, float from, float to)
+    {
+        for (int i = 0; from + i / 4f < to - 1e-4f; i++)
+            if (steps[i % steps.Length] is 'x' or 'o') times.Add((from + i / 4f) * 60f / song.Bpm);
     }
 
     private static string Bass(RoundSong song)
@@ -231,7 +263,9 @@ public static class MusicRecipes
             float at = (rnd.Next() * 0.5f + 0.5f) * t.LengthSeconds;
             t.Extra(new Tone { Wave = Waveform.Noise, Start = at, Length = 0.015f, Volume = 0.12f + 0.08f * rnd.Next(), Env = Envelope.Pluck(0.015f), Filter = FilterKind.BandPass, Cutoff = 2500f + 1500f * rnd.Next(), Q = 1.5f, Seed = 100 + i });
         }
-        return t.Render(0.85f);
+        // The layer ducks under every kick and snare of the round music, so their peaks never
+        // add up (and the fire pumps with the beat).
+        return t.Render(0.85f).Duck(KickTimes(song), 0.8f, 0.1f).Duck(SnareTimes(song), 0.5f, 0.06f);
     }
 
     /// <summary>The revive countdown: a clock, tick and tock, ten seconds.</summary>

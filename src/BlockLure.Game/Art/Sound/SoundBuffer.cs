@@ -137,6 +137,38 @@ public sealed class SoundBuffer
         return this;
     }
 
+    /// <summary>
+    /// Dips the level by <paramref name="depth"/> at each of the given times (from 5 ms before),
+    /// holds the dip for 30 ms (a kick's loudest part) and recovers over about
+    /// <paramref name="recoverSeconds"/>; a wrapping buffer's dips wrap too.
+    /// </summary>
+    public SoundBuffer Duck(IReadOnlyList<float> atSeconds, float depth, float recoverSeconds)
+    {
+        int n = Data.Length;
+        var gain = new float[n];
+        Array.Fill(gain, 1f);
+        int lead = (int)(0.005f * SampleRate), hold = (int)(0.03f * SampleRate);
+        int tail = hold + (int)(5 * recoverSeconds * SampleRate);
+        float perSample = 1f / (recoverSeconds * SampleRate);
+        foreach (var at in atSeconds)
+        {
+            int hit = (int)MathF.Round(at * SampleRate);
+            for (int k = -lead; k < tail; k++)
+            {
+                int i = hit + k;
+                if (i >= n || i < 0)
+                {
+                    if (!Wraps) continue;
+                    i = ((i % n) + n) % n;
+                }
+                float dip = k < 0 ? (float)(k + lead) / lead : k < hold ? 1f : MathF.Exp(-(k - hold) * perSample);
+                gain[i] = MathF.Min(gain[i], 1f - depth * dip);
+            }
+        }
+        for (int i = 0; i < n; i++) Data[i] *= gain[i];
+        return this;
+    }
+
     /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>.</summary>
     public SoundBuffer Normalize(float peak)
     {

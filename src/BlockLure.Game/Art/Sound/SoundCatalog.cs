@@ -20,8 +20,8 @@ public static class SoundCatalog
         new("Musics/GameOver", false, MusicRecipes.GameOver, MixLevel.Jingle - MixLevel.Together),
         new("Musics/GameSuccess", false, MusicRecipes.GameSuccess, MixLevel.Jingle - MixLevel.Together),
         new("Musics/SkillLaunch", false, MusicRecipes.SkillLaunch, MixLevel.Jingle),
-        new("Musics/FireVoice", true, MusicRecipes.FireVoice, MixLevel.OverMusic),
-        new("Musics/FireVoice2", true, MusicRecipes.FireVoice2, MixLevel.OverMusic),
+        new("Musics/FireVoice", true, MusicRecipes.FireVoice, MixLevel.OverMusic - MixLevel.Together),
+        new("Musics/FireVoice2", true, MusicRecipes.FireVoice2, MixLevel.OverMusic - MixLevel.Together),
         new("Musics/TickTack", false, MusicRecipes.TickTack, MixLevel.Loop),
         new("Musics/GameStart2", true, MusicRecipes.GameStart2, MixLevel.Music),
 
