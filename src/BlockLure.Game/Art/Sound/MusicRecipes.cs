@@ -244,7 +244,8 @@ public static class MusicRecipes
         var offBeats = new System.Text.StringBuilder();
         foreach (var root in song.Roots)
         {
-            // Root and fifth, an octave over the bass: hard on the beat, softer between.
+            // Root and fifth, an octave over the bass, every eighth: harder on the beat, where
+            // the ducking under the kick (below) turns them into a push after it.
             string low = Octave(root, 1), fifth = Pitch.Name(Pitch.Midi(low) + 7);
             string chord = $"{low}+{fifth}";
             onBeats.Append($"{chord}:.5 r {chord} r {chord} r {chord} r ");
