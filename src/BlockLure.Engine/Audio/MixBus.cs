@@ -4,7 +4,8 @@ namespace BlockLure.Engine.Audio;
 /// Mixes voices into one stereo stream and keeps the sum under full scale with a look-ahead
 /// limiter: however many sounds pile up, the output is turned down smoothly (about 1 ms to dip,
 /// 50 ms to recover) instead of clipping. Voices are handled as <see cref="IAudioOutput"/> hands
-/// them out; a stopped voice fades over a few milliseconds so it never ends on a click.
+/// them out; a stopped voice fades over a few milliseconds so it never ends on a click, and one
+/// that starts mid-sound fades in the same way.
 /// Not thread-safe: mix and control from one thread.
 /// </summary>
 public sealed class MixBus
@@ -69,7 +70,12 @@ public sealed class MixBus
         else if (at >= clip.Frames) return 0;
         int handle = _nextHandle++;
         if (_nextHandle <= 0) _nextHandle = 1;
-        _voices[handle] = new Voice(clip, loop, Level(volume), Speed(pitch), at);
+        var voice = new Voice(clip, loop, Level(volume), Speed(pitch), at);
+        // A voice that starts mid-sound (a loop joined part-way, or one whose seam rings on)
+        // fades in over a few milliseconds instead of jumping in with a click.
+        int first = (int)at * clip.Channels;
+        if (clip.Samples.Length > 0 && MathF.Abs(clip.Samples[System.Math.Min(first, clip.Samples.Length - 1)]) > 0.001f) voice.Fade = 0;
+        _voices[handle] = voice;
         return handle;
     }
 
@@ -135,6 +141,7 @@ public sealed class MixBus
                 v.Fade -= fadeStep;
                 if (v.Fade <= 0) return true;
             }
+            else if (v.Fade < 1f) v.Fade = MathF.Min(1f, v.Fade + fadeStep);
             int i = (int)v.Position;
             float frac = (float)(v.Position - i);
             int next = i + 1;

@@ -76,12 +76,14 @@ public class MixBusTests
     }
 
     [Fact]
-    public void A_loop_started_part_way_plays_on_from_there_and_wraps()
+    public void A_loop_started_part_way_fades_in_from_there_and_wraps()
     {
         var bus = new MixBus(Rate);
         bus.Start(Ramp(100), true, 1f, 1f, startAt: 0.06f);
         var left = Left(bus, 60);
-        Assert.Equal(0.06f, left[0], 4);
+        // Joined mid-sound: a 4 ms fade in rather than a jump.
+        Assert.Equal(0.06f * 0.25f, left[0], 4);
+        Assert.Equal(0.063f, left[3], 4);
         Assert.Equal(0.099f, left[39], 4);
         Assert.Equal(0f, left[40], 4);
         Assert.Equal(0.019f, left[59], 4);
