@@ -64,12 +64,23 @@ public sealed class Tune
         else foreach (var t in _tones) end = MathF.Max(end, t.End);
         var buffer = new SoundBuffer(end + (Loop ? 0f : 0.01f), wraps: Loop);
         // A tune plays the same note, chord and drum hit over and over: each sounds the same
-        // wherever it starts, so it is synthesized once and copied in at every start.
+        // wherever it starts, so one heard more than once is synthesized once and copied in.
+        var count = new Dictionary<Tone, int>();
+        foreach (var t in _tones)
+        {
+            var alone = t with { Start = 0 };
+            count[alone] = count.GetValueOrDefault(alone) + 1;
+        }
         var made = new Dictionary<Tone, float[]>();
         var data = buffer.Data;
         foreach (var t in _tones)
         {
             var alone = t with { Start = 0 };
+            if (count[alone] == 1)
+            {
+                buffer.Add(t);
+                continue;
+            }
             if (!made.TryGetValue(alone, out var samples))
             {
                 samples = new SoundBuffer(alone.Duration).Add(alone).Data;
