@@ -17,6 +17,7 @@ public static class CommandLine
             Lang = o.Lang,
             ScreenshotPath = o.ScreenshotPath,
             Fullscreen = o.Fullscreen,
+            Videos = o.Videos ?? "normal",
         };
         return o.Seed is int seed ? launch with { Seed = seed, SeedGiven = true } : launch;
     }

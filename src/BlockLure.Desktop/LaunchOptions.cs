@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     /// <summary>Render offscreen and write a PNG of the frame at the end of the run.</summary>
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>How the local video service behaves: "instant", "normal", "none" or "flaky".</summary>
+    public string Videos { get; init; } = "normal";
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

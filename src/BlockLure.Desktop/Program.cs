@@ -83,6 +83,7 @@ public static class Program
             if (world.Trace.Enabled)
                 world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
             GameSetup.Install(world);
+            PlatformSetup.Apply(options, world);
             world.Scenes.LoadNow(GameSetup.FirstScene);
 
             int code = options.Headless

@@ -28,6 +28,27 @@ internal static class ImageRasterizer
         return bitmap.Bytes;
     }
 
+    /// <summary>Writes <paramref name="image"/> at one pixel per unit to a PNG file (through a temporary file).</summary>
+    public static void WritePng(VectorImage image, string path)
+    {
+        var pixels = Rasterize(image, 1f, 0, out int width, out int height);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap();
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            bitmap.InstallPixels(info, handle.AddrOfPinnedObject(), info.RowBytes);
+            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+            string temp = path + ".tmp";
+            using (var file = File.Create(temp)) data.SaveTo(file);
+            File.Move(temp, path, true);
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+
     private static void DrawShape(SKCanvas canvas, VectorShape shape)
     {
         if (!shape.IsVisible) return;

@@ -16,6 +16,8 @@ public sealed record CommandLineOptions
     public string? Lang { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>"instant", "normal", "none" or "flaky" when given.</summary>
+    public string? Videos { get; init; }
     public bool Help { get; init; }
 }
 
@@ -27,7 +29,8 @@ public sealed class CommandLineException : Exception
 
 /// <summary>
 /// Reads the game's options: --headless, --seconds N, --seed N, --data-dir DIR, --script FILE,
-/// --trace FILE, --lang en|zh-Hans|zh-Hant, --screenshot FILE, --fullscreen, --help. Values may
+/// --trace FILE, --lang en|zh-Hans|zh-Hant, --screenshot FILE, --fullscreen,
+/// --videos instant|normal|none|flaky, --help. Values may
 /// also be joined with '=' (--seconds=5). Unknown options and bad values throw.
 /// </summary>
 public static class CommandLineParser
@@ -35,6 +38,8 @@ public static class CommandLineParser
     public const int UsageExitCode = 2;
 
     public static IReadOnlyList<string> Languages { get; } = new[] { "en", "zh-Hans", "zh-Hant" };
+
+    public static IReadOnlyList<string> VideoModes { get; } = new[] { "instant", "normal", "none", "flaky" };
 
     public const string Usage =
         "usage: BlockLure [options]\n" +
@@ -47,6 +52,7 @@ public static class CommandLineParser
         "  --lang LANG         en, zh-Hans or zh-Hant (default: the system's language)\n" +
         "  --screenshot FILE   render offscreen and save the last frame as PNG\n" +
         "  --fullscreen        open the window full screen\n" +
+        "  --videos MODE       rewarded videos: instant, normal (default), none or flaky\n" +
         "  --help              show this text\n";
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -89,6 +95,7 @@ public static class CommandLineParser
                 case "--trace": o = o with { TracePath = NonEmpty(name, Value()) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = NonEmpty(name, Value()) }; break;
                 case "--lang": o = o with { Lang = ParseLang(Value()) }; break;
+                case "--videos": o = o with { Videos = ParseVideos(Value()) }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }
@@ -147,6 +154,13 @@ public static class CommandLineParser
         foreach (var lang in Languages)
             if (string.Equals(lang, v, StringComparison.OrdinalIgnoreCase)) return lang;
         throw new CommandLineException($"--lang expects en, zh-Hans or zh-Hant, not \"{v}\"");
+    }
+
+    private static string ParseVideos(string v)
+    {
+        foreach (var mode in VideoModes)
+            if (string.Equals(mode, v, StringComparison.OrdinalIgnoreCase)) return mode;
+        throw new CommandLineException($"--videos expects instant, normal, none or flaky, not \"{v}\"");
     }
 
     private static string NonEmpty(string name, string v) =>

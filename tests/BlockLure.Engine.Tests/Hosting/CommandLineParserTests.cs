@@ -21,12 +21,12 @@ public class CommandLineParserTests
         var o = CommandLineParser.Parse(new[]
         {
             "--seconds", "2.5", "--seed", "-7", "--data-dir", "saves", "--script", "in.json",
-            "--trace", "t.jsonl", "--lang", "zh-hant", "--screenshot", "shot.png", "--fullscreen",
+            "--trace", "t.jsonl", "--lang", "zh-hant", "--screenshot", "shot.png", "--fullscreen", "--videos", "Flaky",
         });
         Assert.Equal(new CommandLineOptions
         {
             Seconds = 2.5f, Seed = -7, DataDir = "saves", ScriptPath = "in.json",
-            TracePath = "t.jsonl", Lang = "zh-Hant", ScreenshotPath = "shot.png", Fullscreen = true,
+            TracePath = "t.jsonl", Lang = "zh-Hant", ScreenshotPath = "shot.png", Fullscreen = true, Videos = "flaky",
         }, o);
     }
 
@@ -59,6 +59,7 @@ public class CommandLineParserTests
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--seed 99999999999", "--seed")]
     [InlineData("--lang fr", "--lang")]
+    [InlineData("--videos sometimes", "--videos expects instant, normal, none or flaky")]
     [InlineData("--data-dir=", "--data-dir")]
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--speed 3", "unknown option --speed")]
@@ -75,7 +76,7 @@ public class CommandLineParserTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var opt in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--script", "--trace", "--lang", "--screenshot", "--fullscreen", "--help" })
+        foreach (var opt in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--script", "--trace", "--lang", "--screenshot", "--fullscreen", "--videos", "--help" })
             Assert.Contains(opt, CommandLineParser.Usage);
     }
 

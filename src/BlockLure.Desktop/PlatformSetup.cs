@@ -1,0 +1,26 @@
+using BlockLure.Desktop.Rendering;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Rendering;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Platform;
+
+namespace BlockLure.Desktop;
+
+/// <summary>Tells the game's platform stand-ins about this run: the video mode, the data folder, a PNG writer.</summary>
+public static class PlatformSetup
+{
+    public static void Apply(LaunchOptions options, GameWorld world)
+    {
+        GameRuntime.Use(world);
+        LocalPlatform.TryParseVideos(options.Videos, out var mode);
+        LocalPlatform.Videos = mode;
+        var folder = DataFolder.Resolve(options.DataDir);
+        if (Directory.Exists(folder)) LocalPlatform.DataFolder = folder;
+        LocalPlatform.Pictures = new SkiaPictureWriter();
+    }
+
+    private sealed class SkiaPictureWriter : IPictureWriter
+    {
+        public void WritePng(VectorImage image, string path) => ImageRasterizer.WritePng(image, path);
+    }
+}
