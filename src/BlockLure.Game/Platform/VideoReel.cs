@@ -3,6 +3,8 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Screens;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Platform;
 
@@ -22,7 +24,7 @@ public sealed class VideoReel : Component
     public static readonly Vector2 CloseButtonAt = new(236, 466);
 
     private float _timeScaleBefore = 1f;
-    private UIText? _countdown;
+    private LocalizedText? _countdown;
     private VideoReelVisual? _visual;
     private bool _ended;
     private int _shownSeconds = -1;
@@ -67,7 +69,7 @@ public sealed class VideoReel : Component
         var reel = go.AddComponent<VideoReel>();
         reel.Length = MathF.Max(0.1f, seconds);
         reel._visual = visual;
-        reel._countdown = text;
+        reel._countdown = LocalizedText.On(text);
         reel.CloseButton = closeListener;
         closeListener.PressDown += reel.CloseEarly;
         reel.Begin();
@@ -114,6 +116,6 @@ public sealed class VideoReel : Component
         int seconds = (int)MathF.Ceiling(Remaining);
         if (seconds == _shownSeconds || _countdown is null) return;
         _shownSeconds = seconds;
-        _countdown.Text = VideoReelTexts.Countdown(seconds);
+        _countdown.Show(GameTexts.VideoCountdown, seconds);
     }
 }

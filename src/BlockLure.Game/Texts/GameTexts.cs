@@ -30,4 +30,7 @@ public static class GameTexts
     public static readonly GameText TryAgain = new("Try again!", "再试一次吧", "再試一次吧");
     public static readonly GameText ClickToContinue = new("Click to continue", "点击继续", "點擊繼續");
     public static readonly GameText SkillBanner = new("Lollipop power!", "棒棒糖出击！", "棒棒糖出擊！");
+
+    // Rewarded videos
+    public static readonly GameText VideoCountdown = new("Reward in {0} s", "{0} 秒后获得奖励", "{0} 秒後獲得獎勵");
 }
