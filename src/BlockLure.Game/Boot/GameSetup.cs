@@ -7,6 +7,7 @@ using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Demo;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Services;
 
 namespace BlockLure.Game.Boot;
 
@@ -25,6 +26,7 @@ public static class GameSetup
         EnemyTemplates.Register(world);
         TrapTemplates.Register(world);
         SceneTemplates.Register(world);
+        AdsSdkTemplate.Register(world);
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
         // The engine showcase stays loadable by name as a smoke scene.
         DemoScene.Register(world);
