@@ -19,6 +19,6 @@ public static class GameServices
         set => S.Current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The recorder when it is the current services, else null (tests read its calls).</summary>
-    public static RecordingGameServices? Recorder => S.Current as RecordingGameServices;
+    /// <summary>The current services' recorder, else null (tests read its calls).</summary>
+    public static RecordingGameServices? Recorder => S.Current.Recorder;
 }

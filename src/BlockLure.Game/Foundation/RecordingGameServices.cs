@@ -16,10 +16,12 @@ public sealed class RecordingGameServices : IGameServices
 
     public void LevelStart(int level) => Record(nameof(LevelStart), level);
     public void LevelComplete(int level) => Record(nameof(LevelComplete), level);
-    public void LevelFailed(int level) => Record(nameof(LevelFailed), level);
+    public void LevelFailed(int level, string? strCause) => Record(nameof(LevelFailed), level);
     public void CustomEvent(string name) => Record(nameof(CustomEvent), name);
     public void SubmitAchievement(string id) => Record(nameof(SubmitAchievement), id);
     public void submitScoreInSurvivalMod(int score) => Record(nameof(submitScoreInSurvivalMod), score);
+    public void submitScore(int score) => Record(nameof(submitScore), score);
+    public RecordingGameServices? Recorder => this;
 
     private void Record(string method, int value) => Record(method, value.ToString(CultureInfo.InvariantCulture));
 

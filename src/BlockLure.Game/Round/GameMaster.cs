@@ -407,7 +407,7 @@ public partial class GameMaster : Component
     /// <summary>Shows the fail screen.</summary>
     public void reviveFail()
     {
-        GameServices.Current.LevelFailed(m_Level);
+        GameServices.Current.LevelFailed(m_Level, deadCause);
         Canvas_Fail?.SetActive(true);
         m_GameFail?.LevelFail();
         ClearEnemies();

@@ -3,7 +3,9 @@ using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Platform;
 using BlockLure.Game.Round;
+using BlockLure.Game.Services;
 
 namespace BlockLure.Game.Screens;
 
@@ -28,12 +30,17 @@ public class CGManager : Component
             return;
         }
         single.CountUnlockSuit();
+        // A service that fails to start costs its features, never the intro.
+        try { SDKManager.GetInstance().initSDK(); }
+        catch (Exception e) { World.Log("Error when initSDK:" + e.Message); }
         StartSequence(Intro());
     }
 
     private IEnumerator Intro()
     {
         yield return null;
+        try { SharePicture.Write(); }
+        catch (Exception e) { World.Log("Error when WriteShareFile:" + e.Message); }
         var box = World.Find("GamePlane")?.GetComponent<SkeletonAnimator>();
         box?.State.SetAnimation(1, "RC", false);
         yield return new WaitSeconds(IntroSeconds);

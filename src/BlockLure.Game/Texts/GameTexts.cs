@@ -33,4 +33,17 @@ public static class GameTexts
 
     // Rewarded videos
     public static readonly GameText VideoCountdown = new("Reward in {0} s", "{0} 秒后获得奖励", "{0} 秒後獲得獎勵");
+
+    // Local platform services: sharing, leaderboards, achievements
+    public static readonly GameText ShareTitle = new("Share", "分享", "分享");
+    public static readonly GameText SharePictureSaved = new("Picture saved to:", "图片已保存到：", "圖片已儲存到：");
+    public static readonly GameText SharePictureFailed = new("The picture could not be saved", "图片无法保存", "圖片無法儲存");
+    public static readonly GameText LeaderboardTitle = new("Best on this computer", "本机排行榜", "本機排行榜");
+    public static readonly GameText LeaderboardLevel = new("Highest level: {0}", "最高关卡：{0}", "最高關卡：{0}");
+    public static readonly GameText LeaderboardSurvival = new("Survival best: {0}", "生存最高分：{0}", "生存最高分：{0}");
+    public static readonly GameText LeaderboardEmpty = new("No scores yet", "还没有成绩", "還沒有成績");
+    public static readonly GameText AchievementsTitle = new("Achievements", "成就", "成就");
+    public static readonly GameText AchievementsEarned = new("Achievements earned: {0}", "已获得成就：{0}", "已獲得成就：{0}");
+    public static readonly GameText AchievementLevel = new("Reach level {0}", "到达第{0}关", "到達第{0}關");
+    public static readonly GameText ClickToClose = new("Click to close", "点击关闭", "點擊關閉");
 }

@@ -14,7 +14,7 @@ public class GameServicesTests
         var s = GameServices.Current;
         s.LevelStart(3);
         s.CustomEvent("ButtomClick_StartSence_Setting");
-        s.LevelFailed(3);
+        s.LevelFailed(3, "Enemy");
         Assert.Equal(new[]
         {
             new ServiceCall("LevelStart", "3"),

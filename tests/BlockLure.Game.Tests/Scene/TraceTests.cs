@@ -103,9 +103,9 @@ public class TraceTests
             "WaitToStart", "Playing", "LevelFail", "ReadyToRePlay",
         }, f.StateChanges());
         // A new highest level of 13 is a milestone.
-        Assert.Equal(new[] { "LevelStart", "LevelComplete", "SubmitAchievement", "CustomEvent", "LevelStart", "LevelFailed", "CustomEvent" },
+        Assert.Equal(new[] { "LevelStart", "LevelComplete", "submitScore", "SubmitAchievement", "CustomEvent", "LevelStart", "LevelFailed", "CustomEvent" },
             Values(f, "analytics", "event"));
-        Assert.Equal(new[] { "12", "12", M_Functions.AchieveMentID_lv15, "ButtomClick_SuccessSence_Back", "13", "13", "ButtomClick_FailSence_Back" },
+        Assert.Equal(new[] { "12", "12", "12", M_Functions.AchieveMentID_lv15, "ButtomClick_SuccessSence_Back", "13", "13", "ButtomClick_FailSence_Back" },
             Values(f, "analytics", "value"));
 
         var saved = Values(f, "save", "key");
