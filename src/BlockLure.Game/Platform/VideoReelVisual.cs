@@ -54,14 +54,15 @@ public sealed class VideoReelVisual : Visual
         // The monsters follow the character's own path a little behind it.
         for (int i = 3; i >= 1; i--)
         {
-            float lag = t - 0.12f * i;
+            float lag = t - 0.07f * i;
             DrawMonster(ctx, i % 3, ChasePoint(lag), ChasePoint(lag + 0.01f) - ChasePoint(lag), EnemyAnimations.Walk, Elapsed * 1.6f % 1f);
         }
         DrawCharacter(ctx, ChasePoint(t), ChasePoint(t + 0.01f) - ChasePoint(t), 1f);
     }
 
+    // A figure of eight that stays on the paper, so the line of monsters never leaves it.
     private static Vector2 ChasePoint(float t) =>
-        Stage + new Vector2(-300f + 600f * t, 150f * MathF.Sin(t * MathF.PI * 2f));
+        Stage + new Vector2(190f * MathF.Sin(t * MathF.PI * 2f), 220f * MathF.Sin(t * MathF.PI * 4f));
 
     private void DrawPit(IDrawContext ctx, float t)
     {
