@@ -1,6 +1,7 @@
 using BlockLure.Engine.Core;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Art.Player;
+using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Art.Traps;
@@ -27,6 +28,7 @@ public static class GameSetup
         TrapTemplates.Register(world);
         SceneTemplates.Register(world);
         AdsSdkTemplate.Register(world);
+        PopupTemplates.Register(world);
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
         // The engine showcase stays loadable by name as a smoke scene.
         DemoScene.Register(world);

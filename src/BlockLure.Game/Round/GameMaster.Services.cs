@@ -1,3 +1,4 @@
+using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Services;
 
@@ -15,4 +16,7 @@ public partial class GameMaster
     partial void ShowRewardedVideo(AdsType type) => _platform.ShowRewardedVideo(type);
 
     partial void SubmitLevelScore(int level) => _platform.SubmitLevelScore(level);
+
+    partial void InitRevivePopup(GameObject popup, bool videoReady, bool diamondsEnough) =>
+        popup.GetComponent<Screens.ReviveManager>()?.initRevive(videoReady, diamondsEnough);
 }

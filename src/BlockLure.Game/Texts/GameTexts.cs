@@ -46,4 +46,16 @@ public static class GameTexts
     public static readonly GameText AchievementsEarned = new("Achievements earned: {0}", "已获得成就：{0}", "已獲得成就：{0}");
     public static readonly GameText AchievementLevel = new("Reach level {0}", "到达第{0}关", "到達第{0}關");
     public static readonly GameText ClickToClose = new("Click to close", "点击关闭", "點擊關閉");
+
+    // Reward popups
+    public static readonly GameText ReviveInfo = new("You have a chance to revive", "您有一次复活机会", "您有一次復活機會");
+    public static readonly GameText ReviveByVideo = new("Watch a video", "看视频复活", "看影片復活");
+    public static readonly GameText ReviveByDiamonds = new("Pay {0}", "支付 {0}", "支付 {0}");
+    public static readonly GameText NoVideoNow = new("No video right now", "暂时没有视频", "暫時沒有影片");
+    public static readonly GameText RewardCount = new("+{0}", "+{0}", "+{0}");
+    public static readonly GameText GiftUse = new("USE", "穿上", "穿上");
+    public static readonly GameText GiftDescribe = new("You can change your clothes in the shop", "您可以在shop中更换形象哦", "您可以在shop中更換形象哦");
+    public static readonly GameText GiftClickToOpen = new("Click the box to open it", "点击礼盒打开", "點擊禮盒打開");
+    public static readonly GameText DiamondsNotEnough = new("diamonds are not enough", "亲，钻石不够啦！", "鑽石不足");
+    public static readonly GameText NewKindUnlock = new("LEVEL {0} UNLOCK", "LEVEL {0} UNLOCK", "LEVEL {0} UNLOCK");
 }

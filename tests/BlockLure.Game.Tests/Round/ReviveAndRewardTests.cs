@@ -55,6 +55,7 @@ public class ReviveAndRewardTests
     public void Without_a_popup_to_show_the_revive_is_not_offered()
     {
         var f = GameHarness.Saved(10, 10).Saved(s => s.SetInt(M_GameData.Key_PlayerGold, 100)).Scene();
+        f.Gm.ReviveSence = null;
         f.StartRound();
         f.KnockOut(8);
         Assert.False(f.Gm.TryShowRevive());
