@@ -140,7 +140,9 @@ public sealed class SDKManager : Component, IGameServices
                 if (data.m_CurrentScene == GameScenes.Shop) World.FindComponent<IShopVideoHost>()?.ShowRewardDiamonds(RewardDiamonds);
                 break;
         }
-        isRewardVedio = false;
+        // The video is handled: the dismiss that follows must not treat it as unwatched, also when
+        // no loading overlay is there to forget the purpose.
+        ResetAdsType();
     }
 
     public void notfinshRewardedVedioCallBack()
