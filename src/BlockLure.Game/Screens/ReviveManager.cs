@@ -8,6 +8,7 @@ using BlockLure.Engine.UI;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Round.Handlers;
 using BlockLure.Game.Services;
 using BlockLure.Game.Texts;
 
@@ -17,7 +18,7 @@ namespace BlockLure.Game.Screens;
 /// The revive popup: a countdown runs out unless the player revives by watching a video or by
 /// paying 30 diamonds; closing it (or the countdown's end, or the back key) gives the revive up.
 /// </summary>
-public class ReviveManager : Component, IQuitPopup
+public class ReviveManager : Component, IQuitPopup, IRevivePopup
 {
     public const int RevivePrice = 30;
     public static readonly Vector3 AdsAlone = new(0, -490, 0);
@@ -32,6 +33,8 @@ public class ReviveManager : Component, IQuitPopup
 
     /// <summary>Whether the last video request found nothing to show (its button then says so).</summary>
     public bool NoVideo { get; private set; }
+
+    void IRevivePopup.InitRevive(bool videoReady, bool diamondsEnough) => initRevive(videoReady, diamondsEnough);
 
     public void initRevive(bool isAdsReady, bool isDiamondEnough)
     {

@@ -1,9 +1,10 @@
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round.Handlers;
 
 namespace BlockLure.Game.Services;
 
 /// <summary>What the round controller asks of the platform, answered by the services facade.</summary>
-public sealed class RoundPlatform
+public sealed class RoundPlatform : IRoundPlatform
 {
     private static SDKManager Facade => SDKManager.GetInstance();
 
@@ -30,5 +31,12 @@ public sealed class RoundPlatform
 
     public bool IsRewardedVideoReady() => SDKManager.instance?.GetIsRewardedVedioReady() ?? false;
 
-    public void ShowRewardedVideo(AdsType type) => Facade.TryShowRewardedVedio(type);
+    /// <summary>Asks for a video; when none can be shown the player is told so instead of waiting.</summary>
+    public void ShowRewardedVideo(AdsType type)
+    {
+        if (Facade.TryShowRewardedVedio(type)) return;
+        Platform.PlatformPanel.Open(GameRuntime.World, Texts.GameTexts.VideoTitle, Texts.GameTexts.NoVideoNow.For(Single.LanguageFor(GameRuntime.World.SystemLanguage)), NoVideoNoticeSeconds);
+    }
+
+    public const float NoVideoNoticeSeconds = 2.5f;
 }

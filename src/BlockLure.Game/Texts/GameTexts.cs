@@ -51,6 +51,7 @@ public static class GameTexts
     public static readonly GameText ReviveInfo = new("You have a chance to revive", "您有一次复活机会", "您有一次復活機會");
     public static readonly GameText ReviveByVideo = new("Watch a video", "看视频复活", "看影片復活");
     public static readonly GameText ReviveByDiamonds = new("Pay {0}", "支付 {0}", "支付 {0}");
+    public static readonly GameText VideoTitle = new("Video", "视频", "影片");
     public static readonly GameText NoVideoNow = new("No video right now", "暂时没有视频", "暫時沒有影片");
     public static readonly GameText RewardCount = new("+{0}", "+{0}", "+{0}");
     public static readonly GameText GiftUse = new("USE", "穿上", "穿上");

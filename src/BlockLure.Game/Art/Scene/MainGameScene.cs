@@ -8,6 +8,7 @@ using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Services;
 using BlockLure.Game.Screens;
 
 namespace BlockLure.Game.Art.Scene;
@@ -60,6 +61,7 @@ public static class MainGameScene
 
         var gmObject = world.CreateObject("GameMaster", root.Transform);
         var gm = gmObject.AddComponent<GameMaster>();
+        gm.Handlers.Platform = new RoundPlatform();
         gm.m_GameStart = start;
         gm.m_LevelText = levelText;
         gm.m_ScoreText = scoreText;
