@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Texts;
 
@@ -18,6 +19,92 @@ public static class PopupTemplates
     public static void Register(GameWorld world)
     {
         world.Templates.RegisterIfMissing(Revive, BuildRevive);
+        world.Templates.RegisterIfMissing(Reward, BuildReward);
+        world.Templates.RegisterIfMissing(Gift, BuildGift);
+        world.Templates.RegisterIfMissing(LeakOfDiamonds, BuildLeakOfDiamonds);
+        world.Templates.RegisterIfMissing(NewPropertyTip, BuildTip);
+    }
+
+    private static GameObject BuildReward(GameWorld world)
+    {
+        var root = PopupParts.Root(world, Reward);
+        PopupParts.Sheet(world, root.Transform);
+        // The group starts far above and its move down to world z -600 brings the card to the middle.
+        var uis = PopupParts.Group(world, root.Transform, "UIs", 0, 1270);
+        var card = Art.Scene.SceneLayout.OnPlane(world, "Card", uis.Transform, 0, 1340);
+        var t = card.Transform;
+        PopupParts.Image(world, t, "Image_Rays", PopupArt.Rays, new Vector2(0, 60), new Vector2(720, 720));
+        PopupParts.Image(world, t, "Image_Diamond", PopupArt.DiamondIcon, new Vector2(0, 90), new Vector2(220, 220), 2);
+        PopupParts.Text(world, t, "Text_Reward", new Vector2(0, -110), 120, null, true);
+        PopupParts.Text(world, t, "Text_Close", new Vector2(0, -260), 44, GameTexts.ClickToClose, true);
+        root.AddComponent<RewardManager>();
+        return root;
+    }
+
+    private static GameObject BuildGift(GameWorld world)
+    {
+        var root = PopupParts.Root(world, Gift);
+        PopupParts.Sheet(world, root.Transform);
+        var scaled = PopupParts.Group(world, root.Transform, "Gift", 0, 60);
+        var show = Art.Scene.SceneLayout.OnPlane(world, "GiftShowAnim", scaled.Transform, 0, 0);
+        var showSkeleton = show.AddComponent<SkeletonAnimator>();
+        showSkeleton.Initialize(PopupSkeletons.GiftShow());
+        showSkeleton.StartingAnimation = PopupSkeletons.Entrance;
+        show.AddComponent<GiftShowVisual>().SortOrder = PopupParts.Order + 1;
+        var box = Art.Scene.SceneLayout.OnPlane(world, "GiftBoxAnim", scaled.Transform, 0, 0);
+        box.AddComponent<SkeletonAnimator>().Initialize(PopupSkeletons.GiftBox());
+        box.AddComponent<GiftBoxVisual>().SortOrder = PopupParts.Order + 3;
+        var item = PopupParts.Image(world, scaled.Transform, "m_Gift", PopupArt.DiamondIcon, Vector2.Zero, new Vector2(200, 200), 2);
+        item.Transform.LocalScale = new Vector3(4, 4, 1);
+
+        var uis = PopupParts.Group(world, root.Transform, "UIs", 0, -220);
+        var t = uis.Transform;
+        PopupParts.Text(world, t, "Text_Discribe", new Vector2(0, 0), 44, null, true, 900);
+        PopupParts.Button(world, t, "ButtonUse", PopupArt.PlainButton, new Vector2(0, -160), new Vector2(340, 150), GameTexts.GiftUse, 56, 0);
+        PopupParts.Button(world, t, "Button_Close", PopupArt.CloseButton, new Vector2(420, 1040), new Vector2(120, 120));
+        var hint = PopupParts.Text(world, root.Transform, "Text_Open", new Vector2(0, -300), 26, GameTexts.GiftClickToOpen, true, 500);
+        hint.GameObject.AddComponent<GiftHint>();
+
+        var gift = root.AddComponent<OpenGiftManager>();
+        for (int s = 2; s <= 9; s++)
+        {
+            if (s == 5) continue;
+            var suit = Art.Player.PlayerSuits.All[s - 1];
+            gift.m_SpritesPart1.Add(Art.Player.PlayerSuitArt.HatImage(suit));
+            gift.m_SpritesPart2.Add(Art.Player.PlayerSuitArt.NeckImage(suit));
+            gift.m_SpritesPart3.Add(Art.Player.PlayerSuitArt.BodyImage(suit));
+        }
+        return root;
+    }
+
+    private static GameObject BuildLeakOfDiamonds(GameWorld world)
+    {
+        var root = PopupParts.Root(world, LeakOfDiamonds);
+        PopupParts.Sheet(world, root.Transform);
+        var group = PopupParts.Group(world, root.Transform, "UIs");
+        PopupParts.Image(world, group.Transform, "Image_Panel", PopupArt.SmallCard, Vector2.Zero, new Vector2(1040, 600));
+        PopupParts.Image(world, group.Transform, "Image_Diamond", PopupArt.DiamondIcon, new Vector2(0, 110), new Vector2(150, 150), 2);
+        PopupParts.Text(world, group.Transform, "Text_Info", new Vector2(0, -70), 64, null, false, 900);
+        root.AddComponent<LeakOfDiamonds>();
+        return root;
+    }
+
+    private static GameObject BuildTip(GameWorld world)
+    {
+        var root = PopupParts.Root(world, NewPropertyTip);
+        PopupParts.Sheet(world, root.Transform, "BackGround", false);
+        var group = PopupParts.Group(world, root.Transform, "Panel");
+        PopupParts.Image(world, group.Transform, "Image_Panel", PopupArt.Card1000, new Vector2(0, 0), new Vector2(900, 900));
+        PopupParts.Image(world, group.Transform, "Image_Tip", PopupArt.DiamondIcon, new Vector2(0, 80), new Vector2(440, 440), 2);
+        PopupParts.Text(world, group.Transform, "Text_Tip", new Vector2(0, -280), 80, null, true);
+        var close = PopupParts.Button(world, root.Transform, "Button_Close", PopupArt.CloseButton, new Vector2(200, 200), new Vector2(60, 60));
+        var clips = close.AddComponent<ClipPlayer>();
+        clips.AddClip(new AnimClip(M_Functions.Button_MoveIn, 0.3f).AddKey(ClipProperty.LocalScale, 0, Vector3.Zero).AddKey(ClipProperty.LocalScale, 0.3f, Vector3.One));
+        clips.AddClip(new AnimClip(M_Functions.Button_MoveOut, 0.3f).AddKey(ClipProperty.LocalScale, 0, Vector3.One).AddKey(ClipProperty.LocalScale, 0.3f, Vector3.Zero));
+        close.Transform.LocalScale = Vector3.Zero;
+        var tip = root.AddComponent<NewPropertyTipManager>();
+        tip.m_TipImages = TipImages.Build();
+        return root;
     }
 
     private static GameObject BuildRevive(GameWorld world)

@@ -1,0 +1,154 @@
+using System.Collections;
+using System.Numerics;
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Rendering;
+using BlockLure.Engine.Tweening;
+using BlockLure.Engine.UI;
+using BlockLure.Game.Audio;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+using BlockLure.Game.Round.Handlers;
+using BlockLure.Game.Texts;
+
+namespace BlockLure.Game.Screens;
+
+/// <summary>
+/// The gift popup: a box drops in and wobbles; a click opens it and the clothing item inside is
+/// revealed with "USE" (wear it now) and close.
+/// </summary>
+public class OpenGiftManager : Component, IGiftPopup
+{
+    public const float ChineseDescribeSize = 50f;
+
+    public List<VectorImage> m_SpritesPart1 = new();
+    public List<VectorImage> m_SpritesPart2 = new();
+    public List<VectorImage> m_SpritesPart3 = new();
+
+    public bool isReady;
+    public SkeletonAnimator? GiftBoxAnim, GiftShowAnim;
+    public UIImage? m_Gift;
+    public GameObject? UIs;
+    public SuitPair? m_Suit;
+    private Vector3 _uisPosition;
+    private bool _left;
+
+    /// <summary>True once the box has been opened.</summary>
+    public bool IsOpened { get; private set; }
+
+    void IGiftPopup.InitGift(SuitPair suit) => initGift(suit);
+
+    /// <summary>Right after the copy is made: the item's picture, invisible for now.</summary>
+    public void initGift(SuitPair suit)
+    {
+        m_Suit = suit;
+        m_Gift = Transform.FindDeep("m_Gift")?.GameObject.GetComponent<UIImage>();
+        if (m_Gift is null) return;
+        var list = suit.Part switch { 1 => m_SpritesPart1, 2 => m_SpritesPart2, _ => m_SpritesPart3 };
+        int index = suit.SuitIndex <= 4 ? suit.SuitIndex - 2 : suit.SuitIndex - 3;
+        if (index >= 0 && index < list.Count) m_Gift.Image = list[index];
+        m_Gift.SetNativeSize();
+        m_Gift.Color = Color4.White.WithAlpha(0);
+    }
+
+    protected override void Start()
+    {
+        GiftBoxAnim = Transform.FindDeep("GiftBoxAnim")?.GameObject.GetComponent<SkeletonAnimator>();
+        GiftShowAnim = Transform.FindDeep("GiftShowAnim")?.GameObject.GetComponent<SkeletonAnimator>();
+        m_Gift ??= Transform.FindDeep("m_Gift")?.GameObject.GetComponent<UIImage>();
+        UIs = Transform.FindDeep("UIs")?.GameObject;
+        if (GiftBoxAnim is not null)
+        {
+            GiftBoxAnim.State.End += OnBoxEnd;
+            GiftBoxAnim.State.Event += OnBoxEvent;
+            GiftBoxAnim.State.SetAnimation(0, "RC", false);
+        }
+        if (GiftShowAnim is not null)
+        {
+            GiftShowAnim.State.End += OnShowEnd;
+            GiftShowAnim.TimeScale = 0;
+        }
+        if (Transform.FindDeep("Text_Discribe")?.GameObject.GetComponent<UIText>() is { } describe)
+        {
+            var localized = LocalizedText.On(describe);
+            localized.ChineseFontSize = ChineseDescribeSize;
+            localized.Show(GameTexts.GiftDescribe);
+        }
+        if (Transform.FindDeep("ButtonUse")?.FindDeep("Text")?.GameObject.GetComponent<UIText>() is { } use)
+            LocalizedText.On(use).Show(GameTexts.GiftUse);
+        Bind("BackGround", ScreenClick);
+        Bind("ButtonUse", ClickButtonUse);
+        Bind("Button_Close", ClickButtonClose);
+        if (UIs is not null)
+        {
+            _uisPosition = UIs.Transform.Position;
+            UIs.Transform.Position = _uisPosition + new Vector3(0, 0, -600);
+        }
+    }
+
+    private void Bind(string name, Action onPress)
+    {
+        if (Transform.FindDeep(name)?.GameObject.GetComponent<PressListener>() is { } l) l.PressDown += onPress;
+    }
+
+    private void OnBoxEnd(TrackEntry entry)
+    {
+        if (entry.AnimationName == "RC" && !IsOpened)
+        {
+            isReady = true;
+            GiftBoxAnim!.State.SetAnimation(1, "XH", true);
+            AudioManager.instance?.PlayerAudio_GiftShake();
+        }
+        else if (entry.AnimationName == "TC") GiftBoxAnim!.GameObject.SetActive(false);
+    }
+
+    /// <summary>A click on the popup opens the box.</summary>
+    public void ScreenClick()
+    {
+        if (!isReady) return;
+        isReady = false;
+        IsOpened = true;
+        GiftBoxAnim?.State.SetAnimation(2, "TC", false);
+        var audio = AudioManager.instance;
+        audio?.StopAudio_GiftShake();
+        audio?.PlayerAudio_OpenGift();
+    }
+
+    private void OnBoxEvent(TrackEntry entry, AnimationEvent e)
+    {
+        if (e.Name != "wupin_RC") return;
+        if (GiftShowAnim is not null) GiftShowAnim.TimeScale = 1;
+        if (m_Gift is not null) World.Tweens.Fade(m_Gift, 1, 0.7f);
+        if (UIs is not null) World.Tweens.MoveZ(UIs.Transform, _uisPosition.Z, 0.8f).SetEase(Ease.InOutBack);
+    }
+
+    private void OnShowEnd(TrackEntry entry)
+    {
+        if (entry.AnimationName == "RC") GiftShowAnim!.State.SetAnimation(1, "XH", true);
+        else if (entry.AnimationName == "TC")
+        {
+            GiftShowAnim!.GameObject.SetActive(false);
+            World.Destroy(GameObject);
+        }
+    }
+
+    /// <summary>Wears the item now, then leaves.</summary>
+    public void ClickButtonUse() => Leave(true);
+
+    public void ClickButtonClose() => Leave(false);
+
+    private void Leave(bool wear)
+    {
+        if (_left || !IsOpened) return;
+        _left = true;
+        AudioManager.instance?.PlayerAudio_UIButtonClick();
+        if (wear && m_Suit is not null)
+        {
+            M_GameData.GetInstance().SetUsedClothPartIndex(m_Suit.Part, m_Suit.SuitIndex);
+            GameMaster.instance?.m_PlayerControl?.RefreshSkin();
+        }
+        GiftShowAnim?.State.SetAnimation(2, "TC", false);
+        if (m_Gift is not null) World.Tweens.Fade(m_Gift, 0, 0.7f);
+        if (UIs is not null) World.Tweens.MoveZ(UIs.Transform, _uisPosition.Z - 600, 0.7f).SetEase(Ease.InOutBack);
+    }
+}
