@@ -50,13 +50,7 @@ public static class SharePicture
         b.Circle(356, 196, 4).Fill(ink);
         b.Circle(356, 216, 4).Fill(ink);
 
-        for (int i = 0; i < 5; i++)
-        {
-            float x = 230 + 60 * i, y = i % 2 == 0 ? 90 : 320;
-            b.Polygon(new Vector2(x, y - 18), new Vector2(x + 16, y - 4), new Vector2(x, y + 18), new Vector2(x - 16, y - 4))
-                .FillLinear(new Vector2(x - 10, y - 18), new Vector2(x + 10, y + 18), Color4.FromBytes(160, 240, 255), Color4.FromBytes(40, 150, 230))
-                .Stroke(ink, 3);
-        }
+        for (int i = 0; i < 5; i++) Art.Popups.PopupArt.DiamondShape(b, 230 + 60 * i, i % 2 == 0 ? 90 : 320, 18);
         return b.Build();
     }
 

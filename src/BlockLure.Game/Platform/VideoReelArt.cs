@@ -9,11 +9,10 @@ public static class VideoReelArt
 {
     private static readonly Lazy<VectorImage> _close = new(BuildClose);
     private static readonly Lazy<VectorImage> _backdrop = new(BuildBackdrop);
-    private static readonly Lazy<VectorImage> _diamond = new(BuildDiamond);
 
     public static VectorImage CloseButton => _close.Value;
     public static VectorImage Backdrop => _backdrop.Value;
-    public static VectorImage Diamond => _diamond.Value;
+    public static VectorImage Diamond => Art.Popups.PopupArt.DiamondIcon;
 
     private static VectorImage BuildClose()
     {
@@ -35,16 +34,6 @@ public static class VideoReelArt
             .FillLinear(new Vector2(0, 250), new Vector2(0, 890), Color4.FromBytes(255, 250, 236), Color4.FromBytes(240, 228, 200))
             .Stroke(ScreenArt.Ink, 8);
         FieldArt.DashedRoundRect(b, 62, 272, VideoReelVisual.Size.X - 124, 596, 26, 4, Color4.FromBytes(200, 180, 150, 0.8f));
-        return b.Build();
-    }
-
-    private static VectorImage BuildDiamond()
-    {
-        var b = new VectorImageBuilder(60, 60, "Reel_Diamond");
-        b.Polygon(new Vector2(30, 4), new Vector2(56, 24), new Vector2(30, 56), new Vector2(4, 24))
-            .FillLinear(new Vector2(10, 4), new Vector2(50, 56), Color4.FromBytes(160, 240, 255), Color4.FromBytes(40, 150, 230))
-            .Stroke(ScreenArt.Ink, 4);
-        b.Polygon(new Vector2(30, 10), new Vector2(44, 24), new Vector2(30, 28), new Vector2(16, 24)).Fill(Color4.FromBytes(255, 255, 255, 0.6f));
         return b.Build();
     }
 }

@@ -83,7 +83,8 @@ public static class PopupArt
         return b.Build();
     }
 
-    private static void DiamondShape(VectorImageBuilder b, float cx, float cy, float r)
+    /// <summary>The game's diamond drawn into another picture.</summary>
+    internal static void DiamondShape(VectorImageBuilder b, float cx, float cy, float r)
     {
         b.Polygon(new Vector2(cx, cy - r), new Vector2(cx + r * 0.9f, cy - r * 0.25f), new Vector2(cx, cy + r), new Vector2(cx - r * 0.9f, cy - r * 0.25f))
             .FillLinear(new Vector2(cx - r, cy - r), new Vector2(cx + r, cy + r), Color4.FromBytes(170, 240, 255), Color4.FromBytes(40, 140, 230))
