@@ -47,6 +47,7 @@ public class CGManager : Component
         World.Store.SetInt(M_Functions.IsFirstPlay, 1);
         if (World.Trace.Enabled) World.Trace.Write("save", "key", M_Functions.IsFirstPlay, "value", 1);
         GameMaster.instance?.UIMoveIn();
+        SDKManager.instance?.ShowPushAds();
         yield return null;
         World.Destroy(GameObject);
     }

@@ -35,7 +35,7 @@ public sealed class QM_AdsSDK : Component
     public Action? GDPRCallBack;
     public readonly Dictionary<string, List<Action>> CallBacks_Orig = new();
     public readonly Dictionary<string, List<Action>> CallBacks_Runtime = new();
-    private bool _isGdprConsentGiven = true;
+    public bool isGdprConsentGiven = true;
 
     /// <summary>The one object, copied from its template on first use.</summary>
     public static QM_AdsSDK Instance
@@ -61,11 +61,9 @@ public sealed class QM_AdsSDK : Component
 
     public bool IsGdprConsentGiven
     {
-        get => _isGdprConsentGiven;
-        set => _isGdprConsentGiven = value;
+        get => isGdprConsentGiven;
+        set => isGdprConsentGiven = value;
     }
-
-    public bool isGdprConsentGiven => _isGdprConsentGiven;
 
     /// <summary>Starts the network with the current unit set; later calls do nothing.</summary>
     public void InitAds(bool flag)
@@ -168,7 +166,7 @@ public sealed class QM_AdsSDK : Component
 
     public void SetPrivacy(bool isAccept)
     {
-        _isGdprConsentGiven = isAccept;
+        isGdprConsentGiven = isAccept;
         Log($"{TAG}SetPrivacy {(isAccept ? "grant" : "revoke")} {CanCollectPersonalInfo}");
     }
 
@@ -177,7 +175,7 @@ public sealed class QM_AdsSDK : Component
     public void AdsLoad(string adUnit) => adUnitToLoadedMapping[adUnit] = true;
 
     /// <summary>What the network answers when asked whether it may collect personal information.</summary>
-    public bool CanCollectPersonalInfo => _isGdprConsentGiven;
+    public bool CanCollectPersonalInfo => isGdprConsentGiven;
 
     public static string Key(AdsType type, CallBackType callBackType) => type.ToString() + callBackType.ToString();
 
