@@ -117,6 +117,9 @@ public class RevivePopupTests
         h.StepFrames(2);
         Assert.True(h.Gm.Canvas_Fail!.ActiveInHierarchy);
         Assert.False(h.Gm.HasRevived && h.Gm.m_GameState == GameState.Playing);
+        // The death sequence ending later does not lose the round a second time.
+        h.StepSeconds(5);
+        Assert.Equal(new[] { "10" }, h.ServiceCalls("LevelFailed"));
     }
 
     [Fact]
