@@ -3,6 +3,8 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Texts;
 
@@ -24,6 +26,7 @@ public sealed class VideoReel : Component
     public static readonly Vector2 CloseButtonAt = new(236, 466);
 
     private float _timeScaleBefore = 1f;
+    private readonly QuitUI _entry = new();
     private LocalizedText? _countdown;
     private VideoReelVisual? _visual;
     private bool _ended;
@@ -78,6 +81,10 @@ public sealed class VideoReel : Component
 
     private void Begin()
     {
+        // Like the phone's video player, the reel takes the back key: the round must not hear it too.
+        _entry.m_UI = GameObject;
+        _entry.m_type = UIPopups.AdsLoading;
+        GameMaster.instance?.AddQuitUI(_entry);
         _timeScaleBefore = World.Clock.TimeScale;
         World.Clock.TimeScale = 0f;
         RefreshCountdown();
@@ -107,6 +114,7 @@ public sealed class VideoReel : Component
     {
         _ended = true;
         World.Clock.TimeScale = _timeScaleBefore;
+        GameMaster.instance?.RemoveQuitUI(_entry);
         World.Destroy(GameObject);
         Ended?.Invoke(completed);
     }

@@ -170,4 +170,24 @@ public class RevivePopupTests
         Assert.False(GameMaster.IsLive(h.Gm.m_reviveGame));
         Assert.Equal(70, M_GameData.GetInstance().GetPlayerGold());
     }
+
+    [Fact]
+    public void A_countdown_that_ends_before_the_popup_is_ready_gives_nothing_up()
+    {
+        var h = FacadeHarness.Scene(VideoServiceMode.None, level: 10, gold: 40);
+        h.StartRoundWhenReady();
+        h.KnockOut(7);
+        h.Gm.m_GameState = GameState.LevelFail;
+        Assert.True(h.Gm.TryShowRevive());
+        var popup = h.Gm.m_reviveGame!.GetComponent<ReviveManager>()!;
+        h.StepFrames(1);
+        var entry = popup.m_CountDown!.State.Top!;
+        entry.TrackTime = entry.Animation.Duration - 0.001f;
+        h.StepFrames(2);
+        Assert.False(popup.isReady);
+        Assert.False(popup.IsDestroyed);
+        Assert.False(h.Gm.Canvas_Fail!.ActiveInHierarchy);
+        h.StepUntil(() => popup.isReady, 2, "the popup ready");
+        Assert.False(h.Gm.Canvas_Fail.ActiveInHierarchy);
+    }
 }

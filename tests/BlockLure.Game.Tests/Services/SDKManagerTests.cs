@@ -78,6 +78,24 @@ public class SDKManagerTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_reel_and_only_the_reel()
+    {
+        var h = FacadeHarness.Scene(VideoServiceMode.Normal, level: 4, seed: 2);
+        h.StartRound();
+        h.Gm.GameOver("Enemy");
+        h.WaitForVideo();
+        h.Gm.ClickAdsButton();
+        h.StepFrames(1);
+        Assert.Contains(h.Gm.m_quitList, e => e.m_type == UIPopups.AdsLoading);
+        h.World.Input.QueueKey(BlockLure.Engine.Input.Key.Escape, true);
+        h.StepFrames(2);
+        Assert.Null(LocalVideoService.GetInstance().Reel);
+        Assert.True(h.Gm.Canvas_Fail!.ActiveInHierarchy);
+        Assert.DoesNotContain(h.Gm.m_quitList, e => e.m_type == UIPopups.AdsLoading);
+        Assert.Equal(0, Videos);
+    }
+
+    [Fact]
     public void Without_a_loaded_video_nothing_is_shown_but_the_purpose_is_noted()
     {
         var h = FacadeHarness.Scene(VideoServiceMode.None);
