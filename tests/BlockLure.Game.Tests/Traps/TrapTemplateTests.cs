@@ -12,7 +12,8 @@ public class TrapTemplateTests
 {
     public static IEnumerable<object[]> LaterSlots()
     {
-        for (int slot = 1; slot < TrapSlots.Count; slot++) yield return new object[] { slot };
+        for (int slot = 1; slot < TrapSlots.Count; slot++)
+            if (TrapSlots.All[slot].Build is null) yield return new object[] { slot };
     }
 
     [Theory]

@@ -37,18 +37,18 @@ public static class TrapSlots
     public static readonly IReadOnlyList<TrapSlot> All = Array.AsReadOnly(new TrapSlot[]
     {
         new("Trap_Hole", 40, 0f, TrapTemplates.BuildPit),
-        new("Trap_Lighting", 20, 2f),
+        new("Trap_Lighting", 20, 2f, LightningTemplates.BuildPair),
         new("Trap_Hammer", 20, 6f),
         new("Trap_Tank", 10, 6.5f),
         new("Trap_Pencil", 5, 6f),
         new("Trap_Pencil2", 5, 6f),
-        new("Trap_Lighting3", 5, 1f),
-        new("Trap_LightingEdge", 5, 2f),
+        new("Trap_Lighting3", 5, 1f, LightningTemplates.BuildThree),
+        new("Trap_LightingEdge", 5, 2f, LightningTemplates.BuildEdge),
         new("Trap_Car", 10, 8f),
         new("Trap_HammerGroup", 5, 6f),
         new("Trap_Hat", 15, 5f),
-        new("Trap_Lighting_LeftAndRight", 0, 4f),
-        new("Trap_Lighting_Around", 5, 9f),
+        new("Trap_Lighting_LeftAndRight", 0, 4f, LightningTemplates.BuildLeftAndRight),
+        new("Trap_Lighting_Around", 5, 9f, LightningTemplates.BuildAround),
     });
 
     /// <summary>Template names, slot 0 first.</summary>
