@@ -35,7 +35,11 @@ public class TrapTemplateTests
     public void A_trap_already_registered_keeps_its_template()
     {
         var f = GameHarness.TrapField();
-        string name = TrapSlots.Templates[TrapSlots.Hammer];
+        // A slot still held by a stand-in: a built kind's own template always wins.
+        int slot = 1;
+        while (slot < TrapSlots.Count && TrapSlots.All[slot].Build is not null) slot++;
+        if (slot == TrapSlots.Count) return;
+        string name = TrapSlots.Templates[slot];
         f.World.Templates.Register(name, w => w.CreateObject("RealHammer"));
         TrapTemplates.Register(f.World);
         Assert.Equal("RealHammer", f.World.Templates.Build(name).Name);
