@@ -17,6 +17,19 @@ internal sealed partial class GameHarness
         return go;
     }
 
+    /// <summary>A round started as the start button does, the spawner and traps held, the real character standing at a world spot.</summary>
+    public static GameHarness CharacterRound(float x, float z, int level = 12)
+    {
+        var w = MonsterField(level, realCharacter: true);
+        w.Gm.PushStartButton();
+        w.Character.FirstTouch();
+        w.Gm.PauseTrapAndEnemyCreate();
+        // The start zooms the field out, which carries everything under the field root with it.
+        w.StepSeconds(1.1f);
+        w.PlacePlayer(x, z);
+        return w;
+    }
+
     /// <summary>Seconds since <paramref name="since"/> on the game clock.</summary>
     public float SecondsSince(float since) => ClockSeconds - since;
 }

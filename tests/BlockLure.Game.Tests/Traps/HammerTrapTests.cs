@@ -195,8 +195,10 @@ public class HammerTrapTests
         Assert.Empty(f.World.LastErrors);
     }
 
-    [Fact]
-    public void A_group_told_to_leave_before_its_second_column_never_makes_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_group_told_to_leave_before_its_second_column_never_makes_it(bool byTheRound)
     {
         var f = GameHarness.TrapField(level: 71);
         f.Maker.SetTrapPause(true);
@@ -205,13 +207,17 @@ public class HammerTrapTests
         var go = f.PlaceTrap(HammerTemplates.Group, 0, 0);
         var group = go.GetComponent<Trap_HammerGroup>()!;
         f.StepSeconds(0.5f);
-        group.MoveOut();
+        // The round clearing the field reaches the group too, not only its hammers.
+        if (byTheRound) BlockLure.Game.Round.FieldActors.Of(f.World).SendAway(_ => { });
+        else group.MoveOut();
         f.StepFrames(1);
+        Assert.True(group.isEnd);
         Assert.All(group.m_Hammers, h => Assert.True(h.GetComponent<Trap_Hammer>()!.isEnd));
         f.StepSeconds(Trap_HammerGroup.SecondColumnDelay);
         // The last hammer made is still one of the left column.
         Assert.Equal(-160, group.m_hammer!.Transform.Position.X, 2);
         f.StepUntil(() => go.IsDestroyed, 3);
+        Assert.Empty(f.World.LastErrors);
     }
 
     [Fact]
@@ -238,12 +244,7 @@ public class HammerTrapTests
     [Fact]
     public void The_character_under_the_blow_dies_by_the_hammer()
     {
-        var w = GameHarness.MonsterField(12, realCharacter: true);
-        w.Gm.PushStartButton();
-        w.Character.FirstTouch();
-        w.Gm.PauseTrapAndEnemyCreate();
-        w.StepSeconds(1.1f);
-        w.PlacePlayer(0, 0);
+        var w = GameHarness.CharacterRound(0, 0);
         var hammer = w.PlaceTrap(HammerTemplates.Hammer, 0, 0).GetComponent<Trap_Hammer>()!;
         hammer.SetHammerLoopTime(3);
         w.StepUntil(() => hammer.m_collider is { Enabled: true }, 3);

@@ -284,12 +284,7 @@ public class LightningTrapTests
     [Fact]
     public void The_character_in_a_lit_bolt_dies_by_lightning()
     {
-        var w = GameHarness.MonsterField(12, realCharacter: true);
-        w.Gm.PushStartButton();
-        w.Character.FirstTouch();
-        w.Gm.PauseTrapAndEnemyCreate();
-        w.StepSeconds(1.1f);
-        w.PlacePlayer(0, 0);
+        var w = GameHarness.CharacterRound(0, 0);
         var trap = w.PlaceTrap(LightningPatterns.Pair.Template, 0, 0).GetComponent<Trap_Lighting>()!;
         trap.LayoutDraw = 50;
         w.StepFrames(1);

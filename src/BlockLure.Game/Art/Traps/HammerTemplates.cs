@@ -1,4 +1,3 @@
-using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Traps;
@@ -30,15 +29,8 @@ public static class HammerTemplates
     {
         var go = world.CreateObject(Hammer);
         go.Tag = Tags.Trap_Hammer;
-        var strike = go.AddComponent<SphereCollider>();
-        strike.IsTrigger = true;
-        strike.Radius = StrikeRadius;
-        strike.Enabled = false;
-
-        var skeleton = go.AddComponent<SkeletonAnimator>();
-        skeleton.Initialize(HammerAnimations.Data);
-        skeleton.StartingAnimation = HammerAnimations.Entrance;
-        skeleton.SortOrder = HammerOrder;
+        TrapParts.Trigger<SphereCollider>(go).Radius = StrikeRadius;
+        var skeleton = TrapParts.Skeleton(go, HammerAnimations.Data, HammerAnimations.Entrance, HammerOrder);
         go.AddComponent<HammerVisual>().SortOrder = HammerOrder;
 
         var shadow = world.CreateObject("Shadow", go.Transform);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Traps;
@@ -44,10 +43,7 @@ public static class LightningTemplates
             var tower = world.CreateObject(Trap_Lighting.TowerPrefix + (i + 1), body.Transform);
             var at = pattern.Towers[i];
             tower.Transform.LocalPosition = new Vector3(at.X, at.Y, 0);
-            var skeleton = tower.AddComponent<SkeletonAnimator>();
-            skeleton.Initialize(LightningAnimations.Tower);
-            skeleton.StartingAnimation = LightningAnimations.Rise;
-            skeleton.SortOrder = TowerOrder;
+            TrapParts.Skeleton(tower, LightningAnimations.Tower, LightningAnimations.Rise, TowerOrder);
             tower.AddComponent<TowerVisual>().SortOrder = TowerOrder;
         }
 
@@ -69,16 +65,10 @@ public static class LightningTemplates
         // A turn about the trap's normal that lays -y along the bolt.
         bolt.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.X, -d.Y));
 
-        var box = bolt.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
+        var box = TrapParts.Trigger<BoxCollider>(bolt);
         box.Size = new Vector3(BoltWidth, length, BoltDepth);
         box.Center = new Vector3(0, -length / 2, 0);
-        box.Enabled = false;
-
-        var skeleton = bolt.AddComponent<SkeletonAnimator>();
-        skeleton.Initialize(LightningAnimations.Bolt);
-        skeleton.StartingAnimation = LightningAnimations.Strike;
-        skeleton.SortOrder = BoltOrder;
+        TrapParts.Skeleton(bolt, LightningAnimations.Bolt, LightningAnimations.Strike, BoltOrder);
 
         var visual = bolt.AddComponent<BoltVisual>();
         visual.Length = length;
