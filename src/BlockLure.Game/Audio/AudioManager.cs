@@ -287,4 +287,25 @@ public sealed class AudioManager : Component
     public void PlayAudio_EnergyLow() => PlayAudio(38);
     public void StopAudio_EnergyLow() => StopAudio(38);
     public void PlayerAudio_FistHit() => PlayAudio(39);
+
+    // ---- effects outside the banks -------------------------------------------------------------
+
+    private readonly Dictionary<string, AudioSource> _extraEffects = new();
+
+    /// <summary>
+    /// An effect by resource path that has no index in the banks (sound on only); its player is made
+    /// on first use and kept, and it starts from its beginning as the bank's effects do.
+    /// </summary>
+    public void PlayEffect(string path)
+    {
+        if (!SoundOn) return;
+        if (!_extraEffects.TryGetValue(path, out var player) || player.IsDestroyed)
+        {
+            player = MakePlayer(path, false);
+            _extraEffects[path] = player;
+        }
+        if (player.Clip is null) return;
+        player.Stop();
+        player.Play();
+    }
 }

@@ -1,5 +1,6 @@
 using BlockLure.Engine.Core;
 using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Art.Player;
 using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
@@ -26,6 +27,7 @@ public static class GameSetup
         PlayerTemplate.Register(world);
         EnemyTemplates.Register(world);
         TrapTemplates.Register(world);
+        PickupTemplates.Register(world);
         SceneTemplates.Register(world);
         AdsSdkTemplate.Register(world);
         PopupTemplates.Register(world);

@@ -357,7 +357,6 @@ public partial class GameMaster : Component
             AdvanceAdsPacing();
         }
         ShowEnergies();
-        ShowEnergies();
         if (!IsLive(m_DiamondsInGame))
             m_DiamondsInGame = TryCreate(Canvas_Diamonds, PopupPosition, FlatRotation, FieldRoot);
     }

@@ -33,6 +33,8 @@ public class RoundHandlerTests
     public void A_missing_energy_bar_warns_once_however_often_it_is_asked_for()
     {
         var f = GameHarness.Saved(3, 3).Scene();
+        // The scene's own bar stands aside: this is about a round without one.
+        f.Gm.Handlers.EnergyBar = null;
         f.StartRound();
         f.Gm.GameOver("Enemy");
         f.Gm.PlayMore_Fail();
@@ -48,11 +50,11 @@ public class RoundHandlerTests
         var bar = new EnergyProbe();
         f.Gm.Handlers.EnergyBar = bar;
         f.StartRound();
-        Assert.Equal(new[] { "show", "show" }, bar.Calls);
+        Assert.Equal(new[] { "show" }, bar.Calls);
         var pea = f.World.CreateObject("Pea1");
         f.Gm.AddPea(pea);
         f.KnockOut(2);
-        Assert.Equal(new[] { "show", "show", "pea Pea1", "reset" }, bar.Calls);
+        Assert.Equal(new[] { "show", "pea Pea1", "reset" }, bar.Calls);
         Assert.Equal(0, Warnings(f, "energy bar"));
     }
 

@@ -6,6 +6,7 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Services;
@@ -67,6 +68,7 @@ public static class MainGameScene
         gm.m_ScoreText = scoreText;
         gm.IceEdge = FieldArt.IceEdge;
         WireTemplates(world, gm);
+        PickupTemplates.BuildEnergyBar(world, root.Transform);
 
         world.CreateObject("CGManager").AddComponent<CGManager>();
     }
