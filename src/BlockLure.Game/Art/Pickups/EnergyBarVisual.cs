@@ -3,7 +3,7 @@ using BlockLure.Engine.Rendering;
 
 namespace BlockLure.Game.Art.Pickups;
 
-/// <summary>The energy bar's frame: a toy tray with three pea sockets and the lollipop it leads to.</summary>
+/// <summary>The energy bar's frame: a toy tray with three pea sockets.</summary>
 public sealed class EnergyBarVisual : Visual
 {
     /// <summary>Socket centres along the bar (the slots stand on them).</summary>
@@ -31,7 +31,5 @@ public sealed class EnergyBarVisual : Visual
             ctx.FillCircle(new Vector2(x, 0), 17f, SocketDeep);
             ctx.FillCircle(new Vector2(x + 1, -1.5f), 14.5f, Socket);
         }
-        // The goal: a little lollipop at the tip.
-        PickupPainter.DrawLollipop(ctx, new Vector2(half + 16, 6), 13f, 0.6f);
     }
 }

@@ -49,8 +49,11 @@ public static class PickupTemplates
     public const int CounterOrder = 62;
 
     /// <summary>Where the bar and the counter stand: the two top corners above the field.</summary>
-    public static readonly Vector3 EnergyBarPosition = new(170, 75, 532);
-    public static readonly Vector3 CounterIconOffset = new(-235, 457, 0);
+    public static readonly Vector3 EnergyBarPosition = new(150, 75, 492);
+    public static readonly Vector3 CounterIconOffset = new(-213, 417, 0);
+
+    /// <summary>The bar is drawn a little smaller than its slots' art so it fits beside the level label.</summary>
+    public const float BarScale = 0.85f;
 
     public static void Register(GameWorld world)
     {
@@ -163,6 +166,7 @@ public static class PickupTemplates
     {
         var go = SceneLayout.Flat3D(world, EnergyBarName, root, EnergyBarPosition);
         var frame = world.CreateObject(EnergyFrame, go.Transform);
+        frame.Transform.LocalScale = new Vector3(BarScale);
         frame.AddComponent<EnergyBarVisual>().SortOrder = CounterOrder;
         for (int i = 0; i < 3; i++)
         {
