@@ -36,6 +36,7 @@ public sealed class Canvas_Diamonds : Component, IDiamondCounter, IFieldLeaver
         m_Diamonds = GameObject.Find(DiamondsChild);
         image = m_Diamonds?.Find(ImageChild);
         m_DiamondsCount = m_Diamonds?.Find(TextChild)?.GetComponent<UIText>();
+        ShowTotal();
     }
 
     protected override void Start()
