@@ -5,6 +5,7 @@ using BlockLure.Engine.Math;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Actors.Pickups;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Foundation;
@@ -69,6 +70,7 @@ public static class MainGameScene
         gm.IceEdge = FieldArt.IceEdge;
         WireTemplates(world, gm);
         PickupTemplates.BuildEnergyBar(world, root.Transform);
+        GameRuntime.Values<PropLayouts>().PlaceFor(world, M_GameData.GetInstance().GetThisLevel());
 
         world.CreateObject("CGManager").AddComponent<CGManager>();
     }
