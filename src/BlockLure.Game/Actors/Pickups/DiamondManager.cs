@@ -84,10 +84,7 @@ public sealed class DiamondManager : Component, TouchControl.IDiamondPickup, IFi
     public void GetDiamond(GameObject player)
     {
         if (isOut) return;
-        _visuals.Clear();
-        GameObject.GetComponentsInChildren(_visuals, true);
-        foreach (var v in _visuals) v.SortOrder = FlightSortOrder;
-        _visuals.Clear();
+        PickupDrawOrder.Apply(GameObject, _visuals, FlightSortOrder, raise: false);
         if (m_collider is not null) m_collider.Enabled = false;
         isOut = true;
         M_GameData.GetInstance().AddPlayerGold(1);

@@ -166,9 +166,6 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
         var audio = AudioManager.GetInstance();
         audio.PlaySkillMusic();
         audio.GainProps();
-        _visuals.Clear();
-        GameObject.GetComponentsInChildren(_visuals, true);
-        foreach (var v in _visuals) v.SortOrder = LaunchSortOrder;
-        _visuals.Clear();
+        PickupDrawOrder.Apply(GameObject, _visuals, LaunchSortOrder, raise: false);
     }
 }

@@ -54,10 +54,7 @@ public sealed class PeasManager : Component
     {
         if (IsFlying) return;
         m_animation?.State.SetAnimation(3, PickupAnimations.PeaFlight, true);
-        _visuals.Clear();
-        GameObject.GetComponentsInChildren(_visuals, true);
-        foreach (var v in _visuals) v.SortOrder += FlightSortRaise;
-        _visuals.Clear();
+        PickupDrawOrder.Apply(GameObject, _visuals, FlightSortRaise, raise: true);
         StartFlight();
         if (GetComponent<SphereCollider>() is { } c) c.Enabled = false;
     }
