@@ -174,6 +174,19 @@ public class LollipopSkillTests
     }
 
     [Fact]
+    public void A_lollipop_sent_away_in_mid_air_never_becomes_pickable()
+    {
+        var f = PickupField.Playing();
+        var lollipop = Throw(f, new Vector3(0, 73, 100));
+        f.StepSeconds(0.5f);
+        lollipop.MoveOut();
+        f.StepSeconds(0.2f);
+        Assert.False(Pickable(lollipop));
+        f.StepSeconds(0.6f);
+        Assert.True(lollipop.IsDestroyed);
+    }
+
+    [Fact]
     public void A_round_that_ends_sends_a_lying_lollipop_away()
     {
         var f = PickupField.Playing();

@@ -68,6 +68,24 @@ public class PropTests
         Assert.True(prop.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("kulou")]
+    [InlineData("huo")]
+    [InlineData("pingzi")]
+    [InlineData("shizijia")]
+    public void Taking_a_prop_holds_the_field_a_moment_and_then_lets_it_go(string kind)
+    {
+        var f = PickupField.Playing();
+        var prop = Prop(f, kind, 200, -250);
+        f.StepSeconds(0.7f);
+        Touch(f, prop);
+        Assert.True(f.Character.isPause);
+        Assert.True(f.Maker.isPause);
+        f.StepSeconds(2.5f);
+        Assert.False(f.Character.isPause);
+        Assert.False(f.Maker.isPause);
+    }
+
     [Fact]
     public void A_prop_still_appearing_cannot_be_taken()
     {

@@ -41,6 +41,7 @@ public sealed class Canvas_Diamonds : Component, IDiamondCounter, IFieldLeaver
 
     protected override void Start()
     {
+        if (GetComponent<Canvas>() is { } canvas) canvas.WorldCamera = World.MainCamera;
         if (m_Diamonds is { } node)
         {
             m_OrigPos = node.Transform.Position;

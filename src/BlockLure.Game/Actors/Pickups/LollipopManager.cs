@@ -42,6 +42,7 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
     private readonly Vector3[] _path = new Vector3[3];
     private readonly List<Visual> _visuals = new();
     private bool _launching;
+    private bool _leaving;
 
     protected override void Awake()
     {
@@ -77,6 +78,7 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
     /// <summary>Removed without being used.</summary>
     public void MoveOut()
     {
+        _leaving = true;
         m_animation?.State.SetAnimation(3, PickupAnimations.Out, false);
         if (m_collider is not null) m_collider.Enabled = false;
         if (m_animation is null) World.Destroy(GameObject);
@@ -92,7 +94,8 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
                 break;
             case PickupAnimations.EventLand:
                 _landed = true;
-                if (m_collider is not null && !_launching) m_collider.Enabled = true;
+                // Sent away in mid-air, it must not become pickable as it touches down.
+                if (m_collider is not null && !_launching && !_leaving) m_collider.Enabled = true;
                 PickupSounds.Land();
                 break;
         }

@@ -1,6 +1,8 @@
+using System.Collections;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
+using BlockLure.Engine.Timing;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Audio;
@@ -98,5 +100,18 @@ public sealed class PropsManager : Component
         SceneServices.GetInstance().ScreenFocus(other.GameObject.Transform.Position);
         gm?.SkillLaunchShake();
         AudioManager.GetInstance().PlaySkillMusic();
+        // The focus holds the field; only the flame's skill move lets it go again, so the other
+        // kinds let it go themselves once the moment has been shown.
+        if (m_State != Flame) gm?.StartSequence(ReleaseFieldLater());
+    }
+
+    /// <summary>Seconds the field stays held after a prop other than the flame is taken.</summary>
+    public const float HoldTime = 1f;
+
+    private static IEnumerator ReleaseFieldLater()
+    {
+        yield return new WaitSeconds(HoldTime);
+        SceneServices.GetInstance().FocusReset();
+        GameMaster.instance?.ResumeGameMove();
     }
 }
