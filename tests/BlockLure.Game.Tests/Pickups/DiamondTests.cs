@@ -34,6 +34,29 @@ public class DiamondTests
     }
 
     [Fact]
+    public void A_monster_knocked_out_by_a_trap_may_leave_a_diamond_that_the_character_takes()
+    {
+        var f = GameHarness.MonsterField(12, realCharacter: true);
+        f.Playing();
+        f.Maker.DiamondRate = 100;
+        // Diamonds come only while the scheduler runs; no trap of its own is due meanwhile.
+        f.Maker.isPause = false;
+        f.Maker.isGuideLevelPause = true;
+        f.Ready(-150, 300);
+        f.Prop(Tags.Trap_Hammer, -150, 300);
+        f.StepUntil(() => f.Maker.m_diamondsInGame.Count > 0, 3f, "a diamond");
+        var d = f.Maker.m_diamondsInGame[0].GetComponent<DiamondManager>()!;
+        f.StepUntil(() => d.m_collider!.Enabled, 2f, "the diamond's entrance");
+        int before = Saved(f);
+        var at = d.Transform.Position;
+        f.World.Tweens.Kill(f.Root.Transform);
+        f.Root.Transform.Position = new Vector3(at.X, f.Position.Y, at.Z);
+        f.StepFrames(2);
+        Assert.Equal(before + 1, Saved(f));
+        Assert.True(d.IsFlying);
+    }
+
+    [Fact]
     public void The_counter_slides_in_with_the_saved_total_when_play_starts()
     {
         var f = PickupField.Playing(diamonds: 17);
