@@ -39,7 +39,7 @@ public static class TrapSlots
         new("Trap_Hole", 40, 0f, TrapTemplates.BuildPit),
         new("Trap_Lighting", 20, 2f, LightningTemplates.BuildPair),
         new("Trap_Hammer", 20, 6f, HammerTemplates.BuildHammer),
-        new("Trap_Tank", 10, 6.5f),
+        new("Trap_Tank", 10, 6.5f, TankTemplate.Build),
         new("Trap_Pencil", 5, 6f),
         new("Trap_Pencil2", 5, 6f),
         new("Trap_Lighting3", 5, 1f, LightningTemplates.BuildThree),
