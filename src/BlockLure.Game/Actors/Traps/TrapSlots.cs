@@ -44,7 +44,7 @@ public static class TrapSlots
         new("Trap_Pencil2", 5, 6f, PencilTemplate.BuildLeft),
         new("Trap_Lighting3", 5, 1f, LightningTemplates.BuildThree),
         new("Trap_LightingEdge", 5, 2f, LightningTemplates.BuildEdge),
-        new("Trap_Car", 10, 8f),
+        new("Trap_Car", 10, 8f, CarTemplate.Build),
         new("Trap_HammerGroup", 5, 6f, HammerTemplates.BuildGroup),
         new("Trap_Hat", 15, 5f),
         new("Trap_Lighting_LeftAndRight", 0, 4f, LightningTemplates.BuildLeftAndRight),
