@@ -46,7 +46,7 @@ public static class TrapSlots
         new("Trap_LightingEdge", 5, 2f, LightningTemplates.BuildEdge),
         new("Trap_Car", 10, 8f, CarTemplate.Build),
         new("Trap_HammerGroup", 5, 6f, HammerTemplates.BuildGroup),
-        new("Trap_Hat", 15, 5f),
+        new("Trap_Hat", 15, 5f, HatTemplate.Build),
         new("Trap_Lighting_LeftAndRight", 0, 4f, LightningTemplates.BuildLeftAndRight),
         new("Trap_Lighting_Around", 5, 9f, LightningTemplates.BuildAround),
     });
