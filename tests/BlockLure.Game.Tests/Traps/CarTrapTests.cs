@@ -1,6 +1,5 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
-using BlockLure.Engine.Math;
 using BlockLure.Engine.Navigation;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Actors.Traps;
@@ -16,9 +15,7 @@ public class CarTrapTests
 
     private static Trap_Car Car(GameHarness w, float x = 100, float z = 0)
     {
-        var go = w.World.Instantiate(TrapSlots.Templates[TrapSlots.Car], new Vector3(x, 70.3f, z), Euler.ToQuaternion(new Vector3(90, 30, 0)));
-        go.Transform.SetParent(w.FieldRoot, true);
-        return go.GetComponent<Trap_Car>()!;
+        return w.PlaceTrap(TrapSlots.Templates[TrapSlots.Car], x, z, new Vector3(90, 30, 0)).GetComponent<Trap_Car>()!;
     }
 
     /// <summary>A bare skeleton with the bone the car follows, standing in for the character's.</summary>

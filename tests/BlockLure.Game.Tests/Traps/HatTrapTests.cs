@@ -12,9 +12,7 @@ public class HatTrapTests
 
     private static Trap_Hat Hats(GameHarness w)
     {
-        var go = w.World.Instantiate(TrapSlots.Templates[TrapSlots.Hats], new Vector3(0, 70.3f, 0), GameHarness.LyingFlat);
-        go.Transform.SetParent(w.FieldRoot, true);
-        return go.GetComponent<Trap_Hat>()!;
+        return w.PlaceTrap(TrapSlots.Templates[TrapSlots.Hats], 0, 0).GetComponent<Trap_Hat>()!;
     }
 
     private static GameHarness Field(bool realCharacter = false)
@@ -115,7 +113,7 @@ public class HatTrapTests
         w.StepUntil(() => h.m_Hat1Weapon.Enabled, 1, "hat 1 punching");
         float on = w.ClockSeconds;
         // ... and its end does not cut hat 1's short.
-        w.StepUntil(() => !h.m_Hat2Weapon.Enabled, 1, "hat 2's punch over");
+        w.StepUntil(() => !h.m_Hat2Weapon!.Enabled, 1, "hat 2's punch over");
         Assert.True(h.m_Hat1Weapon.Enabled);
         w.StepUntil(() => !h.m_Hat1Weapon.Enabled, 1);
         Assert.InRange(w.ClockSeconds - on, HatAnimations.PunchOverTime - HatAnimations.PunchTime - Frame, HatAnimations.PunchOverTime - HatAnimations.PunchTime + 2 * Frame);

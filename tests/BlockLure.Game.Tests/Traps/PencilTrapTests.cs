@@ -16,10 +16,7 @@ public class PencilTrapTests
     {
         w.Player.Transform.Position = Away;
         float x = slot == TrapSlots.PencilRight ? 350 : -350;
-        var go = w.World.Instantiate(TrapSlots.Templates[slot], new Vector3(x, 70.3f, 265), GameHarness.LyingFlat);
-        go.Name = TrapSlots.Templates[slot] + "(Clone)";
-        go.Transform.SetParent(w.FieldRoot, true);
-        return go.GetComponent<Trap_Pencil>()!;
+        return w.PlaceTrap(TrapSlots.Templates[slot], x, 265).GetComponent<Trap_Pencil>()!;
     }
 
     private static GameHarness Field()

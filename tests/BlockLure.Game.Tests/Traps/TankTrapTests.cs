@@ -1,5 +1,4 @@
 using System.Numerics;
-using BlockLure.Engine.Math;
 using BlockLure.Engine.Navigation;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Traps;
@@ -15,8 +14,7 @@ public class TankTrapTests
     /// <summary>A tank placed the way its slot places it.</summary>
     private static Trap_Tank Tank(GameHarness f)
     {
-        var root = f.World.Instantiate(TrapSlots.Templates[TrapSlots.Tank], new Vector3(0, 70.3f, 400), Euler.ToQuaternion(new Vector3(0, -90, 0)));
-        root.Transform.SetParent(f.FieldRoot, true);
+        var root = f.PlaceTrap(TrapSlots.Templates[TrapSlots.Tank], 0, 400, new Vector3(0, -90, 0));
         return root.GetComponentInChildren<Trap_Tank>()!;
     }
 

@@ -51,20 +51,36 @@ public class TrapChoiceTests
     [InlineData(25, 6, true)]
     [InlineData(95, 13, false)]
     [InlineData(95, 13, true)]
-    public void Draws_stay_among_the_unlocked_slots_never_pick_slot_11_and_skip_pits_and_tanks_under_a_boss(int level, int kinds, bool boss)
+    public void Each_unlocked_slot_comes_at_its_weight_s_share_never_slot_11_and_no_pits_or_tanks_under_a_boss(int level, int kinds, bool boss)
     {
+        const int draws = 6000;
         var f = GameHarness.TrapField(level: level);
         f.UseProbes();
         f.Gm.SetBossState(boss);
-        for (int i = 0; i < 1500; i++) f.Maker.createTrap();
+        // Only the shares: no placement forced to the newest slot.
+        f.Maker.isFirstTrap = false;
+        for (int i = 0; i < draws; i++) f.Maker.createTrap();
 
         var counts = new int[TrapSlots.Count];
         foreach (var trap in f.Placed)
             counts[IndexOf(trap.Name)]++;
+        int sum = 0;
+        var weights = new int[TrapSlots.Count];
+        for (int s = 0; s < kinds; s++)
+        {
+            bool possible = s != TrapSlots.LightningSides && !(boss && (s == TrapSlots.Pit || s == TrapSlots.Tank));
+            weights[s] = possible ? TrapSlots.Weights[s] : 0;
+            sum += weights[s];
+        }
+        Assert.Equal(draws, f.Placed.Count);
         for (int s = 0; s < TrapSlots.Count; s++)
         {
-            bool possible = s < kinds && s != TrapSlots.LightningSides && !(boss && (s == TrapSlots.Pit || s == TrapSlots.Tank));
-            Assert.True(possible == counts[s] > 0, $"slot {s}: {counts[s]} placed");
+            double expected = (double)weights[s] / sum;
+            double share = (double)counts[s] / draws;
+            // Four and a half standard deviations of a fair draw: a wrong weight shows, chance does not.
+            double slack = 4.5 * Math.Sqrt(expected * (1 - expected) / draws) + 0.002;
+            if (expected == 0) Assert.True(counts[s] == 0, $"slot {s}: {counts[s]} placed");
+            else Assert.True(Math.Abs(share - expected) <= slack, $"slot {s}: share {share:F4}, weight's share {expected:F4}");
         }
     }
 

@@ -30,9 +30,8 @@ public static class TrapSlots
 
     /// <summary>
     /// One line per slot, slot 0 first: template, base weight, the seconds it adds to the countdown
-    /// when placed (big traps keep the field to themselves a while) and the builder of its template,
-    /// none while the kind holds its place with a stand-in. Slot 11 never comes up: its weight is 0
-    /// and it is never the newest.
+    /// when placed (big traps keep the field to themselves a while) and the builder of its template.
+    /// Slot 11 never comes up: its weight is 0 and it is never the newest.
     /// </summary>
     public static readonly IReadOnlyList<TrapSlot> All = Array.AsReadOnly(new TrapSlot[]
     {
@@ -71,5 +70,5 @@ public static class TrapSlots
     }
 }
 
-/// <summary>A trap slot: its template, base weight, added countdown and, once the kind is built, its template builder.</summary>
-public readonly record struct TrapSlot(string Template, int Weight, float ExtraTime, Func<GameWorld, GameObject>? Build = null);
+/// <summary>A trap slot: its template, base weight, added countdown and its template builder.</summary>
+public readonly record struct TrapSlot(string Template, int Weight, float ExtraTime, Func<GameWorld, GameObject> Build);

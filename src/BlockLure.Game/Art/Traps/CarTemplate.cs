@@ -56,14 +56,9 @@ public static class CarTemplate
     {
         var car = world.CreateObject(TrapSlots.Templates[TrapSlots.Car]);
         car.Tag = Tags.Trap_Car;
-        var skeleton = car.AddComponent<SkeletonAnimator>();
-        skeleton.Initialize(CarAnimations.Car);
-        skeleton.StartingAnimation = CarAnimations.Entrance;
-        skeleton.SortOrder = CarOrder;
-        var body = car.AddComponent<BoxCollider>();
-        body.IsTrigger = true;
+        var skeleton = TrapParts.Skeleton(car, CarAnimations.Car, CarAnimations.Entrance, CarOrder);
+        var body = TrapParts.Trigger<BoxCollider>(car);
         body.Size = BodySize;
-        body.Enabled = false;
         // Harmless while parked: the character boards it by its tag, monsters pass by.
         Hazard.Mark(car, HazardKinds.CarWeapon).Enabled = false;
         car.AddComponent<CarVisual>().SortOrder = CarOrder;
@@ -74,10 +69,7 @@ public static class CarTemplate
         obstacle.Size = BodySize;
 
         var batteryGo = world.CreateObject("Battery", car.Transform);
-        var battery = batteryGo.AddComponent<SkeletonAnimator>();
-        battery.Initialize(CarAnimations.Battery);
-        battery.StartingAnimation = CarAnimations.BatteryIn;
-        battery.SortOrder = GaugeOrder;
+        var battery = TrapParts.Skeleton(batteryGo, CarAnimations.Battery, CarAnimations.BatteryIn, GaugeOrder);
         batteryGo.AddComponent<BatteryVisual>().SortOrder = GaugeOrder + 2;
 
         var energy = world.CreateObject("Energy", car.Transform);

@@ -44,36 +44,23 @@ public static class HatTemplate
         var hat = world.CreateObject(name, root.Transform);
         hat.Tag = Tags.Trap_Hat;
         hat.Transform.LocalPosition = new Vector3(x, 0, 0);
-        var skeleton = Skeleton(hat, HatAnimations.Hat, HatOrder);
-        var opening = hat.AddComponent<SphereCollider>();
-        opening.IsTrigger = true;
+        var skeleton = TrapParts.Skeleton(hat, HatAnimations.Hat, HatAnimations.Appear, HatOrder);
+        var opening = TrapParts.Trigger<SphereCollider>(hat);
         opening.Radius = OpeningRadius;
-        opening.Enabled = false;
         hat.AddComponent<HatVisual>().SortOrder = HatOrder;
 
         var weapon = world.CreateObject("Weapon", hat.Transform);
         weapon.Tag = Tags.HatWeapon;
-        var fist = weapon.AddComponent<BoxCollider>();
-        fist.IsTrigger = true;
+        var fist = TrapParts.Trigger<BoxCollider>(weapon);
         fist.Center = FistCentre;
         fist.Size = FistSize;
-        fist.Enabled = false;
         Hazard.Mark(weapon, HazardKinds.HatWeapon);
         var fistLook = weapon.AddComponent<HatFistVisual>();
         fistLook.Animator = skeleton;
         fistLook.SortOrder = FistOrder;
 
         var light = world.CreateObject("Light", hat.Transform);
-        Skeleton(light, HatAnimations.Light, LightOrder);
+        TrapParts.Skeleton(light, HatAnimations.Light, HatAnimations.Appear, LightOrder);
         light.AddComponent<HatLightVisual>().SortOrder = LightOrder;
-    }
-
-    private static SkeletonAnimator Skeleton(GameObject go, SkeletonData data, int order)
-    {
-        var skeleton = go.AddComponent<SkeletonAnimator>();
-        skeleton.Initialize(data);
-        skeleton.StartingAnimation = HatAnimations.Appear;
-        skeleton.SortOrder = order;
-        return skeleton;
     }
 }

@@ -59,7 +59,7 @@ public static class PencilTemplate
         var control = root.AddComponent<Trap_Pencil>();
 
         var up = world.CreateObject("Pencil_Up", root.Transform);
-        var upSkeleton = Skeleton(up, PencilAnimations.Up, PencilOrder);
+        var upSkeleton = TrapParts.Skeleton(up, PencilAnimations.Up, PencilAnimations.Appear, PencilOrder);
         up.AddComponent<PencilVisual>().Side = side;
         up.GetComponent<PencilVisual>()!.SortOrder = PencilOrder;
         var stab = StabRow(world, up, side);
@@ -68,11 +68,9 @@ public static class PencilTemplate
         var switchLocal = new Vector3(switchAt.X + side * RootX, switchAt.Z - RootZ, 0);
         var down = world.CreateObject("Pencil_Down", root.Transform);
         down.Transform.LocalPosition = switchLocal;
-        var downSkeleton = Skeleton(down, PencilAnimations.Down, SwitchOrder);
-        var area = down.AddComponent<SphereCollider>();
-        area.IsTrigger = true;
+        var downSkeleton = TrapParts.Skeleton(down, PencilAnimations.Down, PencilAnimations.Appear, SwitchOrder);
+        var area = TrapParts.Trigger<SphereCollider>(down);
         area.Radius = SwitchRadius;
-        area.Enabled = false;
         down.AddComponent<PencilSwitchVisual>().SortOrder = SwitchOrder;
 
         var bone = world.CreateObject("Bone", root.Transform);
@@ -99,15 +97,14 @@ public static class PencilTemplate
     public static GameObject BuildTimed(GameWorld world)
     {
         var root = world.CreateObject(TimedName);
-        var skeleton = Skeleton(root, PencilAnimations.Timed, PencilOrder);
+        var skeleton = TrapParts.Skeleton(root, PencilAnimations.Timed, PencilAnimations.Appear, PencilOrder);
         var visual = root.AddComponent<PencilVisual>();
         visual.Side = -1f;
         visual.SortOrder = PencilOrder;
         var row = world.CreateObject("Cube", root.Transform);
         row.Tag = Tags.Trap_Thorn;
         row.Transform.LocalPosition = new Vector3(-RowLength / 2, 0, 0);
-        var capsule = row.AddComponent<CapsuleCollider>();
-        capsule.IsTrigger = true;
+        var capsule = TrapParts.Trigger<CapsuleCollider>(row);
         capsule.Direction = 0;
         capsule.Height = RowLength;
         capsule.Radius = RowDepth / 2;
@@ -116,25 +113,14 @@ public static class PencilTemplate
         return root;
     }
 
-    private static SkeletonAnimator Skeleton(GameObject go, SkeletonData data, int order)
-    {
-        var skeleton = go.AddComponent<SkeletonAnimator>();
-        skeleton.Initialize(data);
-        skeleton.StartingAnimation = PencilAnimations.Appear;
-        skeleton.SortOrder = order;
-        return skeleton;
-    }
-
     private static GameObject StabRow(GameWorld world, GameObject up, float side)
     {
         var bone = world.CreateObject("ColliderBone", up.Transform);
         bone.Transform.LocalPosition = new Vector3(side * RowLength / 2, 0, 0);
         var cube = world.CreateObject("Cube", bone.Transform);
         cube.Tag = Tags.Trap_Thorn;
-        var box = cube.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
+        var box = TrapParts.Trigger<BoxCollider>(cube);
         box.Size = new Vector3(RowLength, RowDepth, 80);
-        box.Enabled = false;
         Hazard.Mark(cube, HazardKinds.Thorn);
         return cube;
     }

@@ -33,18 +33,13 @@ public static class TankTemplate
         var tank = world.CreateObject(TankNode, root.Transform);
         tank.Transform.LocalPosition = TankAnimations.DriveFrom;
 
-        var skeleton = tank.AddComponent<SkeletonAnimator>();
-        skeleton.Initialize(TankAnimations.Data);
-        skeleton.StartingAnimation = TankAnimations.Drive;
-        skeleton.SortOrder = SortOrder;
+        var skeleton = TrapParts.Skeleton(tank, TankAnimations.Data, TankAnimations.Drive, SortOrder);
 
         var bone = world.CreateObject("Bone", tank.Transform);
         var cube = world.CreateObject("Cube", bone.Transform);
         cube.Tag = Tags.Trap_Tank;
-        var body = cube.AddComponent<BoxCollider>();
-        body.IsTrigger = true;
+        var body = TrapParts.Trigger<BoxCollider>(cube);
         body.Size = BodySize;
-        body.Enabled = false;
         var obstacle = cube.AddComponent<NavObstacle>();
         obstacle.Shape = NavObstacleShape.Box;
         obstacle.Size = BodySize;

@@ -15,8 +15,8 @@ namespace BlockLure.Game.Art.Traps;
 /// "FireAnim"      FireManager
 ///   "huoyan"      tag "Fire": spark emitter, FlameSwirl, FlameAuraVisual
 /// </code>
-/// a stand-in that leaves at once for every scheduler slot whose trap is not registered yet, and the
-/// round's resume overlay and skill banner while no screen provides them.
+/// every other scheduler slot's template from its kind's own builder, and the round's resume overlay
+/// and skill banner while no screen provides them.
 /// </summary>
 public static class TrapTemplates
 {
@@ -34,20 +34,12 @@ public static class TrapTemplates
 
     public static string Pit => TrapSlots.Templates[TrapSlots.Pit];
 
-    /// <summary>
-    /// Registers the fire and every slot's template: the built kinds' own, and stand-ins that only
-    /// fill slots no other template has taken, so the real traps win whichever registers first.
-    /// </summary>
+    /// <summary>Registers the fire and every slot's template.</summary>
     public static void Register(GameWorld world)
     {
         world.Templates.Register(FirePath, BuildFirePath);
         world.Templates.Register(FireAnim, BuildFireAnim);
-        foreach (var slot in TrapSlots.All)
-        {
-            string name = slot.Template;
-            if (slot.Build is { } build) world.Templates.Register(name, build);
-            else world.Templates.RegisterIfMissing(name, w => BuildStandIn(w, name));
-        }
+        foreach (var slot in TrapSlots.All) world.Templates.Register(slot.Template, slot.Build);
         OverlayTemplates.Register(world);
     }
 
@@ -111,13 +103,6 @@ public static class TrapTemplates
         aura.Emitter = emitter;
         aura.SortOrder = AuraOrder;
         go.AddComponent<FireManager>();
-        return go;
-    }
-
-    public static GameObject BuildStandIn(GameWorld world, string name)
-    {
-        var go = world.CreateObject(name);
-        go.AddComponent<TrapStandIn>();
         return go;
     }
 }
