@@ -87,6 +87,21 @@ public class TankTrapTests
     }
 
     [Fact]
+    public void Monsters_walk_round_a_standing_tank_on_their_way_to_the_character()
+    {
+        var w = GameHarness.MonsterField(13);
+        w.Playing();
+        var tank = Tank(w);
+        // Stopped half way down, harmful, right between the monster and the character.
+        w.StepUntil(() => tank.Transform.Position.Z < 40, 4, "the tank in the middle");
+        tank.SetPauseGame(true);
+        w.PlacePlayer(0, 200);
+        var c = w.Ready(0, -200);
+        w.StepUntil(() => c.isDead || c.Transform.Position.Z > 120, 8, "the monster past the tank");
+        Assert.False(c.isDead);
+    }
+
+    [Fact]
     public void On_the_first_game_ever_the_tank_drives_in_silence()
     {
         var f = GameHarness.Fresh().Scene();
