@@ -8,10 +8,10 @@ namespace BlockLure.Game.Art.Traps;
 public static class PencilPoses
 {
     /// <summary>Tip out from the side while waiting.</summary>
-    public const float WaitingReach = 120f;
+    public const float WaitingReach = 190f;
     /// <summary>Tip drawn back while charging, and further at the wind-up.</summary>
-    public const float ChargedReach = 100f;
-    public const float WoundReach = 55f;
+    public const float ChargedReach = 170f;
+    public const float WoundReach = 120f;
     /// <summary>The stab's full reach: to the far side of the field.</summary>
     public const float StabReach = 610f;
     /// <summary>Seconds the burst where the tip struck spreads.</summary>
