@@ -102,6 +102,22 @@ public class TankTrapTests
     }
 
     [Fact]
+    public void A_tank_removed_mid_drive_stops_its_engine_sound()
+    {
+        var f = GameHarness.Saved(13).Scene();
+        f.Store.SetInt(M_Functions.IsFirstPlay, 1);
+        f.StepSeconds(1f);
+        var tank = Tank(f);
+        f.StepSeconds(1f);
+        var engine = Game.Audio.AudioManager.instance!.m_Audios[11]!;
+        Assert.True(engine.IsPlaying);
+
+        f.World.Destroy(tank.Transform.Parent!.GameObject);
+        f.StepFrames();
+        Assert.False(engine.IsPlaying);
+    }
+
+    [Fact]
     public void On_the_first_game_ever_the_tank_drives_in_silence()
     {
         var f = GameHarness.Fresh().Scene();

@@ -80,9 +80,18 @@ public class Trap_Tank : Component, IGamePausable, IFieldLeaver
     private void OnAnimationEnd(TrackEntry entry)
     {
         if (entry.AnimationName != DriveAnimation) return;
-        if (_soundOn) AudioManager.GetInstance().TankAudioEnd();
-        _soundOn = false;
+        StopEngineSound();
         World.Destroy(Transform.Parent?.GameObject ?? GameObject);
+    }
+
+    // A tank removed mid-drive (a scene change, a cleared field) must not leave its engine running.
+    protected override void OnDestroy() => StopEngineSound();
+
+    private void StopEngineSound()
+    {
+        if (!_soundOn) return;
+        _soundOn = false;
+        AudioManager.instance?.TankAudioEnd();
     }
 
     /// <summary>How far along the drive the tank is (0 to 1), read from the drive's own time.</summary>
