@@ -65,6 +65,7 @@ public static class GameTexts
     public static readonly GameText ModeSurvival = new("Survival", "生存模式", "生存模式");
     public static readonly GameText ModeLevels = new("Levels", "关卡模式", "關卡模式");
     public static readonly GameText TargetCaption = new("Knock out {0} monsters", "击倒{0}个怪物", "擊倒{0}個怪物");
+    public static readonly GameText TargetCaptionOne = new("Knock out {0} monster", "击倒{0}个怪物", "擊倒{0}個怪物");
     public static readonly GameText SurvivalCaption = new("Survive as long as you can", "坚持得越久越好", "堅持得越久越好");
     public static readonly GameText MonstersToGo = new("{0} to go", "还差{0}个", "還差{0}個");
     public static readonly GameText SurvivalFailed = new("Caught! Score: {0}", "被抓住了！得分：{0}", "被抓住了！得分：{0}");

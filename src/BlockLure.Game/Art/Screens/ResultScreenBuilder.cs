@@ -52,7 +52,7 @@ public static class ResultScreenBuilder
         var go = SceneLayout.Flat3D(world, "Game_Fail", null, new Vector3(0, 90, 70));
         go.AddComponent<Canvas>();
         var curtain = SceneLayout.OnPlane(world, "Curtain", go.Transform, 0, 0);
-        ScreenParts.Image(world, curtain.Transform, "Image", ScreenArt.Dim, Vector2.Zero, new Vector2(800, 1400), Order - 1);
+        ScreenParts.Image(world, curtain.Transform, "Image", ScreenIcons.Sheet, Vector2.Zero, new Vector2(800, 1400), Order - 1);
         var hit = curtain.AddComponent<PressListener>();
         hit.HitSize = new Vector2(800, 1400);
         hit.SortOrder = Order + 50;
@@ -87,9 +87,10 @@ public static class ResultScreenBuilder
 
     private static void NewProperty(GameWorld world, Transform texts)
     {
-        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(-160, 420), new Vector2(112, 112), Order + 1);
-        ScreenParts.Label(world, image.Transform, "Text", new Vector2(210, 20), 28, Order + 2).MaxWidth = 300;
-        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(210, -22), 36, Order + 2).MaxWidth = 300;
+        // Below the buttons, clear of the level label at the top.
+        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(-170, -430), new Vector2(104, 104), Order + 1);
+        ScreenParts.Label(world, image.Transform, "Text", new Vector2(200, 20), 28, Order + 2).MaxWidth = 320;
+        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(200, -22), 36, Order + 2).MaxWidth = 320;
         image.GameObject.SetActive(false);
     }
 
@@ -112,8 +113,8 @@ public static class ResultScreenBuilder
         var back = ScreenParts.Button(world, t, "Button_Back", ScreenArt.PillButton, new Vector2(0, -290), new Vector2(240, 100), Order + 3);
         ScreenParts.Label(world, back.Transform, "Text", new Vector2(0, 6), 40, Order + 5, GameTexts.BackButton).MaxWidth = 200;
 
-        ScreenParts.Button(world, t, "Button_Share", ScreenIcons.Share, new Vector2(-200, -420), new Vector2(76, 81), Order + 3);
-        ScreenParts.Button(world, t, "Button_Star", ScreenIcons.Star, new Vector2(200, -420), new Vector2(76, 81), Order + 3);
+        ScreenParts.Button(world, t, "Button_Share", ScreenIcons.Share, new Vector2(-200, -290), new Vector2(76, 81), Order + 3);
+        ScreenParts.Button(world, t, "Button_Star", ScreenIcons.Star, new Vector2(200, -290), new Vector2(76, 81), Order + 3);
     }
 
     private static GameObject BuildNewScore(GameWorld world)

@@ -47,6 +47,7 @@ public static class ScreenIcons
     private static readonly Lazy<VectorImage> _share = new(() => Corner("Share", ScreenArt.BackBlue, ShareMark));
     private static readonly Lazy<VectorImage> _star = new(() => Corner("Star", Gold, StarMark));
     private static readonly Lazy<VectorImage> _failRibbon = new(BuildFailRibbon);
+    private static readonly Lazy<VectorImage> _sheet = new(BuildSheet);
 
     public static VectorImage ArrowLeft => _arrowLeft.Value;
     public static VectorImage ArrowRight => _arrowRight.Value;
@@ -78,6 +79,15 @@ public static class ScreenIcons
     public static VectorImage Star => _star.Value;
     /// <summary>The fail caption's bar, in the evening blue of a lost round.</summary>
     public static VectorImage FailRibbon => _failRibbon.Value;
+    /// <summary>A plain white sheet over the whole view, for the curtain to tint.</summary>
+    public static VectorImage Sheet => _sheet.Value;
+
+    private static VectorImage BuildSheet()
+    {
+        var b = new VectorImageBuilder(800, 1400, "Sheet");
+        b.Rect(0, 0, 800, 1400).Fill(Color4.White);
+        return b.Build();
+    }
 
     private static void ShareMark(VectorImageBuilder b)
     {

@@ -47,7 +47,7 @@ public static class StartScreenBuilder
         var texts = SceneLayout.OnPlane(world, "Canvas_Text", root, 0, 0);
 
         // High enough that a character waiting where a lost round left it stands below the title.
-        var title = ScreenParts.Label(world, texts.Transform, "Image_Block", new Vector2(0, 318), 84, ScreenBuilders.TitleOrder, GameTexts.Title, 9);
+        var title = ScreenParts.Label(world, texts.Transform, "Image_Block", new Vector2(0, 340), 84, ScreenBuilders.TitleOrder, GameTexts.Title, 9);
         title.Transform.LocalEulerAngles = new Vector3(0, 0, 3);
         title.MaxWidth = 470;
 
