@@ -65,9 +65,10 @@ public sealed class InfoCard : Component, IQuitPopup
         _entry = new QuitUI(GameObject, UIPopups.InfoCard);
         GameMaster.instance?.AddQuitUI(_entry);
         var dim = Transform.Find("Dim")?.GameObject.GetComponent<PressListener>();
-        if (dim is not null) dim.PressDown += Close;
+        // On the release: the card holds the press until then, so it never reaches the field.
+        if (dim is not null) dim.Release += Close;
         var close = Transform.FindDeep("Button_Close")?.GameObject.GetComponent<PressListener>();
-        if (close is not null) close.PressDown += Close;
+        if (close is not null) close.Release += Close;
         MyFadeAdd.GroupOf(GameObject).Alpha = 1;
         MyFadeAdd.FadeFrom(GameObject, 0, 0.2f, Ease.Linear);
         var panel = Transform.Find("Panel");
