@@ -73,6 +73,11 @@ public partial class Game_Start : Component
     // Counts move-ins and move-outs, so a routine that was waiting knows it has been overtaken.
     private int _moveIns, _moveOuts;
 
+    // The buttons' small random delays draw from a stream of their own, so the screens never shift
+    // the round's draws: a seed and a script replay the same round whatever the screens do.
+    private GameRandom? _delays;
+    private GameRandom Delays => _delays ??= new GameRandom(World.Random.Seed + 71);
+
     protected override void Awake() => Create();
 
     private void Create()
@@ -244,7 +249,7 @@ public partial class Game_Start : Component
     private IEnumerator ElementMoveInSteps(GameObject element, string clip, int moveIn)
     {
         if (element.ActiveSelf) element.SetActive(false);
-        yield return new WaitSeconds(World.Random.Range(0f, 0.3f));
+        yield return new WaitSeconds(Delays.Range(0f, 0.3f));
         if (moveIn != _moveIns || !isShown) yield break;
         if (element == Image_GuideButton) element.Transform.Position = m_GuideImagePos;
         // A move-out may have faded the button; it comes back whole.
@@ -318,7 +323,7 @@ public partial class Game_Start : Component
     private IEnumerator ElementMoveOutSteps(GameObject element, string clip, int moveOut)
     {
         float speed = isMoveFaster ? 0.6f : 1f;
-        if (!isMoveFaster) yield return new WaitSeconds(World.Random.Range(0f, 0.3f));
+        if (!isMoveFaster) yield return new WaitSeconds(Delays.Range(0f, 0.3f));
         if (moveOut != _moveOuts || isShown) yield break;
         if (element == Button_RightScene && GameMaster.IsLive(m_NewSceneMark))
         {

@@ -42,6 +42,11 @@ public abstract class ResultScreen : Component
     /// <summary>The caption the screen shows now.</summary>
     public abstract string? Caption { get; }
 
+    // The buttons' small random delays draw from a stream of their own, so the screens never shift
+    // the round's draws.
+    private GameRandom? _delays;
+    private GameRandom Delays => _delays ??= new GameRandom(World.Random.Seed + 73);
+
     /// <summary>Name of the button that plays on (the large one).</summary>
     protected abstract string PlayButtonName { get; }
 
@@ -147,7 +152,7 @@ public abstract class ResultScreen : Component
     private IEnumerator ButtonMoveInSteps(GameObject button, string clip, int open)
     {
         button.SetActive(false);
-        yield return new WaitSeconds(World.Random.Range(0f, 0.3f));
+        yield return new WaitSeconds(Delays.Range(0f, 0.3f));
         if (open != _opens || isOut) yield break;
         button.Transform.LocalScale = System.Numerics.Vector3.Zero;
         button.SetActive(true);
@@ -167,7 +172,7 @@ public abstract class ResultScreen : Component
 
     private IEnumerator ButtonMoveOutSteps(GameObject button, string clip, int open)
     {
-        yield return new WaitSeconds(World.Random.Range(0f, 0.3f));
+        yield return new WaitSeconds(Delays.Range(0f, 0.3f));
         if (open != _opens) yield break;
         button.GetComponent<ClipPlayer>()?.Play(clip);
         yield return new WaitSeconds(0.8f);

@@ -67,12 +67,18 @@ public class ResultScreenTests
         f.ClickOn(Fail + "Button_Gift");
         Assert.Equal(100, f.Store.GetInt(M_GameData.Key_PlayerGold));
         Assert.True(f.Gm.m_GameFail!.isGiftButtonOut);
+        // The gift popup opens over the screen; it is not what this test is about.
+        f.StepSeconds(1f);
+        f.World.Destroy(f.World.Find("Canvas_OpenGift")!);
+        f.StepFrames(1);
 
         f.Gm.PlayMore_Fail();
         f.StepSeconds(1f);
         f.Gm.GameOver("Enemy");
         f.StepSeconds(1f);
         Assert.Equal("-80", TextOf(f, Fail + "Button_Gift/Reward"));
+        Assert.Null(f.World.Find("Canvas_OpenGift"));
+        Assert.False(f.Gm.m_GameFail.isGiftButtonOut);
         f.ClickOn(Fail + "Button_Gift");
         Assert.Equal(20, f.Store.GetInt(M_GameData.Key_PlayerGold));
     }

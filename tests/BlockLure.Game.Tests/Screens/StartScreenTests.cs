@@ -142,7 +142,7 @@ public class StartScreenTests
 
     [Theory]
     [InlineData("Button_Cheer", "ButtomClick_StartSence_Cheer", true)]
-    [InlineData("Button_Rank", "ButtomClick_StartSence_Rank", true)]
+    [InlineData("Button_Rank", "ButtomClick_StartSence_Rank", false)]
     [InlineData("Button_Setting", "ButtomClick_StartSence_Setting", false)]
     [InlineData("Canvas_AppWall/Button_AppWall", "ButtomClick_StartSence_OpenAllWall", true)]
     public void A_corner_button_does_its_action_and_never_starts_the_round(string button, string analytics, bool card)
@@ -247,18 +247,28 @@ public class StartScreenTests
     }
 
     [Fact]
-    public void Escape_closes_the_records_card_and_a_click_on_it_does_not_reach_the_field()
+    public void The_rank_button_opens_the_local_leaderboard()
     {
-        var f = GameHarness.Saved(5, 5).Saved(s => s.SetString(LocalLeaderboard.Key_SurvivalScores, "31@2026-12-01,12@2026-11-02")).Scene();
-        f.StepSeconds(3.5f);
+        var f = GameHarness.Saved(5, 5).Saved(s => s.SetInt(BlockLure.Game.Platform.LocalLeaderboard.KeyOf(BlockLure.Game.Platform.LocalLeaderboard.Survival, 0), 31)).Scene();
+        f.StepSeconds(2.2f);
         f.ClickOn(Buttons + "Button_Rank");
+        Assert.NotNull(f.World.Find(BlockLure.Game.Platform.PlatformPanel.ObjectName));
+        Assert.NotEqual(GameState.Playing, f.Gm.m_GameState);
+    }
+
+    [Fact]
+    public void Escape_closes_the_thanks_card_and_a_click_on_it_does_not_reach_the_field()
+    {
+        var f = OnStartScreen(5, 5);
+        f.StepSeconds(1.3f);
+        f.ClickOn(Buttons + "Button_Cheer");
         var card = f.World.Find(InfoCard.Name)!.GetComponent<InfoCard>()!;
-        Assert.Equal(new[] { "Highest level: 5", "", "Best survival scores", "31 points 2026-12-01", "12 points 2026-11-02" }, card.Lines);
+        Assert.Equal(new[] { "", "Lure the monsters into the traps\nand have fun!" }, card.Lines);
         f.ClickOn(InfoCard.Name + "/Dim");
         Assert.Null(f.World.Find(InfoCard.Name));
         Assert.NotEqual(GameState.Playing, f.Gm.m_GameState);
 
-        f.ClickOn(Buttons + "Button_Cheer");
+        f.ClickOn("Game/Game_Start/Canvas_AppWall/Button_AppWall");
         Assert.NotNull(f.World.Find(InfoCard.Name));
         f.World.Input.QueueBack();
         f.StepFrames(2);
