@@ -119,6 +119,9 @@ public partial class Game_Start : Component
         Watch(Button_Right, OnRightDown, OnRightUp);
         BindCornerButtons();
         Button_Start?.SetActive(false);
+        // Shown by their move-ins.
+        foreach (var element in new[] { Image_GuideButton, Button_Cheer, Button_AppWall, Button_Setting, Button_Left, Button_Right, Button_LeftScene, Button_RightScene })
+            element?.SetActive(false);
 
         if (Shop is not null)
         {

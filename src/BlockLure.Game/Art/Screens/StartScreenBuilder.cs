@@ -21,6 +21,8 @@ public static class StartScreenBuilder
     /// <summary>The strip's row: the level bubbles' height on this plane.</summary>
     public const float StripY = 425;
     public const float BottomRowY = -497;
+    /// <summary>The mode buttons stand over the survival lock's dim sheet: the way back must stay in sight.</summary>
+    public const int ModeOrder = 75;
 
     /// <summary>The hand's two animations: coming in and going away.</summary>
     public static readonly (string Name, float Seconds)[] HandAnimations = { ("RC", 0.5f), ("TC", 0.6f) };
@@ -40,7 +42,7 @@ public static class StartScreenBuilder
 
     /// <summary>The new mark put on the survival button once survival unlocks.</summary>
     public static GameObject NewMarkTemplate(GameWorld world, Transform parent) =>
-        ScreenParts.NewMark(world, parent, "Mark_New", Vector2.Zero, Order + 6);
+        ScreenParts.NewMark(world, parent, "Mark_New", Vector2.Zero, ModeOrder + 4);
 
     private static void BuildTexts(GameWorld world, Transform root)
     {
@@ -90,12 +92,12 @@ public static class StartScreenBuilder
         ScreenParts.Button(world, t, "Button_Cheer", ScreenIcons.Cheer, new Vector2(-155, BottomRowY), new Vector2(76, 81), Order + 2);
         ScreenParts.Button(world, t, "Button_Rank", ScreenIcons.Rank, new Vector2(-65, BottomRowY), new Vector2(76, 81), Order + 2);
 
-        var survival = ScreenParts.Button(world, t, "Button_RightScene", ScreenIcons.ModeSurvival, new Vector2(190, BottomRowY), new Vector2(180, 76), Order + 2);
-        ScreenParts.Label(world, survival.Transform, "Text", new Vector2(10, 4), 30, Order + 4, GameTexts.ModeSurvival).MaxWidth = 130;
-        var badge = ScreenParts.Image(world, survival.Transform, "Image_Lock", ScreenIcons.LockBadge, new Vector2(-66, 2), new Vector2(36, 43), Order + 5);
+        var survival = ScreenParts.Button(world, t, "Button_RightScene", ScreenIcons.ModeSurvival, new Vector2(190, BottomRowY), new Vector2(180, 76), ModeOrder);
+        ScreenParts.Label(world, survival.Transform, "Text", new Vector2(10, 4), 30, ModeOrder + 2, GameTexts.ModeSurvival).MaxWidth = 130;
+        var badge = ScreenParts.Image(world, survival.Transform, "Image_Lock", ScreenIcons.LockBadge, new Vector2(-66, 2), new Vector2(36, 43), ModeOrder + 3);
         badge.GameObject.SetActive(false);
-        var levels = ScreenParts.Button(world, t, "Button_LeftScene", ScreenIcons.ModeLevels, new Vector2(190, BottomRowY), new Vector2(180, 76), Order + 2);
-        ScreenParts.Label(world, levels.Transform, "Text", new Vector2(0, 4), 30, Order + 4, GameTexts.ModeLevels).MaxWidth = 150;
+        var levels = ScreenParts.Button(world, t, "Button_LeftScene", ScreenIcons.ModeLevels, new Vector2(190, BottomRowY), new Vector2(180, 76), ModeOrder);
+        ScreenParts.Label(world, levels.Transform, "Text", new Vector2(0, 4), 30, ModeOrder + 2, GameTexts.ModeLevels).MaxWidth = 150;
 
         var shop = ScreenParts.Button(world, t, "Shop", ScreenIcons.Shop, new Vector2(205, 498), new Vector2(150, 67), Order + 2);
         var count = ScreenParts.Label(world, shop.Transform, "Text", new Vector2(22, 2), 34, Order + 4);
