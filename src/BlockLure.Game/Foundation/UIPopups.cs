@@ -12,8 +12,6 @@ public enum UIPopups
     Revive = 6,
     QuitGame = 7,
     TimeOut = 8,
-    /// <summary>A small card of the start screen (records, thanks).</summary>
-    InfoCard = 9,
     /// <summary>Not yet assigned.</summary>
     Default = 100,
 }

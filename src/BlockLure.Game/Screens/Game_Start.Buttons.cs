@@ -168,7 +168,7 @@ public partial class Game_Start
     {
         if (!Unlocked(out var gm)) return;
         gm.Cheer();
-        InfoCard.ShowThanks(World);
+        ThanksCard.Show(World);
     }
 
     // The services facade shows the local leaderboard.
@@ -180,7 +180,7 @@ public partial class Game_Start
     {
         if (!Unlocked(out var gm)) return;
         gm.OpenAppWall();
-        InfoCard.ShowThanks(World);
+        ThanksCard.Show(World);
     }
 
     private void OnShop() => GameMaster.instance?.OpenShop();

@@ -42,8 +42,8 @@ public partial class Game_Start : Component
     /// <summary>Makes the new mark put on the survival button.</summary>
     public Func<GameWorld, Transform, GameObject>? Mark;
 
-    /// <summary>There is no app wall on the desktop; its button shows the thanks card instead.</summary>
-    public bool isAppWallReady = true;
+    /// <summary>The app-wall button shows only while the services facade has an app wall to open.</summary>
+    public bool isAppWallReady => Services.SDKManager.instance?.CheckIsAppWallReady() ?? false;
 
     public bool isButtonLeftDown, isBUttonRightDown;
     public bool isReadyToMoveLeft = true, isReadyToMoveRight = true;

@@ -302,13 +302,10 @@ public abstract class ResultScreen : Component
         GameMaster.instance?.ClickGiftButton();
     }
 
+    // The services facade writes the share picture and says where it went.
     private void OnShare()
     {
-        if (isOut) return;
-        var gm = GameMaster.instance;
-        if (gm is null || gm.ButtonLock) return;
-        gm.Share();
-        InfoCard.ShowThanks(World);
+        if (!isOut) GameMaster.instance?.Share();
     }
 
     private void OnStar()
@@ -317,6 +314,6 @@ public abstract class ResultScreen : Component
         var gm = GameMaster.instance;
         if (gm is null || gm.ButtonLock) return;
         gm.ShowRateApp();
-        InfoCard.ShowThanks(World);
+        ThanksCard.Show(World);
     }
 }

@@ -93,5 +93,4 @@ public static class GameTexts
     };
     public static readonly GameText ThanksTitle = new("Thanks for playing!", "感谢游玩！", "感謝遊玩！");
     public static readonly GameText ThanksBody = new("Lure the monsters into the traps\nand have fun!", "把怪物引进陷阱，\n玩得开心！", "把怪物引進陷阱，\n玩得開心！");
-    public static readonly GameText CloseHint = new("Esc or click to close", "按 Esc 或点击关闭", "按 Esc 或點擊關閉");
 }

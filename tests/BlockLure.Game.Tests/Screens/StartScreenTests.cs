@@ -142,10 +142,9 @@ public class StartScreenTests
 
     [Theory]
     [InlineData("Button_Cheer", "ButtomClick_StartSence_Cheer", true)]
-    [InlineData("Button_Rank", "ButtomClick_StartSence_Rank", false)]
+    [InlineData("Button_Rank", "ButtomClick_StartSence_Rank", true)]
     [InlineData("Button_Setting", "ButtomClick_StartSence_Setting", false)]
-    [InlineData("Canvas_AppWall/Button_AppWall", "ButtomClick_StartSence_OpenAllWall", true)]
-    public void A_corner_button_does_its_action_and_never_starts_the_round(string button, string analytics, bool card)
+    public void A_corner_button_does_its_action_and_never_starts_the_round(string button, string analytics, bool panel)
     {
         var f = OnStartScreen(5, 60);
         var path = button.StartsWith("Canvas_AppWall", StringComparison.Ordinal) ? "Game/Game_Start/" + button : Buttons + button;
@@ -153,7 +152,7 @@ public class StartScreenTests
         Assert.Contains(analytics, f.ServiceCalls("CustomEvent"));
         Assert.NotEqual(GameState.Playing, f.Gm.m_GameState);
         Assert.True(f.Gm.m_PlayerControl!.isFirstTouch);
-        Assert.Equal(card, f.World.Find(InfoCard.Name) is not null);
+        Assert.Equal(panel, f.World.Find(BlockLure.Game.Platform.PlatformPanel.ObjectName) is not null);
     }
 
     [Fact]
@@ -261,18 +260,21 @@ public class StartScreenTests
     {
         var f = OnStartScreen(5, 5);
         f.StepSeconds(1.3f);
+        const string Panel = BlockLure.Game.Platform.PlatformPanel.ObjectName;
         f.ClickOn(Buttons + "Button_Cheer");
-        var card = f.World.Find(InfoCard.Name)!.GetComponent<InfoCard>()!;
-        Assert.Equal(new[] { "", "Lure the monsters into the traps\nand have fun!" }, card.Lines);
-        f.ClickOn(InfoCard.Name + "/Dim");
-        Assert.Null(f.World.Find(InfoCard.Name));
+        var card = f.World.Find(Panel)!.GetComponent<BlockLure.Game.Platform.PlatformPanel>()!;
+        Assert.Equal("Thanks for playing!", card.Title!.Text);
+        f.ClickOn(Panel + "/BackGround");
+        Assert.Null(f.World.Find(Panel));
         Assert.NotEqual(GameState.Playing, f.Gm.m_GameState);
 
-        f.ClickOn("Game/Game_Start/Canvas_AppWall/Button_AppWall");
-        Assert.NotNull(f.World.Find(InfoCard.Name));
+        Assert.False(f.World.FindIncludingInactive("Button_AppWall")!.ActiveSelf);
+        f.ClickOn(Buttons + "Button_Cheer");
+        Assert.NotNull(f.World.Find(Panel));
         f.World.Input.QueueBack();
         f.StepFrames(2);
-        Assert.Null(f.World.Find(InfoCard.Name));
+        Assert.Null(f.World.Find(Panel));
+        Assert.Null(f.World.Find("QuitGame"));
         Assert.Empty(f.World.LastErrors);
     }
 }

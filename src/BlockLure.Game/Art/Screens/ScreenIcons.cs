@@ -38,8 +38,6 @@ public static class ScreenIcons
     private static readonly Lazy<VectorImage> _boss = new(BuildBoss);
     private static readonly Lazy<VectorImage> _table = new(BuildTable);
     private static readonly Lazy<VectorImage> _line = new(BuildLine);
-    private static readonly Lazy<VectorImage> _card = new(BuildCard);
-    private static readonly Lazy<VectorImage> _close = new(BuildClose);
     private static readonly Lazy<VectorImage> _video = new(() => SmallPill("Video", Gold, PlayMark));
     private static readonly Lazy<VectorImage> _gift = new(() => SmallPill("Gift", Coral, GiftBox));
     private static readonly Lazy<VectorImage> _lockBadge = new(BuildLockBadge);
@@ -68,8 +66,6 @@ public static class ScreenIcons
     /// <summary>The level bubble, white so it takes the reached or grey colour.</summary>
     public static VectorImage BubbleTable => _table.Value;
     public static VectorImage Line => _line.Value;
-    public static VectorImage Card => _card.Value;
-    public static VectorImage Close => _close.Value;
     public static VectorImage VideoButton => _video.Value;
     public static VectorImage GiftButton => _gift.Value;
     public static VectorImage LockBadge => _lockBadge.Value;
@@ -293,24 +289,6 @@ public static class ScreenIcons
     {
         var b = new VectorImageBuilder(480, 12, "PickerLine");
         b.RoundedRect(0, 2, 480, 8, 4).Fill(Color4.White);
-        return b.Build();
-    }
-
-    private static VectorImage BuildCard()
-    {
-        var b = new VectorImageBuilder(460, 560, "InfoCard");
-        b.RoundedRect(10, 22, 440, 530, 40).Fill(Shade);
-        b.RoundedRect(10, 10, 440, 530, 40).FillLinear(new Vector2(0, 10), new Vector2(0, 540), Color4.FromBytes(255, 252, 240), Color4.FromBytes(246, 236, 214)).Stroke(Ink, 8);
-        b.RoundedRect(30, 30, 400, 90, 28).Fill(Color4.FromBytes(255, 206, 84)).Stroke(Ink, 6);
-        return b.Build();
-    }
-
-    private static VectorImage BuildClose()
-    {
-        var b = new VectorImageBuilder(70, 74, "Close");
-        b.Circle(35, 39, 30).Fill(Shade);
-        b.Circle(35, 35, 30).Fill(Coral).Stroke(Ink, 5);
-        b.BeginPath().MoveTo(24, 24).LineTo(46, 46).MoveTo(46, 24).LineTo(24, 46).Stroke(Color4.White, 7);
         return b.Build();
     }
 
