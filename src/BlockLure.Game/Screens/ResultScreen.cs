@@ -83,7 +83,8 @@ public abstract class ResultScreen : Component
     {
         if (isOut || !World.Input.GetKeyDown(Key.Enter)) return;
         var gm = GameMaster.instance;
-        if (gm is not null && !gm.ButtonLock) OnPlay();
+        // A popup over the screen has the keyboard.
+        if (gm is not null && !gm.ButtonLock && gm.Popups.Count == 0) OnPlay();
     }
 
     // ---- opening -------------------------------------------------------------------------------

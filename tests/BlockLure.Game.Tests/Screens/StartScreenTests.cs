@@ -216,6 +216,17 @@ public class StartScreenTests
     }
 
     [Fact]
+    public void Reset_level_while_the_screen_is_up_does_not_move_it_in_again()
+    {
+        var f = OnStartScreen(5, 9);
+        var cheer = Start(f).Transform.FindDeep("Button_Cheer")!.GameObject;
+        Start(f).ResetLevel();
+        f.StepFrames(1);
+        Assert.True(cheer.ActiveSelf);
+        Assert.Equal(1, cheer.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_shop_shows_the_saved_diamonds()
     {
         var f = GameHarness.Saved(5, 5).Saved(M_GameData.Key_PlayerGold, 135).Scene();
