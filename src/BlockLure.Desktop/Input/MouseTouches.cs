@@ -58,6 +58,7 @@ internal sealed class MouseTouches
         }
 
         var p = DesktopInput.ToPlayArea(world, frame.X, frame.Y, frame.Area);
+        input.SetPointer(p, frame.InWindow(frame.X, frame.Y));
         if (!sawChange && frame.Held != _down && (!frame.Held || frame.InWindow(frame.X, frame.Y)))
         {
             _down = frame.Held;

@@ -60,6 +60,19 @@ public sealed class InputState
     /// <summary>The back key (Escape on a keyboard) was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Where a mouse pointer is over the play area (pixels, y up); meaningful while <see cref="HasPointer"/>.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>A mouse pointer is over the window (touch screens and headless runs have none).</summary>
+    public bool HasPointer { get; private set; }
+
+    /// <summary>The host's once-a-frame read of the pointer, for hover highlights.</summary>
+    public void SetPointer(Vector2 position, bool over)
+    {
+        PointerPosition = position;
+        HasPointer = over;
+    }
+
     /// <summary>Events waiting for the next frame.</summary>
     public int PendingCount => _queue.Count;
 

@@ -56,7 +56,8 @@ public sealed class PlatformPanel : Component
         LocalizedText.On(hint).Show(GameTexts.ClickToClose);
 
         panel._autoClose = autoCloseSeconds;
-        listener.PressDown += panel.Close;
+        // On the release: the panel holds the press until then, so the click never reaches the field.
+        listener.Release += panel.Close;
         panel._entry.m_UI = go;
         GameMaster.instance?.AddQuitUI(panel._entry);
         return panel;

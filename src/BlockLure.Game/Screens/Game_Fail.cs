@@ -1,26 +1,229 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Rendering;
+using BlockLure.Engine.Tweening;
+using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
-/// <summary>The fail screen: a caption (with the best score in survival mode), replay and back.</summary>
+/// <summary>
+/// The fail screen: the caption (in survival mode with the best score, and the new-best animation
+/// when the score beats it), replay, back, the video or gift button, over a light curtain that
+/// takes every click while the new best comes in.
+/// </summary>
 public class Game_Fail : ResultScreen
 {
+    public static readonly Color4 ColorBestScore = Color4.FromBytes(16, 83, 125);
+    public static readonly Color4 m_CurtainColor = Color4.White.WithAlpha(0.7f);
+    public const string NewScoreTemplate = "NewScore";
+
+    /// <summary>The three captions: level mode, survival mode, new best score.</summary>
+    public readonly GameText[] m_FailTexts = { GameTexts.LevelFailed, GameTexts.SurvivalFailed, GameTexts.NewBestCaption };
+    /// <summary>Template of the new-best skeleton.</summary>
+    public string NewScore = NewScoreTemplate;
+
+    public GameObject? m_NewScore;
+    public SkeletonAnimator? m_NewScoreSkeleton;
+
+    private GameObject? BestScore, Text_Fail, Curtain;
+    private UIText? m_BestNumber, m_BestLabel, m_Caption, m_ToGo;
+    private PressListener? m_CurtainHit;
+
     protected override string PlayButtonName => "Button_Replay";
+
+    public override string? Caption => m_Caption?.Text;
+
+    /// <summary>The best score's label and number as shown ("" when hidden).</summary>
+    public string BestScoreShown => ((m_BestLabel?.Text ?? "") + " " + (m_BestNumber?.Text ?? "")).Trim();
+
+    /// <summary>Where the best score's number stands: further left the more digits it has.</summary>
+    public static float BestScoreX(int best)
+    {
+        int digits = best.ToString(CultureInfo.InvariantCulture).Length;
+        return digits switch { 1 => 114, 2 => 96, 3 => 78, 4 => 60, _ => 42 };
+    }
+
+    protected override void LookUp()
+    {
+        base.LookUp();
+        BestScore = Find("BestScore");
+        Text_Fail = Find("Text_Fail");
+        Curtain = Transform.Find("Curtain")?.GameObject;
+        m_BestNumber = BestScore?.GetComponent<UIText>();
+        m_BestLabel = BestScore?.Transform.Find("Text_BestScore")?.GameObject.GetComponent<UIText>();
+        m_Caption = Text_Fail?.Transform.Find("Text")?.GameObject.GetComponent<UIText>();
+        m_ToGo = Find("Text_ToGo")?.GetComponent<UIText>();
+        m_CurtainHit = Curtain?.GetComponent<PressListener>();
+    }
 
     public void LevelFail()
     {
+        LookUp();
         var gm = GameMaster.instance;
-        if (gm is null || !gm.isSurvivalMod)
+        bool survival = gm is not null && gm.isSurvivalMod;
+        var data = M_GameData.GetInstance();
+        if (survival)
         {
-            Open(GameTexts.LevelFailed, gm?.m_Level ?? 1);
-            return;
+            ShowCaption(m_FailTexts[1], gm!.m_Scores);
+            int best = data.GetHighScore();
+            if (BestScore is not null) BestScore.Transform.LocalPosition = new Vector3(BestScoreX(best), 200, 0);
+            if (m_BestNumber is not null)
+            {
+                m_BestNumber.Text = best.ToString(CultureInfo.InvariantCulture);
+                World.Tweens.Kill(m_BestNumber);
+                m_BestNumber.Color = ColorBestScore;
+                World.Tweens.Fade(m_BestNumber, 0, 0.5f).From().SetEase(Ease.Linear);
+            }
+            if (m_BestLabel is not null)
+            {
+                LocalizedText.On(m_BestLabel).Show(GameTexts.BestScoreLabel);
+                m_BestLabel.Color = ColorBestScore;
+            }
+            m_ToGo?.GameObject.SetActive(false);
         }
-        bool isNew = gm.CheckIsNewScore();
-        int best = M_GameData.GetInstance().GetHighScore();
-        Open(isNew ? GameTexts.NewBestScore : GameTexts.BestScore, best);
-        if (isNew) gm.ShowNewHighScore();
+        else
+        {
+            ShowCaption(m_FailTexts[0], gm?.m_Level ?? data.GetThisLevel());
+            if (m_BestNumber is not null) m_BestNumber.Text = "";
+            if (m_BestLabel is not null) LocalizedText.On(m_BestLabel).Clear();
+            // The goal in words; the floor's own number goes, so it does not show through the curtain.
+            if (m_ToGo is not null && gm is not null)
+            {
+                m_ToGo.GameObject.SetActive(true);
+                World.Tweens.Kill(m_ToGo);
+                m_ToGo.Color = m_ToGo.Color.WithAlpha(1);
+                LocalizedText.On(m_ToGo).Show(GameTexts.MonstersToGo, System.Math.Max(0, gm.m_target - GameValues.getScores()));
+            }
+            if (gm?.m_ScoreText is { } floor) World.Tweens.Fade(floor, 0, 0.4f).SetEase(Ease.Linear);
+        }
+        SetCurtainHits(false);
+        NewProperty?.SetActive(false);
+        SetRewardTexts();
+
+        BeginMoveIn();
+        if (Text_Fail is not null)
+        {
+            if (Text_Fail.GetComponent<UIImage>() is { } ribbon) ribbon.Color = Color4.White;
+            MyFadeAdd.GroupOf(Text_Fail).Alpha = 1;
+            MyFadeAdd.FadeFrom(Text_Fail, 0, 1f, Ease.Linear);
+        }
+        if (Curtain is not null)
+        {
+            if (Curtain.Transform.Find("Image")?.GameObject.GetComponent<UIImage>() is { } sheet) sheet.Color = m_CurtainColor;
+            MyFadeAdd.GroupOf(Curtain).Alpha = 1;
+            MyFadeAdd.FadeFrom(Curtain, 0, 0.8f, Ease.Linear);
+        }
+        if (survival && m_BestNumber is not null) World.Tweens.Fade(m_BestNumber, 0, 1f).From();
+        ShowNewKindTeaser();
+        StartSequence(NewBestCheck());
+        gm?.SetButtonLock(false, 0.8f);
+    }
+
+    private void ShowCaption(GameText caption, int number)
+    {
+        if (m_Caption is null) return;
+        World.Tweens.Kill(MyFadeAdd.GroupOf(Text_Fail!));
+        LocalizedText.On(m_Caption).Show(caption, number);
+    }
+
+    private void SetCurtainHits(bool on)
+    {
+        if (m_CurtainHit is not null) m_CurtainHit.Interactable = on;
+    }
+
+    /// <summary>While the curtain takes the clicks, a new best score is celebrated.</summary>
+    public bool IsCurtainTakingClicks => m_CurtainHit is { Interactable: true };
+
+    private IEnumerator NewBestCheck()
+    {
+        SetCurtainHits(true);
+        var gm = GameMaster.instance;
+        if (gm is null || !gm.CheckIsNewScore())
+        {
+            SetCurtainHits(false);
+            yield return null;
+            yield break;
+        }
+        ClearBest();
+        gm.ShowNewHighScore();
+        yield return new Engine.Timing.WaitSeconds(0.5f);
+        gm.m_AudioManager?.PlayAudio_ShowNewScore();
+        if (Text_Fail is not null && World.Templates.Exists(NewScore))
+        {
+            m_NewScore = World.Instantiate(NewScore, Text_Fail.Transform);
+            m_NewScore.Transform.LocalRotation = Quaternion.Identity;
+            m_NewScore.Transform.LocalPosition = new Vector3(-18, 0, 0);
+            m_NewScore.Transform.LocalScale = new Vector3(1.1f);
+            m_NewScoreSkeleton = m_NewScore.GetComponent<SkeletonAnimator>();
+            if (m_NewScoreSkeleton is not null)
+            {
+                m_NewScoreSkeleton.State.End += OnNewScoreEnd;
+                m_NewScoreSkeleton.State.Event += OnNewScoreEvent;
+                m_NewScoreSkeleton.State.SetAnimation(0, "XJL", false);
+            }
+        }
+        else SetCurtainHits(false);
+        yield return null;
+    }
+
+    private void ClearBest()
+    {
+        if (m_BestNumber is not null) m_BestNumber.Text = "";
+        if (m_BestLabel is not null) LocalizedText.On(m_BestLabel).Clear();
+    }
+
+    private void OnNewScoreEvent(TrackEntry entry, AnimationEvent e)
+    {
+        if (e.Name == "XJL_RC")
+        {
+            SetCurtainHits(false);
+            if (Text_Fail is not null)
+            {
+                ShowCaption(m_FailTexts[2], 0);
+                MyFadeAdd.FadeFrom(Text_Fail, 0, 0.5f, Ease.Linear);
+            }
+            ClearBest();
+        }
+        else if (e.Name == "ZD") Single.GetInstance().ShakeCreen();
+    }
+
+    private void OnNewScoreEnd(TrackEntry entry)
+    {
+        if (entry.AnimationName == "XJL")
+        {
+            SetCurtainHits(false);
+            m_NewScoreSkeleton?.State.SetAnimation(1, "XH", true);
+        }
+        else if (entry.AnimationName == "TC" && GameMaster.IsLive(m_NewScore))
+        {
+            World.Destroy(m_NewScore!);
+            m_NewScore = null;
+        }
+    }
+
+    protected override void BeforeMoveOut()
+    {
+        if (GameMaster.IsLive(m_NewScore)) m_NewScoreSkeleton?.State.SetAnimation(2, "TC", false);
+    }
+
+    protected override void FadeTextsOut()
+    {
+        if (isNewPropertyShow) MyFadeAdd.FadeTo(NewProperty, 0, 0.4f, Ease.Linear);
+        MyFadeAdd.FadeTo(Text_Fail, 0, 0.4f, Ease.Linear);
+        MyFadeAdd.FadeTo(Curtain, 0, 0.4f, Ease.Linear);
+        if (m_ToGo is not null && m_ToGo.GameObject.ActiveSelf) World.Tweens.Fade(m_ToGo, 0, 0.4f).SetEase(Ease.Linear);
+    }
+
+    protected override void AfterMoveOut()
+    {
+        SetCurtainHits(false);
+        if (m_BestNumber is not null) World.Tweens.Fade(m_BestNumber, 0, 0.5f).SetEase(Ease.Linear);
     }
 
     protected override void OnPlay()

@@ -1,18 +1,53 @@
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Tweening;
+using BlockLure.Engine.UI;
+using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
-/// <summary>The success screen: the cleared level's caption, play next and back.</summary>
+/// <summary>The success screen: the cleared level's caption on the bar, fireworks, play next, back, and the video or gift button.</summary>
 public class Game_Success : ResultScreen
 {
     protected override string PlayButtonName => "Button_Play";
 
+    public override string? Caption => Text_Info?.Text;
+
+    private GameObject? Image_BarShadow;
+    private UIText? Text_Info;
+    private SkeletonAnimator? m_Fireworks;
+
+    protected override void LookUp()
+    {
+        base.LookUp();
+        Image_BarShadow = Find("Image_BarShadow");
+        Text_Info = Find("Text_Info")?.GetComponent<UIText>();
+        m_Fireworks = Find("Fireworks")?.GetComponent<SkeletonAnimator>();
+    }
+
     public void LevelComplete(int level)
     {
-        Open(GameTexts.LevelCleared, level);
+        LookUp();
+        SetRewardTexts();
+        if (Image_BarShadow is not null) MyFadeAdd.GroupOf(Image_BarShadow).Alpha = 0;
+        if (Text_Info is not null) LocalizedText.On(Text_Info).Show(GameTexts.LevelCleared, level);
+        NewProperty?.SetActive(false);
+
+        BeginMoveIn();
+        MyFadeAdd.FadeTo(Image_BarShadow, 1, 2f, Ease.Linear);
+        m_Fireworks?.State.SetAnimation(0, "animation", false);
         // The win is heard as the screen comes in, taking over from the round's music.
         GameMaster.instance?.m_AudioManager?.PlaySuccessMusic();
+        ShowNewKindTeaser();
+        GameMaster.instance?.SetButtonLock(false, 0.8f);
+    }
+
+    protected override void FadeTextsOut()
+    {
+        if (isNewPropertyShow) MyFadeAdd.FadeTo(NewProperty, 0, 0.6f, Ease.Linear);
+        MyFadeAdd.FadeTo(Image_BarShadow, 0, 0.6f, Ease.Linear);
     }
 
     protected override void OnPlay()

@@ -1,5 +1,8 @@
 using System.Collections;
+using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Math;
+using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
@@ -8,43 +11,145 @@ using BlockLure.Game.Foundation;
 namespace BlockLure.Game.Screens;
 
 /// <summary>
-/// The strip of level bubbles on the start screen. This first version shows one bubble with the
-/// current level; sliding bubbles, boss and new-kind marks come with the full picker.
+/// The strip of level bubbles on the start screen: the current level in the middle, enlarged,
+/// its neighbours left and right. A level step slides the strip one place; the bubble that
+/// leaves is destroyed at the edge and a new one comes in from the other edge.
 /// </summary>
 public class LevelPicker : Component
 {
-    public int m_level = 1;
-    private UIText? m_Text;
-    private int _shows;
+    public const string ItemTemplate = "LevelItem";
+    public static readonly Color4 LineColor = Color4.FromBytes(200, 226, 190);
 
-    protected override void Awake() => m_Text = Transform.FindDeep("Text_Level")?.GameObject.GetComponent<UIText>();
+    /// <summary>The bubbles: 0 left, 1 middle, 2 right (an entry may be empty).</summary>
+    public readonly LevelItem?[] m_Items = new LevelItem?[3];
+    public int m_level = 1;
+    /// <summary>Pictures handed to each bubble; entry 0 is the boss icon.</summary>
+    public VectorImage[] m_Images = System.Array.Empty<VectorImage>();
+    /// <summary>Template of a bubble (the setting named after the bubble class).</summary>
+    public string LevelItemTemplate = ItemTemplate;
+    public GameObject? m_Line;
+    public UIImage? m_Image_Line;
+
+    private Transform? _items;
+    private int _shows;
+    private readonly List<GameObject> _tagged = new();
+
+    protected override void Awake()
+    {
+        _items = Transform.Find("Items");
+        m_Line = Transform.Find("Image_Line")?.GameObject;
+        m_Image_Line = m_Line?.GetComponent<UIImage>();
+        for (int i = 0; i < m_Items.Length; i++)
+            m_Items[i] = _items?.Find("Item_Level" + i)?.GameObject.GetComponent<LevelItem>();
+    }
 
     /// <summary>Builds the strip for the saved current level.</summary>
     public void InitItems()
     {
         _shows++;
-        m_level = M_GameData.GetInstance().GetThisLevel();
-        if (m_Text is not null) m_Text.Text = m_level.ToString();
         World.Tweens.Kill(MyFadeAdd.GroupOf(GameObject));
         MyFadeAdd.GroupOf(GameObject).Alpha = 1;
+        m_level = M_GameData.GetInstance().GetThisLevel();
+        for (int i = 0; i < m_Items.Length; i++)
+        {
+            if (!Live(m_Items[i]))
+            {
+                m_Items[i] = MakeItem();
+                if (m_Items[i] is { } made) made.GameObject.Name = "Item_Level" + i;
+            }
+            m_Items[i]?.initLevel(m_level - 1 + i, m_Images, LevelItem.EntrySlot);
+        }
+        for (int i = 0; i < m_Items.Length; i++)
+        {
+            if (!Live(m_Items[i])) { m_Items[i] = null; continue; }
+            m_Items[i]!.ResetPos(i + 1);
+        }
+        // Bubbles left from an interrupted slide would stand over the new strip.
+        CleanUnusedItems();
+        if (m_Image_Line is not null)
+        {
+            m_Image_Line.Color = LineColor;
+            MyFadeAdd.GroupOf(m_Line!).Alpha = 1;
+            MyFadeAdd.FadeFrom(m_Line, 0, 0.5f, Ease.Linear);
+        }
     }
 
-    public void TurnNextLevel() => InitItems();
+    /// <summary>After the saved level went up: the strip slides left.</summary>
+    public void TurnNextLevel()
+    {
+        m_level = M_GameData.GetInstance().GetThisLevel();
+        m_Items[2]?.MoveLeft(2);
+        m_Items[1]?.MoveLeft(1);
+        m_Items[0]?.MoveLeft(0);
+        m_Items[0] = m_Items[1];
+        m_Items[1] = m_Items[2];
+        m_Items[2] = null;
+        if (m_level <= M_GameData.GetInstance().GetMaxLevel() && m_level < M_Functions.SurvivalLevel)
+        {
+            var item = MakeItem();
+            if (item is null) return;
+            item.initLevel(m_level + 1, m_Images, 4);
+            if (!Live(item)) return;
+            item.MoveLeft(3);
+            m_Items[2] = item;
+        }
+    }
 
-    public void TurnExLevel() => InitItems();
+    /// <summary>After the saved level went down: the strip slides right.</summary>
+    public void TurnExLevel()
+    {
+        m_level = M_GameData.GetInstance().GetThisLevel();
+        m_Items[0]?.MoveRight(2);
+        m_Items[1]?.MoveRight(3);
+        m_Items[2]?.MoveRight(4);
+        m_Items[2] = m_Items[1];
+        m_Items[1] = m_Items[0];
+        m_Items[0] = null;
+        if (m_level >= 2)
+        {
+            var item = MakeItem();
+            if (item is null) return;
+            item.initLevel(m_level - 1, m_Images, 0);
+            if (!Live(item)) return;
+            item.MoveRight(1);
+            m_Items[0] = item;
+        }
+    }
 
     public void MoveOut()
     {
-        MyFadeAdd.FadeTo(GameObject, 0, 0.5f, Ease.Linear);
+        foreach (var item in m_Items)
+            if (Live(item)) item!.GetComponent<ClipPlayer>()?.Play(M_Functions.Button_MoveOut);
+        MyFadeAdd.FadeTo(m_Line, 0, 0.3f, Ease.Linear);
         StartSequence(HideLater(_shows));
     }
 
-    /// <summary>Removes stray bubbles (there are none to stray yet).</summary>
-    public void CleanUnusedItems() { }
+    /// <summary>Destroys every bubble that is none of the three current ones.</summary>
+    public void CleanUnusedItems()
+    {
+        _tagged.Clear();
+        World.FindAllWithTag(Tags.LevelItem, _tagged);
+        foreach (var go in _tagged)
+        {
+            var item = go.GetComponent<LevelItem>();
+            if (item is null || (item != m_Items[0] && item != m_Items[1] && item != m_Items[2])) World.Destroy(go);
+        }
+        _tagged.Clear();
+    }
+
+    private LevelItem? MakeItem()
+    {
+        if (_items is null || !World.Templates.Exists(LevelItemTemplate)) return null;
+        var go = World.Instantiate(LevelItemTemplate, _items);
+        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        return go.GetComponent<LevelItem>();
+    }
+
+    private static bool Live(LevelItem? item) => item is not null && !item.IsDestroyed && !item.GameObject.IsDestroyed;
 
     private IEnumerator HideLater(int show)
     {
-        yield return new WaitSeconds(0.5f);
+        yield return new WaitSeconds(0.3f);
         if (show == _shows) GameObject.SetActive(false);
     }
 }

@@ -5,12 +5,13 @@ using BlockLure.Engine.Math;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
 /// <summary>
 /// The banner that shows a new round's target: it drops in with the number of monsters to knock
-/// out, hands over to the score label at its "SZ_TC" event and removes itself when its animation ends.
+/// out (and says so in words), hands over to the score label at its "SZ_TC" event and removes itself when its animation ends.
 /// </summary>
 public sealed class LevelTarget : Component
 {
@@ -21,6 +22,7 @@ public sealed class LevelTarget : Component
     public bool isModSurvival;
     private SkeletonAnimator? m_Skeleton;
     private UIText? m_LevelText;
+    private UIText? m_GoalText;
     private Transform? m_Bone;
 
     protected override void Start()
@@ -28,6 +30,7 @@ public sealed class LevelTarget : Component
         m_Skeleton = GetComponentInChildren<SkeletonAnimator>(true);
         m_Bone = Transform.Find("bone");
         m_LevelText = Transform.Find("bone/Level_Text")?.GameObject.GetComponent<UIText>();
+        m_GoalText = Transform.Find("bone/Text_Goal")?.GameObject.GetComponent<UIText>();
         var data = M_GameData.GetInstance();
         isModSurvival = data.GetCurrentStage() == 1;
         if (m_Skeleton is null) { Destroy(GameObject); return; }
@@ -36,11 +39,15 @@ public sealed class LevelTarget : Component
         if (isModSurvival)
         {
             if (m_LevelText is not null) m_LevelText.Text = "";
+            if (m_GoalText is not null) LocalizedText.On(m_GoalText).Show(GameTexts.SurvivalCaption);
             m_Skeleton.State.SetAnimation(1, EntrySurvival, false);
         }
         else
         {
-            if (m_LevelText is not null) m_LevelText.Text = (data.GetThisLevel() - GameValues.getScores()).ToString();
+            int toGo = data.GetThisLevel() - GameValues.getScores();
+            if (m_LevelText is not null) m_LevelText.Text = toGo.ToString();
+            // The number in words, so a first-time player learns what it means.
+            if (m_GoalText is not null) LocalizedText.On(m_GoalText).Show(toGo == 1 ? GameTexts.TargetCaptionOne : GameTexts.TargetCaption, toGo);
             m_Skeleton.State.SetAnimation(1, Entry, false);
         }
     }
@@ -62,6 +69,7 @@ public sealed class LevelTarget : Component
     {
         if (e.Name != HandOverEvent) return;
         if (m_LevelText is not null) m_LevelText.Text = "";
+        if (m_GoalText is not null) LocalizedText.On(m_GoalText).Clear();
         // A round already won or lost keeps its faded labels: no late flash over the result screen.
         var gm = GameMaster.instance;
         if (gm is not null && gm.m_GameState == GameState.Playing) gm.ShowScore();

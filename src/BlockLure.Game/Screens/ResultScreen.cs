@@ -1,5 +1,9 @@
 using System.Collections;
+using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
+using BlockLure.Engine.Physics;
+using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
@@ -10,71 +14,307 @@ using BlockLure.Game.Texts;
 namespace BlockLure.Game.Screens;
 
 /// <summary>
-/// What both result screens share for now: a caption, two buttons that report to the round
-/// controller, the field zoomed in and a fade in when opened, and a move-out that hides the
-/// screen 1.2 s later.
+/// What both result screens share: elements looked up when the screen opens, buttons that come in
+/// one by one after a small random delay, the video or the gift button, the tease of the next
+/// new kind, and a move-out that fades everything and hides the screen 1.2 s later. Enter presses
+/// the play (or replay) button.
 /// </summary>
 public abstract class ResultScreen : Component
 {
     public const float HideDelay = 1.2f;
+    public const int RewardTextOrder = 105;
 
+    /// <summary>Levels whose next level brings a new kind, by the picture that teases it.</summary>
+    public static readonly int[] TeaseLevels = { 3, 6, 9, 12, 14, 17, 19, 29, 39, 59, 69, 79, 89 };
+
+    public bool isAdsButtonOut, isGiftButtonOut, isNewPropertyShow;
+    public int PropertyIndex = -1;
     public bool isOut = true;
-    protected UIText? m_Caption;
+
+    /// <summary>The kind pictures the teaser shows, in the order of <see cref="TeaseLevels"/>.</summary>
+    public Func<int, VectorImage>? NewProperties;
+
+    protected GameObject? m_PlayButton, Button_Ads, Button_Gift, Button_Back, NewProperty;
+    protected UIText? m_AdsText, m_GiftText, m_NewPropertyText, m_NewPropertyKind;
+    private bool _bound;
     private int _opens;
+
+    /// <summary>The caption the screen shows now.</summary>
+    public abstract string? Caption { get; }
+
+    // The buttons' small random delays draw from a stream of their own, so the screens never shift
+    // the round's draws.
+    private GameRandom? _delays;
+    private GameRandom Delays => _delays ??= new GameRandom(World.Random.Seed + 73);
 
     /// <summary>Name of the button that plays on (the large one).</summary>
     protected abstract string PlayButtonName { get; }
 
-    protected override void Awake()
+    protected GameObject? Find(string name) => Transform.FindDeep(name)?.GameObject;
+
+    protected virtual void LookUp()
     {
-        m_Caption = Transform.FindDeep("Text_Info")?.GameObject.GetComponent<UIText>();
-        Bind(PlayButtonName, OnPlay);
-        Bind("Button_Back", OnBack);
+        m_PlayButton = Find(PlayButtonName);
+        Button_Ads = Find("Button_Ads");
+        Button_Gift = Find("Button_Gift");
+        Button_Back = Find("Button_Back");
+        NewProperty = Find("NewProperty");
+        m_AdsText = Button_Ads?.Transform.Find("Reward")?.GameObject.GetComponent<UIText>();
+        m_GiftText = Button_Gift?.Transform.Find("Reward")?.GameObject.GetComponent<UIText>();
+        m_NewPropertyText = NewProperty?.Transform.Find("Text")?.GameObject.GetComponent<UIText>();
+        m_NewPropertyKind = NewProperty?.Transform.Find("Text_Kind")?.GameObject.GetComponent<UIText>();
+        if (_bound) return;
+        _bound = true;
+        Bind(m_PlayButton, OnPlay);
+        Bind(Button_Back, OnBack);
+        Bind(Button_Ads, OnAds);
+        Bind(Button_Gift, OnGift);
+        Bind(Find("Button_Share"), OnShare);
+        Bind(Find("Button_Star"), OnStar);
     }
 
-    private void Bind(string name, Action onPress)
+    private static void Bind(GameObject? element, Action press)
     {
-        var listener = Transform.FindDeep(name)?.GameObject.GetComponent<PressListener>();
-        if (listener is not null) listener.PressDown += onPress;
+        var listener = element?.GetComponent<PressListener>();
+        if (listener is not null) listener.PressDown += press;
     }
 
-    /// <summary>Shows the screen with a caption; the buttons answer 0.8 s after it has come in.</summary>
-    protected void Open(GameText caption, int number)
+    protected override void Update()
+    {
+        if (isOut || !World.Input.GetKeyDown(Key.Enter)) return;
+        var gm = GameMaster.instance;
+        // A popup over the screen has the keyboard.
+        if (gm is not null && !gm.ButtonLock && gm.Popups.Count == 0) OnPlay();
+    }
+
+    // ---- opening -------------------------------------------------------------------------------
+
+    /// <summary>The reward texts: "+20" on the video, the free text or "-80" on the gift.</summary>
+    protected void SetRewardTexts()
+    {
+        if (m_AdsText is not null)
+        {
+            LocalizedText.On(m_AdsText).Show(GameTexts.VideoReward);
+            m_AdsText.SortOrder = RewardTextOrder;
+        }
+        if (m_GiftText is not null)
+        {
+            LocalizedText.On(m_GiftText).Show(M_GameData.GetInstance().IfIsFirstGift() ? GameTexts.GiftFree : GameTexts.GiftCost);
+            m_GiftText.SortOrder = RewardTextOrder;
+        }
+    }
+
+    /// <summary>Starts the move-in shared by both screens: zoom, play button, video or gift, back.</summary>
+    protected void BeginMoveIn()
     {
         _opens++;
         isOut = false;
+        GameObject.SetActive(true);
+        World.Tweens.Kill(MyFadeAdd.GroupOf(GameObject));
+        MyFadeAdd.GroupOf(GameObject).Alpha = 1;
         // The field goes back to its start-screen size under the result screen.
         Single.GetInstance().ScreenZoomIn();
-        GameObject.SetActive(true);
-        if (m_Caption is not null) LocalizedText.On(m_Caption).Show(caption, number);
-        var group = MyFadeAdd.GroupOf(GameObject);
-        World.Tweens.Kill(group);
-        group.Alpha = 0;
-        MyFadeAdd.FadeTo(GameObject, 1, 0.4f, Ease.Linear);
-        GameMaster.instance?.SetButtonLock(false, 0.8f);
+        ButtonMoveIn(m_PlayButton, M_Functions.Button_MoveIn_Child);
+        AdsOrGiftMoveIn();
+        ButtonMoveIn(Button_Back, M_Functions.Tag_MoveIn);
+        SetPlayCollider(true);
     }
+
+    private void AdsOrGiftMoveIn()
+    {
+        var gm = GameMaster.instance;
+        if (gm is not null && gm.IfAdsReady())
+        {
+            isAdsButtonOut = false;
+            ButtonMoveIn(Button_Ads, M_Functions.Button_MoveIn_Child_Ads);
+            Button_Gift?.SetActive(false);
+            return;
+        }
+        Button_Ads?.SetActive(false);
+        GiftMoveInIfReady(gm);
+    }
+
+    private void GiftMoveInIfReady(GameMaster? gm)
+    {
+        if (gm is not null && gm.IfGiftReady())
+        {
+            isGiftButtonOut = false;
+            ButtonMoveIn(Button_Gift, M_Functions.Button_MoveIn_Child_Ads);
+        }
+        else Button_Gift?.SetActive(false);
+    }
+
+    protected void ButtonMoveIn(GameObject? button, string clip)
+    {
+        if (button is null) return;
+        StartSequence(ButtonMoveInSteps(button, clip, _opens));
+    }
+
+    private IEnumerator ButtonMoveInSteps(GameObject button, string clip, int open)
+    {
+        button.SetActive(false);
+        yield return new WaitSeconds(Delays.Range(0f, 0.3f));
+        if (open != _opens || isOut) yield break;
+        button.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        button.SetActive(true);
+        yield return null;
+        var clips = button.GetComponent<ClipPlayer>();
+        clips?.Play(clip);
+        if (button != Button_Ads && button != Button_Gift) yield break;
+        yield return new WaitSeconds(0.67f);
+        if (open == _opens && !isOut && button.ActiveInHierarchy) clips?.PlayLoop(M_Functions.Button_Ads_Shake);
+    }
+
+    protected void ButtonMoveOut(GameObject? button, string clip)
+    {
+        if (button is null || !button.ActiveSelf) return;
+        StartSequence(ButtonMoveOutSteps(button, clip, _opens));
+    }
+
+    private IEnumerator ButtonMoveOutSteps(GameObject button, string clip, int open)
+    {
+        yield return new WaitSeconds(Delays.Range(0f, 0.3f));
+        if (open != _opens) yield break;
+        button.GetComponent<ClipPlayer>()?.Play(clip);
+        yield return new WaitSeconds(0.8f);
+        if (open == _opens) button.SetActive(false);
+    }
+
+    private void SetPlayCollider(bool on)
+    {
+        var collider = m_PlayButton?.GetComponent<SphereCollider>();
+        if (collider is not null) collider.Enabled = on;
+    }
+
+    // ---- the next new kind ------------------------------------------------------------------------
+
+    /// <summary>The picture index teasing the kind the next level brings, or -1 (survival mode, or not the frontier level).</summary>
+    public static int TeaseIndex(int level, int maxLevel, bool survival)
+    {
+        if (survival || level < maxLevel) return -1;
+        return Array.IndexOf(TeaseLevels, level);
+    }
+
+    protected void ShowNewKindTeaser()
+    {
+        var gm = GameMaster.instance;
+        var data = M_GameData.GetInstance();
+        PropertyIndex = TeaseIndex(data.GetThisLevel(), data.GetMaxLevel(), gm is not null && gm.isSurvivalMod);
+        isNewPropertyShow = PropertyIndex >= 0 && NewProperty is not null;
+        if (!isNewPropertyShow)
+        {
+            NewProperty?.SetActive(false);
+            return;
+        }
+        NewProperty!.SetActive(true);
+        if (NewProperty.GetComponent<UIImage>() is { } image)
+        {
+            image.Color = Color4.White;
+            if (NewProperties is not null) image.Image = NewProperties(PropertyIndex);
+        }
+        // Where it comes, and what it is.
+        if (m_NewPropertyText is not null) LocalizedText.On(m_NewPropertyText).Show(GameTexts.NextKindAt, TeaseLevels[PropertyIndex] + 1);
+        if (m_NewPropertyKind is not null) LocalizedText.On(m_NewPropertyKind).Show(GameTexts.KindNames[PropertyIndex]);
+        MyFadeAdd.GroupOf(NewProperty).Alpha = 1;
+        MyFadeAdd.FadeFrom(NewProperty, 0, 0.8f, Ease.Linear);
+    }
+
+    // ---- moving out -------------------------------------------------------------------------------
 
     public void MoveOut()
     {
-        if (isOut) return;
+        bool wasOut = isOut;
         isOut = true;
-        MyFadeAdd.FadeTo(GameObject, 0, 0.5f, Ease.Linear);
+        if (!GameObject.ActiveSelf || wasOut) return;
+        BeforeMoveOut();
+        ButtonMoveOut(m_PlayButton, M_Functions.Button_MoveOut_Child);
+        if (Button_Ads is { ActiveSelf: true } && !isAdsButtonOut)
+        {
+            ButtonMoveOut(Button_Ads, M_Functions.Button_MoveOut_Child_Ads);
+            LocalizedText.On(m_AdsText!).Clear();
+            isAdsButtonOut = true;
+        }
+        if (Button_Gift is { ActiveSelf: true } && !isGiftButtonOut)
+        {
+            ButtonMoveOut(Button_Gift, M_Functions.Button_MoveOut_Child_Ads);
+            if (m_GiftText is not null) LocalizedText.On(m_GiftText).Clear();
+            isGiftButtonOut = true;
+        }
+        ButtonMoveOut(Button_Back, M_Functions.Tag_MoveOut);
+        FadeTextsOut();
         StartSequence(HideLater(_opens));
+        SetPlayCollider(false);
+        AfterMoveOut();
     }
 
-    /// <summary>Swaps the video button for the gift button (neither exists yet).</summary>
-    public void RefreshButtonAds() { }
-
-    public void GiftButtonMoveOut() { }
-
-    public string? Caption => m_Caption?.Text;
-
-    protected abstract void OnPlay();
-    protected abstract void OnBack();
+    protected virtual void BeforeMoveOut() { }
+    protected virtual void AfterMoveOut() { }
+    protected abstract void FadeTextsOut();
 
     private IEnumerator HideLater(int open)
     {
         yield return new WaitSeconds(HideDelay);
-        if (isOut && open == _opens) GameObject.SetActive(false);
+        if (!isOut || open != _opens) yield break;
+        World.Tweens.Kill(GameObject);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>After a video: the video button leaves and, 0.4 s later, the gift button comes if the player can have one.</summary>
+    public void RefreshButtonAds()
+    {
+        var gm = GameMaster.instance;
+        if (!GameObject.ActiveInHierarchy || isOut || Button_Ads is not { ActiveSelf: true } || (gm is not null && gm.IfAdsReady())) return;
+        ButtonMoveOut(Button_Ads, M_Functions.Button_MoveOut_Child_Ads);
+        if (m_AdsText is not null) LocalizedText.On(m_AdsText).Clear();
+        isAdsButtonOut = true;
+        StartSequence(GiftAfterVideo(_opens));
+    }
+
+    private IEnumerator GiftAfterVideo(int open)
+    {
+        yield return new WaitSeconds(0.4f);
+        if (isOut || open != _opens) yield break;
+        SetRewardTexts();
+        GiftMoveInIfReady(GameMaster.instance);
+    }
+
+    public void GiftButtonMoveOut()
+    {
+        ButtonMoveOut(Button_Gift, M_Functions.Button_MoveOut_Child_Ads);
+        if (m_GiftText is not null) LocalizedText.On(m_GiftText).Clear();
+        isGiftButtonOut = true;
+    }
+
+    // ---- presses ------------------------------------------------------------------------------------
+
+    protected abstract void OnPlay();
+    protected abstract void OnBack();
+
+    private void OnAds()
+    {
+        if (isOut || isAdsButtonOut) return;
+        GameMaster.instance?.ClickAdsButton();
+    }
+
+    private void OnGift()
+    {
+        if (isOut || isGiftButtonOut) return;
+        GiftButtonMoveOut();
+        GameMaster.instance?.ClickGiftButton();
+    }
+
+    // The services facade writes the share picture and says where it went.
+    private void OnShare()
+    {
+        if (!isOut) GameMaster.instance?.Share();
+    }
+
+    private void OnStar()
+    {
+        if (isOut) return;
+        var gm = GameMaster.instance;
+        if (gm is null || gm.ButtonLock) return;
+        gm.ShowRateApp();
+        ThanksCard.Show(World);
     }
 }

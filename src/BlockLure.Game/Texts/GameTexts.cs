@@ -8,7 +8,7 @@ namespace BlockLure.Game.Texts;
 public static class GameTexts
 {
     // Start screen
-    public static readonly GameText Title = new("BLOCK\nLURE", "积木\n诱捕", "積木\n誘捕");
+    public static readonly GameText Title = new("BLOCK LURE", "积木诱捕", "積木誘捕");
     public static readonly GameText StartGuide = new("Drag or use W A S D to move", "拖动鼠标或按 W A S D 移动", "拖曳滑鼠或按 W A S D 移動");
     public static readonly GameText LevelBubbleCaption = new("LEVEL", "关卡", "關卡");
     public static readonly GameText SurvivalLocked = new("Reach level {0}\nto unlock survival", "通关第{0}关\n解锁生存模式", "通關第{0}關\n解鎖生存模式");
@@ -59,4 +59,38 @@ public static class GameTexts
     public static readonly GameText GiftClickToOpen = new("Click the box to open it", "点击礼盒打开", "點擊禮盒打開");
     public static readonly GameText DiamondsNotEnough = new("diamonds are not enough", "亲，钻石不够啦！", "鑽石不足");
     public static readonly GameText NewKindUnlock = new("LEVEL {0} UNLOCK", "LEVEL {0} UNLOCK", "LEVEL {0} UNLOCK");
+
+    // Start, level picker and result screens
+    public static readonly GameText NewMark = new("NEW", "新", "新");
+    public static readonly GameText ModeSurvival = new("Survival", "生存模式", "生存模式");
+    public static readonly GameText ModeLevels = new("Levels", "关卡模式", "關卡模式");
+    public static readonly GameText TargetCaption = new("Knock out {0} monsters", "击倒{0}个怪物", "擊倒{0}個怪物");
+    public static readonly GameText TargetCaptionOne = new("Knock out {0} monster", "击倒{0}个怪物", "擊倒{0}個怪物");
+    public static readonly GameText SurvivalCaption = new("Survive as long as you can", "坚持得越久越好", "堅持得越久越好");
+    public static readonly GameText MonstersToGo = new("{0} to go", "还差{0}个", "還差{0}個");
+    public static readonly GameText SurvivalFailed = new("Caught! Score: {0}", "被抓住了！得分：{0}", "被抓住了！得分：{0}");
+    public static readonly GameText NewBestCaption = new("New best score!", "新纪录！", "新紀錄！");
+    public static readonly GameText BestScoreLabel = new("Best Score:", "最高分：", "最高分：");
+    public static readonly GameText VideoReward = new("+20", "+20", "+20");
+    public static readonly GameText GiftCost = new("-80", "-80", "-80");
+    public static readonly GameText GiftFree = new("Free", "免费", "免費");
+    public static readonly GameText NextKindAt = new("New at level {0}:", "第{0}关新出现：", "第{0}關新出現：");
+    public static readonly GameText[] KindNames =
+    {
+        new("Lightning tower", "闪电塔", "閃電塔"),
+        new("Hammer", "锤子", "錘子"),
+        new("Lollipop power", "棒棒糖技能", "棒棒糖技能"),
+        new("Tank", "坦克", "坦克"),
+        new("Speedy monster", "快速怪物", "快速怪物"),
+        new("Boss", "首领", "首領"),
+        new("Pencil", "铅笔", "鉛筆"),
+        new("Triple lightning", "三连闪电", "三連閃電"),
+        new("Big monster", "大怪物", "大怪物"),
+        new("Car", "汽车", "汽車"),
+        new("Hammer squad", "锤子队", "錘子隊"),
+        new("Magic hat", "魔术帽", "魔術帽"),
+        new("Lightning ring", "闪电环", "閃電環"),
+    };
+    public static readonly GameText ThanksTitle = new("Thanks for playing!", "感谢游玩！", "感謝遊玩！");
+    public static readonly GameText ThanksBody = new("Lure the monsters into the traps\nand have fun!", "把怪物引进陷阱，\n玩得开心！", "把怪物引進陷阱，\n玩得開心！");
 }

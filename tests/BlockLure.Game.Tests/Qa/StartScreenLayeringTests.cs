@@ -10,7 +10,7 @@ namespace BlockLure.Game.Tests.Qa;
 public class StartScreenLayeringTests
 {
     [Fact]
-    public void After_a_loss_the_character_waiting_under_the_title_is_drawn_over_it()
+    public void After_a_loss_the_character_waits_below_the_title_and_is_drawn_over_it()
     {
         var f = GameHarness.Saved(3, 3).Scene();
         f.StartRound();
@@ -25,8 +25,10 @@ public class StartScreenLayeringTests
         var player = f.Gm.m_CurrentPlayer!;
         var playerAt = camera.WorldToScreen(player.Transform.Position);
         var titleAt = camera.WorldToScreen(title.Transform.Position);
-        // The new character does not walk to the centre: it waits where the title's lower line is.
-        Assert.True(Vector2.Distance(playerAt, titleAt) < 120, $"player {playerAt}, title {titleAt}");
+        // The new character does not walk to the centre: it waits where it was made, under the title's line.
+        float titleHalf = title.FontSize * 0.9f / 2;
+        float playerRadius = 45 * 0.9f;
+        Assert.True(titleAt.Y - playerAt.Y > titleHalf + playerRadius, $"player {playerAt}, title {titleAt}");
 
         var all = new List<Visual>();
         player.GetComponentsInChildren(all, false);

@@ -146,8 +146,11 @@ public class DisplayTests
         f.KnockOut(9);
         Assert.Equal("9", f.Gm.m_ScoreText!.Text);
         f.Gm.GameOver("Enemy");
-        Assert.Contains("Best Score: 9", f.Gm.m_GameFail!.Caption);
+        Assert.Equal("Caught! Score: 9", f.Gm.m_GameFail!.Caption);
+        Assert.Equal(9, f.Store.GetInt(M_GameData.Key_PlayerHighScore));
         Assert.Equal(GameMaster.Color_Score_NewScore, f.Gm.m_ScoreText.Color);
+        // The new-best star brings in its own caption.
+        f.StepUntil(() => f.Gm.m_GameFail.Caption == "New best score!", 2, "the new-best caption");
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Scene;
 
-/// <summary>The target banner: a ribbon with the number, on a small skeleton carrying the hand-over event.</summary>
+/// <summary>The target banner: a ribbon with the number and the goal in words, on a small skeleton carrying the hand-over event.</summary>
 public static class LevelTargetTemplate
 {
     public const string Name = "LevelTarget";
@@ -43,6 +43,16 @@ public static class LevelTargetTemplate
         text.OutlineColor = ScreenArt.Ink;
         text.OutlineWidth = 6;
         text.SortOrder = 61;
+        var goalGo = world.CreateObject("Text_Goal", bone.Transform);
+        goalGo.Transform.LocalPosition = new System.Numerics.Vector3(0, -88, 0);
+        var goal = goalGo.AddComponent<UIText>();
+        goal.FontSize = 34;
+        goal.Color = Color4.White;
+        goal.OutlineColor = ScreenArt.Ink;
+        goal.OutlineWidth = 5;
+        goal.MaxWidth = 440;
+        goal.SortOrder = 61;
+        LocalizedText.On(goal);
         go.AddComponent<LevelTarget>();
         return go;
     }

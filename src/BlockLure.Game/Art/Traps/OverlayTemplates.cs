@@ -44,7 +44,8 @@ public static class OverlayTemplates
         var press = back.AddComponent<PressListener>();
         press.HitSize = new Vector2(1600, 2400);
         press.SortOrder = OverlayOrder;
-        var text = SceneLayout.OnPlane(world, "Text", back.Transform, 0, 0);
+        // Below the middle, where the new round's target banner does not stand.
+        var text = SceneLayout.OnPlane(world, "Text", back.Transform, 0, -230);
         var label = text.AddComponent<UIText>();
         label.FontSize = 56;
         label.OutlineColor = ScreenArt.Ink;

@@ -1,0 +1,131 @@
+using System.Numerics;
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Math;
+using BlockLure.Engine.Physics;
+using BlockLure.Engine.Rendering;
+using BlockLure.Engine.UI;
+using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Screens;
+using BlockLure.Game.Texts;
+
+namespace BlockLure.Game.Art.Screens;
+
+/// <summary>
+/// The success and fail screens with the element names they look up: the caption bar, the play or
+/// replay button (which pushes monsters off it), the video and gift buttons, back, share and rate,
+/// the fireworks, the next kind's picture, and on the fail screen the best score and the curtain.
+/// </summary>
+public static class ResultScreenBuilder
+{
+    public const int Order = ScreenBuilders.ResultOrder;
+    public const float PlayButtonRadius = 110;
+
+    public static Game_Success BuildSuccess(GameWorld world)
+    {
+        var go = SceneLayout.Flat3D(world, "Game_Success", null, new Vector3(0, 90, 70));
+        go.AddComponent<Canvas>();
+        var fireworks = SceneLayout.OnPlane(world, "Fireworks", go.Transform, 0, 0);
+        var animator = fireworks.AddComponent<SkeletonAnimator>();
+        animator.Initialize(CelebrationArt.FireworksSkeleton());
+        var shape = fireworks.AddComponent<ShapeVisual>();
+        shape.Painter = CelebrationArt.PaintFireworks;
+        shape.Model = animator;
+        shape.SortOrder = Order - 2;
+
+        var texts = SceneLayout.OnPlane(world, "Canvas_Text", go.Transform, 0, 0);
+        var bar = ScreenParts.Image(world, texts.Transform, "Image_BarShadow", ScreenArt.Ribbon, new Vector2(0, 250), new Vector2(520, 140), Order + 1);
+        ScreenParts.Label(world, bar.Transform, "Text_Info", new Vector2(0, 8), 44, Order + 2).MaxWidth = 400;
+        NewProperty(world, texts.Transform);
+
+        Buttons(world, go.Transform, "Button_Play", GameTexts.NextButton);
+        var screen = go.AddComponent<Game_Success>();
+        screen.NewProperties = KindIcons.Of;
+        go.SetActive(false);
+        return screen;
+    }
+
+    public static Game_Fail BuildFail(GameWorld world)
+    {
+        world.Templates.RegisterIfMissing(Game_Fail.NewScoreTemplate, BuildNewScore);
+        var go = SceneLayout.Flat3D(world, "Game_Fail", null, new Vector3(0, 90, 70));
+        go.AddComponent<Canvas>();
+        var curtain = SceneLayout.OnPlane(world, "Curtain", go.Transform, 0, 0);
+        ScreenParts.Image(world, curtain.Transform, "Image", ScreenIcons.Sheet, Vector2.Zero, new Vector2(800, 1400), Order - 1);
+        var hit = curtain.AddComponent<PressListener>();
+        hit.HitSize = new Vector2(800, 1400);
+        hit.SortOrder = Order + 50;
+        hit.Interactable = false;
+
+        var texts = SceneLayout.OnPlane(world, "Canvas_Text", go.Transform, 0, 0);
+        var caption = ScreenParts.Image(world, texts.Transform, "Text_Fail", ScreenIcons.FailRibbon, new Vector2(0, 250), new Vector2(520, 140), Order + 1);
+        ScreenParts.Label(world, caption.Transform, "Text", new Vector2(0, 8), 42, Order + 2).MaxWidth = 400;
+        var toGo = ScreenParts.Label(world, texts.Transform, "Text_ToGo", new Vector2(0, 150), 36, Order + 2);
+        toGo.MaxWidth = 440;
+        var row = SceneLayout.OnPlane(world, "Canvas_BestScore", texts.Transform, -80, -50);
+        var number = SceneLayout.OnPlane(world, "BestScore", row.Transform, 114, 200);
+        var numberText = number.AddComponent<UIText>();
+        numberText.FontSize = 48;
+        numberText.Color = Game_Fail.ColorBestScore;
+        numberText.SortOrder = Order + 2;
+        var label = SceneLayout.OnPlane(world, "Text_BestScore", number.Transform, -140, 0);
+        var labelText = label.AddComponent<UIText>();
+        labelText.FontSize = 36;
+        labelText.Color = Game_Fail.ColorBestScore;
+        labelText.MaxWidth = 220;
+        labelText.SortOrder = Order + 2;
+        LocalizedText.On(labelText);
+        NewProperty(world, texts.Transform);
+
+        Buttons(world, go.Transform, "Button_Replay", GameTexts.ReplayButton);
+        var screen = go.AddComponent<Game_Fail>();
+        screen.NewProperties = KindIcons.Of;
+        go.SetActive(false);
+        return screen;
+    }
+
+    private static void NewProperty(GameWorld world, Transform texts)
+    {
+        // Below the buttons, clear of the level label at the top.
+        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(-170, -430), new Vector2(104, 104), Order + 1);
+        ScreenParts.Label(world, image.Transform, "Text", new Vector2(200, 20), 28, Order + 2).MaxWidth = 320;
+        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(200, -22), 36, Order + 2).MaxWidth = 320;
+        image.GameObject.SetActive(false);
+    }
+
+    private static void Buttons(GameWorld world, Transform root, string playName, GameText playLabel)
+    {
+        var buttons = SceneLayout.OnPlane(world, "Canvas_Button", root, 0, 0);
+        var t = buttons.Transform;
+        var play = ScreenParts.Button(world, t, playName, ScreenArt.RoundButton, new Vector2(0, 10), new Vector2(200, 210), Order + 3);
+        ScreenParts.Label(world, play.Transform, "Text", new Vector2(0, 12), 46, Order + 5, playLabel).MaxWidth = 170;
+        play.Tag = Tags.ActiveButton;
+        play.AddComponent<SphereCollider>().Radius = PlayButtonRadius;
+
+        var ads = ScreenParts.Button(world, t, "Button_Ads", ScreenIcons.VideoButton, new Vector2(0, -160), new Vector2(200, 90), Order + 3);
+        ScreenParts.Label(world, ads.Transform, "Reward", new Vector2(36, 4), 40, ResultScreen.RewardTextOrder).MaxWidth = 100;
+        ads.SetActive(false);
+        var gift = ScreenParts.Button(world, t, "Button_Gift", ScreenIcons.GiftButton, new Vector2(0, -160), new Vector2(200, 90), Order + 3);
+        ScreenParts.Label(world, gift.Transform, "Reward", new Vector2(36, 4), 40, ResultScreen.RewardTextOrder).MaxWidth = 100;
+        gift.SetActive(false);
+
+        var back = ScreenParts.Button(world, t, "Button_Back", ScreenArt.PillButton, new Vector2(0, -290), new Vector2(240, 100), Order + 3);
+        ScreenParts.Label(world, back.Transform, "Text", new Vector2(0, 6), 40, Order + 5, GameTexts.BackButton).MaxWidth = 200;
+
+        ScreenParts.Button(world, t, "Button_Share", ScreenIcons.Share, new Vector2(-200, -290), new Vector2(76, 81), Order + 3);
+        ScreenParts.Button(world, t, "Button_Star", ScreenIcons.Star, new Vector2(200, -290), new Vector2(76, 81), Order + 3);
+    }
+
+    private static GameObject BuildNewScore(GameWorld world)
+    {
+        var go = world.CreateObject(Game_Fail.NewScoreTemplate);
+        var animator = go.AddComponent<SkeletonAnimator>();
+        animator.Initialize(CelebrationArt.NewScoreSkeleton());
+        var shape = go.AddComponent<ShapeVisual>();
+        shape.Painter = CelebrationArt.PaintNewScore;
+        shape.Model = animator;
+        shape.SortOrder = Order + 6;
+        return go;
+    }
+}

@@ -1,0 +1,50 @@
+using BlockLure.Engine.UI;
+using BlockLure.Game.Tests.Harness;
+
+namespace BlockLure.Game.Tests.Screens;
+
+/// <summary>The new round's target banner says in words what its number means, and nothing is drawn over it.</summary>
+public class TargetBannerTests
+{
+    private static (string Number, string Words, BlockLure.Engine.Core.GameObject Banner) BannerOf(GameHarness f)
+    {
+        var banner = f.World.Find("Game/Canvas_Other/LevelTarget") ?? f.World.Find("LevelTarget");
+        Assert.NotNull(banner);
+        var number = banner!.Transform.Find("bone/Level_Text")!.GameObject.GetComponent<UIText>()!.Text;
+        var words = banner.Transform.Find("bone/Text_Goal")!.GameObject.GetComponent<UIText>()!.Text;
+        return (number, words, banner);
+    }
+
+    [Theory]
+    [InlineData(25, 0, "25", "Knock out 25 monsters")]
+    [InlineData(1, 0, "1", "Knock out 1 monster")]
+    [InlineData(60, 1, "", "Survive as long as you can")]
+    public void The_banner_says_the_goal_in_words(int level, int stage, string number, string words)
+    {
+        var f = GameHarness.Saved(level, level, stage).Scene();
+        f.StartRound();
+        f.StepFrames(2);
+        var banner = BannerOf(f);
+        Assert.Equal(number, banner.Number);
+        Assert.Equal(words, banner.Words);
+    }
+
+    [Fact]
+    public void The_pause_overlay_text_stands_clear_of_the_banner()
+    {
+        var f = GameHarness.Saved(12, 12).Scene();
+        f.StartRound();
+        f.StepFrames(2);
+        var banner = BannerOf(f).Banner;
+        f.Host.SetApplicationPaused(true);
+        f.Host.SetApplicationPaused(false);
+        f.StepFrames(2);
+        var overlay = f.World.Find("Canvas_Resume");
+        Assert.NotNull(overlay);
+        var camera = f.World.MainCamera!;
+        var text = camera.WorldToScreen(overlay!.Transform.Find("BackGround/Text")!.Position);
+        var ribbon = camera.WorldToScreen(banner.Transform.Find("bone")!.Position);
+        // The ribbon is 125 units tall with its words below: the text must be lower still.
+        Assert.True(ribbon.Y - text.Y > 150, $"text at {text}, banner at {ribbon}");
+    }
+}
