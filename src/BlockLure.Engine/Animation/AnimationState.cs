@@ -21,6 +21,8 @@ public sealed class AnimationState
     private readonly List<PendingCallback> _stepEvents = new();
     private readonly List<PendingCallback> _stepEnds = new();
     private readonly List<PendingCallback> _queue = new();
+    private readonly List<TrackEntry> _leaving = new();
+    private readonly Stack<TrackEntry> _spare = new();
     private bool _advancing;
     private bool _draining;
     private float _timeScale = 1f;
@@ -40,6 +42,13 @@ public sealed class AnimationState
         get => _timeScale;
         set => _timeScale = value >= 0 ? value : 0f;
     }
+
+    /// <summary>
+    /// Entries that ended and left their track are kept and handed out again by later calls, so a
+    /// skeleton that changes animation all round long stops allocating. Whoever turns this on must
+    /// not hold an entry past its end.
+    /// </summary>
+    public bool RecycleEntries { get; set; }
 
     /// <summary>Mix time given to an entry that replaces or follows another on its track.</summary>
     public float DefaultMix { get; set; }
@@ -88,13 +97,14 @@ public sealed class AnimationState
         if (!TrackInRange(track)) return null;
         EnsureTrack(track);
         var current = _tracks[track];
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = NewEntry(track, animation, loop);
         _tracks[track] = entry;
         if (current is not null)
         {
             entry.MixDuration = DefaultMix;
             // An entry that never played has no pose to blend from; blend from what it was blending from.
             if (entry.MixDuration > 0) entry.MixingFrom = current.HasStepped ? current : current.MixingFrom;
+            current.MixingFrom = null;
             Interrupt(current);
         }
         Drain();
@@ -122,7 +132,7 @@ public sealed class AnimationState
         if (!TrackInRange(track)) return null;
         if (float.IsNaN(delay)) delay = 0;
         EnsureTrack(track);
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = NewEntry(track, animation, loop);
         var last = _tracks[track];
         if (last is null)
         {
@@ -142,12 +152,14 @@ public sealed class AnimationState
     public void ClearTrack(int track)
     {
         RemoveTrack(track);
+        TrimTracks();
         Drain();
     }
 
     public void ClearTracks()
     {
         for (int i = 0; i < _tracks.Count; i++) RemoveTrack(i);
+        TrimTracks();
         Drain();
     }
 
@@ -180,6 +192,7 @@ public sealed class AnimationState
         _stepEvents.Clear();
         _stepEnds.Clear();
         Drain();
+        if (RecycleEntries) RecycleLeaving();
     }
 
     private void AdvanceTrack(int track, TrackEntry entry, float delta)
@@ -213,6 +226,7 @@ public sealed class AnimationState
                 entry.MixingFrom = null;
                 _tracks[track] = next;
                 EndOnce(entry, offset);
+                Leave(entry);
                 entry = next;
                 continue;
             }
@@ -297,6 +311,7 @@ public sealed class AnimationState
         var queued = entry.Next;
         entry.Next = null;
         EndOnce(entry);
+        Leave(entry);
         while (queued is not null)
         {
             var after = queued.Next;
@@ -305,8 +320,54 @@ public sealed class AnimationState
             queued.IsInterrupted = true;
             queued.IsQueued = false;
             EndOnce(queued);
+            Leave(queued);
             queued = after;
         }
+    }
+
+    // ---- recycling --------------------------------------------------------------------------
+
+    private TrackEntry NewEntry(int track, AnimationData animation, bool loop)
+    {
+        if (_spare.Count == 0) return new TrackEntry(this, track, animation, loop);
+        var entry = _spare.Pop();
+        entry.Reuse(track, animation, loop);
+        return entry;
+    }
+
+    private void Leave(TrackEntry entry)
+    {
+        if (RecycleEntries && !entry.Retired)
+        {
+            entry.Retired = true;
+            _leaving.Add(entry);
+        }
+    }
+
+    // Called once the step's callbacks are all reported; an entry still blended from waits for a later step.
+    private void RecycleLeaving()
+    {
+        if (_draining || _advancing) return;
+        int kept = 0;
+        for (int i = 0; i < _leaving.Count; i++)
+        {
+            var entry = _leaving[i];
+            if (IsStillUsed(entry)) _leaving[kept++] = entry;
+            else _spare.Push(entry);
+        }
+        _leaving.RemoveRange(kept, _leaving.Count - kept);
+    }
+
+    private bool IsStillUsed(TrackEntry entry)
+    {
+        if (!entry.IsEnded) return true;
+        for (int i = 0; i < _tracks.Count; i++)
+        {
+            var on = _tracks[i];
+            if (on is null) continue;
+            if (ReferenceEquals(on, entry) || ReferenceEquals(on.MixingFrom, entry)) return true;
+        }
+        return false;
     }
 
     private void RemoveTrack(int track)
@@ -389,6 +450,14 @@ public sealed class AnimationState
     private void EnsureTrack(int track)
     {
         while (_tracks.Count <= track) _tracks.Add(null);
+    }
+
+    // Empty tracks at the top cost every step a look; a skeleton that moved down to lower tracks drops them.
+    private void TrimTracks()
+    {
+        int n = _tracks.Count;
+        while (n > 0 && _tracks[n - 1] is null) n--;
+        if (n < _tracks.Count) _tracks.RemoveRange(n, _tracks.Count - n);
     }
 
     private static float TakeOverTime(TrackEntry last, float delay)

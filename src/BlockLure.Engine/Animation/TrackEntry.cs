@@ -18,10 +18,10 @@ public sealed class TrackEntry
     }
 
     public AnimationState State { get; }
-    public AnimationData Animation { get; }
+    public AnimationData Animation { get; private set; }
     public string AnimationName => Animation.Name;
-    public int TrackIndex { get; }
-    public bool Loop { get; }
+    public int TrackIndex { get; private set; }
+    public bool Loop { get; private set; }
 
     /// <summary>Speed of this entry alone (multiplies the skeleton's and the state's). Negative counts as 0.</summary>
     public float TimeScale
@@ -116,6 +116,33 @@ public sealed class TrackEntry
     internal bool Completed;
     // Off its track by a call: events of it still waiting in this step are not reported.
     internal bool DropEvents;
+
+    // Off its track and reported: nothing in the state refers to it any more.
+    internal bool Retired;
+
+    /// <summary>Makes a recycled entry as good as new for another animation.</summary>
+    internal void Reuse(int trackIndex, AnimationData animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        _timeScale = 1f;
+        TrackTime = 0;
+        Delay = 0;
+        IsEnded = false;
+        IsInterrupted = false;
+        IsQueued = false;
+        MixDuration = 0;
+        MixingFrom = null;
+        Next = null;
+        EndEvent = null;
+        Event = null;
+        StartAt = 0;
+        HasStepped = false;
+        Completed = false;
+        DropEvents = false;
+        Retired = false;
+    }
 
     internal void RaiseEnd() => EndEvent?.Invoke(this);
     internal void RaiseEvent(AnimationEvent e) => Event?.Invoke(this, e);

@@ -155,15 +155,21 @@ public class TouchControlModeTests
     }
 
     [Fact]
-    public void Each_animation_goes_on_a_track_above_the_last()
+    public void Each_animation_covers_the_last_and_takes_over_its_track_once_it_can_no_longer_show()
     {
         var f = GameHarness.CharacterAlone();
-        int start = f.Character.AnimIndex;
-        f.Character.PlayLoop("zhandou_XH");
-        f.Character.PlayOnce("chi");
-        Assert.Equal(start + 2, f.Character.AnimIndex);
-        Assert.Equal(start + 1, f.Skeleton.State.Top!.TrackIndex);
+        var loop = f.Character.PlayLoop("zhandou_XH")!;
+        var once = f.Character.PlayOnce("chi")!;
         Assert.Equal("chi", f.Top);
+        Assert.True(loop.IsEnded);
+        Assert.Equal(loop.TrackIndex, once.TrackIndex);
+        Assert.Equal(once.TrackIndex + 1, f.Character.AnimIndex);
+
+        // A one-shot still playing stays underneath: the newer animation goes above it.
+        f.Character.PlayLoop("zhandou_XH_BY");
+        Assert.Equal("zhandou_XH_BY", f.Top);
+        Assert.False(once.IsEnded);
+        Assert.Equal(once.TrackIndex + 1, f.Skeleton.State.Top!.TrackIndex);
     }
 
     [Fact]

@@ -13,13 +13,20 @@ public partial class enmeyControl
 {
     private static readonly WaitSeconds EdgeLookPause = new(0.2f);
 
-    /// <summary>Plays an animation on the next track, so the newest one is the pose drawn.</summary>
+    /// <summary>
+    /// Plays an animation on the track above every one still in use, so the newest one is the pose
+    /// drawn. Tracks the covered animations left empty are taken again: a monster that changes its
+    /// walk all round long keeps a few low track numbers. Track 1 stays the first play after a reset.
+    /// </summary>
     private TrackEntry? Play(string animation, bool loop)
     {
         if (m_animation is null) return null;
-        if (AnimIndex >= AnimationState.MaxTracks) { m_animation.State.ClearTracks(); AnimIndex = 1; }
+        var state = m_animation.State;
+        state.RecycleEntries = true;
+        if (AnimIndex >= AnimationState.MaxTracks) { state.ClearTracks(); AnimIndex = 1; }
         ClearCoveredTracks();
-        var entry = m_animation.State.SetAnimation(AnimIndex, animation, loop);
+        if (AnimIndex > 1) AnimIndex = System.Math.Max(2, state.Tracks.Count);
+        var entry = state.SetAnimation(AnimIndex, animation, loop);
         AnimIndex++;
         return entry;
     }

@@ -569,6 +569,7 @@ public partial class TouchControl : Component, IGamePausable
         var skeleton = m_SkeletonAnimation;
         if (skeleton is null || skeleton.IsDestroyed) return null;
         var state = skeleton.State;
+        state.RecycleEntries = true;
         if (AnimIndex > AnimationState.MaxTracks)
         {
             // The skeleton has no more track numbers: start counting again on an empty skeleton.
@@ -577,10 +578,32 @@ public partial class TouchControl : Component, IGamePausable
             AnimIndex = 1;
             state.ClearTracks();
         }
+        // The new animation takes the lowest track above every one that stays (covered tracks are
+        // emptied anyway), so the counter does not climb through a long round.
+        ClearSupersededAbove(state, TrackAboveKept(state));
+        AnimIndex = TrackAboveKept(state);
         int track = AnimIndex++;
         var entry = state.SetAnimation(track, name, loop);
         if (entry is not null) DropSupersededTracks(state, track);
         return entry;
+    }
+
+    // Entries that can no longer be seen or heard under a newer animation.
+    private static bool IsSuperseded(TrackEntry e) => e.Loop || e.IsComplete;
+
+    private static int TrackAboveKept(AnimationState state)
+    {
+        var tracks = state.Tracks;
+        for (int i = tracks.Count - 1; i >= 1; i--)
+            if (tracks[i] is { } e && !IsSuperseded(e)) return i + 1;
+        return 1;
+    }
+
+    private static void ClearSupersededAbove(AnimationState state, int track)
+    {
+        var tracks = state.Tracks;
+        for (int i = tracks.Count - 1; i > track; i--)
+            if (i < tracks.Count && tracks[i] is { } e && IsSuperseded(e)) state.ClearTrack(i);
     }
 
     /// <summary>
@@ -595,7 +618,7 @@ public partial class TouchControl : Component, IGamePausable
         {
             var e = tracks[i];
             if (e is null) continue;
-            if (e.Loop || e.IsComplete) state.ClearTrack(i);
+            if (IsSuperseded(e)) state.ClearTrack(i);
         }
     }
 }
