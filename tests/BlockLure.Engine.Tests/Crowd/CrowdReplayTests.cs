@@ -1,0 +1,156 @@
+using System.Numerics;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Navigation;
+using BlockLure.Engine.Physics;
+
+namespace BlockLure.Engine.Tests.Crowd;
+
+/// <summary>
+/// Crowded fixed scenes replayed frame by frame. The expected digests were taken from the plain
+/// all-pairs separation and the x-sweep contact pass: the same pairs must meet and part in the same
+/// order, and every agent must end on the same bits, whatever structure finds the neighbours.
+/// </summary>
+public class CrowdReplayTests
+{
+    [Theory]
+    [InlineData(40, 1, 183, "da41c0af6bc3c3ac")]
+    [InlineData(160, 2, 2258, "dabc3131833b5fcf")]
+    public void Contacts_in_a_crowd_meet_and_part_in_the_same_order(int count, int seed, int expectedCalls, string expectedDigest)
+    {
+        var t = new TestWorld();
+        var log = new List<string>();
+        var rng = new Random(seed);
+        var movers = new List<(GameObject Go, Vector3 Centre, float Radius, float Speed)>();
+        for (int i = 0; i < count; i++)
+        {
+            var go = t.World.CreateObject("C" + i);
+            var centre = new Vector3(rng.Next(-240, 240), rng.Next(-20, 20), rng.Next(-340, 460));
+            go.Transform.Position = centre;
+            if (i % 7 == 3)
+            {
+                var box = go.AddComponent<BoxCollider>();
+                box.Size = new Vector3(rng.Next(10, 60), 40, rng.Next(10, 60));
+                go.Transform.LocalEulerAngles = new Vector3(0, rng.Next(0, 90), 0);
+            }
+            else if (i % 11 == 5)
+            {
+                var cap = go.AddComponent<CapsuleCollider>();
+                cap.Radius = 8;
+                cap.Height = 50;
+            }
+            else go.AddComponent<SphereCollider>().Radius = rng.Next(6, 24);
+            var probe = go.AddComponent<ContactLog>();
+            probe.Log = log;
+            movers.Add((go, centre, rng.Next(10, 90), (float)(rng.NextDouble() * 4 - 2)));
+        }
+        // One field-wide volume everything touches, and a far-away one nothing does.
+        var field = t.World.CreateObject("Field");
+        field.AddComponent<BoxCollider>().Size = new Vector3(520, 10, 860);
+        field.AddComponent<ContactLog>().Log = log;
+        var far = t.World.CreateObject("Far");
+        far.Transform.Position = new Vector3(5000, 0, 5000);
+        far.AddComponent<SphereCollider>().Radius = 30;
+
+        for (int frame = 0; frame < 150; frame++)
+        {
+            float time = frame / 45f;
+            for (int i = 0; i < movers.Count; i++)
+            {
+                var (go, c, r, s) = movers[i];
+                if (go.IsDestroyed) continue;
+                go.Transform.Position = c + new Vector3(MathF.Cos(time * s + i) * r, 0, MathF.Sin(time * s * 1.3f + i) * r);
+            }
+            if (frame == 40) movers[5].Go.SetActive(false);
+            if (frame == 70) movers[5].Go.SetActive(true);
+            if (frame == 55) t.World.Destroy(movers[8].Go);
+            if (frame == 90) movers[12].Go.GetComponent<Collider>()!.Enabled = false;
+            if (frame == 100) movers[12].Go.GetComponent<Collider>()!.Enabled = true;
+            if (frame % 30 == 0)
+                foreach (var m in movers)
+                    if (!m.Go.IsDestroyed && m.Go.Name != "C12") m.Go.GetComponent<Collider>()!.Enabled = true;
+            log.Add("f" + frame);
+            t.Frames(1);
+        }
+        int calls = 0;
+        foreach (var line in log) if (line[0] != 'f') calls++;
+        Assert.Equal((expectedCalls, expectedDigest), (calls, Digest(log)));
+        Assert.Empty(t.World.LastErrors);
+    }
+
+    [Theory]
+    [InlineData(30, 3, "55cf9ffacd11d5fe")]
+    [InlineData(150, 4, "45cd0167bbcb573f")]
+    public void Agents_in_a_crowd_keep_apart_the_same_way(int count, int seed, string expectedDigest)
+    {
+        var t = new TestWorld();
+        var nav = NavigationSystem.For(t.World);
+        var rng = new Random(seed);
+        var agents = new List<NavAgent>();
+        var holder = t.World.CreateObject("Holder");
+        for (int i = 0; i < count; i++)
+        {
+            // A few share a start spot exactly, a few hang under a parent that is switched off for a while.
+            var go = t.World.CreateObject("A" + i, i % 13 == 0 ? holder.Transform : null);
+            var at = i % 17 == 1 && i > 1
+                ? agents[i - 1].Transform.Position
+                : new Vector3(rng.Next(-230, 230), 70, rng.Next(-330, 460));
+            go.Transform.Position = at;
+            var a = go.AddComponent<NavAgent>();
+            a.Radius = i % 5 == 0 ? 30 : 15;
+            a.Speed = rng.Next(80, 300);
+            a.Acceleration = rng.Next(300, 900);
+            a.SetDestination(new Vector3(rng.Next(-40, 40), 70, rng.Next(-40, 40)));
+            agents.Add(a);
+        }
+        var rock = t.World.CreateObject("Rock");
+        rock.Transform.Position = new Vector3(60, 70, 60);
+        var obstacle = rock.AddComponent<NavObstacle>();
+        obstacle.Shape = NavObstacleShape.Circle;
+        obstacle.Radius = 25;
+
+        var bits = new List<string>();
+        for (int frame = 0; frame < 160; frame++)
+        {
+            if (frame == 30) holder.SetActive(false);
+            if (frame == 60) holder.SetActive(true);
+            if (frame == 50) agents[7].Enabled = false;
+            if (frame == 80) agents[7].Enabled = true;
+            if (frame == 45) t.World.Destroy(agents[9].GameObject);
+            if (frame == 20) agents[4].Warp(new Vector3(0, 70, 0));
+            t.Frames(1);
+            if (frame % 8 != 7) continue;
+            foreach (var a in agents)
+            {
+                if (a.GameObject.IsDestroyed) continue;
+                var p = a.Transform.Position;
+                bits.Add($"{BitConverter.SingleToInt32Bits(p.X):x8}{BitConverter.SingleToInt32Bits(p.Z):x8}");
+            }
+        }
+        Assert.Equal(expectedDigest, Digest(bits));
+        Assert.Empty(t.World.LastErrors);
+    }
+
+    // FNV-1a over the lines: a short stand-in for the whole ordered record.
+    private static string Digest(List<string> lines)
+    {
+        ulong h = 14695981039346656037;
+        foreach (var line in lines)
+        {
+            foreach (char c in line) { h ^= c; h *= 1099511628211; }
+            h ^= '\n'; h *= 1099511628211;
+        }
+        return h.ToString("x16");
+    }
+
+    private sealed class ContactLog : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Log.Add($"+{GameObject.Name}:{other.GameObject.Name}");
+            // Switches off what it touches: contacts of that collider not yet reported in this pass never begin.
+            if (GameObject.Name == "C20" && other.GameObject.Name != "Field") other.Enabled = false;
+        }
+        protected internal override void OnTriggerExit(Collider other) => Log.Add($"-{GameObject.Name}:{other.GameObject.Name}");
+    }
+}
