@@ -3,9 +3,10 @@ using System.Numerics;
 namespace BlockLure.Engine.Physics;
 
 /// <summary>
-/// Sort-and-sweep on x over the live colliders of one contact pass: entries are sorted by the left
-/// edge of their bounds, and only entries whose x ranges meet are compared further. Arrays are kept
-/// between frames, so a steady scene allocates nothing.
+/// The live colliders of one contact pass in a grid over the field: only entries sharing a cell are
+/// compared further, so a crowded field costs in proportion to its colliders. Pairs come out in the
+/// order of the entries' left edges (the lower one first), the order contacts have always been
+/// reported in. Arrays are kept between frames, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class BroadPhase
 {
@@ -15,8 +16,14 @@ internal sealed class BroadPhase
     private Vector3[] _max = new Vector3[64];
     private float[] _sortKeys = new float[64];
     private int[] _order = new int[64];
+    private int[] _rank = new int[64];
+    private long[] _candidates = new long[256];
+    private int _candidateCount;
+    private readonly SpatialGrid _grid = new();
     private float _widest;
     private const float Slack = 0.01f;
+    // About two monsters across: most cells hold a handful of colliders.
+    private const float CellSize = 48f;
 
     public int Count { get; private set; }
 
@@ -53,23 +60,62 @@ internal sealed class BroadPhase
     public void FindPairs(List<ContactPair> into)
     {
         int n = Count;
+        _grid.Clear();
         for (int i = 0; i < n; i++)
         {
-            int a = _order[i];
-            float maxX = _max[a].X;
-            for (int j = i + 1; j < n; j++)
+            _rank[_order[i]] = i;
+            _grid.Add(_min[i].X, _min[i].Z, _max[i].X, _max[i].Z);
+        }
+        _grid.Build(CellSize);
+        _candidateCount = 0;
+        for (int c = 0; c < _grid.CellCount; c++)
+        {
+            var items = _grid.ItemsOf(c);
+            for (int i = 0; i < items.Length; i++)
             {
-                if (_sortKeys[j] > maxX) break;
-                int b = _order[j];
-                if (!BoundsMeet(a, b)) continue;
-                var ca = _colliders[a];
-                var cb = _colliders[b];
-                if (ca.GameObject == cb.GameObject) continue;
-                if (!ShapeOverlap.Overlaps(_shapes[a], _shapes[b])) continue;
-                if (cb.Serial < ca.Serial) (ca, cb) = (cb, ca);
-                into.Add(new ContactPair { A = ca, B = cb, Key = ContactPair.MakeKey(ca.ContactId, cb.ContactId) });
+                int a = items[i];
+                for (int j = i + 1; j < items.Length; j++)
+                {
+                    int b = items[j];
+                    if (_grid.Meet(a, b) && _grid.HomeCell(a, b) == c) AddCandidate(a, b);
+                }
             }
         }
+        var large = _grid.Large;
+        for (int k = 0; k < large.Length; k++)
+        {
+            int a = large[k];
+            for (int b = 0; b < n; b++)
+                if (b != a && (!IsLarge(b, large) || b > a) && _grid.Meet(a, b)) AddCandidate(a, b);
+        }
+        // In order of left edges, lower first: the order a sweep along x meets them.
+        Array.Sort(_candidates, 0, _candidateCount);
+        for (int k = 0; k < _candidateCount; k++)
+        {
+            long key = _candidates[k];
+            int a = _order[(int)(key >> 32)], b = _order[(int)(key & 0xffffffff)];
+            if (!BoundsMeet(a, b)) continue;
+            var ca = _colliders[a];
+            var cb = _colliders[b];
+            if (ca.GameObject == cb.GameObject) continue;
+            if (!ShapeOverlap.Overlaps(_shapes[a], _shapes[b])) continue;
+            if (cb.Serial < ca.Serial) (ca, cb) = (cb, ca);
+            into.Add(new ContactPair { A = ca, B = cb, Key = ContactPair.MakeKey(ca.ContactId, cb.ContactId) });
+        }
+    }
+
+    private static bool IsLarge(int entry, ReadOnlySpan<int> large)
+    {
+        for (int i = 0; i < large.Length; i++) if (large[i] == entry) return true;
+        return false;
+    }
+
+    private void AddCandidate(int a, int b)
+    {
+        int ra = _rank[a], rb = _rank[b];
+        if (ra > rb) (ra, rb) = (rb, ra);
+        if (_candidateCount == _candidates.Length) Array.Resize(ref _candidates, _candidates.Length * 2);
+        _candidates[_candidateCount++] = ((long)ra << 32) | (uint)rb;
     }
 
     /// <summary>Entries whose shapes touch the sphere, appended to <paramref name="into"/>.</summary>
@@ -111,5 +157,6 @@ internal sealed class BroadPhase
         Array.Resize(ref _max, n);
         Array.Resize(ref _sortKeys, n);
         Array.Resize(ref _order, n);
+        Array.Resize(ref _rank, n);
     }
 }

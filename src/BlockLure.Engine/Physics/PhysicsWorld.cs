@@ -21,8 +21,10 @@ public sealed class PhysicsWorld
     private readonly BroadPhase _broad = new();
     private List<ContactPair> _pairs = new();
     private List<ContactPair> _previousPairs = new();
-    private HashSet<long> _keys = new();
-    private HashSet<long> _previousKeys = new();
+    // Both passes' pair keys in ascending order, with each key's place in its list: the enter and exit
+    // diff is one merge of the two, and a look-up is a binary search.
+    private ContactKeys _keys = new();
+    private ContactKeys _previousKeys = new();
     private readonly List<int> _hitEntries = new();
     private bool _stepping;
     private bool _needsCompact;
@@ -105,8 +107,9 @@ public sealed class PhysicsWorld
         }
         (_previousPairs, _pairs) = (_pairs, _previousPairs);
         (_previousKeys, _keys) = (_keys, _previousKeys);
+        // Pairs dropped during the pass left the list: the keys kept are those of the pairs kept.
+        _previousKeys.Fill(_previousPairs);
         _pairs.Clear();
-        _keys.Clear();
         _broad.Clear();
         Tidy();
     }
@@ -130,7 +133,8 @@ public sealed class PhysicsWorld
             if (_colliders[i].IsLive) _broad.Add(_colliders[i]);
         _broad.Sort();
         _broad.FindPairs(_pairs);
-        for (int i = 0; i < _pairs.Count; i++) _keys.Add(_pairs[i].Key);
+        _keys.Fill(_pairs);
+        ContactKeys.Match(_previousKeys, _keys);
     }
 
     private void ReportExits()
@@ -138,7 +142,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _previousPairs.Count; i++)
         {
             var p = _previousPairs[i];
-            if (_keys.Contains(p.Key)) continue;
+            if (_previousKeys.Matched(i)) continue;
             Deliver(p.A.GameObject, p.B, enter: false);
             Deliver(p.B.GameObject, p.A, enter: false);
         }
@@ -150,13 +154,12 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _pairs.Count; i++)
         {
             var p = _pairs[i];
-            if (_previousKeys.Contains(p.Key)) continue;
+            if (_keys.Matched(i)) continue;
             // Switched off or removed by an earlier callback of this pass: the contact never began.
             if (!p.A.IsLive || !p.B.IsLive)
             {
                 p.Dropped = true;
                 _pairs[i] = p;
-                _keys.Remove(p.Key);
                 dropped = true;
                 continue;
             }
@@ -247,4 +250,50 @@ public sealed class PhysicsWorld
 
     /// <summary>Whether two colliders were found overlapping by the last contact pass.</summary>
     public bool AreTouching(Collider a, Collider b) => _previousKeys.Contains(ContactPair.MakeKey(a.ContactId, b.ContactId));
+
+    /// <summary>The keys of one pass's pairs, sorted, each with the place of its pair in the pass's list.</summary>
+    private sealed class ContactKeys
+    {
+        private long[] _sorted = new long[64];
+        private int[] _place = new int[64];
+        private bool[] _matched = new bool[64];
+        private int _count;
+
+        public void Fill(List<ContactPair> pairs)
+        {
+            _count = pairs.Count;
+            if (_sorted.Length < _count)
+            {
+                int n = System.Math.Max(_count, _sorted.Length * 2);
+                _sorted = new long[n];
+                _place = new int[n];
+                _matched = new bool[n];
+            }
+            for (int i = 0; i < _count; i++) { _sorted[i] = pairs[i].Key; _place[i] = i; }
+            Array.Sort(_sorted, _place, 0, _count);
+            Array.Clear(_matched, 0, _count);
+        }
+
+        /// <summary>Whether the pair at <paramref name="place"/> of this pass is also in the other pass.</summary>
+        public bool Matched(int place) => _matched[place];
+
+        public bool Contains(long key) => Array.BinarySearch(_sorted, 0, _count, key) >= 0;
+
+        /// <summary>Marks the pairs both passes share, walking both sorted key lists once.</summary>
+        public static void Match(ContactKeys a, ContactKeys b)
+        {
+            int i = 0, j = 0;
+            while (i < a._count && j < b._count)
+            {
+                long ka = a._sorted[i], kb = b._sorted[j];
+                if (ka < kb) i++;
+                else if (kb < ka) j++;
+                else
+                {
+                    a._matched[a._place[i++]] = true;
+                    b._matched[b._place[j++]] = true;
+                }
+            }
+        }
+    }
 }
