@@ -34,7 +34,19 @@ public sealed class NavAgent : Component
     public float Acceleration { get; set; } = 400f;
     /// <summary>Degrees per second the object turns when <see cref="UpdateRotation"/> is on.</summary>
     public float AngularSpeed { get; set; } = 360f;
-    public float Radius { get; set; } = 20f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            _nav?.NoteAgentsChanged();
+        }
+    }
+    private float _radius = 20f;
+
+    /// <summary>This agent's item in the navigation's neighbour grid of the frame (-1: not in it).</summary>
+    internal int GridItem = -1;
     /// <summary>Kept for the game's own use; movement is flat.</summary>
     public float Height { get; set; } = 40f;
     public float StoppingDistance { get; set; }
@@ -91,6 +103,7 @@ public sealed class NavAgent : Component
         _inField = true;
         _planar = new Vector2(p.X, p.Z);
         _planarFrame = World.Clock.FrameCount;
+        _nav.NoteMoved(this, _planar);
     }
 
     protected internal override void Awake()
@@ -176,6 +189,7 @@ public sealed class NavAgent : Component
         Transform.Position = new Vector3(next.X, pos3.Y, next.Y);
         _planar = next;
         _planarFrame = World.Clock.FrameCount;
+        _nav.NoteMoved(this, next);
         if (UpdateRotation) Turn(v, dt);
     }
 
@@ -280,32 +294,59 @@ public sealed class NavAgent : Component
         return true;
     }
 
+    /// <summary>
+    /// Pushes the step's end point out of every other agent, one after another in the order agents
+    /// joined. Only the neighbours the grid finds within reach are looked at; a point pushed farther
+    /// than the grid's margin starts again over every agent, so the outcome never depends on the grid.
+    /// </summary>
     private void KeepApart(ref Vector2 p, ref Vector2 v)
     {
         var agents = _nav.Agents;
-        for (int i = 0; i < agents.Count; i++)
+        int n = _nav.Neighbours(this, p, NavigationSystem.PushMargin, out var found);
+        if (n < 0) { KeepApartFromAll(ref p, ref v); return; }
+        var p0 = p;
+        var v0 = v;
+        float margin2 = NavigationSystem.PushMargin * NavigationSystem.PushMargin;
+        for (int k = 0; k < n; k++)
         {
-            var other = agents[i];
-            if (other == this || other.GameObject == GameObject || !other.IsActiveAndEnabled) continue;
-            var delta = p - other.PlanarPosition;
-            float min = Radius + other.Radius;
-            float d2 = delta.LengthSquared();
-            if (d2 >= min * min) continue;
-            float d = MathF.Sqrt(d2);
-            Vector2 n;
-            if (d > 1e-4f) n = delta / d;
-            else
+            PushOutOf(agents[found[k]], ref p, ref v);
+            if ((p - p0).LengthSquared() > margin2)
             {
-                // Exactly on top of each other: split along a direction both sides agree on.
-                long lowIndex = System.Math.Min(GameObject.CreationIndex, other.GameObject.CreationIndex);
-                float angle = (lowIndex % 1000) * GoldenAngle;
-                n = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                if (GameObject.CreationIndex > other.GameObject.CreationIndex) n = -n;
+                p = p0;
+                v = v0;
+                KeepApartFromAll(ref p, ref v);
+                return;
             }
-            p += n * (min - d);
-            float vn = Vector2.Dot(v, n);
-            if (vn < 0f) v -= n * vn;
         }
+    }
+
+    private void KeepApartFromAll(ref Vector2 p, ref Vector2 v)
+    {
+        var agents = _nav.Agents;
+        for (int i = 0; i < agents.Count; i++) PushOutOf(agents[i], ref p, ref v);
+    }
+
+    private void PushOutOf(NavAgent other, ref Vector2 p, ref Vector2 v)
+    {
+        if (other == this || other.GameObject == GameObject || !other.IsActiveAndEnabled) return;
+        var delta = p - other.PlanarPosition;
+        float min = Radius + other.Radius;
+        float d2 = delta.LengthSquared();
+        if (d2 >= min * min) return;
+        float d = MathF.Sqrt(d2);
+        Vector2 n;
+        if (d > 1e-4f) n = delta / d;
+        else
+        {
+            // Exactly on top of each other: split along a direction both sides agree on.
+            long lowIndex = System.Math.Min(GameObject.CreationIndex, other.GameObject.CreationIndex);
+            float angle = (lowIndex % 1000) * GoldenAngle;
+            n = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            if (GameObject.CreationIndex > other.GameObject.CreationIndex) n = -n;
+        }
+        p += n * (min - d);
+        float vn = Vector2.Dot(v, n);
+        if (vn < 0f) v -= n * vn;
     }
 
     private void PushOutOfObstacles(ref Vector2 p, ref Vector2 v)

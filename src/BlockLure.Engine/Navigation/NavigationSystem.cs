@@ -1,4 +1,6 @@
+using System.Numerics;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Physics;
 
 namespace BlockLure.Engine.Navigation;
 
@@ -20,6 +22,25 @@ public sealed class NavigationSystem
     private int _footprintVersion = -1;
     private bool[] _groupScratch = new bool[8];
 
+    // Where the agents stood when the frame's neighbour grid was filled; agents that were off then are
+    // looked at by every query instead.
+    private readonly SpatialGrid _grid = new();
+    private int[] _gridAgent = new int[64];
+    private Vector2[] _gridPos = new Vector2[64];
+    private int[] _unplaced = new int[16];
+    private int _unplacedCount;
+    private int[] _found = new int[64];
+    private long _gridFrame = -1;
+    private int _agentVersion;
+    private int _gridVersion = -1;
+    private float _widestRadius;
+    private float _drift;
+
+    /// <summary>How far an agent's point may be pushed before its neighbours are looked up again over all agents.</summary>
+    internal const float PushMargin = 24f;
+    // About two agents across.
+    private const float CellSize = 40f;
+
     internal NavigationSystem(GameWorld world) { _world = world; }
 
     public static NavigationSystem For(GameWorld world) => world.Physics.Navigation;
@@ -30,8 +51,74 @@ public sealed class NavigationSystem
     public IReadOnlyList<NavAgent> Agents => _agents;
     public IReadOnlyList<NavObstacle> Obstacles => _obstacles;
 
-    internal void Add(NavAgent a) { _agents.Add(a); }
-    internal void Remove(NavAgent a) { _agents.Remove(a); }
+    internal void Add(NavAgent a) { _agents.Add(a); _agentVersion++; }
+    internal void Remove(NavAgent a) { _agents.Remove(a); _agentVersion++; }
+
+    /// <summary>An agent joined, left or changed size: the grid is filled again at the next look-up.</summary>
+    internal void NoteAgentsChanged() => _agentVersion++;
+
+    /// <summary>An agent stepped or was put somewhere: the grid's margin grows by how far it got from its cell.</summary>
+    internal void NoteMoved(NavAgent a, Vector2 at)
+    {
+        if (_gridFrame != _world.Clock.FrameCount || a.GridItem < 0) return;
+        float d = Vector2.Distance(at, _gridPos[a.GridItem]);
+        if (d > _drift) _drift = d;
+    }
+
+    /// <summary>
+    /// Indexes (into <see cref="Agents"/>, ascending) of every agent that may come within reach of
+    /// <paramref name="asker"/> when its point <paramref name="p"/> is pushed by up to <paramref name="margin"/>;
+    /// a superset, never a miss. -1 when a look-up cannot promise that.
+    /// </summary>
+    internal int Neighbours(NavAgent asker, Vector2 p, float margin, out int[] found)
+    {
+        found = _found;
+        long frame = _world.Clock.FrameCount;
+        if (frame != _gridFrame || _agentVersion != _gridVersion) FillGrid(frame);
+        float reach = asker.Radius + _widestRadius + _drift + margin + 1f;
+        if (!float.IsFinite(reach) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return -1;
+        int n = 0;
+        _grid.Query(p.X - reach, p.Y - reach, p.X + reach, p.Y + reach, ref _found, ref n);
+        if (_found.Length < n + _unplacedCount) Array.Resize(ref _found, n + _unplacedCount);
+        for (int k = 0; k < n; k++) _found[k] = _gridAgent[_found[k]];
+        for (int k = 0; k < _unplacedCount; k++) _found[n++] = _unplaced[k];
+        new Span<int>(_found, 0, n).Sort();
+        found = _found;
+        return n;
+    }
+
+    private void FillGrid(long frame)
+    {
+        _gridFrame = frame;
+        _gridVersion = _agentVersion;
+        _drift = 0f;
+        _widestRadius = 0f;
+        _unplacedCount = 0;
+        _grid.Clear();
+        if (_gridAgent.Length < _agents.Count)
+        {
+            Array.Resize(ref _gridAgent, System.Math.Max(_agents.Count, _gridAgent.Length * 2));
+            Array.Resize(ref _gridPos, _gridAgent.Length);
+        }
+        for (int i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (!a.IsActiveAndEnabled || !(a.Radius >= 0f) || !float.IsFinite(a.Radius))
+            {
+                a.GridItem = -1;
+                if (_unplacedCount == _unplaced.Length) Array.Resize(ref _unplaced, _unplaced.Length * 2);
+                _unplaced[_unplacedCount++] = i;
+                continue;
+            }
+            var at = a.PlanarPosition;
+            int item = _grid.Add(at.X, at.Y, at.X, at.Y);
+            _gridAgent[item] = i;
+            _gridPos[item] = at;
+            a.GridItem = item;
+            if (a.Radius > _widestRadius) _widestRadius = a.Radius;
+        }
+        _grid.Build(CellSize);
+    }
     internal void Add(NavObstacle o) { _obstacles.Add(o); _version++; }
     internal void Remove(NavObstacle o) { _obstacles.Remove(o); _version++; }
 
