@@ -1,8 +1,32 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace BlockLure.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "quick") { Quick(args); return; }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>A fast look without the harness: mean survival frame and bytes per frame for each monster count given.</summary>
+    private static void Quick(string[] args)
+    {
+        for (int i = 1; i < args.Length; i++)
+        {
+            var bench = new SurvivalBench { Monsters = int.Parse(args[i]) };
+            bench.Setup();
+            for (int k = 0; k < 4000; k++) bench.HeadlessFrame();
+            const int frames = 900;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (int k = 0; k < frames; k++) bench.HeadlessFrame();
+            sw.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Console.WriteLine($"{bench.Monsters,4} monsters: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/frame, {(double)bytes / frames,7:F1} B/frame");
+            bench.Report();
+        }
+    }
 }

@@ -36,7 +36,7 @@ public class SurvivalBench
     private GameWorld _world = null!;
     private readonly SilentDrawContext _draw = new();
 
-    [Params(200)]
+    [Params(50, 100, 200, 400)]
     public int Monsters { get; set; }
 
     [GlobalSetup]
@@ -95,6 +95,6 @@ public class SurvivalBench
     [GlobalCleanup]
     public void Report()
     {
-        Console.WriteLine($"// field: {_world.FindAllWithTag(Tags.Enemy).Count} monsters, {_world.FindAllWithTag(Tags.Trap).Count} traps, state {GameMaster.instance?.m_GameState}");
+        Console.WriteLine($"// field: {_world.FindAllWithTag(Tags.Enemy).Count} monsters, {_world.FindAllWithTag(Tags.Trap).Count} traps, state {GameMaster.instance?.m_GameState}, {_world.Physics.ContactCount} contacts");
     }
 }

@@ -192,7 +192,6 @@ public sealed class AnimationState
         _stepEvents.Clear();
         _stepEnds.Clear();
         Drain();
-        if (RecycleEntries) RecycleLeaving();
     }
 
     private void AdvanceTrack(int track, TrackEntry entry, float delta)
@@ -344,7 +343,7 @@ public sealed class AnimationState
         }
     }
 
-    // Called once the step's callbacks are all reported; an entry still blended from waits for a later step.
+    // Called once the callbacks are all reported; an entry still blended from waits for a later call.
     private void RecycleLeaving()
     {
         if (_draining || _advancing) return;
@@ -416,6 +415,7 @@ public sealed class AnimationState
             _queue.Clear();
             _draining = false;
         }
+        if (RecycleEntries) RecycleLeaving();
     }
 
     private void ReportError(PendingCallback p, Exception e)

@@ -297,40 +297,56 @@ public sealed class NavAgent : Component
     /// <summary>
     /// Pushes the step's end point out of every other agent, one after another in the order agents
     /// joined. Only the neighbours the grid finds within reach are looked at; a point pushed farther
-    /// than the grid's margin starts again over every agent, so the outcome never depends on the grid.
+    /// than the look-up's margin looks the rest up again around where it got to, so the outcome never
+    /// depends on the grid.
     /// </summary>
     private void KeepApart(ref Vector2 p, ref Vector2 v)
     {
         var agents = _nav.Agents;
-        int n = _nav.Neighbours(this, p, NavigationSystem.PushMargin, out var found);
-        if (n < 0) { KeepApartFromAll(ref p, ref v); return; }
-        var p0 = p;
-        var v0 = v;
-        float margin2 = NavigationSystem.PushMargin * NavigationSystem.PushMargin;
+        long frame = World.Clock.FrameCount;
+        const float margin = NavigationSystem.PushMargin;
+        var anchor = p;
+        int n = _nav.Neighbours(this, anchor, margin, out var found);
+        if (n < 0)
+        {
+            for (int i = 0; i < agents.Count; i++) PushOutOf(agents[i], frame, ref p, ref v);
+            return;
+        }
         for (int k = 0; k < n; k++)
         {
-            PushOutOf(agents[found[k]], ref p, ref v);
-            if ((p - p0).LengthSquared() > margin2)
+            int index = found[k];
+            PushOutOf(agents[index], frame, ref p, ref v);
+            if ((p - anchor).LengthSquared() <= margin * margin) continue;
+            // Pushed out of the looked-up patch: the agents still to come are looked up around here.
+            anchor = p;
+            n = _nav.Neighbours(this, anchor, margin, out found);
+            if (n < 0)
             {
-                p = p0;
-                v = v0;
-                KeepApartFromAll(ref p, ref v);
+                for (int i = index + 1; i < agents.Count; i++) PushOutOf(agents[i], frame, ref p, ref v);
                 return;
             }
+            k = -1;
+            while (k + 1 < n && found[k + 1] <= index) k++;
         }
     }
 
-    private void KeepApartFromAll(ref Vector2 p, ref Vector2 v)
+    private void PushOutOf(NavAgent other, long frame, ref Vector2 p, ref Vector2 v)
     {
-        var agents = _nav.Agents;
-        for (int i = 0; i < agents.Count; i++) PushOutOf(agents[i], ref p, ref v);
-    }
-
-    private void PushOutOf(NavAgent other, ref Vector2 p, ref Vector2 v)
-    {
-        if (other == this || other.GameObject == GameObject || !other.IsActiveAndEnabled) return;
-        var delta = p - other.PlanarPosition;
+        if (other == this) return;
+        Vector2 delta;
         float min = Radius + other.Radius;
+        if (other._planarFrame == frame)
+        {
+            // Already seen this frame: the distance can be looked at first, it changes nothing.
+            delta = p - other._planar;
+            if (delta.LengthSquared() >= min * min) return;
+            if (other.GameObject == GameObject || !other.IsActiveAndEnabled) return;
+        }
+        else
+        {
+            if (other.GameObject == GameObject || !other.IsActiveAndEnabled) return;
+            delta = p - other.PlanarPosition;
+        }
         float d2 = delta.LengthSquared();
         if (d2 >= min * min) return;
         float d = MathF.Sqrt(d2);

@@ -22,11 +22,10 @@ public sealed class NavigationSystem
     private int _footprintVersion = -1;
     private bool[] _groupScratch = new bool[8];
 
-    // Where the agents stood when the frame's neighbour grid was filled; agents that were off then are
-    // looked at by every query instead.
+    // Where the agents stand as the others see them (filled at the frame's first look-up, then kept up
+    // with every step); agents that were off then are looked at by every query instead.
     private readonly SpatialGrid _grid = new();
     private int[] _gridAgent = new int[64];
-    private Vector2[] _gridPos = new Vector2[64];
     private int[] _unplaced = new int[16];
     private int _unplacedCount;
     private int[] _found = new int[64];
@@ -34,7 +33,6 @@ public sealed class NavigationSystem
     private int _agentVersion;
     private int _gridVersion = -1;
     private float _widestRadius;
-    private float _drift;
 
     /// <summary>How far an agent's point may be pushed before its neighbours are looked up again over all agents.</summary>
     internal const float PushMargin = 24f;
@@ -57,12 +55,11 @@ public sealed class NavigationSystem
     /// <summary>An agent joined, left or changed size: the grid is filled again at the next look-up.</summary>
     internal void NoteAgentsChanged() => _agentVersion++;
 
-    /// <summary>An agent stepped or was put somewhere: the grid's margin grows by how far it got from its cell.</summary>
+    /// <summary>An agent stepped or was put somewhere: where others see it now.</summary>
     internal void NoteMoved(NavAgent a, Vector2 at)
     {
-        if (_gridFrame != _world.Clock.FrameCount || a.GridItem < 0) return;
-        float d = Vector2.Distance(at, _gridPos[a.GridItem]);
-        if (d > _drift) _drift = d;
+        if (_gridFrame != _world.Clock.FrameCount || _agentVersion != _gridVersion || a.GridItem < 0) return;
+        _grid.MovePoint(a.GridItem, at.X, at.Y);
     }
 
     /// <summary>
@@ -75,7 +72,7 @@ public sealed class NavigationSystem
         found = _found;
         long frame = _world.Clock.FrameCount;
         if (frame != _gridFrame || _agentVersion != _gridVersion) FillGrid(frame);
-        float reach = asker.Radius + _widestRadius + _drift + margin + 1f;
+        float reach = asker.Radius + _widestRadius + margin + 1f;
         if (!float.IsFinite(reach) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return -1;
         int n = 0;
         _grid.Query(p.X - reach, p.Y - reach, p.X + reach, p.Y + reach, ref _found, ref n);
@@ -91,14 +88,12 @@ public sealed class NavigationSystem
     {
         _gridFrame = frame;
         _gridVersion = _agentVersion;
-        _drift = 0f;
         _widestRadius = 0f;
         _unplacedCount = 0;
         _grid.Clear();
         if (_gridAgent.Length < _agents.Count)
         {
             Array.Resize(ref _gridAgent, System.Math.Max(_agents.Count, _gridAgent.Length * 2));
-            Array.Resize(ref _gridPos, _gridAgent.Length);
         }
         for (int i = 0; i < _agents.Count; i++)
         {
@@ -113,7 +108,6 @@ public sealed class NavigationSystem
             var at = a.PlanarPosition;
             int item = _grid.Add(at.X, at.Y, at.X, at.Y);
             _gridAgent[item] = i;
-            _gridPos[item] = at;
             a.GridItem = item;
             if (a.Radius > _widestRadius) _widestRadius = a.Radius;
         }

@@ -70,13 +70,12 @@ internal sealed class BroadPhase
         _candidateCount = 0;
         for (int c = 0; c < _grid.CellCount; c++)
         {
-            var items = _grid.ItemsOf(c);
-            for (int i = 0; i < items.Length; i++)
+            for (int na = _grid.FirstNode(c); na >= 0; na = _grid.NextNode(na))
             {
-                int a = items[i];
-                for (int j = i + 1; j < items.Length; j++)
+                int a = _grid.ItemAt(na);
+                for (int nb = _grid.NextNode(na); nb >= 0; nb = _grid.NextNode(nb))
                 {
-                    int b = items[j];
+                    int b = _grid.ItemAt(nb);
                     if (_grid.Meet(a, b) && _grid.HomeCell(a, b) == c) AddCandidate(a, b);
                 }
             }

@@ -2,8 +2,8 @@ namespace BlockLure.Engine.Physics;
 
 /// <summary>
 /// A uniform grid over the field's x-z plane, refilled once per frame. Items are rectangles (a point is
-/// a rectangle of no size) numbered in the order they were added; each cell lists its items in that
-/// order. Items spanning many cells are kept apart and met by every query. Arrays are kept between
+/// a rectangle of no size) numbered in the order they were added; points may move afterwards. Items
+/// spanning many cells are kept apart and met by every query. Arrays are kept between
 /// frames, so a steady scene allocates nothing, and both filling and asking cost in proportion to
 /// the items involved.
 /// </summary>
@@ -14,17 +14,21 @@ internal sealed class SpatialGrid
 
     private float[] _minX = new float[64], _minZ = new float[64], _maxX = new float[64], _maxZ = new float[64];
     private int[] _stamp = new int[64];
+    private int[] _home = new int[64];
     private int _stampNow;
-    private int[] _cellStart = new int[1];
-    private int[] _cellItems = new int[64];
+    // Each cell is a chain of nodes; a node puts one item in one cell.
+    private int[] _head = new int[1];
+    private int[] _nodeItem = new int[64];
+    private int[] _nodeNext = new int[64];
+    private int _nodeCount;
     private int[] _large = new int[8];
     private int _largeCount;
     private float _originX, _originZ, _inverseCell;
     private int _nx, _nz;
 
     public int Count { get; private set; }
-    public int LargeCount => _largeCount;
     public ReadOnlySpan<int> Large => new(_large, 0, _largeCount);
+    public int CellCount => _nx * _nz;
 
     public void Clear() => Count = 0;
 
@@ -38,6 +42,7 @@ internal sealed class SpatialGrid
             Array.Resize(ref _maxX, n);
             Array.Resize(ref _maxZ, n);
             Array.Resize(ref _stamp, n);
+            Array.Resize(ref _home, n);
         }
         int i = Count++;
         _minX[i] = minX; _minZ[i] = minZ; _maxX[i] = maxX; _maxZ[i] = maxZ;
@@ -50,6 +55,7 @@ internal sealed class SpatialGrid
     {
         int n = Count;
         _largeCount = 0;
+        _nodeCount = 0;
         float x0 = float.MaxValue, z0 = float.MaxValue, x1 = float.MinValue, z1 = float.MinValue;
         for (int i = 0; i < n; i++)
         {
@@ -64,22 +70,8 @@ internal sealed class SpatialGrid
         _nx = System.Math.Clamp((int)((x1 - x0) * _inverseCell) + 1, 1, MaxCellsPerAxis + 1);
         _nz = System.Math.Clamp((int)((z1 - z0) * _inverseCell) + 1, 1, MaxCellsPerAxis + 1);
         int cells = _nx * _nz;
-        if (_cellStart.Length < cells + 1) _cellStart = new int[cells + 1];
-        Array.Clear(_cellStart, 0, cells + 1);
-
-        // Count per cell, then prefix sums, then fill: each cell's items stay in the order added.
-        int total = 0;
-        for (int i = 0; i < n; i++)
-        {
-            CellRange(i, out int cx0, out int cz0, out int cx1, out int cz1);
-            int span = (cx1 - cx0 + 1) * (cz1 - cz0 + 1);
-            if (span > MaxCellsPerItem) continue;
-            total += span;
-            for (int cz = cz0; cz <= cz1; cz++)
-                for (int cx = cx0; cx <= cx1; cx++) _cellStart[cz * _nx + cx + 1]++;
-        }
-        for (int c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
-        if (_cellItems.Length < total) _cellItems = new int[System.Math.Max(total, _cellItems.Length * 2)];
+        if (_head.Length < cells) _head = new int[cells];
+        Array.Fill(_head, -1, 0, cells);
         for (int i = 0; i < n; i++)
         {
             CellRange(i, out int cx0, out int cz0, out int cx1, out int cz1);
@@ -87,20 +79,44 @@ internal sealed class SpatialGrid
             {
                 if (_largeCount == _large.Length) Array.Resize(ref _large, _large.Length * 2);
                 _large[_largeCount++] = i;
+                _home[i] = -1;
                 continue;
             }
+            _home[i] = cz0 * _nx + cx0;
             for (int cz = cz0; cz <= cz1; cz++)
-                for (int cx = cx0; cx <= cx1; cx++) _cellItems[_cellStart[cz * _nx + cx]++] = i;
+                for (int cx = cx0; cx <= cx1; cx++) Link(i, cz * _nx + cx);
         }
-        // The fill moved each start to the next cell's start; shift back.
-        for (int c = cells; c > 0; c--) _cellStart[c] = _cellStart[c - 1];
-        _cellStart[0] = 0;
     }
 
-    public int CellCount => _nx * _nz;
+    /// <summary>
+    /// Moves an item added as a point (and kept in one cell) to another point; cheap enough to follow
+    /// every step of a walker.
+    /// </summary>
+    public void MovePoint(int item, float x, float z)
+    {
+        _minX[item] = _maxX[item] = x;
+        _minZ[item] = _maxZ[item] = z;
+        int from = _home[item];
+        if (from < 0) return;
+        int to = CellZ(z) * _nx + CellX(x);
+        if (to == from) return;
+        _home[item] = to;
+        // Unchain the node from its old cell and chain it into the new one.
+        int prev = -1;
+        for (int node = _head[from]; node >= 0; prev = node, node = _nodeNext[node])
+        {
+            if (_nodeItem[node] != item) continue;
+            if (prev < 0) _head[from] = _nodeNext[node]; else _nodeNext[prev] = _nodeNext[node];
+            _nodeNext[node] = _head[to];
+            _head[to] = node;
+            return;
+        }
+    }
 
-    /// <summary>Items of one cell, in the order they were added.</summary>
-    public ReadOnlySpan<int> ItemsOf(int cell) => new(_cellItems, _cellStart[cell], _cellStart[cell + 1] - _cellStart[cell]);
+    /// <summary>The first node of a cell's chain (-1: empty); walk on with <see cref="NextNode"/>.</summary>
+    public int FirstNode(int cell) => _head[cell];
+    public int NextNode(int node) => _nodeNext[node];
+    public int ItemAt(int node) => _nodeItem[node];
 
     public bool Meet(int a, int b) =>
         _minX[a] <= _maxX[b] && _minX[b] <= _maxX[a] && _minZ[a] <= _maxZ[b] && _minZ[b] <= _maxZ[a];
@@ -115,15 +131,23 @@ internal sealed class SpatialGrid
         if (++_stampNow == int.MaxValue) { Array.Clear(_stamp); _stampNow = 1; }
         int cx0 = CellX(minX), cx1 = CellX(maxX), cz0 = CellZ(minZ), cz1 = CellZ(maxZ);
         for (int cz = cz0; cz <= cz1; cz++)
-        {
             for (int cx = cx0; cx <= cx1; cx++)
-            {
-                int c = cz * _nx + cx;
-                for (int k = _cellStart[c]; k < _cellStart[c + 1]; k++)
-                    Take(_cellItems[k], minX, minZ, maxX, maxZ, ref into, ref count);
-            }
-        }
+                for (int node = _head[cz * _nx + cx]; node >= 0; node = _nodeNext[node])
+                    Take(_nodeItem[node], minX, minZ, maxX, maxZ, ref into, ref count);
         for (int k = 0; k < _largeCount; k++) Take(_large[k], minX, minZ, maxX, maxZ, ref into, ref count);
+    }
+
+    private void Link(int item, int cell)
+    {
+        if (_nodeCount == _nodeItem.Length)
+        {
+            Array.Resize(ref _nodeItem, _nodeCount * 2);
+            Array.Resize(ref _nodeNext, _nodeCount * 2);
+        }
+        int node = _nodeCount++;
+        _nodeItem[node] = item;
+        _nodeNext[node] = _head[cell];
+        _head[cell] = node;
     }
 
     private void Take(int i, float minX, float minZ, float maxX, float maxZ, ref int[] into, ref int count)

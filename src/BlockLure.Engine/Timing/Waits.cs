@@ -1,10 +1,11 @@
 namespace BlockLure.Engine.Timing;
 
-/// <summary>Yielded from a sequence: resume after this many seconds of scaled game time.</summary>
+/// <summary>Yielded from a sequence: resume after this many seconds of scaled game time.
+/// Read when yielded, so a loop may keep one and change it before each yield.</summary>
 public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; }
+    public float Seconds { get; set; }
 }
 
 /// <summary>Resume after this many seconds of unscaled time (ignores the time scale).</summary>

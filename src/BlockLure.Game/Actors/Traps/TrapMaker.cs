@@ -77,9 +77,11 @@ public class TrapMaker : Component
 
     private IEnumerator TrapTimer()
     {
+        var wait = new WaitSeconds(makeTimer);
         while (true)
         {
-            yield return new WaitSeconds(makeTimer);
+            wait.Seconds = makeTimer;
+            yield return wait;
             if (isPause || !IsPlaying || isGuideLevelPause)
             {
                 // It keeps ticking while held; the first expiry after a hold only shortens the next wait.
@@ -237,9 +239,10 @@ public class TrapMaker : Component
     private IEnumerator PeaTimer(int level)
     {
         if (level < FirstPeaLevel) yield break;
+        var wait = new WaitSeconds(PeaWait);
         while (true)
         {
-            yield return new WaitSeconds(PeaWait);
+            yield return wait;
             if (level != thisLevel) yield break;
             if (CurrentPeaCount <= PeaCap && !isPause && IsPlaying) MakePea();
         }
