@@ -153,6 +153,7 @@ public sealed class DesktopGame : XnaGame
 
     protected override void LoadContent()
     {
+Console.Error.WriteLine("T load0 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         _fonts = new FontLibrary(_log);
         _frame = new DesktopDrawContext(_fonts);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts, _log);
@@ -166,7 +167,9 @@ public sealed class DesktopGame : XnaGame
         catch (Exception e) { _log($"error: input: {e.Message}"); }
 
         _frame!.BeginFrame();
+        if (_framesRun == 0) Console.Error.WriteLine("T update0 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         _host.RunFrame(FrameStep, _frame);
+        if (_framesRun == 0) Console.Error.WriteLine("T update1 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         _framesRun++;
 
         if (_world.QuitRequested) Exit();
@@ -180,6 +183,7 @@ public sealed class DesktopGame : XnaGame
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         if (w < 1 || h < 1) return; // minimised
+        if (!_drawnOnce) Console.Error.WriteLine("T draw0 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         EnsureSceneTarget(w, h);
         var area = PlayArea;
 
@@ -199,12 +203,26 @@ public sealed class DesktopGame : XnaGame
         _blit.Draw(_scene, Vector2.Zero, Color.White);
         _blit.End();
         base.Draw(gameTime);
+        if (!_drawnOnce) NoteFirstFrame();
 
         if (_finishing)
         {
             if (ScreenshotPath is { } path) SaveScreenshot(path, w, h);
             Exit();
         }
+    }
+
+    /// <summary>Variable that asks the game to say on standard error how long the first frame took to appear.</summary>
+    public const string FirstFrameReportVariable = "BLOCKLURE_REPORT_FIRST_FRAME";
+
+    private bool _drawnOnce;
+
+    private void NoteFirstFrame()
+    {
+        _drawnOnce = true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameReportVariable))) return;
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        Console.Error.WriteLine($"first frame drawn {since.TotalMilliseconds:F0} ms after the process started");
     }
 
     private void EnsureSceneTarget(int w, int h)

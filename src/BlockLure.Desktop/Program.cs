@@ -8,6 +8,8 @@ using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Storage;
+using BlockLure.Game.Art.Sound;
+using BlockLure.Game.Audio;
 using BlockLure.Game.Boot;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
@@ -61,6 +63,9 @@ public static class Program
                 return CommandLineParser.UsageExitCode;
             }
         }
+
+        // Sounds are made on other threads while the window opens; the start screen's come first.
+        SoundCache.WarmInBackground(AudioBanks.FirstScreen);
 
         Action<string> warn = Console.Error.WriteLine;
         IAudioOutput audio = options.Headless || options.ScreenshotPath is not null

@@ -1,30 +1,62 @@
 namespace BlockLure.Engine.Audio;
 
-/// <summary>A sound as PCM floats in -1..1, mono or interleaved stereo.</summary>
+/// <summary>
+/// A sound as PCM floats in -1..1, mono or interleaved stereo. The samples may be given as they are or
+/// as a way to make them: then they are made on first use (any thread; once), so a clip can be handed
+/// around long before anything has to hear it.
+/// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<float[]> _samples;
+
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleRate, channels)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        Check(samples);
+        _samples = new Lazy<float[]>(samples);
+    }
+
+    /// <summary>A clip whose samples are made by <paramref name="makeSamples"/> when first asked for.</summary>
+    public AudioClip(string name, Func<float[]> makeSamples, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleRate, channels)
+    {
+        ArgumentNullException.ThrowIfNull(makeSamples);
+        _samples = new Lazy<float[]>(() =>
+        {
+            var made = makeSamples() ?? throw new InvalidOperationException($"Clip '{Name}': no samples were made.");
+            Check(made);
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    private AudioClip(string name, int sampleRate, int channels)
     {
         ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "The sample rate must be positive.");
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), channels, "Clips are mono or stereo.");
-        if (samples.Length % channels != 0) throw new ArgumentException($"Clip '{name}': {samples.Length} samples do not split into {channels} channels.", nameof(samples));
         Name = name;
-        Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
-        Length = (float)((double)samples.Length / channels / sampleRate);
+        _samples = null!;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+    /// <summary>The samples; made now when they were not yet.</summary>
+    public float[] Samples => _samples.Value;
+    /// <summary>Whether the samples exist already (asking for them then costs nothing).</summary>
+    public bool IsLoaded => _samples.IsValueCreated;
     public int SampleRate { get; }
     public int Channels { get; }
     /// <summary>Sample frames (one value per channel each).</summary>
     public int Frames => Samples.Length / Channels;
     /// <summary>Duration in seconds at pitch 1.</summary>
-    public float Length { get; }
+    public float Length => (float)((double)Samples.Length / Channels / SampleRate);
 
-    public override string ToString() => $"{Name} ({Length:0.###} s)";
+    private void Check(float[] samples)
+    {
+        if (samples.Length % Channels != 0) throw new ArgumentException($"Clip '{Name}': {samples.Length} samples do not split into {Channels} channels.", nameof(samples));
+    }
+
+    public override string ToString() => IsLoaded ? $"{Name} ({Length:0.###} s)" : $"{Name} (not made yet)";
 }

@@ -18,7 +18,12 @@ public sealed class AudioSystem
     /// <summary>Starts a voice, surviving an output that fails: the failure is logged and the voice is 0.</summary>
     internal int StartVoice(GameWorld world, AudioClip clip, bool loop, float volume, float pitch, float startAt)
     {
-        try { return Output.Start(clip, loop, volume, pitch, startAt); }
+        try
+        {
+            // A clip not yet made is made here, on the game's thread, never by the output mid-mix.
+            _ = clip.Samples;
+            return Output.Start(clip, loop, volume, pitch, startAt);
+        }
         catch (Exception e)
         {
             world.Log($"warning: audio output failed to start '{clip.Name}': {e.Message}");

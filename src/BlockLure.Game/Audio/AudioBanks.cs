@@ -73,6 +73,23 @@ public static class AudioBanks
         "Audios/FistHit",
     };
 
+    /// <summary>
+    /// What the start screen plays, in the order it does (the character's hum at once, the music
+    /// a moment later, a button's click), then what starting a round plays: these are made first.
+    /// </summary>
+    public static readonly string[] FirstScreen =
+    {
+        "Audios/Player_Sing",
+        "Musics/bgmusic",
+        "Audios/UI_ButtonClick",
+        "Audios/BoxOut",
+        "Musics/GameStart",
+        "Musics/GameStart2",
+        "Audios/StartVoice",
+        "Audios/StartVoice2",
+        "Audios/StartVoice3",
+    };
+
     /// <summary>The looping effects: the car ride, the gift shake and the low-energy warning.</summary>
     public static bool EffectLoops(int index) => index is 6 or 35 or 38;
 }

@@ -3,23 +3,79 @@ namespace BlockLure.Game.Art.Sound;
 /// <summary>
 /// Samples made once per process and shared by every world: the recipes are pure and the arrays
 /// are never written after they are made, so a new world (a test, a scene reload) costs nothing.
+/// Each resource is made by whoever asks first, the game or the background warm-up; whoever asks
+/// while it is being made waits for that one making instead of starting another.
 /// </summary>
 public static class SoundCache
 {
-    private static readonly Dictionary<string, float[]> Made = new();
+    private static readonly Dictionary<string, Lazy<float[]>> Made = new();
     private static readonly object Gate = new();
+    private static int _warming;
 
     /// <summary>The samples of a catalogued resource, synthesized on first use; null for an unknown path.</summary>
-    public static float[]? Samples(string path)
+    public static float[]? Samples(string path) => Slot(path)?.Value;
+
+    /// <summary>Whether a resource's samples are made already.</summary>
+    public static bool IsMade(string path)
+    {
+        lock (Gate) return Made.TryGetValue(path, out var slot) && slot.IsValueCreated;
+    }
+
+    /// <summary>
+    /// Starts making every catalogued sound on background threads in <see cref="WarmOrder"/>, so the
+    /// first screen's sounds are ready before it plays them and the rest long before they are asked
+    /// for. A second call does nothing.
+    /// </summary>
+    /// <returns>Done when the sounds of <paramref name="first"/> are all made.</returns>
+    public static Task WarmInBackground(IReadOnlyList<string> first, int workers = 2)
+    {
+        if (Interlocked.Exchange(ref _warming, 1) == 1) return Task.WhenAll(SlotsOf(first));
+        var order = WarmOrder(first);
+        int next = -1;
+        for (int w = 0; w < System.Math.Max(1, workers); w++)
+        {
+            Task.Factory.StartNew(() =>
+            {
+                for (int i = Interlocked.Increment(ref next); i < order.Count; i = Interlocked.Increment(ref next))
+                    _ = Slot(order[i])?.Value;
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
+        return Task.WhenAll(SlotsOf(first));
+    }
+
+    /// <summary>Every catalogued path once: those of <paramref name="first"/> in their order, then the catalogue's.</summary>
+    public static List<string> WarmOrder(IReadOnlyList<string> first)
+    {
+        var order = new List<string>(SoundCatalog.All.Count);
+        foreach (var path in first)
+            if (SoundCatalog.Find(path) is not null && !order.Contains(path)) order.Add(path);
+        foreach (var entry in SoundCatalog.All)
+            if (!order.Contains(entry.Path)) order.Add(entry.Path);
+        return order;
+    }
+
+    // Finishes with each path's making, whichever thread does it.
+    private static Task[] SlotsOf(IReadOnlyList<string> paths)
+    {
+        var tasks = new Task[paths.Count];
+        for (int i = 0; i < paths.Count; i++)
+        {
+            var slot = Slot(paths[i]);
+            tasks[i] = slot is null ? Task.CompletedTask : Task.Run(() => slot.Value);
+        }
+        return tasks;
+    }
+
+    private static Lazy<float[]>? Slot(string path)
     {
         lock (Gate)
         {
-            if (Made.TryGetValue(path, out var done)) return done;
+            if (Made.TryGetValue(path, out var slot)) return slot;
             var entry = SoundCatalog.Find(path);
             if (entry is null) return null;
-            var samples = entry.Render().Data;
-            Made[path] = samples;
-            return samples;
+            slot = new Lazy<float[]>(() => entry.Render().Data, LazyThreadSafetyMode.ExecutionAndPublication);
+            Made[path] = slot;
+            return slot;
         }
     }
 }

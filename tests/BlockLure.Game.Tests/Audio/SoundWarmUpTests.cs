@@ -1,0 +1,67 @@
+using BlockLure.Engine.Audio;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Storage;
+using BlockLure.Game.Art.Sound;
+using BlockLure.Game.Audio;
+using BlockLure.Game.Boot;
+using BlockLure.Game.Tests.Foundation;
+
+namespace BlockLure.Game.Tests.Audio;
+
+public class SoundWarmUpTests
+{
+    public static IEnumerable<object[]> Paths() => SoundCatalog.All.Select(e => new object[] { e.Path });
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Every_sound_plays_by_name_on_its_first_request(string path)
+    {
+        var w = new FoundationWorld();
+        SoundBank.Register(w.World);
+        var clip = w.World.Resources.Load<AudioClip>(path)!;
+        // Loading hands out the clip without making it.
+        Assert.False(clip.IsLoaded);
+        var heard = new List<string>();
+        w.World.Audio.Played += (c, _) => heard.Add(c.Name);
+        var player = w.World.CreateObject("Player").AddComponent<AudioSource>();
+        player.Clip = clip;
+        player.Play();
+        Assert.Equal(new[] { SoundCatalog.Find(path)!.Name }, heard);
+        Assert.True(clip.IsLoaded);
+        Assert.Same(SoundCache.Samples(path), clip.Samples);
+        Assert.True(player.IsPlaying);
+    }
+
+    [Fact]
+    public void The_warm_up_makes_the_start_screens_sounds_first_then_every_other_once()
+    {
+        var order = SoundCache.WarmOrder(AudioBanks.FirstScreen);
+        Assert.Equal(AudioBanks.FirstScreen, order.Take(AudioBanks.FirstScreen.Length));
+        Assert.Equal(SoundCatalog.All.Select(e => e.Path).OrderBy(p => p), order.OrderBy(p => p));
+    }
+
+    [Fact]
+    public void The_start_screen_plays_only_sounds_of_the_first_group_and_they_are_made_by_then()
+    {
+        var ready = SoundCache.WarmInBackground(AudioBanks.FirstScreen);
+        Assert.True(ready.Wait(TimeSpan.FromMinutes(5)));
+        foreach (var path in AudioBanks.FirstScreen) Assert.True(SoundCache.IsMade(path), path);
+
+        var world = new GameWorld(new WorldOptions { Seed = 3, Store = new MemoryKeyValueStore(), Log = _ => { } });
+        GameSetup.Install(world);
+        var played = new List<(string Name, bool Made)>();
+        world.Audio.Played += (clip, _) => played.Add((clip.Name, clip.IsLoaded));
+        var host = new GameHost(world);
+        world.Scenes.LoadNow(GameSetup.FirstScene);
+        for (int i = 0; i < 45 * 4; i++) host.RunFrame(1f / 45);
+
+        Assert.NotEmpty(played);
+        var names = AudioBanks.FirstScreen.Select(p => p[(p.IndexOf('/') + 1)..]).ToHashSet();
+        foreach (var (name, made) in played)
+        {
+            Assert.Contains(name, names);
+            Assert.True(made, name);
+        }
+    }
+}
