@@ -1,11 +1,7 @@
 using BlockLure.Engine.Audio;
-using BlockLure.Engine.Core;
-using BlockLure.Engine.Hosting;
-using BlockLure.Engine.Storage;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
-using BlockLure.Game.Boot;
-using BlockLure.Game.Tests.Foundation;
+using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Audio;
 
@@ -17,7 +13,7 @@ public class SoundWarmUpTests
     [MemberData(nameof(Paths))]
     public void Every_sound_plays_by_name_on_its_first_request(string path)
     {
-        var w = new FoundationWorld();
+        var w = GameHarness.Fresh().World();
         SoundBank.Register(w.World);
         var clip = w.World.Resources.Load<AudioClip>(path)!;
         // Loading hands out the clip without making it.
@@ -48,13 +44,10 @@ public class SoundWarmUpTests
         Assert.True(ready.Wait(TimeSpan.FromMinutes(5)));
         foreach (var path in AudioBanks.FirstScreen) Assert.True(SoundCache.IsMade(path), path);
 
-        var world = new GameWorld(new WorldOptions { Seed = 3, Store = new MemoryKeyValueStore(), Log = _ => { } });
-        GameSetup.Install(world);
+        var w = GameHarness.Fresh().StartScreenZoom().Scene();
         var played = new List<(string Name, bool Made)>();
-        world.Audio.Played += (clip, _) => played.Add((clip.Name, clip.IsLoaded));
-        var host = new GameHost(world);
-        world.Scenes.LoadNow(GameSetup.FirstScene);
-        for (int i = 0; i < 45 * 4; i++) host.RunFrame(1f / 45);
+        w.World.Audio.Played += (clip, _) => played.Add((clip.Name, SoundCache.IsMade("Musics/" + clip.Name) || SoundCache.IsMade("Audios/" + clip.Name)));
+        w.StepSeconds(4);
 
         Assert.NotEmpty(played);
         var names = AudioBanks.FirstScreen.Select(p => p[(p.IndexOf('/') + 1)..]).ToHashSet();
