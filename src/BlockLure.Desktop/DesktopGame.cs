@@ -153,7 +153,6 @@ public sealed class DesktopGame : XnaGame
 
     protected override void LoadContent()
     {
-Console.Error.WriteLine("T load0 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         _fonts = new FontLibrary(_log);
         _frame = new DesktopDrawContext(_fonts);
         _renderer = new SceneRenderer(GraphicsDevice, _fonts, _log);
@@ -167,9 +166,7 @@ Console.Error.WriteLine("T load0 " + (DateTime.Now - System.Diagnostics.Process.
         catch (Exception e) { _log($"error: input: {e.Message}"); }
 
         _frame!.BeginFrame();
-        if (_framesRun == 0) Console.Error.WriteLine("T update0 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         _host.RunFrame(FrameStep, _frame);
-        if (_framesRun == 0) Console.Error.WriteLine("T update1 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         _framesRun++;
 
         if (_world.QuitRequested) Exit();
@@ -183,7 +180,6 @@ Console.Error.WriteLine("T load0 " + (DateTime.Now - System.Diagnostics.Process.
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         if (w < 1 || h < 1) return; // minimised
-        if (!_drawnOnce) Console.Error.WriteLine("T draw0 " + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds);
         EnsureSceneTarget(w, h);
         var area = PlayArea;
 
