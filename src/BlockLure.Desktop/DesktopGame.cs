@@ -27,6 +27,7 @@ public sealed class DesktopGame : XnaGame
     private readonly Action<GameWorld, XnaGame>? _perFrameInput;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Action<string> _log;
+    private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private DesktopDrawContext? _frame;
     private SceneRenderer? _renderer;
@@ -52,8 +53,8 @@ public sealed class DesktopGame : XnaGame
         {
             PreferredBackBufferWidth = System.Math.Max(64, options.Width),
             PreferredBackBufferHeight = System.Math.Max(64, options.Height),
-            // The scene draws into its own multisampled target; the window's buffer needs none
-            // (and offscreen drivers refuse one).
+            // Shapes carry their own soft rims; multisampling, when asked for, is the scene target's
+            // (offscreen drivers refuse a multisampled window buffer).
             PreferMultiSampling = false,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.Reach, // all this renderer needs; older drivers manage it
@@ -153,9 +154,10 @@ public sealed class DesktopGame : XnaGame
 
     protected override void LoadContent()
     {
-        _fonts = new FontLibrary(_log);
+        _atlas = new TextureAtlas(GraphicsDevice);
+        _fonts = new FontLibrary(_log, _atlas.FirstPage, TextureAtlas.ImageArea);
         _frame = new DesktopDrawContext(_fonts);
-        _renderer = new SceneRenderer(GraphicsDevice, _fonts, _log);
+        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _fonts, _log);
         _blit = new SpriteBatch(GraphicsDevice);
     }
 
@@ -180,10 +182,12 @@ public sealed class DesktopGame : XnaGame
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         if (w < 1 || h < 1) return; // minimised
-        EnsureSceneTarget(w, h);
+        // Straight into the window unless a screenshot needs the pixels back or multisampling is asked for.
+        bool offscreen = ScreenshotPath is not null || Multisampling > 0;
+        if (offscreen) EnsureSceneTarget(w, h);
         var area = PlayArea;
 
-        device.SetRenderTarget(_scene);
+        if (offscreen) device.SetRenderTarget(_scene);
         device.Clear(BarColor);
         try
         {
@@ -193,11 +197,14 @@ public sealed class DesktopGame : XnaGame
         {
             _log($"error: drawing the frame: {e.Message}");
         }
-        device.SetRenderTarget(null);
-        device.Clear(BarColor);
-        _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        _blit.Draw(_scene, Vector2.Zero, Color.White);
-        _blit.End();
+        if (offscreen)
+        {
+            device.SetRenderTarget(null);
+            device.Clear(BarColor);
+            _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            _blit.Draw(_scene, Vector2.Zero, Color.White);
+            _blit.End();
+        }
         base.Draw(gameTime);
         if (!_drawnOnce) NoteFirstFrame();
 
@@ -227,14 +234,23 @@ public sealed class DesktopGame : XnaGame
         _scene?.Dispose();
         try
         {
-            _scene = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
+            _scene = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, Multisampling, RenderTargetUsage.PreserveContents);
         }
-        catch (Exception e)
+        catch (Exception e) when (Multisampling > 0)
         {
-            _log($"warning: no multisampling ({e.Message}); edges of shapes will be hard.");
+            _log($"warning: no multisampling ({e.Message}); shapes keep their soft rims.");
             _scene = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
     }
+
+    /// <summary>Variable naming a multisample count (2, 4, 8) for the scene; shapes are smoothed without it.</summary>
+    public const string MultisampleVariable = "BLOCKLURE_MULTISAMPLE";
+
+    /// <summary>Samples per pixel of the scene target; 0 (the default) draws without multisampling.</summary>
+    public int Multisampling { get; } = ReadMultisampling();
+
+    private static int ReadMultisampling() =>
+        int.TryParse(Environment.GetEnvironmentVariable(MultisampleVariable), out int n) && n is 2 or 4 or 8 ? n : 0;
 
     private void SaveScreenshot(string path, int w, int h)
     {
@@ -314,6 +330,7 @@ public sealed class DesktopGame : XnaGame
     {
         _renderer?.Dispose();
         _fonts?.Dispose();
+        _atlas?.Dispose();
         _scene?.Dispose();
         _blit?.Dispose();
         base.UnloadContent();

@@ -17,7 +17,10 @@ internal sealed class FontLibrary : IDisposable
     private readonly FontSystem? _system;
     private readonly Dictionary<int, DynamicSpriteFont> _bySize = new();
 
-    public FontLibrary(Action<string> log)
+    public FontLibrary(Action<string> log) : this(log, null, default) { }
+
+    /// <summary>A library whose glyphs go into <paramref name="glyphPage"/> outside <paramref name="taken"/> (the rest of it is someone else's).</summary>
+    public FontLibrary(Action<string> log, Microsoft.Xna.Framework.Graphics.Texture2D? glyphPage, Microsoft.Xna.Framework.Rectangle taken)
     {
         var bytes = LoadFontBytes(out string from);
         if (bytes is null)
@@ -27,7 +30,15 @@ internal sealed class FontLibrary : IDisposable
         }
         try
         {
-            _system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+            var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
+            if (glyphPage is not null)
+            {
+                settings.TextureWidth = glyphPage.Width;
+                settings.TextureHeight = glyphPage.Height;
+                settings.ExistingTexture = glyphPage;
+                settings.ExistingTextureUsedSpace = taken;
+            }
+            _system = new FontSystem(settings);
             _system.AddFont(bytes);
             Source = from;
         }

@@ -1,12 +1,14 @@
 using BlockLure.Engine.Rendering;
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace BlockLure.Desktop.Rendering;
 
 /// <summary>
-/// Textures of vector images, made at the pixel scale they are drawn at and made again when that
-/// scale drifts far (zooms, resizes). An image shown at two very different sizes keeps two.
-/// Textures unused for a while are freed.
+/// Pictures of vector images in the shared atlas, made at the pixel scale they are drawn at and made
+/// again when that scale drifts far (zooms, resizes). An image shown at two very different sizes keeps
+/// two. Only images too large for an atlas page get a texture of their own; those unused for a while
+/// are freed.
 /// </summary>
 internal sealed class ImageTextureCache : IDisposable
 {
@@ -20,9 +22,20 @@ internal sealed class ImageTextureCache : IDisposable
         public Texture2D Texture = null!;
         public float Scale;
         public long LastUsed;
+        /// <summary>The picture's pixels within <see cref="Texture"/>.</summary>
+        public Rectangle Region;
+        public TextureAtlas.Page? Page;
+        public int Generation;
+
+        public bool IsGone => Page is not null && !TextureAtlas.Holds(Page, Generation);
+
+        /// <summary>Texture coordinates of a point given in the picture's own 0..1.</summary>
+        public float U(float u) => (Region.X + u * Region.Width) / Texture.Width;
+        public float V(float v) => (Region.Y + v * Region.Height) / Texture.Height;
     }
 
     private readonly GraphicsDevice _device;
+    private readonly TextureAtlas _atlas;
     private readonly Action<string> _log;
     private readonly Dictionary<VectorImage, List<Entry>> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<VectorImage> _dead = new();
@@ -30,9 +43,10 @@ internal sealed class ImageTextureCache : IDisposable
     private long _frame;
     private int _madeThisFrame;
 
-    public ImageTextureCache(GraphicsDevice device, Action<string> log)
+    public ImageTextureCache(GraphicsDevice device, TextureAtlas atlas, Action<string> log)
     {
         _device = device;
+        _atlas = atlas;
         _log = log;
     }
 
@@ -56,6 +70,8 @@ internal sealed class ImageTextureCache : IDisposable
             list = new List<Entry>(2);
             _entries[image] = list;
         }
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].IsGone) list.RemoveAt(i);
         Entry? best = null;
         float bestRatio = float.MaxValue;
         foreach (var e in list)
@@ -74,9 +90,8 @@ internal sealed class ImageTextureCache : IDisposable
                 {
                     // Replace the one used least recently.
                     var old = list[0].LastUsed <= list[1].LastUsed ? list[0] : list[1];
-                    old.Texture.Dispose();
+                    Free(old);
                     list.Remove(old);
-                    TextureCount--;
                 }
                 list.Add(made);
                 best = made;
@@ -92,10 +107,15 @@ internal sealed class ImageTextureCache : IDisposable
         try
         {
             var pixels = ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h);
+            if (_atlas.TryPlace(w, h, _frame, out var page, out var region))
+            {
+                page.Texture.SetData(0, region, pixels, 0, pixels.Length);
+                return new Entry { Texture = page.Texture, Scale = scale, LastUsed = _frame, Region = region, Page = page, Generation = page.Generation };
+            }
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
             tex.SetData(pixels);
             TextureCount++;
-            return new Entry { Texture = tex, Scale = scale, LastUsed = _frame };
+            return new Entry { Texture = tex, Scale = scale, LastUsed = _frame, Region = new Rectangle(0, 0, w, h) };
         }
         catch (Exception e)
         {
@@ -112,10 +132,9 @@ internal sealed class ImageTextureCache : IDisposable
         {
             for (int i = list.Count - 1; i >= 0; i--)
             {
-                if (_frame - list[i].LastUsed <= KeepFrames) continue;
-                list[i].Texture.Dispose();
+                if (!list[i].IsGone && _frame - list[i].LastUsed <= KeepFrames) continue;
+                Free(list[i]);
                 list.RemoveAt(i);
-                TextureCount--;
             }
             if (list.Count == 0) _dead.Add(image);
         }
@@ -126,9 +145,18 @@ internal sealed class ImageTextureCache : IDisposable
     public void Clear()
     {
         foreach (var list in _entries.Values)
-            foreach (var e in list) e.Texture.Dispose();
+            foreach (var e in list) Free(e);
         _entries.Clear();
         TextureCount = 0;
+        _atlas.Clear();
+    }
+
+    // Atlas pictures just stop being used; own textures go back to the driver.
+    private void Free(Entry e)
+    {
+        if (e.Page is not null) return;
+        e.Texture.Dispose();
+        TextureCount--;
     }
 
     public void Dispose() => Clear();

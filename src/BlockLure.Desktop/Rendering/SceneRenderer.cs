@@ -6,30 +6,45 @@ using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace BlockLure.Desktop.Rendering;
 
-/// <summary>Replays a recorded frame onto the GPU inside the play area.</summary>
+/// <summary>
+/// Replays a recorded frame onto the GPU inside the play area. Images, shapes and glyphs come from
+/// one atlas, so a frame is a few draw calls. Shapes are smoothed without multisampling: each gets a
+/// rim a pixel wide across its edge that fades from its colour to clear.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    // Half the soft rim, in target pixels: the rim runs from this far inside the edge to as far outside.
+    private const float HalfRim = 0.5f;
+    private const float MaxMiter = 3f;
+
     private readonly GraphicsDevice _device;
     private readonly TriangleBatch _batch;
+    private readonly TextureAtlas _atlas;
     private readonly ImageTextureCache _images;
     private readonly FontLibrary _fonts;
     private readonly TextQuadSink _text;
     private readonly Triangulator _triangulator = new();
     private readonly List<int> _triangles = new(256);
-    private readonly Vector2[] _scratch = new Vector2[4];
     private readonly Dictionary<string, string[]> _lines = new();
+    private Vector2[] _outline = new Vector2[256];
+    private Vector2[] _inner = new Vector2[256];
+    private Vector2[] _outer = new Vector2[256];
     private Matrix3x2 _toTarget;
 
-    public SceneRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> log)
+    public SceneRenderer(GraphicsDevice device, TextureAtlas atlas, FontLibrary fonts, Action<string> log)
     {
         _device = device;
         _fonts = fonts;
+        _atlas = atlas;
         _batch = new TriangleBatch(device);
-        _images = new ImageTextureCache(device, log);
+        _images = new ImageTextureCache(device, atlas, log);
         _text = new TextQuadSink(device, _batch);
     }
 
     public int ImageTextureCount => _images.TextureCount;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls => _batch.DrawCalls;
 
     /// <summary>Draws <paramref name="frame"/> into the current target over <paramref name="playArea"/>.</summary>
     public void Render(DesktopDrawContext frame, Rectangle playArea, int targetWidth, int targetHeight, Color4 clear)
@@ -38,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         // Play-area pixels have y up from its bottom-left; the target's run down from its top-left.
         _toTarget = new Matrix3x2(1, 0, 0, -1, playArea.X, playArea.Y + playArea.Height);
         _batch.Begin(targetWidth, targetHeight, playArea);
-        FillQuad(_toTarget, Vector2.Zero, new Vector2(playArea.Width, playArea.Height), Premultiply(clear, 1f));
+        HardQuad(_toTarget, Vector2.Zero, new Vector2(playArea.Width, playArea.Height), Premultiply(clear, 1f));
         var points = frame.Points;
         foreach (var c in frame.Commands)
         {
@@ -54,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
                 case DrawCallKind.CircleStroke: Ring(f, c.A, c.B.X, c.Width, color); break;
                 case DrawCallKind.Line: Line(f, c.A, c.B, c.Width, color, true, true); break;
                 case DrawCallKind.Polyline: Polyline(f, points, c, color); break;
-                case DrawCallKind.Rect: FillQuad(f, c.A, c.B, color); break;
+                case DrawCallKind.Rect: Rect(f, c.A, c.B, color); break;
                 case DrawCallKind.Text: Text(c, f); break;
             }
         }
@@ -70,21 +85,34 @@ internal sealed class SceneRenderer : IDisposable
     private static float MaxScale(in Matrix3x2 m) =>
         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
-    private void Put(in Matrix3x2 f, Vector2 p, Color color, float u = 0.5f, float v = 0.5f)
+    private void Put(in Matrix3x2 f, Vector2 p, Color color, float u, float v)
     {
         var q = Vector2.Transform(p, f);
         _batch.Vertex(q.X, q.Y, color, u, v);
     }
 
-    private void FillQuad(in Matrix3x2 f, Vector2 min, Vector2 size, Color color)
+    // Untextured: the middle of the atlas's white block.
+    private void PutTarget(Vector2 q, Color color) => _batch.Vertex(q.X, q.Y, color, TextureAtlas.WhiteU, TextureAtlas.WhiteV);
+
+    private void HardQuad(in Matrix3x2 f, Vector2 min, Vector2 size, Color color)
     {
-        int b = _batch.Reserve(_batch.White, 4, 6);
-        Put(f, min, color);
-        Put(f, new Vector2(min.X + size.X, min.Y), color);
-        Put(f, min + size, color);
-        Put(f, new Vector2(min.X, min.Y + size.Y), color);
+        int b = _batch.Reserve(_atlas.FirstPage, 4, 6);
+        PutTarget(Vector2.Transform(min, f), color);
+        PutTarget(Vector2.Transform(new Vector2(min.X + size.X, min.Y), f), color);
+        PutTarget(Vector2.Transform(min + size, f), color);
+        PutTarget(Vector2.Transform(new Vector2(min.X, min.Y + size.Y), f), color);
         _batch.Triangle(b, b + 1, b + 2);
         _batch.Triangle(b, b + 2, b + 3);
+    }
+
+    private void Rect(in Matrix3x2 f, Vector2 min, Vector2 size, Color color)
+    {
+        EnsureOutline(4);
+        _outline[0] = Vector2.Transform(min, f);
+        _outline[1] = Vector2.Transform(new Vector2(min.X + size.X, min.Y), f);
+        _outline[2] = Vector2.Transform(min + size, f);
+        _outline[3] = Vector2.Transform(new Vector2(min.X, min.Y + size.Y), f);
+        FillOutline(4, color, true);
     }
 
     private void Image(in DrawCommand c, in Matrix3x2 f, Color tint, bool part, List<Vector2> points)
@@ -95,18 +123,19 @@ internal sealed class SceneRenderer : IDisposable
         var tex = entry.Texture;
         float s = entry.Scale;
         float pad = ImageTextureCache.Pad;
-        float tw = tex.Width, th = tex.Height;
+        float pw = entry.Region.Width, ph = entry.Region.Height;
         if (!part)
         {
             // The quad takes in the clear border too, so anti-aliased edges are not cut off.
             float px = pad / s;
             var min = new Vector2(-px, -px);
             var max = new Vector2(img.Width + px, img.Height + px);
+            float u0 = entry.U(0), u1 = entry.U(1), v0 = entry.V(0), v1 = entry.V(1);
             int b = _batch.Reserve(tex, 4, 6);
-            Put(f, min, tint, 0, 0);
-            Put(f, new Vector2(max.X, min.Y), tint, 1, 0);
-            Put(f, max, tint, 1, 1);
-            Put(f, new Vector2(min.X, max.Y), tint, 0, 1);
+            Put(f, min, tint, u0, v0);
+            Put(f, new Vector2(max.X, min.Y), tint, u1, v0);
+            Put(f, max, tint, u1, v1);
+            Put(f, new Vector2(min.X, max.Y), tint, u0, v1);
             _batch.Triangle(b, b + 1, b + 2);
             _batch.Triangle(b, b + 2, b + 3);
             return;
@@ -117,51 +146,94 @@ internal sealed class SceneRenderer : IDisposable
         {
             var uv = points[c.Start + i];
             var p = new Vector2(uv.X * img.Width, uv.Y * img.Height);
-            Put(f, p, tint, (pad + p.X * s) / tw, (pad + p.Y * s) / th);
+            Put(f, p, tint, entry.U((pad + p.X * s) / pw), entry.V((pad + p.Y * s) / ph));
         }
         for (int i = 1; i + 1 < n; i++) _batch.Triangle(first, first + i, first + i + 1);
     }
 
     private void Polygon(in Matrix3x2 f, List<Vector2> points, int start, int count, Color color)
     {
-        if (count < 3 || count > TriangleBatch.Capacity) return;
+        if (count < 3 || 2 * count > TriangleBatch.Capacity) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points).Slice(start, count);
-        _triangles.Clear();
-        _triangulator.Triangulate(span, _triangles);
-        if (_triangles.Count == 0) return;
-        int b = _batch.Reserve(_batch.White, count, _triangles.Count);
-        for (int i = 0; i < count; i++) Put(f, span[i], color);
-        for (int i = 0; i + 2 < _triangles.Count; i += 3) _batch.Triangle(b + _triangles[i], b + _triangles[i + 1], b + _triangles[i + 2]);
+        EnsureOutline(count);
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var q = Vector2.Transform(span[i], f);
+            // Points on top of each other give no edge direction to soften along.
+            if (n > 0 && Vector2.DistanceSquared(q, _outline[n - 1]) < 1e-6f) continue;
+            _outline[n++] = q;
+        }
+        if (n > 1 && Vector2.DistanceSquared(_outline[0], _outline[n - 1]) < 1e-6f) n--;
+        FillOutline(n, color, false);
     }
 
-    private static int Segments(float pixelRadius) => System.Math.Clamp((int)MathF.Ceiling(MathF.Tau * pixelRadius / 5f), 12, 160);
-
-    private void Ellipse(in Matrix3x2 f, Vector2 centre, Vector2 radii, Color color)
+    /// <summary>
+    /// Fills the closed outline held in target pixels (<paramref name="convex"/>: a fan will do) and
+    /// lays the soft rim along it.
+    /// </summary>
+    private void FillOutline(int n, Color color, bool convex)
     {
-        int n = Segments(MathF.Max(radii.X, radii.Y) * MaxScale(f));
-        int b = _batch.Reserve(_batch.White, n + 1, n * 3);
-        Put(f, centre, color);
+        if (n < 3) return;
+        float area = 0f;
+        for (int i = 0, j = n - 1; i < n; j = i++) area += _outline[j].X * _outline[i].Y - _outline[i].X * _outline[j].Y;
+        if (MathF.Abs(area) < 1e-6f) return;
+        float side = area > 0 ? 1f : -1f;
         for (int i = 0; i < n; i++)
         {
-            float a = i * MathF.Tau / n;
-            Put(f, centre + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y), color);
+            var p = _outline[i];
+            var prev = _outline[(i + n - 1) % n];
+            var next = _outline[(i + 1) % n];
+            var n0 = Outward(p - prev, side);
+            var n1 = Outward(next - p, side);
+            var m = n0 + n1;
+            float len = m.Length();
+            m = len > 1e-6f ? m / len : n1;
+            float cos = Vector2.Dot(m, n1);
+            float miter = cos > 1f / MaxMiter ? HalfRim / cos : HalfRim * MaxMiter;
+            _inner[i] = p - m * miter;
+            _outer[i] = p + m * miter;
         }
-        for (int i = 0; i < n; i++) _batch.Triangle(b, b + 1 + i, b + 1 + (i + 1) % n);
+        if (convex)
+        {
+            int b = _batch.Reserve(_atlas.FirstPage, n, (n - 2) * 3);
+            for (int i = 0; i < n; i++) PutTarget(_inner[i], color);
+            for (int i = 1; i + 1 < n; i++) _batch.Triangle(b, b + i, b + i + 1);
+        }
+        else
+        {
+            _triangles.Clear();
+            // The outline itself is triangulated: shrinking can fold a concave shape's thin parts.
+            _triangulator.Triangulate(new ReadOnlySpan<Vector2>(_outline, 0, n), _triangles);
+            if (_triangles.Count == 0) return;
+            int b = _batch.Reserve(_atlas.FirstPage, n, _triangles.Count);
+            for (int i = 0; i < n; i++) PutTarget(_outline[i], color);
+            for (int i = 0; i + 2 < _triangles.Count; i += 3) _batch.Triangle(b + _triangles[i], b + _triangles[i + 1], b + _triangles[i + 2]);
+            // The rim starts at the edge itself, so it never lies over the fill.
+            for (int i = 0; i < n; i++) _inner[i] = _outline[i];
+        }
+        Rim(n, color, closed: true);
     }
 
-    private void Ring(in Matrix3x2 f, Vector2 centre, float radius, float width, Color color)
+    private static Vector2 Outward(Vector2 edge, float side)
     {
-        float inner = MathF.Max(0f, radius - width / 2f), outer = radius + width / 2f;
-        int n = Segments(outer * MaxScale(f));
-        int b = _batch.Reserve(_batch.White, 2 * n, 6 * n);
+        float len = edge.Length();
+        if (len < 1e-6f) return Vector2.Zero;
+        // Counter-clockwise in these axes (positive area): the outside lies to the right of each edge.
+        return new Vector2(edge.Y, -edge.X) * (side / len);
+    }
+
+    /// <summary>Quads from the inner points (in colour) to the outer ones (clear).</summary>
+    private void Rim(int n, Color color, bool closed)
+    {
+        int edges = closed ? n : n - 1;
+        int b = _batch.Reserve(_atlas.FirstPage, 2 * n, 6 * edges);
         for (int i = 0; i < n; i++)
         {
-            float a = i * MathF.Tau / n;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            Put(f, centre + dir * inner, color);
-            Put(f, centre + dir * outer, color);
+            PutTarget(_inner[i], color);
+            PutTarget(_outer[i], default);
         }
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < edges; i++)
         {
             int j = (i + 1) % n;
             _batch.Triangle(b + 2 * i, b + 2 * i + 1, b + 2 * j + 1);
@@ -169,42 +241,129 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    private void EnsureOutline(int n)
+    {
+        if (_outline.Length >= n) return;
+        int size = System.Math.Max(n, _outline.Length * 2);
+        _outline = new Vector2[size];
+        _inner = new Vector2[size];
+        _outer = new Vector2[size];
+    }
+
+    private static int Segments(float pixelRadius) => System.Math.Clamp((int)MathF.Ceiling(MathF.Tau * pixelRadius / 5f), 12, 160);
+
+    private void Ellipse(in Matrix3x2 f, Vector2 centre, Vector2 radii, Color color)
+    {
+        float scale = MaxScale(f);
+        int n = Segments(MathF.Max(radii.X, radii.Y) * scale);
+        // Half a pixel in the shape's own units, so the rim straddles the edge.
+        float d = scale > 0 ? HalfRim / scale : 0f;
+        EnsureOutline(n);
+        var inR = new Vector2(MathF.Max(0f, radii.X - d), MathF.Max(0f, radii.Y - d));
+        var outR = radii + new Vector2(d);
+        for (int i = 0; i < n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            _inner[i] = Vector2.Transform(centre + dir * inR, f);
+            _outer[i] = Vector2.Transform(centre + dir * outR, f);
+        }
+        int b = _batch.Reserve(_atlas.FirstPage, n + 1, n * 3);
+        PutTarget(Vector2.Transform(centre, f), color);
+        for (int i = 0; i < n; i++) PutTarget(_inner[i], color);
+        for (int i = 0; i < n; i++) _batch.Triangle(b, b + 1 + i, b + 1 + (i + 1) % n);
+        Rim(n, color, closed: true);
+    }
+
+    private void Ring(in Matrix3x2 f, Vector2 centre, float radius, float width, Color color)
+    {
+        float scale = MaxScale(f);
+        float d = scale > 0 ? HalfRim / scale : 0f;
+        float inner = MathF.Max(0f, radius - width / 2f), outer = radius + width / 2f;
+        // The solid band shrinks by half a pixel on each side, never past its middle.
+        float half = (outer - inner) / 2f;
+        float inset = MathF.Min(d, half);
+        int n = Segments(outer * scale);
+        EnsureOutline(n);
+        int b = _batch.Reserve(_atlas.FirstPage, 2 * n, 6 * n);
+        for (int i = 0; i < n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            PutTarget(Vector2.Transform(centre + dir * (inner + inset), f), color);
+            PutTarget(Vector2.Transform(centre + dir * (outer - inset), f), color);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            _batch.Triangle(b + 2 * i, b + 2 * i + 1, b + 2 * j + 1);
+            _batch.Triangle(b + 2 * i, b + 2 * j + 1, b + 2 * j);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            _inner[i] = Vector2.Transform(centre + dir * (outer - inset), f);
+            _outer[i] = Vector2.Transform(centre + dir * (outer + d), f);
+        }
+        Rim(n, color, closed: true);
+        for (int i = 0; i < n; i++)
+        {
+            float a = i * MathF.Tau / n;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            _inner[i] = Vector2.Transform(centre + dir * (inner + inset), f);
+            _outer[i] = Vector2.Transform(centre + dir * MathF.Max(0f, inner - d), f);
+        }
+        Rim(n, color, closed: true);
+    }
+
+    /// <summary>A stroke: a band between the points with round ends where asked, as one soft-rimmed outline.</summary>
     private void Line(in Matrix3x2 f, Vector2 a, Vector2 b, float width, Color color, bool capA, bool capB)
     {
-        var d = b - a;
-        float len = d.Length();
+        var dl = b - a;
+        float len = dl.Length();
         float h = width / 2f;
         if (len < 1e-6f)
         {
             if (capA || capB) Ellipse(f, a, new Vector2(h), color);
             return;
         }
-        var dir = d / len;
-        var nrm = new Vector2(-dir.Y, dir.X) * h;
-        int i0 = _batch.Reserve(_batch.White, 4, 6);
-        Put(f, a + nrm, color);
-        Put(f, b + nrm, color);
-        Put(f, b - nrm, color);
-        Put(f, a - nrm, color);
-        _batch.Triangle(i0, i0 + 1, i0 + 2);
-        _batch.Triangle(i0, i0 + 2, i0 + 3);
-        if (capA) HalfDisc(f, a, -dir, h, color);
-        if (capB) HalfDisc(f, b, dir, h, color);
+        float scale = MaxScale(f);
+        float d = scale > 0 ? HalfRim / scale : 0f;
+        var dir = dl / len;
+        var nrm = new Vector2(-dir.Y, dir.X);
+        int capSteps = System.Math.Max(6, Segments(h * scale) / 2);
+        int n = (capB ? capSteps + 1 : 2) + (capA ? capSteps + 1 : 2);
+        EnsureOutline(n);
+        float hin = MathF.Max(0f, h - d), hout = h + d;
+        int k = 0;
+        // Round the far end from the left side to the right, then the near end back.
+        k = EndPoints(f, b, dir, nrm, capB, capSteps, hin, hout, k);
+        k = EndPoints(f, a, -dir, -nrm, capA, capSteps, hin, hout, k);
+        int bi = _batch.Reserve(_atlas.FirstPage, k, (k - 2) * 3);
+        for (int i = 0; i < k; i++) PutTarget(_inner[i], color);
+        for (int i = 1; i + 1 < k; i++) _batch.Triangle(bi, bi + i, bi + i + 1);
+        Rim(k, color, closed: true);
     }
 
-    /// <summary>A round cap: the half disc on the <paramref name="outward"/> side.</summary>
-    private void HalfDisc(in Matrix3x2 f, Vector2 centre, Vector2 outward, float r, Color color)
+    private int EndPoints(in Matrix3x2 f, Vector2 end, Vector2 dir, Vector2 left, bool round, int steps, float hin, float hout, int k)
     {
-        int n = System.Math.Max(6, Segments(r * MaxScale(f)) / 2);
-        float start = MathF.Atan2(outward.Y, outward.X) - MathF.PI / 2f;
-        int b = _batch.Reserve(_batch.White, n + 2, n * 3);
-        Put(f, centre, color);
-        for (int i = 0; i <= n; i++)
+        if (!round)
         {
-            float a = start + i * MathF.PI / n;
-            Put(f, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, color);
+            _inner[k] = Vector2.Transform(end + left * hin, f);
+            _outer[k++] = Vector2.Transform(end + left * hout, f);
+            _inner[k] = Vector2.Transform(end - left * hin, f);
+            _outer[k++] = Vector2.Transform(end - left * hout, f);
+            return k;
         }
-        for (int i = 0; i < n; i++) _batch.Triangle(b, b + 1 + i, b + 2 + i);
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i * MathF.PI / steps;
+            var offset = left * MathF.Cos(t) + dir * MathF.Sin(t);
+            _inner[k] = Vector2.Transform(end + offset * hin, f);
+            _outer[k++] = Vector2.Transform(end + offset * hout, f);
+        }
+        return k;
     }
 
     private void Polyline(in Matrix3x2 f, List<Vector2> points, in DrawCommand c, Color color)
@@ -272,7 +431,7 @@ internal sealed class SceneRenderer : IDisposable
         return split;
     }
 
-    /// <summary>Forgets every image texture (after a big change of window scale).</summary>
+    /// <summary>Forgets every image picture (after a big change of window scale).</summary>
     public void ForgetImages() => _images.Clear();
 
     public void Dispose()

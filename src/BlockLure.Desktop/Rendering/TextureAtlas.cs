@@ -1,0 +1,153 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace BlockLure.Desktop.Rendering;
+
+/// <summary>
+/// A few large textures that the images, the white pixel and the glyphs share, so a frame binds one
+/// texture for long runs of drawing. Images are packed on shelves, page after page in the order they
+/// are first drawn (what shows together lies together). Page 0 keeps the white pixel in its corner and
+/// leaves its bottom rows to the font library's glyphs. When every page is full, the page used least
+/// lately is emptied and its images are made again when next drawn.
+/// </summary>
+internal sealed class TextureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    /// <summary>Rows of page 0 from here down belong to the glyphs.</summary>
+    public const int GlyphRows = 512;
+    private const int ImageRowsOnFirstPage = PageSize - GlyphRows;
+    private const int MaxPages = 4;
+    private const int Gap = 1;
+    private const int WhiteSide = 4;
+
+    internal sealed class Page
+    {
+        public Texture2D Texture = null!;
+        public int Index;
+        public int Generation;
+        public int Rows;
+        public int ShelfX, ShelfY, ShelfHeight;
+        public long LastUsed;
+    }
+
+    private readonly GraphicsDevice _device;
+    private readonly List<Page> _pages = new();
+    private int _current;
+
+    public TextureAtlas(GraphicsDevice device)
+    {
+        _device = device;
+        AddPage();
+    }
+
+    /// <summary>The page with the white pixel and the glyphs.</summary>
+    public Texture2D FirstPage => _pages[0].Texture;
+
+    /// <summary>Where page 0's image rows end and the glyph rows begin.</summary>
+    public static Rectangle ImageArea => new(0, 0, PageSize, ImageRowsOnFirstPage);
+
+    /// <summary>Texture coordinates inside the white block (bilinear sampling there reads white only).</summary>
+    public static float WhiteU => WhiteSide / 2f / PageSize;
+    public static float WhiteV => WhiteSide / 2f / PageSize;
+
+    public int PageCount => _pages.Count;
+
+    /// <summary>Room for <paramref name="w"/> x <paramref name="h"/> pixels; false when it can never fit a page.</summary>
+    public bool TryPlace(int w, int h, long frame, out Page page, out Rectangle rect)
+    {
+        page = null!;
+        rect = default;
+        if (w > PageSize || h > ImageRowsOnFirstPage) return false;
+        for (int tries = 0; tries <= MaxPages; tries++)
+        {
+            var p = _pages[_current];
+            if (Fit(p, w, h, out rect))
+            {
+                p.LastUsed = frame;
+                page = p;
+                return true;
+            }
+            if (_current + 1 < _pages.Count) _current++;
+            else if (_pages.Count < MaxPages) { AddPage(); _current = _pages.Count - 1; }
+            else
+            {
+                _current = LeastUsed();
+                Empty(_pages[_current]);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether an entry placed on <paramref name="page"/> in <paramref name="generation"/> is still there.</summary>
+    public static bool Holds(Page page, int generation) => page.Generation == generation;
+
+    private static bool Fit(Page p, int w, int h, out Rectangle rect)
+    {
+        rect = default;
+        if (p.ShelfX + w > PageSize)
+        {
+            // Next shelf.
+            p.ShelfY += p.ShelfHeight + Gap;
+            p.ShelfX = 0;
+            p.ShelfHeight = 0;
+        }
+        if (p.ShelfY + h > p.Rows || p.ShelfX + w > PageSize) return false;
+        rect = new Rectangle(p.ShelfX, p.ShelfY, w, h);
+        p.ShelfX += w + Gap;
+        p.ShelfHeight = System.Math.Max(p.ShelfHeight, h);
+        return true;
+    }
+
+    private void AddPage()
+    {
+        var page = new Page
+        {
+            Texture = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color),
+            Index = _pages.Count,
+            Rows = _pages.Count == 0 ? ImageRowsOnFirstPage : PageSize,
+        };
+        // Fresh textures are not promised to be clear; every page starts transparent.
+        page.Texture.SetData(new Color[PageSize * PageSize]);
+        _pages.Add(page);
+        Start(page);
+    }
+
+    private void Start(Page page)
+    {
+        page.ShelfX = page.ShelfY = page.ShelfHeight = 0;
+        if (page.Index != 0) return;
+        var white = new Color[WhiteSide * WhiteSide];
+        Array.Fill(white, Color.White);
+        page.Texture.SetData(0, new Rectangle(0, 0, WhiteSide, WhiteSide), white, 0, white.Length);
+        page.ShelfX = WhiteSide + Gap;
+        page.ShelfHeight = WhiteSide;
+    }
+
+    private void Empty(Page page)
+    {
+        page.Generation++;
+        // Cleared, so the gaps between new neighbours read transparent; the glyph rows are left alone.
+        page.Texture.SetData(0, new Rectangle(0, 0, PageSize, page.Rows), new Color[PageSize * page.Rows], 0, PageSize * page.Rows);
+        Start(page);
+    }
+
+    private int LeastUsed()
+    {
+        int best = 0;
+        for (int i = 1; i < _pages.Count; i++)
+            if (_pages[i].LastUsed < _pages[best].LastUsed) best = i;
+        return best;
+    }
+
+    public void Clear()
+    {
+        foreach (var p in _pages) Empty(p);
+        _current = 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) p.Texture.Dispose();
+        _pages.Clear();
+    }
+}
