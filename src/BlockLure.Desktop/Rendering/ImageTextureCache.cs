@@ -107,10 +107,12 @@ internal sealed class ImageTextureCache : IDisposable
         try
         {
             var pixels = ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h);
-            if (_atlas.TryPlace(w, h, _frame, out var page, out var region))
+            const int b = TextureAtlas.Border;
+            if (_atlas.TryPlace(w + 2 * b, h + 2 * b, _frame, out var page, out var region))
             {
-                page.Texture.SetData(0, region, pixels, 0, pixels.Length);
-                return new Entry { Texture = page.Texture, Scale = scale, LastUsed = _frame, Region = region, Page = page, Generation = page.Generation };
+                page.Texture.SetData(0, region, Bordered(pixels, w, h, b), 0, (w + 2 * b) * (h + 2 * b) * 4);
+                var inside = new Rectangle(region.X + b, region.Y + b, w, h);
+                return new Entry { Texture = page.Texture, Scale = scale, LastUsed = _frame, Region = inside, Page = page, Generation = page.Generation };
             }
             var tex = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
             tex.SetData(pixels);
@@ -123,6 +125,20 @@ internal sealed class ImageTextureCache : IDisposable
             _log($"warning: image '{image.Name}' could not be drawn: {e.Message}");
             return null;
         }
+    }
+
+    private byte[] _bordered = Array.Empty<byte>();
+
+    // The picture inside a clear frame of b pixels, in a buffer kept for the next one.
+    private byte[] Bordered(byte[] pixels, int w, int h, int b)
+    {
+        int bw = w + 2 * b, bh = h + 2 * b;
+        int size = bw * bh * 4;
+        if (_bordered.Length < size) _bordered = new byte[size];
+        Array.Clear(_bordered, 0, size);
+        for (int y = 0; y < h; y++)
+            Buffer.BlockCopy(pixels, y * w * 4, _bordered, ((y + b) * bw + b) * 4, w * 4);
+        return _bordered;
     }
 
     private void Evict()

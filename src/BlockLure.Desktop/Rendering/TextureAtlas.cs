@@ -17,8 +17,9 @@ internal sealed class TextureAtlas : IDisposable
     public const int GlyphRows = 512;
     private const int ImageRowsOnFirstPage = PageSize - GlyphRows;
     private const int MaxPages = 4;
-    private const int Gap = 1;
     private const int WhiteSide = 4;
+    /// <summary>Clear pixels written around every picture, so sampling across its edge never reads a neighbour or stale memory.</summary>
+    public const int Border = 1;
 
     internal sealed class Page
     {
@@ -52,7 +53,7 @@ internal sealed class TextureAtlas : IDisposable
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Room for <paramref name="w"/> x <paramref name="h"/> pixels; false when it can never fit a page.</summary>
+    /// <summary>Room for <paramref name="w"/> x <paramref name="h"/> pixels (border included); false when it can never fit a page.</summary>
     public bool TryPlace(int w, int h, long frame, out Page page, out Rectangle rect)
     {
         page = null!;
@@ -87,13 +88,13 @@ internal sealed class TextureAtlas : IDisposable
         if (p.ShelfX + w > PageSize)
         {
             // Next shelf.
-            p.ShelfY += p.ShelfHeight + Gap;
+            p.ShelfY += p.ShelfHeight;
             p.ShelfX = 0;
             p.ShelfHeight = 0;
         }
         if (p.ShelfY + h > p.Rows || p.ShelfX + w > PageSize) return false;
         rect = new Rectangle(p.ShelfX, p.ShelfY, w, h);
-        p.ShelfX += w + Gap;
+        p.ShelfX += w;
         p.ShelfHeight = System.Math.Max(p.ShelfHeight, h);
         return true;
     }
@@ -106,8 +107,7 @@ internal sealed class TextureAtlas : IDisposable
             Index = _pages.Count,
             Rows = _pages.Count == 0 ? ImageRowsOnFirstPage : PageSize,
         };
-        // Fresh textures are not promised to be clear; every page starts transparent.
-        page.Texture.SetData(new Color[PageSize * PageSize]);
+        // Nothing reads a page outside the pictures written with their clear borders, so it needs no clearing.
         _pages.Add(page);
         Start(page);
     }
@@ -119,15 +119,14 @@ internal sealed class TextureAtlas : IDisposable
         var white = new Color[WhiteSide * WhiteSide];
         Array.Fill(white, Color.White);
         page.Texture.SetData(0, new Rectangle(0, 0, WhiteSide, WhiteSide), white, 0, white.Length);
-        page.ShelfX = WhiteSide + Gap;
+        page.ShelfX = WhiteSide;
         page.ShelfHeight = WhiteSide;
     }
 
     private void Empty(Page page)
     {
         page.Generation++;
-        // Cleared, so the gaps between new neighbours read transparent; the glyph rows are left alone.
-        page.Texture.SetData(0, new Rectangle(0, 0, PageSize, page.Rows), new Color[PageSize * page.Rows], 0, PageSize * page.Rows);
+        // Old pixels stay: new pictures bring their own clear borders. The glyph rows are left alone.
         Start(page);
     }
 
