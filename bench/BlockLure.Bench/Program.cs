@@ -7,7 +7,12 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "quick") { Quick(args); return; }
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "quick": Quick(args); return;
+            case "render": RenderBench.Run(args); return;
+            case "startup": StartupBench.Run(args); return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 

@@ -39,6 +39,10 @@ public class SurvivalBench
     [Params(50, 100, 200, 400)]
     public int Monsters { get; set; }
 
+    /// <summary>The round's world and host, for runs that draw it themselves.</summary>
+    public GameWorld World => _world;
+    public GameHost Host => _host.Host;
+
     [GlobalSetup]
     public void Setup()
     {

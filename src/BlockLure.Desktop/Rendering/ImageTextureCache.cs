@@ -16,6 +16,7 @@ internal sealed class ImageTextureCache : IDisposable
     private const int MaxSide = 2048;
     private const int KeepFrames = 45 * 15;
     private const int MaxRasterizationsPerFrame = 32;
+    private const int MaxAtlasSide = 384;
 
     internal sealed class Entry
     {
@@ -108,7 +109,10 @@ internal sealed class ImageTextureCache : IDisposable
         {
             var pixels = ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h);
             const int b = TextureAtlas.Border;
-            if (_atlas.TryPlace(w + 2 * b, h + 2 * b, _frame, out var page, out var region))
+            // Backdrops (a few, drawn once each under everything) keep textures of their own, so the
+            // many small pictures of actors and screens share one page.
+            bool small = w <= MaxAtlasSide && h <= MaxAtlasSide;
+            if (small && _atlas.TryPlace(w + 2 * b, h + 2 * b, _frame, out var page, out var region))
             {
                 page.Texture.SetData(0, region, Bordered(pixels, w, h, b), 0, (w + 2 * b) * (h + 2 * b) * 4);
                 var inside = new Rectangle(region.X + b, region.Y + b, w, h);

@@ -250,11 +250,13 @@ internal sealed class SceneRenderer : IDisposable
         _outer = new Vector2[size];
     }
 
-    private static int Segments(float pixelRadius) => System.Math.Clamp((int)MathF.Ceiling(MathF.Tau * pixelRadius / 5f), 12, 160);
+    private static int Segments(float pixelRadius) => System.Math.Clamp((int)MathF.Ceiling(MathF.Tau * pixelRadius / 7f), 10, 120);
 
     private void Ellipse(in Matrix3x2 f, Vector2 centre, Vector2 radii, Color color)
     {
         float scale = MaxScale(f);
+        float pixels = MathF.Max(radii.X, radii.Y) * scale;
+        if (pixels <= TextureAtlas.DiscRadii[^1]) { Disc(f, centre, radii, pixels, color); return; }
         int n = Segments(MathF.Max(radii.X, radii.Y) * scale);
         // Half a pixel in the shape's own units, so the rim straddles the edge.
         float d = scale > 0 ? HalfRim / scale : 0f;
@@ -273,6 +275,27 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < n; i++) PutTarget(_inner[i], color);
         for (int i = 0; i < n; i++) _batch.Triangle(b, b + 1 + i, b + 1 + (i + 1) % n);
         Rim(n, color, closed: true);
+    }
+
+    /// <summary>A small circle or ellipse: the smallest stored disc at least as large, squeezed to size (two triangles).</summary>
+    private void Disc(in Matrix3x2 f, Vector2 centre, Vector2 radii, float pixels, Color color)
+    {
+        var discs = TextureAtlas.DiscRadii;
+        int level = 0;
+        while (level < discs.Length - 1 && discs[level] < pixels) level++;
+        float r = discs[level];
+        var square = _atlas.Disc(level);
+        // The square reaches one pixel past the disc's radius.
+        var half = radii * ((r + 1f) / r);
+        float page = TextureAtlas.PageSize;
+        float u0 = square.Left / page, u1 = square.Right / page, v0 = square.Top / page, v1 = square.Bottom / page;
+        int b = _batch.Reserve(_atlas.FirstPage, 4, 6);
+        Put(f, centre - half, color, u0, v0);
+        Put(f, new Vector2(centre.X + half.X, centre.Y - half.Y), color, u1, v0);
+        Put(f, centre + half, color, u1, v1);
+        Put(f, new Vector2(centre.X - half.X, centre.Y + half.Y), color, u0, v1);
+        _batch.Triangle(b, b + 1, b + 2);
+        _batch.Triangle(b, b + 2, b + 3);
     }
 
     private void Ring(in Matrix3x2 f, Vector2 centre, float radius, float width, Color color)

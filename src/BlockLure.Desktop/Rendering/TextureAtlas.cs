@@ -6,8 +6,9 @@ namespace BlockLure.Desktop.Rendering;
 /// <summary>
 /// A few large textures that the images, the white pixel and the glyphs share, so a frame binds one
 /// texture for long runs of drawing. Images are packed on shelves, page after page in the order they
-/// are first drawn (what shows together lies together). Page 0 keeps the white pixel in its corner and
-/// leaves its bottom rows to the font library's glyphs. When every page is full, the page used least
+/// are first drawn (what shows together lies together). Page 0 keeps the white pixel and smooth white
+/// discs of a few sizes (circles are drawn from them) in its corner and leaves its bottom rows to the
+/// font library's glyphs. When every page is full, the page used least
 /// lately is emptied and its images are made again when next drawn.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
@@ -52,6 +53,13 @@ internal sealed class TextureAtlas : IDisposable
     public static float WhiteV => WhiteSide / 2f / PageSize;
 
     public int PageCount => _pages.Count;
+
+    /// <summary>Radii in pixels of the white discs kept on page 0, smallest first.</summary>
+    public static readonly int[] DiscRadii = { 2, 4, 8, 16, 32, 64 };
+    private readonly Rectangle[] _discs = new Rectangle[DiscRadii.Length];
+
+    /// <summary>Where disc <paramref name="level"/> lies: its square of 2 (radius + 1) pixels, the rim fading out inside it.</summary>
+    public Rectangle Disc(int level) => _discs[level];
 
     /// <summary>Room for <paramref name="w"/> x <paramref name="h"/> pixels (border included); false when it can never fit a page.</summary>
     public bool TryPlace(int w, int h, long frame, out Page page, out Rectangle rect)
@@ -121,6 +129,31 @@ internal sealed class TextureAtlas : IDisposable
         page.Texture.SetData(0, new Rectangle(0, 0, WhiteSide, WhiteSide), white, 0, white.Length);
         page.ShelfX = WhiteSide;
         page.ShelfHeight = WhiteSide;
+        for (int i = 0; i < DiscRadii.Length; i++)
+        {
+            int r = DiscRadii[i];
+            int side = 2 * (r + 1);
+            Fit(page, side + 2 * Border, side + 2 * Border, out var room);
+            var square = new Rectangle(room.X + Border, room.Y + Border, side, side);
+            _discs[i] = square;
+            page.Texture.SetData(0, room, DiscPixels(r, Border), 0, room.Width * room.Height);
+        }
+    }
+
+    // White, premultiplied, covering each pixel by how much of it lies within the radius (a clear frame around).
+    private static Color[] DiscPixels(int r, int border)
+    {
+        int side = 2 * (r + 1), full = side + 2 * border;
+        var px = new Color[full * full];
+        float c = side / 2f;
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                float dx = x + 0.5f - c, dy = y + 0.5f - c;
+                float a = System.Math.Clamp(r + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                px[(y + border) * full + x + border] = new Color(a, a, a, a);
+            }
+        return px;
     }
 
     private void Empty(Page page)

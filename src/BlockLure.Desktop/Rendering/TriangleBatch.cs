@@ -11,7 +11,8 @@ namespace BlockLure.Desktop.Rendering;
 /// </summary>
 internal sealed class TriangleBatch : IDisposable
 {
-    private const int MaxVertices = 8192;
+    // Indices are 16 bits (all the Reach profile offers): one batch holds up to 65535 vertices.
+    private const int MaxVertices = 65535;
     private const int MaxIndices = MaxVertices * 3;
 
     private readonly GraphicsDevice _device;
