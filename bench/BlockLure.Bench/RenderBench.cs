@@ -117,7 +117,7 @@ internal sealed class RenderBench : XnaGame
             device.Present();
         }
 
-        double game = Time(() =>
+        void DrawGame()
         {
             if (scene is not null) device.SetRenderTarget(scene);
             device.Clear(Color.Black);
@@ -127,9 +127,16 @@ internal sealed class RenderBench : XnaGame
             blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
             blit.Draw(scene, Vector2.Zero, Color.White);
             blit.End();
-        });
+        }
+        double game = Time(DrawGame);
         int drawCalls = renderer.DrawCalls;
-        if (_png is not null) SaveBackBuffer(device, _png);
+        if (_png is not null)
+        {
+            // Drawn again and read before presenting: after a present the back buffer holds nothing certain.
+            DrawGame();
+            SaveBackBuffer(device, _png);
+            device.Present();
+        }
 
         using var sprite = MakeSprite(device, side);
         using var batch = new SpriteBatch(device);

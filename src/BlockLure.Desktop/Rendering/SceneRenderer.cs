@@ -50,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Render(DesktopDrawContext frame, Rectangle playArea, int targetWidth, int targetHeight, Color4 clear)
     {
         _images.BeginFrame();
+        _frameCount++;
         // Play-area pixels have y up from its bottom-left; the target's run down from its top-left.
         _toTarget = new Matrix3x2(1, 0, 0, -1, playArea.X, playArea.Y + playArea.Height);
         _batch.Begin(targetWidth, targetHeight, playArea);
@@ -194,25 +195,32 @@ internal sealed class SceneRenderer : IDisposable
             _inner[i] = p - m * miter;
             _outer[i] = p + m * miter;
         }
-        if (convex)
-        {
-            int b = _batch.Reserve(_atlas.FirstPage, n, (n - 2) * 3);
-            for (int i = 0; i < n; i++) PutTarget(_inner[i], color);
-            for (int i = 1; i + 1 < n; i++) _batch.Triangle(b, b + i, b + i + 1);
-        }
+        int fill;
+        if (convex) fill = (n - 2) * 3;
         else
         {
             _triangles.Clear();
             // The outline itself is triangulated: shrinking can fold a concave shape's thin parts.
             _triangulator.Triangulate(new ReadOnlySpan<Vector2>(_outline, 0, n), _triangles);
             if (_triangles.Count == 0) return;
-            int b = _batch.Reserve(_atlas.FirstPage, n, _triangles.Count);
-            for (int i = 0; i < n; i++) PutTarget(_outline[i], color);
-            for (int i = 0; i + 2 < _triangles.Count; i += 3) _batch.Triangle(b + _triangles[i], b + _triangles[i + 1], b + _triangles[i + 2]);
+            fill = _triangles.Count;
             // The rim starts at the edge itself, so it never lies over the fill.
             for (int i = 0; i < n; i++) _inner[i] = _outline[i];
         }
-        Rim(n, color, closed: true);
+        // The fill's corners are the rim's inner corners: one set of vertices serves both.
+        int b = _batch.Reserve(_atlas.FirstPage, 2 * n, fill + 6 * n);
+        for (int i = 0; i < n; i++) PutTarget(_inner[i], color);
+        for (int i = 0; i < n; i++) PutTarget(_outer[i], default);
+        if (convex)
+            for (int i = 1; i + 1 < n; i++) _batch.Triangle(b, b + i, b + i + 1);
+        else
+            for (int i = 0; i + 2 < _triangles.Count; i += 3) _batch.Triangle(b + _triangles[i], b + _triangles[i + 1], b + _triangles[i + 2]);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            _batch.Triangle(b + i, b + n + i, b + n + j);
+            _batch.Triangle(b + i, b + n + j, b + j);
+        }
     }
 
     private static Vector2 Outward(Vector2 edge, float side)
@@ -298,8 +306,142 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Triangle(b, b + 2, b + 3);
     }
 
+    // Largest ring and stroke drawn from baked pictures; larger ones are built of triangles.
+    private const float MaxBakedRing = 64f;
+    private const float MaxBakedStroke = 64f;
+    private long _frameCount;
+
+    private float _bakeA, _bakeB;
+    private Func<int, int, Color[]>? _ringPixels, _stripPixels;
+
+    /// <summary>A ring of a few dozen pixels: its picture baked at a quantised size, drawn as one quad.</summary>
+    private bool BakedRing(in Matrix3x2 f, Vector2 centre, float radius, float width, Color color)
+    {
+        float scale = MaxScale(f);
+        float rp = radius * scale, wp = width * scale;
+        if (!(rp > 0.5f) || rp + wp / 2f > MaxBakedRing) return false;
+        float rq = MathF.Max(0.5f, MathF.Round(rp * 2f) / 2f), wq = MathF.Max(0.25f, MathF.Round(wp * 4f) / 4f);
+        int side = 2 * ((int)MathF.Ceiling(rq + wq / 2f) + 1);
+        long key = (1L << 60) | ((long)(rq * 2f) << 20) | (long)(wq * 4f);
+        _bakeA = rq;
+        _bakeB = wq;
+        _ringPixels ??= (w, h) => RingPixels(w, _bakeA, _bakeB);
+        var at = _atlas.Baked(key, side, side, _frameCount, _ringPixels, out var tex);
+        if (at is not { } r) return false;
+        // Baked pixels to the ring's own units: its radius lands on the asked radius.
+        var half = new Vector2(side / 2f * radius / rq);
+        Quad(f, tex, r, centre - half, centre + half, color);
+        return true;
+    }
+
+    private static Color[] RingPixels(int side, float radius, float width)
+    {
+        var px = new Color[side * side];
+        float c = side / 2f, inner = radius - width / 2f, outer = radius + width / 2f;
+        for (int y = 0; y < side; y++)
+            for (int x = 0; x < side; x++)
+            {
+                float dx = x + 0.5f - c, dy = y + 0.5f - c;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = System.Math.Clamp(outer + 0.5f - d, 0f, 1f) - System.Math.Clamp(inner + 0.5f - d, 0f, 1f);
+                a = System.Math.Clamp(a, 0f, 1f);
+                px[y * side + x] = new Color(a, a, a, a);
+            }
+        return px;
+    }
+
+    // A row of a stroke's cross-section (three rows alike), sampled along its middle row only.
+    private static Color[] StripPixels(int w, float width)
+    {
+        var px = new Color[w * 3];
+        float c = w / 2f;
+        for (int x = 0; x < w; x++)
+        {
+            float d = MathF.Abs(x + 0.5f - c);
+            float a = System.Math.Clamp(width / 2f + 0.5f - d, 0f, 1f);
+            a = MathF.Min(a, MathF.Max(width, 0f));
+            for (int y = 0; y < 3; y++) px[y * w + x] = new Color(a, a, a, a);
+        }
+        return px;
+    }
+
+    private void Quad(in Matrix3x2 f, Texture2D tex, Rectangle r, Vector2 min, Vector2 max, Color color)
+    {
+        float tw = tex.Width, th = tex.Height;
+        float u0 = r.Left / tw, u1 = r.Right / tw, v0 = r.Top / th, v1 = r.Bottom / th;
+        int b = _batch.Reserve(tex, 4, 6);
+        Put(f, min, color, u0, v0);
+        Put(f, new Vector2(max.X, min.Y), color, u1, v0);
+        Put(f, max, color, u1, v1);
+        Put(f, new Vector2(min.X, max.Y), color, u0, v1);
+        _batch.Triangle(b, b + 1, b + 2);
+        _batch.Triangle(b, b + 2, b + 3);
+    }
+
+    /// <summary>
+    /// A stroke of up to a few dozen pixels: a band textured with its baked cross-section, and half
+    /// discs for round ends (four triangles a piece, meeting edge to edge, never overlapping).
+    /// </summary>
+    private bool BakedLine(in Matrix3x2 f, Vector2 a, Vector2 b, float width, Color color, bool capA, bool capB)
+    {
+        float scale = MaxScale(f);
+        float wp = width * scale;
+        if (!(wp > 0f) || wp > MaxBakedStroke) return false;
+        var dl = b - a;
+        float len = dl.Length();
+        if (len < 1e-6f) return false;
+        float wq = MathF.Max(0.25f, MathF.Round(wp * 4f) / 4f);
+        int w = (int)MathF.Ceiling(wq) + 4;
+        long key = (2L << 60) | (long)(wq * 4f);
+        _bakeB = wq;
+        _stripPixels ??= (sw, _) => StripPixels(sw, _bakeB);
+        var at = _atlas.Baked(key, w, 3, _frameCount, _stripPixels, out var tex);
+        if (at is not { } strip) return false;
+        var dir = dl / len;
+        var left = new Vector2(-dir.Y, dir.X);
+        // Baked pixels to the stroke's units: its width lands on the asked width.
+        var across = left * (w / 2f * width / wq);
+        float tw = tex.Width, th = tex.Height;
+        float u0 = strip.Left / tw, u1 = strip.Right / tw, v = (strip.Top + 1.5f) / th;
+        int i0 = _batch.Reserve(tex, 4, 6);
+        Put(f, a + across, color, u0, v);
+        Put(f, b + across, color, u0, v);
+        Put(f, b - across, color, u1, v);
+        Put(f, a - across, color, u1, v);
+        _batch.Triangle(i0, i0 + 1, i0 + 2);
+        _batch.Triangle(i0, i0 + 2, i0 + 3);
+        if (capA) HalfDisc(f, a, -dir, width / 2f, wp / 2f, color);
+        if (capB) HalfDisc(f, b, dir, width / 2f, wp / 2f, color);
+        return true;
+    }
+
+    /// <summary>The outward half of a stored disc at a stroke's end.</summary>
+    private void HalfDisc(in Matrix3x2 f, Vector2 end, Vector2 outward, float radius, float pixels, Color color)
+    {
+        var discs = TextureAtlas.DiscRadii;
+        int level = 0;
+        while (level < discs.Length - 1 && discs[level] < pixels) level++;
+        float r = discs[level];
+        var square = _atlas.Disc(level);
+        float e = (r + 1f) * radius / r;
+        var left = new Vector2(-outward.Y, outward.X) * e;
+        var out_ = outward * e;
+        float page = TextureAtlas.PageSize;
+        float u0 = square.Left / page, u1 = square.Right / page;
+        float vm = (square.Top + square.Height / 2f) / page, v1 = square.Bottom / page;
+        var tex = _atlas.FirstPage;
+        int b = _batch.Reserve(tex, 4, 6);
+        Put(f, end + left, color, u0, vm);
+        Put(f, end - left, color, u1, vm);
+        Put(f, end - left + out_, color, u1, v1);
+        Put(f, end + left + out_, color, u0, v1);
+        _batch.Triangle(b, b + 1, b + 2);
+        _batch.Triangle(b, b + 2, b + 3);
+    }
+
     private void Ring(in Matrix3x2 f, Vector2 centre, float radius, float width, Color color)
     {
+        if (BakedRing(f, centre, radius, width, color)) return;
         float scale = MaxScale(f);
         float d = scale > 0 ? HalfRim / scale : 0f;
         float inner = MathF.Max(0f, radius - width / 2f), outer = radius + width / 2f;
@@ -343,6 +485,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>A stroke: a band between the points with round ends where asked, as one soft-rimmed outline.</summary>
     private void Line(in Matrix3x2 f, Vector2 a, Vector2 b, float width, Color color, bool capA, bool capB)
     {
+        if (BakedLine(f, a, b, width, color, capA, capB)) return;
         var dl = b - a;
         float len = dl.Length();
         float h = width / 2f;

@@ -61,6 +61,33 @@ internal sealed class TextureAtlas : IDisposable
     /// <summary>Where disc <paramref name="level"/> lies: its square of 2 (radius + 1) pixels, the rim fading out inside it.</summary>
     public Rectangle Disc(int level) => _discs[level];
 
+    private readonly Dictionary<long, (Page Page, int Generation, Rectangle Inside)> _baked = new();
+
+    /// <summary>
+    /// A small shape drawn once into the atlas under <paramref name="key"/> (its kind and quantised
+    /// size): <paramref name="make"/> gives its <paramref name="w"/> x <paramref name="h"/> pixels the
+    /// first time. Null when it does not fit.
+    /// </summary>
+    public Rectangle? Baked(long key, int w, int h, long frame, Func<int, int, Color[]> make, out Texture2D texture)
+    {
+        texture = null!;
+        if (_baked.TryGetValue(key, out var had) && Holds(had.Page, had.Generation))
+        {
+            had.Page.LastUsed = frame;
+            texture = had.Page.Texture;
+            return had.Inside;
+        }
+        if (!TryPlace(w + 2 * Border, h + 2 * Border, frame, out var page, out var room)) return null;
+        var inner = make(w, h);
+        var px = new Color[room.Width * room.Height];
+        for (int y = 0; y < h; y++) Array.Copy(inner, y * w, px, (y + Border) * room.Width + Border, w);
+        page.Texture.SetData(0, room, px, 0, px.Length);
+        var inside = new Rectangle(room.X + Border, room.Y + Border, w, h);
+        _baked[key] = (page, page.Generation, inside);
+        texture = page.Texture;
+        return inside;
+    }
+
     /// <summary>Room for <paramref name="w"/> x <paramref name="h"/> pixels (border included); false when it can never fit a page.</summary>
     public bool TryPlace(int w, int h, long frame, out Page page, out Rectangle rect)
     {
