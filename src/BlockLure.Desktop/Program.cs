@@ -64,8 +64,10 @@ public static class Program
             }
         }
 
-        // Sounds are made on other threads while the window opens; the start screen's come first.
+        // Sounds are made on other threads while the window opens, the start screen's first; the
+        // image rasterizer starts up meanwhile too.
         SoundCache.WarmInBackground(AudioBanks.FirstScreen);
+        if (!options.Headless) Task.Run(ImageRasterizer.WarmUp);
 
         Action<string> warn = Console.Error.WriteLine;
         IAudioOutput audio = options.Headless || options.ScreenshotPath is not null

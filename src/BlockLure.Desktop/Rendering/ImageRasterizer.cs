@@ -11,6 +11,16 @@ internal static class ImageRasterizer
     /// Pixels of <paramref name="image"/> at <paramref name="scale"/> pixels per image unit with
     /// <paramref name="pad"/> clear pixels around it (so edges fade out instead of being cut).
     /// </summary>
+    /// <summary>Loads and starts the drawing library (a few dozen milliseconds), e.g. while the window opens.</summary>
+    public static void WarmUp()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        canvas.DrawCircle(4, 4, 3, paint);
+        canvas.Flush();
+    }
+
     public static byte[] Rasterize(VectorImage image, float scale, int pad, out int width, out int height)
     {
         width = System.Math.Max(1, (int)MathF.Ceiling(image.Width * scale)) + 2 * pad;

@@ -53,11 +53,55 @@ internal sealed class ImageTextureCache : IDisposable
 
     public int TextureCount { get; private set; }
 
+    /// <summary>Pictures made in the frame before this one.</summary>
+    public int MadeLastFrame { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
+        MadeLastFrame = _madeThisFrame;
         _madeThisFrame = 0;
         if (_frame % 90 == 0) Evict();
+    }
+
+    private readonly List<(VectorImage Image, float Scale)> _jobs = new();
+    private readonly Dictionary<VectorImage, (float Scale, byte[] Pixels, int W, int H)> _ahead = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Notes an image the frame will draw; pictures it will need are made together, on every core, by
+    /// <see cref="MakeNoted"/> (a screen full of new images appears at once instead of one by one).
+    /// </summary>
+    public void Note(VectorImage image, float pixelsPerUnit)
+    {
+        if (_jobs.Count >= MaxRasterizationsPerFrame || _failed.Contains(image) || _ahead.ContainsKey(image)) return;
+        if (!NeedsPicture(image, pixelsPerUnit, out float scale)) return;
+        foreach (var j in _jobs) if (ReferenceEquals(j.Image, image)) return;
+        _jobs.Add((image, scale));
+    }
+
+    public void MakeNoted()
+    {
+        if (_jobs.Count == 0) return;
+        var made = new (byte[] Pixels, int W, int H)[_jobs.Count];
+        Parallel.For(0, _jobs.Count, i =>
+        {
+            try { made[i] = (ImageRasterizer.Rasterize(_jobs[i].Image, _jobs[i].Scale, Pad, out int w, out int h), w, h); }
+            catch (Exception) { made[i] = default; } // made again, and reported, when drawn
+        });
+        for (int i = 0; i < _jobs.Count; i++)
+            if (made[i].Pixels is not null) _ahead[_jobs[i].Image] = (_jobs[i].Scale, made[i].Pixels, made[i].W, made[i].H);
+        _jobs.Clear();
+    }
+
+    private bool NeedsPicture(VectorImage image, float pixelsPerUnit, out float scale)
+    {
+        float maxScale = (MaxSide - 2 * Pad) / MathF.Max(image.Width, image.Height);
+        float want = System.Math.Clamp(pixelsPerUnit, 0.01f, maxScale);
+        scale = System.Math.Min(want * 1.15f, maxScale);
+        if (!_entries.TryGetValue(image, out var list)) return true;
+        foreach (var e in list)
+            if (!e.IsGone && e.Scale >= want * 0.8f && e.Scale <= want * 1.8f) return false;
+        return true;
     }
 
     /// <summary>A texture of <paramref name="image"/> fit for <paramref name="pixelsPerUnit"/>; null when none can be had.</summary>
@@ -107,7 +151,10 @@ internal sealed class ImageTextureCache : IDisposable
         _madeThisFrame++;
         try
         {
-            var pixels = ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h);
+            byte[] pixels;
+            int w, h;
+            if (_ahead.Remove(image, out var ready) && ready.Scale == scale) (pixels, w, h) = (ready.Pixels, ready.W, ready.H);
+            else pixels = ImageRasterizer.Rasterize(image, scale, Pad, out w, out h);
             const int b = TextureAtlas.Border;
             // Backdrops (a few, drawn once each under everything) keep textures of their own, so the
             // many small pictures of actors and screens share one page.

@@ -53,6 +53,13 @@ internal sealed class SceneRenderer : IDisposable
         _frameCount++;
         // Play-area pixels have y up from its bottom-left; the target's run down from its top-left.
         _toTarget = new Matrix3x2(1, 0, 0, -1, playArea.X, playArea.Y + playArea.Height);
+        // At the start and while pictures are being made, those the frame needs are made together first.
+        if (_frameCount <= 2 || _images.MadeLastFrame > 0)
+        {
+            foreach (var c in frame.Commands)
+                if (c.Kind is DrawCallKind.Image or DrawCallKind.ImagePart) _images.Note(c.Image!, MaxScale(c.M * _toTarget));
+            _images.MakeNoted();
+        }
         _batch.Begin(targetWidth, targetHeight, playArea);
         HardQuad(_toTarget, Vector2.Zero, new Vector2(playArea.Width, playArea.Height), Premultiply(clear, 1f));
         var points = frame.Points;
