@@ -138,14 +138,7 @@ internal sealed class SceneRenderer : IDisposable
             float px = pad / s;
             var min = new Vector2(-px, -px);
             var max = new Vector2(img.Width + px, img.Height + px);
-            float u0 = entry.U(0), u1 = entry.U(1), v0 = entry.V(0), v1 = entry.V(1);
-            int b = _batch.Reserve(tex, 4, 6);
-            Put(f, min, tint, u0, v0);
-            Put(f, new Vector2(max.X, min.Y), tint, u1, v0);
-            Put(f, max, tint, u1, v1);
-            Put(f, new Vector2(min.X, max.Y), tint, u0, v1);
-            _batch.Triangle(b, b + 1, b + 2);
-            _batch.Triangle(b, b + 2, b + 3);
+            TexturedQuad(f, tex, min, max, entry.U(0), entry.V(0), entry.U(1), entry.V(1), tint);
             return;
         }
         int n = c.Count;
@@ -302,15 +295,7 @@ internal sealed class SceneRenderer : IDisposable
         var square = _atlas.Disc(level);
         // The square reaches one pixel past the disc's radius.
         var half = radii * ((r + 1f) / r);
-        float page = TextureAtlas.PageSize;
-        float u0 = square.Left / page, u1 = square.Right / page, v0 = square.Top / page, v1 = square.Bottom / page;
-        int b = _batch.Reserve(_atlas.FirstPage, 4, 6);
-        Put(f, centre - half, color, u0, v0);
-        Put(f, new Vector2(centre.X + half.X, centre.Y - half.Y), color, u1, v0);
-        Put(f, centre + half, color, u1, v1);
-        Put(f, new Vector2(centre.X - half.X, centre.Y + half.Y), color, u0, v1);
-        _batch.Triangle(b, b + 1, b + 2);
-        _batch.Triangle(b, b + 2, b + 3);
+        Quad(f, _atlas.FirstPage, square, centre - half, centre + half, color);
     }
 
     // Largest ring and stroke drawn from baked pictures; larger ones are built of triangles.
@@ -375,7 +360,12 @@ internal sealed class SceneRenderer : IDisposable
     private void Quad(in Matrix3x2 f, Texture2D tex, Rectangle r, Vector2 min, Vector2 max, Color color)
     {
         float tw = tex.Width, th = tex.Height;
-        float u0 = r.Left / tw, u1 = r.Right / tw, v0 = r.Top / th, v1 = r.Bottom / th;
+        TexturedQuad(f, tex, min, max, r.Left / tw, r.Top / th, r.Right / tw, r.Bottom / th, color);
+    }
+
+    /// <summary>An axis-aligned rectangle of the call's own units with a piece of a texture on it.</summary>
+    private void TexturedQuad(in Matrix3x2 f, Texture2D tex, Vector2 min, Vector2 max, float u0, float v0, float u1, float v1, Color color)
+    {
         int b = _batch.Reserve(tex, 4, 6);
         Put(f, min, color, u0, v0);
         Put(f, new Vector2(max.X, min.Y), color, u1, v0);
