@@ -23,7 +23,7 @@ public static class Program
         {
             var bench = new SurvivalBench { Monsters = int.Parse(args[i]) };
             bench.Setup();
-            for (int k = 0; k < 4000; k++) bench.HeadlessFrame();
+            for (int k = 0; k < 1000; k++) bench.HeadlessFrame();
             const int frames = 900;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();

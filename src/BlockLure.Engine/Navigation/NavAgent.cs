@@ -306,27 +306,23 @@ public sealed class NavAgent : Component
         long frame = World.Clock.FrameCount;
         const float margin = NavigationSystem.PushMargin;
         var anchor = p;
-        int n = _nav.Neighbours(this, anchor, margin, out var found);
-        if (n < 0)
+        if (!_nav.Neighbours(this, anchor, margin, out var marks, out int words))
         {
             for (int i = 0; i < agents.Count; i++) PushOutOf(agents[i], frame, ref p, ref v);
             return;
         }
-        for (int k = 0; k < n; k++)
+        int index = -1;
+        while (NavigationSystem.NextMarked(marks, words, index + 1, out index))
         {
-            int index = found[k];
             PushOutOf(agents[index], frame, ref p, ref v);
             if ((p - anchor).LengthSquared() <= margin * margin) continue;
             // Pushed out of the looked-up patch: the agents still to come are looked up around here.
             anchor = p;
-            n = _nav.Neighbours(this, anchor, margin, out found);
-            if (n < 0)
+            if (!_nav.Neighbours(this, anchor, margin, out marks, out words))
             {
                 for (int i = index + 1; i < agents.Count; i++) PushOutOf(agents[i], frame, ref p, ref v);
                 return;
             }
-            k = -1;
-            while (k + 1 < n && found[k + 1] <= index) k++;
         }
     }
 

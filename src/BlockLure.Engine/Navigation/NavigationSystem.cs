@@ -29,6 +29,7 @@ public sealed class NavigationSystem
     private int[] _unplaced = new int[16];
     private int _unplacedCount;
     private int[] _found = new int[64];
+    private ulong[] _marks = new ulong[8];
     private long _gridFrame = -1;
     private int _agentVersion;
     private int _gridVersion = -1;
@@ -63,25 +64,47 @@ public sealed class NavigationSystem
     }
 
     /// <summary>
-    /// Indexes (into <see cref="Agents"/>, ascending) of every agent that may come within reach of
-    /// <paramref name="asker"/> when its point <paramref name="p"/> is pushed by up to <paramref name="margin"/>;
-    /// a superset, never a miss. -1 when a look-up cannot promise that.
+    /// Marks, one bit per index into <see cref="Agents"/>, every agent that may come within reach of
+    /// <paramref name="asker"/> when its point <paramref name="p"/> is pushed by up to <paramref name="margin"/>:
+    /// a superset, never a miss. False when a look-up cannot promise that.
     /// </summary>
-    internal int Neighbours(NavAgent asker, Vector2 p, float margin, out int[] found)
+    internal bool Neighbours(NavAgent asker, Vector2 p, float margin, out ulong[] marks, out int words)
     {
-        found = _found;
+        marks = _marks;
+        words = (_agents.Count + 63) >> 6;
         long frame = _world.Clock.FrameCount;
         if (frame != _gridFrame || _agentVersion != _gridVersion) FillGrid(frame);
         float reach = asker.Radius + _widestRadius + margin + 1f;
-        if (!float.IsFinite(reach) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return -1;
+        if (!float.IsFinite(reach) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
+        if (_marks.Length < words) _marks = new ulong[words * 2];
+        Array.Clear(_marks, 0, words);
         int n = 0;
         _grid.Query(p.X - reach, p.Y - reach, p.X + reach, p.Y + reach, ref _found, ref n);
-        if (_found.Length < n + _unplacedCount) Array.Resize(ref _found, n + _unplacedCount);
-        for (int k = 0; k < n; k++) _found[k] = _gridAgent[_found[k]];
-        for (int k = 0; k < _unplacedCount; k++) _found[n++] = _unplaced[k];
-        new Span<int>(_found, 0, n).Sort();
-        found = _found;
-        return n;
+        for (int k = 0; k < n; k++) Mark(_gridAgent[_found[k]]);
+        for (int k = 0; k < _unplacedCount; k++) Mark(_unplaced[k]);
+        marks = _marks;
+        return true;
+    }
+
+    private void Mark(int index) => _marks[index >> 6] |= 1UL << (index & 63);
+
+    /// <summary>The first marked index at or after <paramref name="from"/>; false when there is none.</summary>
+    internal static bool NextMarked(ulong[] marks, int words, int from, out int index)
+    {
+        int w = from >> 6;
+        index = -1;
+        if (w >= words) return false;
+        ulong bits = marks[w] & (~0UL << (from & 63));
+        while (true)
+        {
+            if (bits != 0)
+            {
+                index = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+                return true;
+            }
+            if (++w >= words) return false;
+            bits = marks[w];
+        }
     }
 
     private void FillGrid(long frame)
