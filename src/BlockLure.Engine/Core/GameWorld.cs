@@ -18,6 +18,9 @@ namespace BlockLure.Engine.Core;
 /// </summary>
 public sealed class GameWorld
 {
+    /// <summary>Grows at every change of any transform in this world: kept world matrices older than it are stale.</summary>
+    internal long TransformStamp;
+
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _newObjects = new();
     private readonly List<Component> _components = new();

@@ -11,6 +11,9 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+    // The world matrix as last worked out, good while the world's transforms have not changed since.
+    private Matrix4x4 _world;
+    private long _worldStamp = -1;
 
     internal Transform(GameObject owner) { GameObject = owner; }
 
@@ -20,19 +23,34 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public IReadOnlyList<Transform> Children => _children;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
     public Vector3 LocalEulerAngles
     {
         get => Euler.FromQuaternion(_localRotation);
-        set => _localRotation = Euler.ToQuaternion(value);
+        set { _localRotation = Euler.ToQuaternion(value); Changed(); }
     }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
+
+    // Any change anywhere in the world makes every kept world matrix stale: cheap to note, and a pass
+    // that only reads (contacts, drawing) works each parent's matrix out once.
+    private void Changed() => GameObject.World.TransformStamp++;
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_parent is null) return LocalMatrix;
+            long stamp = GameObject.World.TransformStamp;
+            if (_worldStamp == stamp) return _world;
+            _world = LocalMatrix * _parent.LocalToWorld;
+            _worldStamp = stamp;
+            return _world;
+        }
+    }
 
     public Matrix4x4 WorldToLocal
     {
@@ -46,13 +64,21 @@ public sealed class Transform
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorld);
-        set => _localPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocal);
+        set
+        {
+            _localPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocal);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set
+        {
+            _localRotation = _parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+            Changed();
+        }
     }
 
     public Vector3 EulerAngles
@@ -88,6 +114,7 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        Changed();
         if (worldPositionStays)
         {
             // Express the old world matrix in the new parent's frame, so a turned parent swaps
@@ -106,6 +133,7 @@ public sealed class Transform
                 var ps = parent?.LossyScale ?? Vector3.One;
                 _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
             }
+            Changed();
         }
         GameObject.OnParentChanged();
     }
@@ -158,6 +186,7 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        Changed();
     }
 
     /// <summary>Turns the object so its forward axis points at a world position.</summary>
