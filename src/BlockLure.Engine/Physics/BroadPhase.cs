@@ -68,24 +68,24 @@ internal sealed class BroadPhase
         }
         _grid.Build(CellSize);
         _candidateCount = 0;
-        for (int c = 0; c < _grid.CellCount; c++)
+        int nx = _grid.CellsX, nz = _grid.CellsZ;
+        for (int a = 0; a < n; a++)
         {
-            for (int na = _grid.FirstNode(c); na >= 0; na = _grid.NextNode(na))
-            {
-                int a = _grid.ItemAt(na);
-                for (int nb = _grid.NextNode(na); nb >= 0; nb = _grid.NextNode(nb))
-                {
-                    int b = _grid.ItemAt(nb);
-                    if (_grid.Meet(a, b) && _grid.HomeCell(a, b) == c) AddCandidate(a, b);
-                }
-            }
+            int home = _grid.HomeOf(a);
+            if (home < 0) continue;
+            int cx = home % nx, cz = home / nx;
+            // Anything meeting it lies in its cell or one next to it; each pair is taken from its lower item.
+            for (int z = System.Math.Max(0, cz - 1); z <= System.Math.Min(nz - 1, cz + 1); z++)
+                for (int x = System.Math.Max(0, cx - 1); x <= System.Math.Min(nx - 1, cx + 1); x++)
+                    for (int b = _grid.FirstInCell(z * nx + x); b >= 0; b = _grid.NextInCell(b))
+                        if (b > a && _grid.Meet(a, b)) AddCandidate(a, b);
         }
         var large = _grid.Large;
         for (int k = 0; k < large.Length; k++)
         {
             int a = large[k];
             for (int b = 0; b < n; b++)
-                if (b != a && (!IsLarge(b, large) || b > a) && _grid.Meet(a, b)) AddCandidate(a, b);
+                if (b != a && (_grid.HomeOf(b) >= 0 || b > a) && _grid.Meet(a, b)) AddCandidate(a, b);
         }
         // In order of left edges, lower first: the order a sweep along x meets them.
         Array.Sort(_candidates, 0, _candidateCount);
@@ -101,12 +101,6 @@ internal sealed class BroadPhase
             if (cb.Serial < ca.Serial) (ca, cb) = (cb, ca);
             into.Add(new ContactPair { A = ca, B = cb, Key = ContactPair.MakeKey(ca.ContactId, cb.ContactId) });
         }
-    }
-
-    private static bool IsLarge(int entry, ReadOnlySpan<int> large)
-    {
-        for (int i = 0; i < large.Length; i++) if (large[i] == entry) return true;
-        return false;
     }
 
     private void AddCandidate(int a, int b)
