@@ -22,7 +22,7 @@ namespace BlockLure.Game.Screens;
 public abstract class ResultScreen : Component
 {
     public const float HideDelay = 1.2f;
-    public const int RewardTextOrder = 105;
+    public const int RewardTextOrder = Art.Scene.ScreenBuilders.ResultOrder + 15;
 
     /// <summary>Levels whose next level brings a new kind, by the picture that teases it.</summary>
     public static readonly int[] TeaseLevels = { 3, 6, 9, 12, 14, 17, 19, 29, 39, 59, 69, 79, 89 };

@@ -15,7 +15,8 @@ public static class ScreenBuilders
     // Under the character and its glow, so a character walking over the title stays in sight.
     public const int TitleOrder = 25;
     public const int PickerOrder = 55;
-    public const int ResultOrder = 90;
+    // Over every field actor (monsters, traps, shields, the death flash), under the popups.
+    public const int ResultOrder = 160;
 
     public static Game_Start BuildStartScreen(GameWorld world, Transform fieldRoot) => StartScreenBuilder.Build(world, fieldRoot);
 
