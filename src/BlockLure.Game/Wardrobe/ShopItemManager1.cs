@@ -26,6 +26,7 @@ public sealed class ShopItemManager1 : Component
     public UIImage? m_ImageBottom;
     private GameObject? _textUse, _buttonBuy, _goldNeed, _lock, _tick, _hover, _focus;
     private UIImage? _itemImage;
+    private Vector3 _itemScale = Vector3.One;
     public Vector3 m_OrigPos;
     public int SuitPart;
     public int SuitIndex;
@@ -46,6 +47,7 @@ public sealed class ShopItemManager1 : Component
         _buttonBuy = Child("Button_Buy");
         _goldNeed = Child("Gold_Need");
         _itemImage = Child("Item_Image")?.GetComponent<UIImage>();
+        if (_itemImage is not null) _itemScale = _itemImage.Transform.LocalScale;
         _lock = Child("Lock");
         _tick = Child("Tick");
         _hover = Child("Hover");
@@ -111,8 +113,9 @@ public sealed class ShopItemManager1 : Component
         if (_itemImage is not null)
         {
             var t = _itemImage.Transform;
-            World.Tweens.Kill(t, true);
-            t.LocalScale = Vector3.One;
+            World.Tweens.Kill(t);
+            // The picture's own scale, not 1: the card draws the piece larger than the character wears it.
+            t.LocalScale = _itemScale;
             World.Tweens.PunchScale(t, new Vector3(0.1f), 0.6f, 5, 1f);
         }
         Shop?.ClickAnItem(SuitPart, SuitIndex);

@@ -69,6 +69,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     private UIImage? _adsTimer;
     private readonly GameObject?[] _adsMarkers = new GameObject?[3];
     private readonly GameObject?[] _rewards = new GameObject?[3];
+    private readonly Vector3[] _rewardScales = { Vector3.One, Vector3.One, Vector3.One };
     private SkeletonAnimator? _preview;
     private ClothHelper? _previewCloth;
     private SkeletonAnimator? _markSkeleton;
@@ -178,6 +179,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
         {
             _adsMarkers[i] = Deep("Ads" + VideoThresholds[i]);
             _rewards[i] = Deep("Item" + VideoThresholds[i]);
+            if (_rewards[i]?.Transform.Find("Item") is { } image) _rewardScales[i] = image.LocalScale;
         }
         var show = Deep("PlayerShow");
         _preview = show?.GetComponent<SkeletonAnimator>();
@@ -431,7 +433,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
             if (_rewards[p - 1]?.Transform.Find("Item") is { } image)
             {
                 World.Tweens.Kill(image);
-                image.LocalScale = Vector3.One;
+                image.LocalScale = _rewardScales[p - 1];
                 World.Tweens.PunchScale(image, new Vector3(0.05f), 0.8f, 10, 1f);
             }
             if (p != Part) continue;

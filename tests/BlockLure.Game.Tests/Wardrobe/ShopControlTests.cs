@@ -117,6 +117,20 @@ public class ShopControlTests
     }
 
     [Fact]
+    public void A_clicked_card_punches_its_picture_and_it_settles_at_its_own_size()
+    {
+        var f = ShopFixture.Open();
+        var picture = f.Cell(1, 3).ItemImage!.Transform;
+        var size = picture.LocalScale;
+        f.Cell(1, 3).ClickItem();
+        f.H.StepSeconds(0.2f);
+        Assert.NotEqual(size, picture.LocalScale);
+        f.Cell(1, 3).ClickItem();
+        f.H.StepSeconds(0.8f);
+        Assert.Equal(size, picture.LocalScale);
+    }
+
+    [Fact]
     public void The_list_does_not_scroll_before_the_entrance_is_over()
     {
         var h = Harness.GameHarness.Fresh().Installed();

@@ -228,7 +228,7 @@ public static class ShopScene
         card.Size = ShopCellSizes.Card + new Vector2(8, 12);
         card.SortOrder = CellOrder;
 
-        var item = SceneLayout.OnPlane(world, "Item_Image", cell.Transform, 0, 28);
+        var item = SceneLayout.OnPlane(world, "Item_Image", cell.Transform, 0, 34);
         item.Transform.LocalScale = new Vector3(1.9f);
         item.AddComponent<UIImage>().SortOrder = CellOrder + 2;
 
@@ -236,13 +236,13 @@ public static class ShopScene
         use.OutlineColor = ShopArt.Ink;
         use.OutlineWidth = 5;
 
-        var need = SceneLayout.OnPlane(world, "Gold_Need", cell.Transform, 0, -52);
+        var need = SceneLayout.OnPlane(world, "Gold_Need", cell.Transform, 0, -44);
         var gem = Image(world, "Icon", need.Transform, -34, 0, ShopArt.DiamondIcon, CellOrder + 3);
         gem.GetComponent<UIImage>()!.Size = new Vector2(40, 40);
         var price = Text(world, "Text", need.Transform, 14, -1, 32, ShopArt.Ink, CellOrder + 3);
         price.Text = "100";
 
-        var buy = Image(world, "Button_Buy", cell.Transform, 0, -94, ShopArt.BuyButton, CellOrder + 5);
+        var buy = Image(world, "Button_Buy", cell.Transform, 0, -104, ShopArt.BuyButton, CellOrder + 5);
         var buyText = Text(world, "Text", buy.Transform, 0, -2, 32, Color4.White, CellOrder + 6);
         buyText.OutlineColor = ShopArt.Ink;
         buyText.OutlineWidth = 4;
