@@ -1,6 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Kit;
+using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
 
 namespace BlockLure.Game.Art.Shop;
@@ -17,7 +18,6 @@ public static class ShopArt
     public static readonly Color4 Awning = Color4.FromBytes(236, 92, 96);
     public static readonly Color4 Counter = Color4.FromBytes(120, 196, 236);
     public static readonly Color4 Gold = Color4.FromBytes(255, 196, 40);
-    public static readonly Color4 Diamond = Color4.FromBytes(90, 200, 250);
     public static readonly Color4 BuyOrange = Color4.FromBytes(255, 150, 50);
     public static readonly Color4 BarGreen = Color4.FromBytes(110, 214, 96);
 
@@ -31,7 +31,6 @@ public static class ShopArt
     private static readonly Lazy<VectorImage> _card = new(BuildCard);
     private static readonly Lazy<VectorImage> _hover = new(() => BuildFrame("HoverFrame", Color4.FromBytes(255, 255, 255, 0.9f), 7, false));
     private static readonly Lazy<VectorImage> _focus = new(() => BuildFrame("FocusFrame", Ink, 9, true));
-    private static readonly Lazy<VectorImage> _diamond = new(BuildDiamond);
     private static readonly Lazy<VectorImage> _buy = new(BuildBuyButton);
     private static readonly Lazy<VectorImage> _close = new(BuildCloseButton);
     private static readonly Lazy<VectorImage> _video = new(BuildVideoButton);
@@ -39,7 +38,6 @@ public static class ShopArt
     private static readonly Lazy<VectorImage> _barFill = new(BuildBarFill);
     private static readonly Lazy<VectorImage> _badge = new(BuildBadge);
     private static readonly Lazy<VectorImage> _pointer = new(BuildPointer);
-    private static readonly Lazy<VectorImage> _panel = new(BuildPanel);
     private static readonly Lazy<VectorImage> _pill = new(BuildGoldPill);
     private static readonly Lazy<VectorImage> _tick = new(BuildTick);
 
@@ -51,7 +49,8 @@ public static class ShopArt
     public static VectorImage Card => _card.Value;
     public static VectorImage HoverFrame => _hover.Value;
     public static VectorImage FocusFrame => _focus.Value;
-    public static VectorImage DiamondIcon => _diamond.Value;
+    /// <summary>The game's one diamond drawing.</summary>
+    public static VectorImage DiamondIcon => PopupArt.DiamondIcon;
     public static VectorImage BuyButton => _buy.Value;
     public static VectorImage CloseButton => _close.Value;
     public static VectorImage VideoButton => _video.Value;
@@ -59,7 +58,6 @@ public static class ShopArt
     public static VectorImage BarFill => _barFill.Value;
     public static VectorImage RewardBadge => _badge.Value;
     public static VectorImage Pointer => _pointer.Value;
-    public static VectorImage PopupPanel => _panel.Value;
     public static VectorImage GoldPill => _pill.Value;
     public static VectorImage Tick => _tick.Value;
 
@@ -74,8 +72,8 @@ public static class ShopArt
         for (int i = 0; i < 26; i++)
         {
             float x = (i * 173 + 40) % w, y = (i * 311 + 90) % h;
-            if (i % 2 == 0) b.Polygon(ArtKit.Star(new Vector2(x, y), 16, 7)).Fill(Color4.FromBytes(255, 210, 150));
-            else Gem(b, x, y, 14, Color4.FromBytes(255, 214, 160), Color4.FromBytes(255, 214, 160));
+            float r = i % 2 == 0 ? 16 : 10;
+            b.Polygon(ArtKit.Star(new Vector2(x, y), r, r * 0.45f)).Fill(Color4.FromBytes(255, 210, 150));
         }
         return b.Build();
     }
@@ -133,25 +131,6 @@ public static class ShopArt
                 b.BeginPath().MoveTo(cx + sx * 8, cy + sy * 48).LineTo(cx + sx * 8, cy + sy * 8).LineTo(cx + sx * 48, cy + sy * 8).Stroke(bright, 6);
         }
         return b.Build();
-    }
-
-    private static VectorImage BuildDiamond()
-    {
-        var b = new VectorImageBuilder(64, 64, "ShopDiamond");
-        Gem(b, 32, 34, 28, Diamond, Ink);
-        return b.Build();
-    }
-
-    /// <summary>A cut gem: crown, pavilion and a glint.</summary>
-    private static void Gem(VectorImageBuilder b, float cx, float cy, float r, Color4 body, Color4 outline)
-    {
-        var top = new Vector2(cx, cy - r * 0.75f);
-        b.Polygon(new Vector2(cx - r, cy - r * 0.25f), new Vector2(cx - r * 0.55f, cy - r * 0.75f), new Vector2(cx + r * 0.55f, cy - r * 0.75f),
-                new Vector2(cx + r, cy - r * 0.25f), new Vector2(cx, cy + r))
-            .FillLinear(top, new Vector2(cx, cy + r), ArtKit.Lighten(body, 0.5f), body).Stroke(outline, r * 0.14f);
-        b.BeginPath().MoveTo(cx - r, cy - r * 0.25f).LineTo(cx + r, cy - r * 0.25f).Stroke(ArtKit.Shade(body, 0.7f), r * 0.08f);
-        b.Polygon(new Vector2(cx - r * 0.45f, cy - r * 0.55f), new Vector2(cx - r * 0.15f, cy - r * 0.55f), new Vector2(cx - r * 0.3f, cy - r * 0.3f))
-            .Fill(Color4.FromBytes(255, 255, 255, 0.8f));
     }
 
     private static VectorImage BuildBuyButton()
@@ -218,22 +197,11 @@ public static class ShopArt
         return b.Build();
     }
 
-    private static VectorImage BuildPanel()
-    {
-        var b = new VectorImageBuilder(600, 330, "ShopPopupPanel");
-        b.RoundedRect(6, 16, 588, 308, 40).Fill(Color4.FromBytes(0, 0, 0, 0.3f));
-        b.RoundedRect(6, 6, 588, 308, 40).FillLinear(new Vector2(0, 6), new Vector2(0, 314), Color4.White, Color4.FromBytes(255, 236, 206)).Stroke(Ink, 7);
-        FieldArt.DashedRoundRect(b, 26, 26, 548, 268, 24, 4, Color4.FromBytes(236, 92, 96, 0.7f));
-        Gem(b, 300, 92, 40, Diamond, Ink);
-        return b.Build();
-    }
-
     private static VectorImage BuildGoldPill()
     {
         var b = new VectorImageBuilder(260, 84, "ShopGoldPill");
         b.RoundedRect(4, 10, 252, 70, 35).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
         b.RoundedRect(4, 4, 252, 70, 35).Fill(Color4.FromBytes(255, 255, 255, 0.92f)).Stroke(Ink, 5);
-        Gem(b, 42, 40, 24, Diamond, Ink);
         return b.Build();
     }
 

@@ -119,6 +119,8 @@ public static class ShopScene
         _ = header;
 
         var paper = Image(world, "Paper", t, 270, 622, ShopArt.GoldPill, HeaderContentOrder);
+        var gem = Image(world, "Icon", paper.Transform, -88, 0, ShopArt.DiamondIcon, HeaderContentOrder + 1);
+        gem.GetComponent<UIImage>()!.Size = new Vector2(52, 52);
         var gold = Text(world, "Gold_Text", paper.Transform, 24, -2, 44, ShopArt.Ink, HeaderContentOrder + 1);
         gold.MaxWidth = 170;
 
