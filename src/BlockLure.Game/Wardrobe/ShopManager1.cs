@@ -74,6 +74,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     private ClothHelper? _previewCloth;
     private SkeletonAnimator? _markSkeleton;
     private GameObject? _popup, _loading, _reward;
+    private PlatformPanel? _notice;
     private bool _started;
     private bool _cellsShown;
     private readonly HashSet<string> _warned = new();
@@ -96,7 +97,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     private bool OverlayUp =>
         _loading is { IsDestroyed: false }
         || GameRuntime.FindSingleton<LocalVideoService>()?.Reel is not null
-        || World.Find(PlatformPanel.ObjectName) is { ActiveInHierarchy: true };
+        || _notice is { IsDestroyed: false, IsActiveAndEnabled: true };
     public SkeletonAnimator? Preview => _preview;
     public float ContentHeight { get; private set; } = ShopSizes[0].Y;
 
@@ -454,7 +455,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
         Audio.PlayerAudio_UIButtonClick();
         if (SDKManager.GetInstance().TryShowRewardedVedio(AdsType.Shop)) return;
         // Nothing loaded: say so rather than leave the press unanswered.
-        PlatformPanel.Open(World, GameTexts.VideoTitle, GameTexts.NoVideoNow.For(Language), RoundPlatform.NoVideoNoticeSeconds);
+        _notice = PlatformPanel.Open(World, GameTexts.VideoTitle, GameTexts.NoVideoNow.For(Language), RoundPlatform.NoVideoNoticeSeconds);
     }
 
     public void ShowLoading()
