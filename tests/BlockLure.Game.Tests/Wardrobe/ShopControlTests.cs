@@ -114,6 +114,12 @@ public class ShopControlTests
         f.H.StepFrames(1);
         Assert.Null(f.Shop.Hovered);
         Assert.False(f.Cell(3, 2).GameObject.Find("Hover")!.ActiveSelf);
+
+        // The shop's buttons light up as the screens' buttons do.
+        var video = f.H.World.Find("Shop/Canvas_Shop/AdsPart/Button_Video")!;
+        f.H.World.Input.SetPointer(f.H.World.Rendering.View.WorldToScreen(video.Transform.Position), true);
+        f.H.StepFrames(1);
+        Assert.True(video.GetComponent<BlockLure.Game.Screens.ScreenButton>()!.IsHovered);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using BlockLure.Game.Art.Kit;
 using BlockLure.Game.Art.Player;
 using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Art.Screens;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Texts;
@@ -124,17 +125,8 @@ public static class ShopScene
         var gold = Text(world, "Gold_Text", paper.Transform, 24, -2, 44, ShopArt.Ink, HeaderContentOrder + 1);
         gold.MaxWidth = 170;
 
-        var close = Image(world, "Button_Close", t, -345, 622, ShopArt.CloseButton, HeaderContentOrder);
-        close.AddComponent<PressListener>();
-        var clips = close.AddComponent<ClipPlayer>();
-        clips.AddClip(new AnimClip(M_Functions.Button_MoveIn, 0.45f)
-            .AddKey(ClipProperty.LocalScale, 0f, Vector3.Zero)
-            .AddKey(ClipProperty.LocalScale, 0.3f, new Vector3(1.15f))
-            .AddKey(ClipProperty.LocalScale, 0.45f, Vector3.One));
-        clips.AddClip(new AnimClip(M_Functions.Button_MoveOut, 0.3f)
-            .AddKey(ClipProperty.LocalScale, 0f, Vector3.One)
-            .AddKey(ClipProperty.LocalScale, 0.1f, new Vector3(1.15f))
-            .AddKey(ClipProperty.LocalScale, 0.3f, Vector3.Zero));
+        // The screens' button: hover light, press-in and the move-in and move-out clips.
+        ScreenParts.Button(world, t, "Button_Close", ShopArt.CloseButton, new Vector2(-345, 622), new Vector2(120, 126), HeaderContentOrder);
     }
 
     private static void BuildAdsPart(GameWorld world, Transform t)
@@ -161,9 +153,7 @@ public static class ShopScene
             var label = Text(world, "Text", marker.Transform, -28, 0, 30, Color4.White, HeaderContentOrder + 3);
             label.Text = Thresholds[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-            var reward = Image(world, "Item" + Thresholds[i], ads.Transform, RewardX[i], 110, ShopArt.RewardBadge, HeaderContentOrder);
-            reward.GetComponent<UIImage>()!.Size = new Vector2(124, 129);
-            reward.AddComponent<PressListener>();
+            var reward = ScreenParts.Button(world, ads.Transform, "Item" + Thresholds[i], ShopArt.RewardBadge, new Vector2(RewardX[i], 110), new Vector2(124, 129), HeaderContentOrder);
             var piece = SceneLayout.OnPlane(world, "Item", reward.Transform, 0, 2);
             var pieceImage = piece.AddComponent<UIImage>();
             var art = PlayerArt.For(world).Character;
@@ -175,9 +165,7 @@ public static class ShopScene
 
         var text = Text(world, "Text_Ads", ads.Transform, -215, -92, 35, ShopArt.Ink, HeaderContentOrder);
         text.MaxWidth = 360;
-        var video = Image(world, "Button_Video", ads.Transform, 230, -92, ShopArt.VideoButton, HeaderContentOrder);
-        video.GetComponent<UIImage>()!.Size = new Vector2(300, 84);
-        video.AddComponent<PressListener>();
+        var video = ScreenParts.Button(world, ads.Transform, "Button_Video", ShopArt.VideoButton, new Vector2(230, -92), new Vector2(300, 84), HeaderContentOrder);
         var videoText = Text(world, "Text", video.Transform, 34, -2, 30, Color4.White, HeaderContentOrder + 1);
         videoText.OutlineColor = ShopArt.Ink;
         videoText.OutlineWidth = 4;
