@@ -18,6 +18,7 @@ public static class CommandLine
             ScreenshotPath = o.ScreenshotPath,
             Fullscreen = o.Fullscreen,
             Videos = o.Videos ?? "normal",
+            Scene = o.Scene,
         };
         return o.Seed is int seed ? launch with { Seed = seed, SeedGiven = true } : launch;
     }

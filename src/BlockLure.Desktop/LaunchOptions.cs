@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     /// <summary>How the local video service behaves: "instant", "normal", "none" or "flaky".</summary>
     public string Videos { get; init; } = "normal";
+    /// <summary>The scene opened first; null = the game's first scene.</summary>
+    public string? Scene { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

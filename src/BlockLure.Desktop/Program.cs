@@ -91,7 +91,9 @@ public static class Program
                 world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
             GameSetup.Install(world);
             PlatformSetup.Apply(options, world);
-            world.Scenes.LoadNow(GameSetup.FirstScene);
+            if (options.Scene is { } scene && !world.Scenes.Exists(scene))
+                return CommandLine.Refuse($"--scene: no scene named \"{scene}\"");
+            world.Scenes.LoadNow(options.Scene ?? GameSetup.FirstScene);
 
             int code = options.Headless
                 ? HeadlessRunner.Run(options, world, host, script)

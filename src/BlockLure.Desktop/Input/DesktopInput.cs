@@ -23,6 +23,7 @@ public sealed class DesktopInput : IDisposable
     private readonly MouseTouches _mouse = new();
     private SdlMouseButtons? _buttons;
     private bool _wasActive = true;
+    private int? _wheel;
 
     /// <summary>Call once per frame (the window's per-frame input hook).</summary>
     public void Poll(GameWorld world, XnaGame game)
@@ -109,7 +110,12 @@ public sealed class DesktopInput : IDisposable
     {
         var mouse = Mouse.GetState(game.Window);
         var bounds = game.Window.ClientBounds;
-        _mouse.Flush(world, new MouseFrame(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, area, bounds.Width, bounds.Height));
+        var frame = new MouseFrame(mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed, area, bounds.Width, bounds.Height);
+        _mouse.Flush(world, frame);
+
+        // The wheel, for lists that scroll. One notch of a wheel is 120 in the window library's count.
+        if (_wheel is int last && mouse.ScrollWheelValue != last) world.Input.QueueScroll((mouse.ScrollWheelValue - last) / 120f);
+        _wheel = mouse.ScrollWheelValue;
     }
 
     /// <summary>Window pixels (y down) to screen pixels of the play area (y up), scaled if the world's screen differs.</summary>
@@ -125,6 +131,7 @@ public sealed class DesktopInput : IDisposable
     private void Forget()
     {
         Array.Clear(_down);
+        _wheel = null;
         _mouse.Forget();
     }
 

@@ -18,6 +18,8 @@ public sealed record CommandLineOptions
     public bool Fullscreen { get; init; }
     /// <summary>"instant", "normal", "none" or "flaky" when given.</summary>
     public string? Videos { get; init; }
+    /// <summary>The scene to open instead of the first one, by name.</summary>
+    public string? Scene { get; init; }
     public bool Help { get; init; }
 }
 
@@ -30,7 +32,7 @@ public sealed class CommandLineException : Exception
 /// <summary>
 /// Reads the game's options: --headless, --seconds N, --seed N, --data-dir DIR, --script FILE,
 /// --trace FILE, --lang en|zh-Hans|zh-Hant, --screenshot FILE, --fullscreen,
-/// --videos instant|normal|none|flaky, --help. Values may
+/// --videos instant|normal|none|flaky, --scene NAME, --help. Values may
 /// also be joined with '=' (--seconds=5). Unknown options and bad values throw.
 /// </summary>
 public static class CommandLineParser
@@ -53,6 +55,7 @@ public static class CommandLineParser
         "  --screenshot FILE   render offscreen and save the last frame as PNG\n" +
         "  --fullscreen        open the window full screen\n" +
         "  --videos MODE       rewarded videos: instant, normal (default), none or flaky\n" +
+        "  --scene NAME        open the named scene first (e.g. Shop) instead of MainGame\n" +
         "  --help              show this text\n";
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -96,6 +99,7 @@ public static class CommandLineParser
                 case "--screenshot": o = o with { ScreenshotPath = NonEmpty(name, Value()) }; break;
                 case "--lang": o = o with { Lang = ParseLang(Value()) }; break;
                 case "--videos": o = o with { Videos = ParseVideos(Value()) }; break;
+                case "--scene": o = o with { Scene = NonEmpty(name, Value()) }; break;
                 default:
                     throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
             }

@@ -14,6 +14,10 @@ public enum InputScriptAction
     TouchMove,
     TouchUp,
     Back,
+    /// <summary>The mouse moves without a button (hover).</summary>
+    Pointer,
+    /// <summary>The wheel turns by "dy" notches (positive: away from the player).</summary>
+    Wheel,
 }
 
 /// <summary>One timed input event: <see cref="Time"/> is unscaled game seconds from the start.</summary>
@@ -36,7 +40,7 @@ public sealed class InputScriptException : Exception
 
 /// <summary>
 /// Timed input: a JSON array of {"t":seconds,"do":"key_down"|"key_up"|"touch_down"|"touch_move"|
-/// "touch_up"|"back","key":"W","x":px,"y":px} (plus an optional "finger", default 0). Entries are
+/// "touch_up"|"back"|"pointer"|"wheel","key":"W","x":px,"y":px,"dy":notches} (plus an optional "finger", default 0). Entries are
 /// kept in time order; <see cref="QueueDue"/> hands each to the input once its time is reached.
 /// </summary>
 public sealed class InputScript
@@ -73,6 +77,8 @@ public sealed class InputScript
                 case InputScriptAction.TouchMove: input.QueueTouch(e.Finger, TouchPhase.Moved, e.Position); break;
                 case InputScriptAction.TouchUp: input.QueueTouch(e.Finger, TouchPhase.Ended, e.Position); break;
                 case InputScriptAction.Back: input.QueueBack(); break;
+                case InputScriptAction.Pointer: input.SetPointer(e.Position, true); break;
+                case InputScriptAction.Wheel: input.QueueScroll(e.Position.Y); break;
             }
             n++;
         }
@@ -144,7 +150,9 @@ public sealed class InputScript
             "touch_move" => InputScriptAction.TouchMove,
             "touch_up" => InputScriptAction.TouchUp,
             "back" => InputScriptAction.Back,
-            var other => throw Fail($"unknown action \"{other}\"; expected key_down, key_up, touch_down, touch_move, touch_up or back"),
+            "pointer" => InputScriptAction.Pointer,
+            "wheel" => InputScriptAction.Wheel,
+            var other => throw Fail($"unknown action \"{other}\"; expected key_down, key_up, touch_down, touch_move, touch_up, back, pointer or wheel"),
         };
 
         int finger = 0;
@@ -173,6 +181,16 @@ public sealed class InputScript
                     throw Fail($"\"{d.GetString()}\" needs \"x\" and \"y\" (screen pixels, y up)");
                 position = new Vector2(hasX ? x : last.X, hasY ? y : last.Y);
                 lastPosition[finger] = position;
+                break;
+            case InputScriptAction.Pointer:
+                if (!TryNumber(e, "x", out float px, out bool badPx) | !TryNumber(e, "y", out float py, out bool badPy) || badPx || badPy)
+                    throw Fail("\"pointer\" needs \"x\" and \"y\" (screen pixels, y up)");
+                position = new Vector2(px, py);
+                break;
+            case InputScriptAction.Wheel:
+                if (!TryNumber(e, "dy", out float dy, out bool badDy) || badDy)
+                    throw Fail("\"wheel\" needs \"dy\", the notches turned (positive: away from you)");
+                position = new Vector2(0, dy);
                 break;
         }
         return new InputScriptEntry(time, action, key, position, finger, line);

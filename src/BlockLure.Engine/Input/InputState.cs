@@ -73,6 +73,9 @@ public sealed class InputState
         HasPointer = over;
     }
 
+    /// <summary>Wheel notches turned this frame: positive away from the player (scroll up), negative toward.</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>Events waiting for the next frame.</summary>
     public int PendingCount => _queue.Count;
 
@@ -85,6 +88,12 @@ public sealed class InputState
     }
 
     public void QueueBack() => _queue.Add(RawInputEvent.ForBack());
+
+    /// <summary>The wheel turned by <paramref name="notches"/> (positive: away from the player).</summary>
+    public void QueueScroll(float notches)
+    {
+        if (float.IsFinite(notches) && notches != 0) _queue.Add(RawInputEvent.ForScroll(notches));
+    }
 
     /// <summary>
     /// Lets go of everything: pending events are dropped, held keys come up and fingers are
@@ -110,6 +119,7 @@ public sealed class InputState
         _blockedFingers.Clear();
         _backBlocked = false;
         BackPressed = false;
+        ScrollDelta = 0;
 
         _carry.Clear();
         foreach (var e in _queue)
@@ -118,6 +128,7 @@ public sealed class InputState
             {
                 RawInputEvent.Kinds.Touch => ApplyTouch(e),
                 RawInputEvent.Kinds.Key => ApplyKey(e),
+                RawInputEvent.Kinds.Scroll => ApplyScroll(e),
                 _ => ApplyBack(),
             };
             if (!applied) _carry.Add(e);
@@ -216,6 +227,12 @@ public sealed class InputState
     {
         _blockedKeys[k] = true;
         return false;
+    }
+
+    private bool ApplyScroll(in RawInputEvent e)
+    {
+        ScrollDelta += e.Position.Y;
+        return true;
     }
 
     private bool ApplyBack()

@@ -5,7 +5,7 @@ namespace BlockLure.Engine.Input;
 /// <summary>A host event waiting for frame step 3.</summary>
 internal readonly struct RawInputEvent
 {
-    public enum Kinds : byte { Touch, Key, Back }
+    public enum Kinds : byte { Touch, Key, Back, Scroll }
 
     private RawInputEvent(Kinds kind, int finger, TouchPhase phase, Vector2 position, Key key, bool down)
     {
@@ -30,4 +30,7 @@ internal readonly struct RawInputEvent
     public static RawInputEvent ForKey(Key key, bool down) => new(Kinds.Key, 0, default, default, key, down);
 
     public static RawInputEvent ForBack() => new(Kinds.Back, 0, default, default, Key.None, false);
+
+    /// <summary>Wheel notches ride in the position's y.</summary>
+    public static RawInputEvent ForScroll(float notches) => new(Kinds.Scroll, 0, default, new Vector2(0, notches), Key.None, false);
 }

@@ -4,6 +4,7 @@ using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Art.Player;
 using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Art.Shop;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Demo;
@@ -32,6 +33,7 @@ public static class GameSetup
         AdsSdkTemplate.Register(world);
         PopupTemplates.Register(world);
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
+        ShopScene.Register(world);
         // The engine showcase stays loadable by name as a smoke scene.
         DemoScene.Register(world);
         // Snapshots come from a kept object rather than the host, so every host gets them.

@@ -7,6 +7,6 @@ public enum GameScenes
     Turning = 0,
     /// <summary>The main scene, "MainGame".</summary>
     MainGame = 1,
-    /// <summary>The shop scene, "shop".</summary>
+    /// <summary>The shop scene, "Shop".</summary>
     Shop = 2,
 }

@@ -26,6 +26,7 @@ public sealed class M_GameData : Component
     public const string Key_AchievementCheckedLevel = "AchievementCheckedLevel";
     public const string Key_CurrentStage = "CurrentStage";
     public const string Key_LevelModLevel = "LevelModLevel";
+    public const string Key_Slot = "slot";
 
     /// <summary>Rounds still to start before the rewarded-video button may show again.</summary>
     public int NextRewardAds = 4;
@@ -146,6 +147,24 @@ public sealed class M_GameData : Component
     }
 
     public void SetClothUnlock(int Part, int PartIndex) => Write(UnlockKey(Part, PartIndex), 1);
+
+    /// <summary>The attachment last shown in a wardrobe slot (its slot value, 200 to 203); empty when none was saved.</summary>
+    public string GetSlotAttachment(int slot) => Store.GetString(SlotKey(slot), "");
+
+    public void SetSlotAttachment(int slot, string attachment)
+    {
+        string key = SlotKey(slot);
+        if (Store.GetString(key, "") == attachment) return;
+        Store.SetString(key, attachment);
+        if (World.Trace.Enabled) World.Trace.Write("save", "key", key, "value", attachment);
+    }
+
+    private string SlotKey(int slot)
+    {
+        _keyBuilder.Clear();
+        _keyBuilder.Append(Key_Slot).Append(slot);
+        return _keyBuilder.ToString();
+    }
 
     private string UsedKey(int part)
     {

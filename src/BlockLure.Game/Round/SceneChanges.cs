@@ -13,7 +13,7 @@ namespace BlockLure.Game.Round;
 /// </summary>
 public sealed class SceneChanges
 {
-    public const string ShopScene = "shop";
+    public const string ShopScene = "Shop";
     public const string MainScene = "MainGame";
 
     private readonly GameMaster _gm;

@@ -93,4 +93,12 @@ public static class GameTexts
     };
     public static readonly GameText ThanksTitle = new("Thanks for playing!", "感谢游玩！", "感謝遊玩！");
     public static readonly GameText ThanksBody = new("Lure the monsters into the traps\nand have fun!", "把怪物引进陷阱，\n玩得开心！", "把怪物引進陷阱，\n玩得開心！");
+
+    // Shop
+    public static readonly GameText ShopAds = new("Watch videos & earn gifts.", "看广告，领礼品。", "看廣告，領禮品。");
+    public static readonly GameText ShopUse = new("USE", "使用", "使用");
+    public static readonly GameText ShopBuy = new("BUY", "兑换", "兌換");
+    public static readonly GameText ShopVideosComplete = new("complete", "已完成", "已达成");
+    public static readonly GameText ShopWatchVideo = new("Watch a video", "看视频", "看影片");
+    public static readonly GameText ShopKeys = new("Arrows choose   Enter buys or wears   Esc goes back", "方向键选择   回车购买或穿上   Esc 返回", "方向鍵選擇   Enter 購買或穿上   Esc 返回");
 }

@@ -22,11 +22,13 @@ public class CommandLineParserTests
         {
             "--seconds", "2.5", "--seed", "-7", "--data-dir", "saves", "--script", "in.json",
             "--trace", "t.jsonl", "--lang", "zh-hant", "--screenshot", "shot.png", "--fullscreen", "--videos", "Flaky",
+            "--scene", "Shop",
         });
         Assert.Equal(new CommandLineOptions
         {
             Seconds = 2.5f, Seed = -7, DataDir = "saves", ScriptPath = "in.json",
             TracePath = "t.jsonl", Lang = "zh-Hant", ScreenshotPath = "shot.png", Fullscreen = true, Videos = "flaky",
+            Scene = "Shop",
         }, o);
     }
 

@@ -44,8 +44,8 @@ public class DrawFingerprintTests
     }
 
     [Theory]
-    [InlineData(1f, "C31AB23A1CD42D17")]
-    [InlineData(1.8f, "20696DDB43E7A80C")]
+    [InlineData(1f, "FC89604847FD22CD")]
+    [InlineData(1.8f, "B5B4B1B2C16E26D4")]
     public void The_character_draws_the_same_calls(float playbackSpeed, string expected)
     {
         var h = GameHarness.Fresh().World();

@@ -29,7 +29,7 @@ public class PoseFingerprintTests
         foreach (var clip in PlayerAnimationTable.Glow)
             foreach (var t in Times)
                 text.Append(Fmt(GlowVisual.Evaluate(clip.Name, t).Size)).Append(Fmt(GlowVisual.Evaluate(clip.Name, t).Alpha));
-        Assert.Equal("A75EFC105A5F2F2F", Hash(text));
+        Assert.Equal("47773299EAC391F0", Hash(text));
     }
 
     [Theory]

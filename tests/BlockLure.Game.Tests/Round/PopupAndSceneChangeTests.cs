@@ -177,12 +177,17 @@ public class PopupAndSceneChangeTests
     }
 
     [Fact]
-    public void The_shop_button_is_ignored_while_there_is_no_shop_scene()
+    public void The_shop_button_carries_the_player_to_the_shop_scene_once()
     {
         var f = GameHarness.Saved(3, 3).Scene();
         f.StepSeconds(2.2f);
         f.Gm.OpenShop();
-        Assert.False(f.Gm.isTurnShop);
-        Assert.Equal(GameScenes.MainGame, M_GameData.GetInstance().m_CurrentScene);
+        f.Gm.OpenShop();
+        Assert.True(f.Gm.isTurnShop);
+        Assert.Equal(GameScenes.Turning, M_GameData.GetInstance().m_CurrentScene);
+        f.StepUntil(() => f.World.Scenes.ActiveSceneName == "Shop", 2f, "the shop scene");
+        f.StepFrames(1);
+        Assert.Equal(GameScenes.Shop, M_GameData.GetInstance().m_CurrentScene);
+        Assert.Single(f.Records("scene"), r => r.GetProperty("name").GetString() == "Shop");
     }
 }

@@ -5,6 +5,7 @@ using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Game.Art.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Wardrobe;
 
 namespace BlockLure.Game.Actors.Player;
 
@@ -147,16 +148,10 @@ public partial class TouchControl
     public void RefreshSkin()
     {
         m_GameStart?.RefreshDiamonds();
-        var data = M_GameData.GetInstance();
         var skeleton = m_SkeletonAnimation;
-        if (skeleton is null) return;
-        var wardrobe = skeleton.GetComponent<IPlayerWardrobe>();
-        for (int p = 1; p <= 3; p++)
-        {
-            int suit = data.GetUsedClothPartIndex(p);
-            if (wardrobe is not null) wardrobe.LChangeSkinBaseOnDynamicSkin(100 + suit, 200 + p);
-            else PlayerOutfit.Wear(skeleton.Skeleton, p, suit);
-        }
+        if (skeleton is null || skeleton.IsDestroyed) return;
+        var cloth = skeleton.GetComponent<ClothHelper>() ?? skeleton.GameObject.AddComponent<ClothHelper>();
+        cloth.WearOutfit();
     }
 
     public void StartLight() => m_Light?.StartLight();

@@ -29,6 +29,10 @@ public static class PlayerAnimationTable
         new(VictoryIn, 0.6f, false),
         new(VictoryLoop, 1.0f, true),
         new(VictoryOut, 0.5f, false),
+        // Shop preview
+        new(ShopIn, 1.0f, false),
+        new(ShopCheer, 0.6f, false),
+        new(ShopOut, 0.8f, false),
         // Skill burst and revive: the glow comes up first, the push throws the monsters back mid-way.
         new(Skill, 1.5f, false,
             new EventMark(EventGlow, 0.1f),

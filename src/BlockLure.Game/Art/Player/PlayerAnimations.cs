@@ -31,6 +31,11 @@ public static class PlayerAnimations
     public const string VictoryLoop = "shengli_XH";
     public const string VictoryOut = "shengli_TC";
 
+    // Shop preview: comes in, cheers at a new piece, leaves.
+    public const string ShopIn = "UI_RC";
+    public const string ShopCheer = "qingzhu";
+    public const string ShopOut = "UI_TC";
+
     /// <summary>The skill burst.</summary>
     public const string Skill = "JN";
     /// <summary>Coming back to life.</summary>

@@ -37,6 +37,9 @@ public static class PlayerPoses
             case PlayerAnimations.VictoryIn: CheerIn(ref p, t); break;
             case PlayerAnimations.VictoryLoop: Cheer(ref p, t); break;
             case PlayerAnimations.VictoryOut: CheerOut(ref p, t); break;
+            case PlayerAnimations.ShopIn: ShopIn(ref p, t); break;
+            case PlayerAnimations.ShopCheer: ShopCheer(ref p, t); break;
+            case PlayerAnimations.ShopOut: ShopOut(ref p, t); break;
             case PlayerAnimations.Skill: Skill(ref p, t); break;
             case PlayerAnimations.Revive: Revive(ref p, t); break;
             case PlayerAnimations.CarIn: CarIn(ref p, t); break;
@@ -223,6 +226,48 @@ public static class PlayerPoses
     }
 
     // ---- victory ----------------------------------------------------------------------------
+
+    private static void ShopIn(ref PlayerPose p, float t)
+    {
+        // Grows up onto the stage in three little hops, waving hello.
+        float f = EaseOutQuad(t);
+        p.Scale = 0.3f + 0.7f * f;
+        p.Alpha = Clamp01(t * 4f);
+        p.Lift = 0.6f * MathF.Abs(MathF.Sin(t * MathF.PI * 3f)) * (1f - t);
+        p.RightHand = new Vector2(8f, 20f + 6f * MathF.Sin(t * Tau * 3f));
+        p.HandsUp = 0.5f;
+        p.Eyes = t < 0.8f ? PlayerEyes.Wide : PlayerEyes.Happy;
+        p.Mouth = PlayerMouth.Grin;
+    }
+
+    private static void ShopCheer(ref PlayerPose p, float t)
+    {
+        // A twirl to show off the new piece.
+        p.Spin = Tau * EaseOutQuad(t);
+        p.Lift = 0.8f * Arc(t);
+        p.Squash = new Vector2(1f + 0.12f * Arc(t), 1f - 0.08f * Arc(t));
+        p.HandsUp = 1f;
+        p.LeftHand = new Vector2(-16f, 10f);
+        p.RightHand = new Vector2(16f, 10f);
+        p.Eyes = PlayerEyes.Happy;
+        p.Mouth = PlayerMouth.Grin;
+        p.Sparkle = Arc(t);
+    }
+
+    private static void ShopOut(ref PlayerPose p, float t)
+    {
+        // Waves goodbye, then shrinks away.
+        p.LeftHand = new Vector2(-8f, 22f + 8f * MathF.Sin(t * Tau * 2f));
+        p.HandsUp = 0.6f;
+        if (t > 0.5f)
+        {
+            float f = (t - 0.5f) / 0.5f;
+            p.Scale = 1f - 0.9f * EaseInQuad(f);
+            p.Alpha = 1f - f;
+        }
+        p.Eyes = PlayerEyes.Happy;
+        p.Mouth = PlayerMouth.Smile;
+    }
 
     private static void CheerIn(ref PlayerPose p, float t)
     {

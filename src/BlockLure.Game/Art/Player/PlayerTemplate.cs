@@ -5,6 +5,7 @@ using BlockLure.Engine.Math;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Wardrobe;
 
 namespace BlockLure.Game.Art.Player;
 
@@ -12,7 +13,7 @@ namespace BlockLure.Game.Art.Player;
 /// The character's object tree:
 /// <code>
 /// "Player"            tag "Player": TouchControl, sphere trigger (every contact of the character)
-///   "Player_A"        laid flat: skeleton, PlayerVisual, body collider, guide clip player
+///   "Player_A"        laid flat: skeleton, wardrobe, PlayerVisual, body collider, guide clip player
 ///     "Light"         glow skeleton, GlowVisual and LightManager (hidden until shown)
 ///   "Body"            the hidden body marker
 /// </code>
@@ -51,6 +52,7 @@ public static class PlayerTemplate
         skeleton.StartingLoop = true;
         skeleton.SortOrder = SortOrder;
         skeleton.Skeleton.SetSkin(PlayerSkeletonFactory.SkinName(1));
+        look.AddComponent<ClothHelper>();
         var visual = look.AddComponent<PlayerVisual>();
         visual.Animator = skeleton;
         visual.Art = art.Body;
