@@ -23,12 +23,14 @@ public static class GameSetup
     public static void Install(GameWorld world)
     {
         GameRuntime.Use(world);
+        LanguageChoice.ApplySaved(world);
         SoundBank.Register(world);
         // Actors' own templates first; the scene's stand-ins only fill what is still missing.
         PlayerTemplate.Register(world);
         EnemyTemplates.Register(world);
         TrapTemplates.Register(world);
         PickupTemplates.Register(world);
+        SmallPopupTemplates.Register(world);
         SceneTemplates.Register(world);
         AdsSdkTemplate.Register(world);
         PopupTemplates.Register(world);

@@ -20,4 +20,7 @@ public static class GameSettings
     public const string AchieveMentID_lv70 = "achievement_lv70";
     public const string AchieveMentID_lv80 = "achievement_lv80";
     public const string AchieveMentID_lv90 = "achievement_lv90";
+
+    /// <summary>Where players write to us; shown in the settings popup.</summary>
+    public const string ServiceEmail = "feedback@blocklure.example";
 }

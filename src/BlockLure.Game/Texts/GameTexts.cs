@@ -1,3 +1,5 @@
+using BlockLure.Game.Foundation;
+
 namespace BlockLure.Game.Texts;
 
 /// <summary>
@@ -101,4 +103,27 @@ public static class GameTexts
     public static readonly GameText ShopVideosComplete = new("complete", "已完成", "已达成");
     public static readonly GameText ShopWatchVideo = new("Watch a video", "看视频", "看影片");
     public static readonly GameText ShopKeys = new("Arrows choose   Enter buys or wears   Esc goes back", "方向键选择   回车购买或穿上   Esc 返回", "方向鍵選擇   Enter 購買或穿上   Esc 返回");
+
+    // Small popups, tutorials and boot
+    public static readonly GameText SettingsTitle = new("Settings", "设置", "設定");
+    public static readonly GameText MusicSwitch = new("Music", "音乐", "音樂");
+    public static readonly GameText SoundSwitch = new("Sound", "音效", "音效");
+    public static readonly GameText LanguageButton = new("Language", "语言", "語言");
+    public static readonly GameText LanguageName = new("English", "简体中文", "繁體中文");
+    public static readonly GameText FeedbackCaption = new("Feedback", "意见反馈", "意見回饋");
+    public static readonly GameText FeedbackAddress = new(GameSettings.ServiceEmail, GameSettings.ServiceEmail, GameSettings.ServiceEmail);
+    public static readonly GameText CopyAddress = new("Copy", "复制", "複製");
+    public static readonly GameText AddressCopied = new("Copied!", "已复制", "已複製");
+    public static readonly GameText AchievementsButton = new("Achievements", "成就", "成就");
+    public static readonly GameText TimeOutTitle = new("TIME OUT", "网络超时", "網絡超時");
+    public static readonly GameText TimeOutHint = new("Please check your network", "请检查您的网络", "請檢查您的網絡");
+    public static readonly GameText OkButton = new("OK", "好的", "好的");
+    public static readonly GameText QuitQuestion = new("Leave the game?", "要退出游戏吗？", "要退出遊戲嗎？");
+    public static readonly GameText QuitButton = new("Quit", "退出", "退出");
+    public static readonly GameText StayButton = new("Stay", "继续玩", "繼續玩");
+    public static readonly GameText LoadingVideo = new("Loading video...", "视频加载中…", "影片載入中…");
+    public static readonly GameText GuideStep1 = new("Don't be caught", "别被积木怪抓住", "別被積木怪抓住");
+    public static readonly GameText GuideStep2 = new("Use the trap to drop it", "使用陷阱甩掉它", "使用陷阱甩掉它");
+    public static readonly GameText GuideClose = new("Close", "关闭", "關閉");
+    public static readonly GameText GuideBar0 = new("Hold and drag to move, try to reach the flag", "按住拖动来移动，试着走到旗子那里", "按住拖曳來移動，試著走到旗子那裡");
 }

@@ -8,6 +8,7 @@ using BlockLure.Engine.UI;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
 
@@ -89,7 +90,7 @@ public class CharacterContactTests
         Assert.Equal(new Vector3(0, 70, 70), flash.Transform.Position);
         Assert.Equal(90, Euler.FromQuaternion(flash.Transform.Rotation).X, 1);
         var sprite = flash.GetComponent<SpriteVisual>()!;
-        var fade = flash.GetComponent<DeathFlashStandIn>()!;
+        var fade = flash.GetComponent<DeadCurtain>()!;
 
         // Its first frame shows it whole; the fade and the swell begin one frame later.
         w.StepFrames(1);
@@ -107,8 +108,8 @@ public class CharacterContactTests
             Assert.True(w.World.Clock.Time - fadeStart < 2.0, "the flash outlived its time");
         }
         Assert.Equal(0f, lastAlpha);
-        Assert.InRange(w.World.Clock.Time - fadeStart, DeathFlashStandIn.Duration - 0.001, DeathFlashStandIn.Duration + 0.03);
-        Assert.True(fade.FadeTime >= DeathFlashStandIn.Duration);
+        Assert.InRange(w.World.Clock.Time - fadeStart, DeadCurtain.Duration - 0.001, DeadCurtain.Duration + 0.03);
+        Assert.True(fade.FadeTime >= DeadCurtain.Duration);
         Assert.True(flash.Transform.LocalScale.X > 500f);
     }
 

@@ -91,7 +91,7 @@ public class LollipopSkillTests
         Assert.False(Pickable(lollipop));
         Assert.Contains("Player_Skill", f.Sounds);
         Assert.Contains("SkillLaunch", f.Sounds);
-        Assert.NotNull(f.World.Find("Popup_Skill"));
+        Assert.NotNull(f.World.Find(BlockLure.Game.Art.Popups.SmallPopupTemplates.SkillBanner));
         f.StepSeconds(0.6f);
         Assert.True(lollipop.IsDestroyed);
         // "JN" runs out, and one frame later so does the protection.

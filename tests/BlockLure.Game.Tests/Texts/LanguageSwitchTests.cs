@@ -1,6 +1,6 @@
 using BlockLure.Engine.Core;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Tests.Harness;
@@ -99,7 +99,7 @@ public class LanguageSwitchTests
         f.StepSeconds(0.5f);
         var built = new List<GameObject>();
         foreach (var name in f.World.Templates.Names.ToList()) built.Add(f.World.Templates.Build(name));
-        Assert.Contains(built, go => go.Name == OverlayTemplates.SkillBanner);
+        Assert.Contains(built, go => go.Name == SmallPopupTemplates.SkillBanner);
         AssertEveryTextFollows(f.World, GameLanguage.English, built);
         Single.GetInstance().SetGameLanguage(language);
         AssertEveryTextFollows(f.World, language, built);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
 
@@ -26,7 +26,7 @@ public class RoundOverlayTests
         f.Host.SetApplicationPaused(true);
         f.Host.SetApplicationPaused(false);
         f.StepFrames();
-        var overlay = f.World.Find(OverlayTemplates.ResumeOverlay);
+        var overlay = f.World.Find(SmallPopupTemplates.ResumeOverlay);
         Assert.NotNull(overlay);
         f.StepSeconds(3);
         Assert.True(monster.Paused);
@@ -53,7 +53,7 @@ public class RoundOverlayTests
         f.Gm.PauseGameMove();
         f.Gm.CreateSkillCurtain();
         f.StepFrames();
-        var banner = f.World.Find(OverlayTemplates.SkillBanner);
+        var banner = f.World.Find(SmallPopupTemplates.SkillBanner);
         Assert.NotNull(banner);
         f.StepSeconds(1f);
         Assert.True(monster.Paused);

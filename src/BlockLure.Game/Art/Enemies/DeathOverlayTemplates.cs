@@ -4,6 +4,7 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Art.Enemies;
@@ -11,7 +12,7 @@ namespace BlockLure.Game.Art.Enemies;
 /// <summary>
 /// The two overlays of a catch, registered only when no other template of that name exists:
 /// <code>
-/// "DeadCurtain"    DeathFlashStandIn   a white glow that swells and fades
+/// "DeadCurtain"    DeadCurtain   a white glow that swells and fades
 /// "GuideRetry"     group alpha         the tutorial's try-again ribbon
 ///   "Image"        the ribbon
 ///     "TryAgain"   "Try again!" (the Chinese wordings follow the device)
@@ -46,7 +47,7 @@ public static class DeathOverlayTemplates
         sprite.Image = Glow;
         sprite.Color = Color4.White;
         sprite.SortOrder = FlashOrder;
-        go.AddComponent<DeathFlashStandIn>();
+        go.AddComponent<DeadCurtain>();
         return go;
     }
 
@@ -66,7 +67,7 @@ public static class DeathOverlayTemplates
         label.OutlineColor = ScreenArt.Ink;
         label.OutlineWidth = 6;
         label.SortOrder = RetryOrder + 1;
-        LocalizedText.On(label).Show(GameTexts.TryAgain);
+        text.AddComponent<TryAgain>();
         return go;
     }
 

@@ -88,7 +88,7 @@ public static class MainGameScene
         gm.Canvas_Loading = SceneTemplates.IfRegistered(world, "Canvas_Loading");
         gm.Canvas_TimeOut = SceneTemplates.IfRegistered(world, "Canvas_TimeOut");
         gm.Props = SceneTemplates.IfRegistered(world, "Props");
-        gm.Popup_Skill = SceneTemplates.IfRegistered(world, "Popup_Skill");
+        gm.Popup_Skill = SceneTemplates.IfRegistered(world, "Canvas_Skill");
         gm.Canvas_Resume = SceneTemplates.IfRegistered(world, "Canvas_Resume");
         gm.QuitGame = SceneTemplates.IfRegistered(world, "QuitGame");
         gm.Popup_Setting = SceneTemplates.IfRegistered(world, "Popup_Setting");

@@ -40,7 +40,6 @@ public static class TrapTemplates
         world.Templates.Register(FirePath, BuildFirePath);
         world.Templates.Register(FireAnim, BuildFireAnim);
         foreach (var slot in TrapSlots.All) world.Templates.Register(slot.Template, slot.Build);
-        OverlayTemplates.Register(world);
     }
 
     public static GameObject BuildPit(GameWorld world)

@@ -4,15 +4,14 @@ using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
-using BlockLure.Game.Screens;
 
-namespace BlockLure.Game.Art.Traps;
+namespace BlockLure.Game.Screens.Popups;
 
 /// <summary>
-/// The tap-to-continue overlay shown after the app lost the foreground, until the screens bring
-/// their own: a tap on "BackGround" fades it out and 0.4 s later the game resumes.
+/// The overlay shown after the game lost the focus in a round: a click on it fades it out and
+/// 0.4 s later the round goes on.
 /// </summary>
-public sealed class ResumeOverlayStandIn : Component
+public sealed class ResumeManager : Component
 {
     public const string BackgroundChild = "BackGround";
 

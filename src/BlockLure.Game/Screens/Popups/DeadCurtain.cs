@@ -3,14 +3,14 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Tweening;
 
-namespace BlockLure.Game.Art.Enemies;
+namespace BlockLure.Game.Screens.Popups;
 
 /// <summary>
-/// The white flash when the character dies, until the screens bring their own: one frame after it
-/// shows, its sprite loses one unit of alpha per second of game time (cut to nothing below 0.05)
-/// while it swells to 1000 times its size, and it goes 1.25 s after the fade began.
+/// The white flash when the character dies: one frame after it shows, its sprite loses one unit of
+/// alpha per second of game time (cut to nothing below 0.05) while it swells to 1000 times its
+/// size, and it goes 1.25 s after the fade began.
 /// </summary>
-public sealed class DeathFlashStandIn : Component
+public sealed class DeadCurtain : Component
 {
     public const float Duration = 1.25f;
     public static readonly Vector3 FinalScale = new(1000, 1000, 0);

@@ -1,0 +1,81 @@
+using System.Collections;
+using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Timing;
+using BlockLure.Engine.Tweening;
+using BlockLure.Game.Art.Popups;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+using BlockLure.Game.Round.Handlers;
+
+namespace BlockLure.Game.Screens.Popups;
+
+/// <summary>
+/// The overlay while a rewarded video loads. It leaves when the video ends, or gives up after
+/// 8 s: then the time-out popup shows and a revive that waited for the video is given up.
+/// While it is up the back key does nothing.
+/// </summary>
+public sealed class LoadingManager : StackedPopup, ILoadingOverlay
+{
+    public const string BackGround = "BackGround";
+    public const string Spinner = "Loading";
+    public const string Sign = "Image";
+    public const float Limit = 8f;
+    public const float FadeOutTime = 0.3f;
+
+    protected override UIPopups Kind => UIPopups.AdsLoading;
+
+    protected override void Start()
+    {
+        Child(BackGround + "/" + Spinner)?.GetComponent<ClipPlayer>()?.PlayLoop(PopupClips.Spin);
+        Child(BackGround + "/" + Sign)?.GetComponent<ClipPlayer>()?.PlayLoop(PopupClips.Pulse);
+        MyFadeAdd.FadeFrom(Child(BackGround), 0, 0.4f, Ease.Linear);
+        Register();
+        StartSequence(GiveUpLater());
+    }
+
+    private IEnumerator GiveUpLater()
+    {
+        // Unscaled: the death's slow motion must not stretch the wait.
+        yield return new WaitRealSeconds(Limit);
+        ForceMoveOut(PendingType == AdsType.Revive && InMainScene, true);
+    }
+
+    /// <summary>The video ended (or failed): the overlay leaves with these marks.</summary>
+    public void LoadingMoveOut(bool isReviveFail, bool isFail) => ForceMoveOut(isReviveFail, isFail);
+
+    public void ForceMoveOut(bool isReviveFail, bool isFail)
+    {
+        if (!BeginClose()) return;
+        // Leaving, it no longer holds the back key.
+        GameMaster.instance?.RemoveQuitUI(Entry);
+        MyFadeAdd.FadeTo(Child(BackGround), 0, FadeOutTime, Ease.Linear);
+        Pending?.ResetAdsType();
+        if (isFail && InMainScene) GameMaster.instance?.ShowTimeOut();
+        StartSequence(LeaveLater(isReviveFail));
+    }
+
+    private IEnumerator LeaveLater(bool isReviveFail)
+    {
+        yield return new WaitRealSeconds(FadeOutTime);
+        if (isReviveFail && InMainScene) GameMaster.instance?.reviveFail();
+        Leave();
+    }
+
+    // The back key waits for the video.
+    protected override void OnBackKey() { }
+
+    private static bool InMainScene => M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame;
+
+    private static IPendingVideo? Pending
+    {
+        get
+        {
+            var gm = GameMaster.instance;
+            if (gm is null) return null;
+            return gm.Handlers.Platform as IPendingVideo ?? gm.Handlers.Missing<IPendingVideo>("pending video");
+        }
+    }
+
+    private static AdsType? PendingType => Pending?.PendingAdsType;
+}

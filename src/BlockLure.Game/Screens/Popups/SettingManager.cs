@@ -1,0 +1,118 @@
+using System.Numerics;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.UI;
+using BlockLure.Game.Audio;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+using BlockLure.Game.Texts;
+
+namespace BlockLure.Game.Screens.Popups;
+
+/// <summary>
+/// The settings popup: music and sound switches (kept in the saved progress), the language
+/// (switched at once and saved), the feedback address (shown, copied on a press), achievements.
+/// </summary>
+public sealed class SettingManager : FadingPopup
+{
+    public const string MusicButton = "Button_Music";
+    public const string MusicOff = "InActive_Music";
+    public const string AudioButton = "Button_Audio";
+    public const string AudioOff = "InActive_Audio";
+    public const string EmailButton = "Button_Email";
+    public const string LanguageButton = "Button_Language";
+    public const string AchievementButton = "Button_Achievement";
+    public const string AddressText = "Text_Address";
+    public const string CopyText = "Text_Copy";
+
+    public static readonly Vector3 MusicPosition = new(-150, 260, 0);
+    public static readonly Vector3 AudioPosition = new(143, 260, 0);
+
+    protected override UIPopups Kind => UIPopups.Setting;
+
+    private GameObject? _musicOff;
+    private GameObject? _audioOff;
+
+    protected override void Opened()
+    {
+        var data = M_GameData.GetInstance();
+        _musicOff = Child(MusicOff);
+        _audioOff = Child(AudioOff);
+        _musicOff?.SetActive(!data.GetIsMusicOpen());
+        _audioOff?.SetActive(!data.GetIsAudioOpen());
+        if (Child(MusicButton) is { } music) music.Transform.LocalPosition = MusicPosition;
+        if (Child(AudioButton) is { } audio) audio.Transform.LocalPosition = AudioPosition;
+        OnPress(MusicButton, ChangeMusicState);
+        OnPress(AudioButton, ChangeAudioState);
+        OnPress(EmailButton, OpenServiceEmail);
+        OnPress(LanguageButton, SetLangurage);
+        OnPress(AchievementButton, ShowAchievement);
+    }
+
+    private static AudioManager Sound => AudioManager.GetInstance();
+
+    public void ChangeMusicState()
+    {
+        if (IsClosing) return;
+        bool on = M_GameData.GetInstance().GetIsMusicOpen();
+        if (on) Sound.CloseMusic(); else Sound.OpenMusic();
+        _musicOff?.SetActive(on);
+        GameServices.Current.CustomEvent(on ? "ButtomClick_SettingSence_CloseMusic" : "ButtomClick_SettingSence_OpenMusic");
+        Click();
+    }
+
+    public void ChangeAudioState()
+    {
+        if (IsClosing) return;
+        bool on = M_GameData.GetInstance().GetIsAudioOpen();
+        if (on) Sound.CloseAudio(); else Sound.OpenAudio();
+        _audioOff?.SetActive(on);
+        GameServices.Current.CustomEvent(on ? "ButtomClick_SettingSence_CloseAudio" : "ButtomClick_SettingSence_OpenAudio");
+        Click();
+    }
+
+    /// <summary>Mails the service address and puts it on the clipboard, since a desktop may have no mail program.</summary>
+    public void OpenServiceEmail()
+    {
+        if (IsClosing) return;
+        GameMaster.instance?.Handlers.Platforms?.Call("EmailToService", 0);
+        AppPlatform.Clipboard.SetText(GameSettings.ServiceEmail);
+        if (Child(CopyText)?.GetComponent<UIText>() is { } copy) LocalizedText.On(copy).Show(GameTexts.AddressCopied);
+        Click();
+        GameServices.Current.CustomEvent("ButtomClick_SettingSence_ServiceEmail");
+    }
+
+    /// <summary>The next language, at once, and remembered.</summary>
+    public void SetLangurage()
+    {
+        if (IsClosing) return;
+        Click();
+        GameServices.Current.CustomEvent("ButtomClick_SettingSence_Laugurage");
+        LanguageChoice.Choose(LanguageChoice.Next(Single.LanguageOf(World)));
+    }
+
+    public void ShowAchievement()
+    {
+        if (IsClosing) return;
+        Click();
+        RecheckAchievements();
+        GameMaster.instance?.Handlers.Platforms?.Call("ShowArchievement", 0);
+        GameServices.Current.CustomEvent("ButtomClick_SettingSence_Achievements");
+    }
+
+    /// <summary>
+    /// Submits every milestone up to the highest level reached, from the first, unless the saved
+    /// check already covers that level.
+    /// </summary>
+    public static void RecheckAchievements()
+    {
+        var data = M_GameData.GetInstance();
+        int highest = data.GetMaxLevel();
+        for (int i = 0; i < AchievementMilestones.Count; i++)
+        {
+            var (level, id) = AchievementMilestones.At(i);
+            if (highest < level || data.GetAchievementCheckedLevel() >= highest) return;
+            GameServices.Current.SubmitAchievement(id);
+            data.SetAchievementCheckedLevel(level);
+        }
+    }
+}
