@@ -11,6 +11,7 @@ using BlockLure.Engine.Storage;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Boot;
+using BlockLure.Game.Foundation;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace BlockLure.Desktop;
@@ -91,6 +92,11 @@ public static class Program
                 world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
             GameSetup.Install(world);
             PlatformSetup.Apply(options, world);
+            // A language asked for on the command line wins over the one picked in the settings.
+            if (options.Lang is not null)
+                world.SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture);
+            if (!options.Headless && options.ScreenshotPath is null && SdlClipboard.TryOpen(warn) is { } clipboard)
+                AppPlatform.Clipboard = clipboard;
             if (options.Scene is { } scene && !world.Scenes.Exists(scene))
                 return CommandLine.Refuse($"--scene: no scene named \"{scene}\"");
             world.Scenes.LoadNow(options.Scene ?? GameSetup.FirstScene);

@@ -7,16 +7,14 @@ public interface IClipboard
 }
 
 /// <summary>
-/// What the host gives the game beyond the engine: the clipboard and the app's data folder. Until
-/// the host says otherwise the clipboard only logs what would have been copied, and there is no
-/// data folder.
+/// The system clipboard as the host gives it. Until the host says otherwise a copy only goes to
+/// the log.
 /// </summary>
 public static class AppPlatform
 {
     private sealed class Slot
     {
         public IClipboard? Clipboard;
-        public string? PersistentDataPath;
     }
 
     private static Slot S => GameRuntime.Values<Slot>();
@@ -25,13 +23,6 @@ public static class AppPlatform
     {
         get => S.Clipboard ??= new LoggingClipboard();
         set => S.Clipboard = value;
-    }
-
-    /// <summary>The folder the app keeps its files in, or null when it has none.</summary>
-    public static string? PersistentDataPath
-    {
-        get => S.PersistentDataPath;
-        set => S.PersistentDataPath = value;
     }
 
     /// <summary>Without a desktop, a copy only goes to the log.</summary>
