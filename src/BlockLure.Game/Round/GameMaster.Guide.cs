@@ -11,8 +11,8 @@ namespace BlockLure.Game.Round;
 
 /// <summary>
 /// The level-1 tutorial as the round controller runs it: each step stops the field, shows its
-/// popup and records where things stood, so a retry can put the scene back. While the game has
-/// no guide popup the step resumes the field at once instead of waiting for the popup's close.
+/// popup and records where things stood, so a retry can put the scene back. The popup's close
+/// lets the field go on.
 /// </summary>
 public partial class GameMaster
 {
@@ -30,20 +30,18 @@ public partial class GameMaster
     public void TryGuide(int index, float waitTime)
     {
         if (m_Level != 1) return;
-        StartSequence(GuideStep(index, waitTime));
+        StartSequence(ShowGuide(index, waitTime));
     }
 
-    private IEnumerator GuideStep(int index, float waitTime)
+    private IEnumerator ShowGuide(int index, float waitTime)
     {
         if (waitTime > 0) yield return new WaitSeconds(waitTime);
         if (m_GameState != GameState.Playing) yield break;
         if (isGuideRetry && index != GuideIndex) yield break;
         PauseGameMove();
-        m_guide = CanCreate(Popup_Guide) ? TryCreate(Popup_Guide, PopupPosition, FlatRotation, null) : null;
+        m_guide = TryCreate(Popup_Guide, PopupPosition, FlatRotation, null);
         ShowGuideStep(index, waitTime);
         if (index > GuideIndex) RecordGuideStep(index);
-        // No popup to close: the field goes on as if it had been closed.
-        if (m_guide is null) ResumeGameMove();
     }
 
     /// <summary>Fills the guide popup for a step (the popup arrives with its own screen).</summary>

@@ -18,12 +18,13 @@ public class GuideTests
     }
 
     [Fact]
-    public void Level_one_lets_traps_in_without_a_tutorial_popup_and_other_levels_never_run_steps()
+    public void Level_one_holds_the_traps_for_the_tutorial_and_other_levels_never_run_steps()
     {
         var f = Level1();
-        Assert.False(f.Gm.m_trapMaker!.isPause);
+        Assert.True(f.Gm.m_trapMaker!.isPause);
+        Assert.False(f.Gm.m_enemyCreator!.isPause);
         f.StepSeconds(5f);
-        Assert.NotNull(f.World.FindWithTag(Tags.Trap));
+        Assert.Null(f.World.FindWithTag(Tags.Trap));
 
         var other = GameHarness.Saved(2, 2).Scene();
         other.StepSeconds(3f);
@@ -31,6 +32,7 @@ public class GuideTests
         other.Gm.TryGuide(1, 0);
         other.StepFrames(1);
         Assert.Equal(0, other.Gm.GuideIndex);
+        Assert.Null(other.Gm.m_guide);
     }
 
     [Fact]
@@ -71,12 +73,16 @@ public class GuideTests
         Assert.True(f.Gm.isRetrying);
         f.StepSeconds(0.6f);
         Assert.True(Vector3.Distance(new Vector3(10, 70, 20), f.Gm.m_CurrentPlayer!.Transform.Position) < 0.01f);
-        // With no popup the step resumes the field, which ends the retry; the monster is let go half a second after.
+        // The step shows its popup again; the retry lasts until the popup's close lets the field go on.
         f.StepSeconds(0.3f);
-        Assert.False(f.Gm.isRetrying);
-        Assert.True(enemy.isPause);
-        bool released = false;
-        for (int i = 0; i < 45 && !released; i++) { f.StepFrames(1); released = !enemy.isPause; }
-        Assert.True(released);
+        Assert.True(f.Gm.isRetrying);
+        Assert.NotNull(f.Gm.m_guide);
+        f.StepUntil(() =>
+        {
+            f.Gm.QuitGuide();
+            return !f.Gm.isRetrying;
+        }, 8, "the popup's close");
+        f.StepSeconds(0.6f);
+        Assert.False(enemy.isPause);
     }
 }

@@ -22,7 +22,7 @@ public static class GuideAnimArt
         new(Drop, 3.0f, true),
     };
 
-    public static readonly Vector2 FloorSize = new(360, 200);
+    public static readonly Vector2 FloorSize = new(340, 170);
 
     private static readonly Color4 Floor = Color4.FromBytes(246, 236, 214);
     private static readonly Color4 Ink = ScreenArt.Ink;
@@ -54,8 +54,8 @@ public static class GuideAnimArt
     {
         // Both run round an ellipse, the monster a quarter turn behind.
         float a = t * MathF.Tau;
-        var player = new Vector2(120 * MathF.Cos(a), 55 * MathF.Sin(a));
-        var monster = new Vector2(120 * MathF.Cos(a - 1.3f), 55 * MathF.Sin(a - 1.3f));
+        var player = new Vector2(120 * MathF.Cos(a), 45 * MathF.Sin(a));
+        var monster = new Vector2(120 * MathF.Cos(a - 1.3f), 45 * MathF.Sin(a - 1.3f));
         float bob = MathF.Abs(MathF.Sin(a * 4)) * 6;
         DrawMonster(ctx, monster + new Vector2(0, bob), 1f);
         DrawPlayer(ctx, player + new Vector2(0, MathF.Abs(MathF.Sin(a * 5)) * 6));
@@ -69,8 +69,8 @@ public static class GuideAnimArt
         ctx.FillEllipse(pit, new Vector2(62, 34), Ink);
         ctx.FillEllipse(pit, new Vector2(54, 27), Hole);
         // The character runs past the pit; the monster follows straight in and shrinks away.
-        float x = -150 + 300 * t;
-        var player = new Vector2(x + 70, 30 * MathF.Sin(t * MathF.PI));
+        float x = -160 + 220 * t;
+        var player = new Vector2(x + 60, 30 * MathF.Sin(t * MathF.PI));
         float mx = System.Math.Min(x, pit.X);
         float sink = x < pit.X ? 1f : System.Math.Max(0f, 1f - (x - pit.X) / 60f);
         DrawPlayer(ctx, player + new Vector2(0, MathF.Abs(MathF.Sin(t * 30)) * 5));

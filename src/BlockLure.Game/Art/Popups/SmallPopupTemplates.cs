@@ -55,7 +55,7 @@ public static class SmallPopupTemplates
         world.Templates.RegisterIfMissing(Quit, BuildQuit);
         world.Templates.RegisterIfMissing(ResumeOverlay, BuildResumeOverlay);
         world.Templates.RegisterIfMissing(Loading, BuildLoading);
-        // world.Templates.RegisterIfMissing(Guide, BuildGuide);
+        world.Templates.RegisterIfMissing(Guide, BuildGuide);
         world.Templates.RegisterIfMissing(SkillBanner, BuildSkillBanner);
     }
 

@@ -1,0 +1,106 @@
+using BlockLure.Engine.UI;
+using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Screens.Guide;
+using BlockLure.Game.Tests.Harness;
+using static BlockLure.Game.Tests.Screens.PopupFixtures;
+
+namespace BlockLure.Game.Tests.Screens;
+
+public class TutorialTests
+{
+    /// <summary>Level 1 under way, its monster held still so that it catches nobody before the first step.</summary>
+    private static GameHarness Level1()
+    {
+        var f = GameHarness.Saved(1, 1).Scene();
+        f.StartRoundWhenReady(monsters: true);
+        f.StepUntil(() => f.World.FindWithTag(Tags.Enemy) is not null, 3, "the level's monster");
+        f.World.FindWithTag(Tags.Enemy)!.GetComponent<enmeyControl>()!.SetPauseGame(true);
+        return f;
+    }
+
+    private static GuideManager3? Guide(GameHarness f) =>
+        f.Gm.m_guide is { IsDestroyed: false } g ? g.GetComponent<GuideManager3>() : null;
+
+    private static string GuideText(GuideManager3 g) =>
+        g.GameObject.Find(GuideManager3.GuideTextChild)!.GetComponent<UIText>()!.Text;
+
+    [Fact]
+    public void The_first_popup_stops_the_field_opens_to_a_touch_only_after_3_s_and_lets_the_traps_in()
+    {
+        var f = Level1();
+        f.StepUntil(() => Guide(f) is not null, 6, "the first guide popup");
+        var guide = Guide(f)!;
+        f.StepFrames(1);
+        Assert.Equal("Don't be caught", GuideText(guide));
+        Assert.True(f.Gm.m_PlayerControl!.isPause);
+        Assert.Equal(UIPopups.Guide, Assert.Single(f.Gm.m_quitList).m_type);
+
+        f.StepSeconds(2.5f);
+        f.Gm.QuitGuide();
+        BackKey(f);
+        Assert.False(guide.IsClosing);
+        f.StepSeconds(0.6f);
+        f.Gm.QuitGuide();
+        Assert.True(guide.IsClosing);
+        Assert.False(f.Gm.m_PlayerControl.isPause);
+        Assert.True(f.Gm.m_trapMaker!.isPause);
+        f.StepSeconds(1.1f);
+        Assert.True(guide.IsDestroyed);
+        Assert.False(f.Gm.m_trapMaker.isPause);
+    }
+
+    [Fact]
+    public void The_pit_brings_the_second_popup()
+    {
+        var f = Level1();
+        f.StepUntil(() => Guide(f) is not null, 6, "the first guide popup");
+        f.StepSeconds(3.1f);
+        f.Gm.QuitGuide();
+        // The monster is kept still so that nothing ends the wait.
+        var monster = f.World.FindWithTag(Tags.Enemy)!.GetComponent<enmeyControl>()!;
+        f.StepUntil(() =>
+        {
+            monster.SetPauseGame(true);
+            return Guide(f) is { IsClosing: false } g && g.Step == 2;
+        }, 25, "the second guide popup");
+        f.StepFrames(1);
+        Assert.Equal("Use the trap to drop it", GuideText(Guide(f)!));
+        Assert.NotNull(f.World.FindWithTag(Tags.Trap));
+        Assert.Equal(2, f.Gm.GuideIndex);
+    }
+
+    [Theory]
+    [InlineData(1, 0.1f)]
+    [InlineData(2, 1f)]
+    public void A_retry_shows_the_last_step_again_after_its_pause(int step, float wait)
+    {
+        var f = Level1();
+        f.StepSeconds(0.5f);
+        f.Gm.GuideIndex = step;
+        f.Gm.GuideDeadRetry(0);
+        f.StepSeconds(wait - 0.05f);
+        Assert.Null(Guide(f));
+        f.StepSeconds(0.1f);
+        Assert.Equal(step, Guide(f)!.Step);
+    }
+
+    [Fact]
+    public void Being_caught_on_level_one_shows_try_again_and_then_the_first_popup_again()
+    {
+        var f = Level1();
+        f.StepUntil(() => Guide(f) is not null, 6, "the first guide popup");
+        f.StepSeconds(3.1f);
+        f.Gm.QuitGuide();
+        f.StepSeconds(1.2f);
+        var monster = f.World.FindWithTag(Tags.Enemy)!;
+        monster.Transform.Position = f.Gm.m_CurrentPlayer!.Transform.Position;
+        f.StepUntil(() => f.World.Find(DeathOverlayTemplates.GuideRetry) is not null, 3, "the try-again ribbon");
+        Assert.Equal("Try again!", f.World.Find(DeathOverlayTemplates.GuideRetry)!.Find("Image/" + DeathOverlayTemplates.RetryText)!.GetComponent<UIText>()!.Text);
+        f.StepUntil(() => Guide(f) is { IsClosing: false }, 8, "the first popup again");
+        Assert.Equal(1, Guide(f)!.Step);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        Assert.True(System.Numerics.Vector3.Distance(f.Gm.m_GuidePlayerPos, f.Gm.m_CurrentPlayer.Transform.Position) < 0.01f);
+    }
+}
