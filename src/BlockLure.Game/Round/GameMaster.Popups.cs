@@ -61,6 +61,8 @@ public partial class GameMaster
     /// <summary>The back key: closes the newest live popup, else leaves a result screen, else offers to quit.</summary>
     public void OnBackKey()
     {
+        // The scene is about to be replaced; nothing opened now would survive the load.
+        if (isChanging || isTurnShop) return;
         // With entries on the stack the press is the stack's, even when none of them is live.
         if (Popups.Count > 0)
         {
