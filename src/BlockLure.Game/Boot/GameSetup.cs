@@ -1,4 +1,5 @@
 using BlockLure.Engine.Core;
+using BlockLure.Game.Art.Boot;
 using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Art.Player;
@@ -18,7 +19,10 @@ namespace BlockLure.Game.Boot;
 public static class GameSetup
 {
     /// <summary>The scene a fresh run opens.</summary>
-    public static string FirstScene => MainGameScene.Name;
+    public static string FirstScene => TitleScene.Name;
+
+    /// <summary>The scene the title leads to.</summary>
+    public static string MainScene => MainGameScene.Name;
 
     public static void Install(GameWorld world)
     {
@@ -34,6 +38,8 @@ public static class GameSetup
         SceneTemplates.Register(world);
         AdsSdkTemplate.Register(world);
         PopupTemplates.Register(world);
+        // The title comes first so that the main scene has build index 1.
+        world.Scenes.Register(TitleScene.Name, TitleScene.Build);
         world.Scenes.Register(MainGameScene.Name, MainGameScene.Build);
         ShopScene.Register(world);
         // The engine showcase stays loadable by name as a smoke scene.

@@ -1,7 +1,11 @@
 using System.Collections;
 using BlockLure.Engine.Animation;
+using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
+using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Art.Boot;
+using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Platform;
 using BlockLure.Game.Round;
@@ -10,16 +14,28 @@ using BlockLure.Game.Services;
 namespace BlockLure.Game.Screens;
 
 /// <summary>
-/// The intro of the first opening of the main scene in a run. This first version lets the box
-/// make its entrance, marks the intro as played and brings the start screen in; later openings
-/// skip it.
+/// The intro of the first opening of the main scene in a run: it plays over the hidden field
+/// while the services start, the share picture is written and the heavier templates are copied
+/// once to warm them up; then the field shows and the start screen comes in. Later openings skip it.
 /// </summary>
 public class CGManager : Component
 {
-    public const float IntroSeconds = 1.2f;
+    public const float WideAspect = 0.65f;
+    public const float WideScale = 1.1f;
 
-    // First active is when the scene is built, before the round controller draws its gift suit
-    // from the candidates this fills.
+    /// <summary>The main scene's container of scene objects, hidden while the intro plays.</summary>
+    public GameObject? m_Container;
+    /// <summary>Templates to warm up; entry 0 is a monster.</summary>
+    public string[] m_WarmUp = Array.Empty<string>();
+
+    private SkeletonAnimator? _skeleton;
+    private readonly List<GameObject> _copies = new();
+
+    /// <summary>Length of the intro animation: the field shows and the start screen comes in after it.</summary>
+    public float IntroSeconds = BootArt.IntroLength;
+
+    // Made with the scene, before the round controller draws its gift suit from the candidates
+    // this fills and before anything asks the services.
     protected override void Awake()
     {
         // The scene services mark the run's first opening when they are made, so ask them first.
@@ -33,22 +49,94 @@ public class CGManager : Component
         // A service that fails to start costs its features, never the intro.
         try { SDKManager.GetInstance().initSDK(); }
         catch (Exception e) { World.Log("Error when initSDK:" + e.Message); }
-        StartSequence(Intro());
+        AudioManager.GetInstance();
+        StartSequence(WriteShareFile());
     }
 
-    private IEnumerator Intro()
+    protected override void Start()
+    {
+        // The box makes its entrance when the field is first seen.
+        if (m_Container is not null) m_Container.SetActive(false);
+        else BoxEntrance();
+        _skeleton = GetComponent<SkeletonAnimator>();
+        if (_skeleton is not null)
+        {
+            _skeleton.State.Event += OnIntroEvent;
+            _skeleton.State.SetAnimation(0, BootArt.Animation, false);
+        }
+        if (World.Screen.Aspect > WideAspect) Transform.LocalScale *= WideScale;
+        StartSequence(WarmUp());
+    }
+
+    private void BoxEntrance() =>
+        World.Find("GamePlane")?.GetComponent<SkeletonAnimator>()?.State.SetAnimation(1, "RC", false);
+
+    protected override void OnDestroy()
+    {
+        if (_skeleton is not null) _skeleton.State.Event -= OnIntroEvent;
+    }
+
+    private void OnIntroEvent(TrackEntry entry, AnimationEvent e)
+    {
+        if (e.Name != BootArt.SoundEvent || !M_GameData.GetInstance().GetIsAudioOpen()) return;
+        GetComponent<AudioSource>()?.Play();
+    }
+
+    private IEnumerator WriteShareFile()
     {
         yield return null;
-        try { SharePicture.Write(); }
-        catch (Exception e) { World.Log("Error when WriteShareFile:" + e.Message); }
-        var box = World.Find("GamePlane")?.GetComponent<SkeletonAnimator>();
-        box?.State.SetAnimation(1, "RC", false);
+        try
+        {
+            if (SharePicture.Write() is null) World.Log("Error when WriteShareFile:no data folder or picture writer");
+        }
+        catch (Exception e)
+        {
+            World.Log("Error when WriteShareFile:" + e.Message);
+        }
+    }
+
+    private IEnumerator WarmUp()
+    {
         yield return new WaitSeconds(IntroSeconds);
+        for (int i = 0; i < m_WarmUp.Length; i++)
+        {
+            var name = m_WarmUp[i];
+            if (!World.Templates.Exists(name)) continue;
+            if (i == 0)
+            {
+                _copies.Add(Copy(name, e => e.SetBigEnemy()));
+                for (int color = 0; color < 3; color++)
+                {
+                    int c = color;
+                    _copies.Add(Copy(name, e => e.SetColor(c)));
+                }
+            }
+            else
+            {
+                _copies.Add(World.Instantiate(name, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity));
+            }
+        }
+        yield return null;
+
+        foreach (var copy in _copies) if (!copy.IsDestroyed) World.Destroy(copy);
+        _copies.Clear();
         World.Store.SetInt(M_Functions.IsFirstPlay, 1);
         if (World.Trace.Enabled) World.Trace.Write("save", "key", M_Functions.IsFirstPlay, "value", 1);
+        if (m_Container is not null)
+        {
+            m_Container.SetActive(true);
+            BoxEntrance();
+        }
         GameMaster.instance?.UIMoveIn();
         SDKManager.instance?.ShowPushAds();
         yield return null;
         World.Destroy(GameObject);
+    }
+
+    private GameObject Copy(string template, Action<enmeyControl> setUp)
+    {
+        var copy = World.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        if (copy.GetComponent<enmeyControl>() is { } enemy) setUp(enemy);
+        return copy;
     }
 }

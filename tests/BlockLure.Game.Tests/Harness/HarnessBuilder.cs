@@ -5,12 +5,16 @@ using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Screens;
 
 namespace BlockLure.Game.Tests.Harness;
 
 /// <summary>Saved progress, language, screen and seed of a harness, then how much of the game to build.</summary>
 internal sealed class HarnessBuilder
 {
+    /// <summary>The intro most tests run with.</summary>
+    public const float QuickIntroSeconds = 1.2f;
+
     private readonly MemoryKeyValueStore _saved = new();
     private IKeyValueStore? _store;
     private int _seed = 1;
@@ -19,6 +23,7 @@ internal sealed class HarnessBuilder
     private Action? _beforeScene;
     private bool _playZoom = true;
     private IAudioOutput? _audio;
+    private bool _intro;
 
     /// <summary>The current level, the highest unlocked one (the same unless given) and the mode (1: survival).</summary>
     public HarnessBuilder Progress(int level, int? maxLevel = null, int stage = 0)
@@ -91,6 +96,16 @@ internal sealed class HarnessBuilder
         return this;
     }
 
+    /// <summary>
+    /// Plays the run's whole intro when the main scene opens. Without it the intro is the short
+    /// one tests are written against: 1.2 s, the field left showing, nothing warmed up.
+    /// </summary>
+    public HarnessBuilder Intro()
+    {
+        _intro = true;
+        return this;
+    }
+
     /// <summary>A world with nothing of the game installed, current for the game code.</summary>
     public GameHarness World() => Make();
 
@@ -110,7 +125,13 @@ internal sealed class HarnessBuilder
     {
         var h = Installed();
         _beforeScene?.Invoke();
-        h.World.Scenes.LoadNow(GameSetup.FirstScene);
+        h.World.Scenes.LoadNow(GameSetup.MainScene);
+        if (!_intro && h.World.FindComponent<CGManager>() is { IsDestroyed: false } intro)
+        {
+            intro.IntroSeconds = QuickIntroSeconds;
+            intro.m_Container = null;
+            intro.m_WarmUp = Array.Empty<string>();
+        }
         if (_playZoom)
         {
             h.StepFrames(1);

@@ -29,6 +29,10 @@ internal sealed class ShopFixture
                 saved?.Invoke(s);
             });
         var h = b.Installed();
+        // The shop is reached from the main scene, so this run's services are up and its intro has played.
+        Single.GetInstance();
+        BlockLure.Game.Services.SDKManager.GetInstance();
+        h.Store.SetInt(M_Functions.IsFirstPlay, 1);
         h.World.Scenes.LoadNow(ShopScene.Name);
         var f = new ShopFixture(h);
         h.StepUntil(() => ShopManager1.instance is { ScrollEnabled: true }, 3f, "the shop's entrance");

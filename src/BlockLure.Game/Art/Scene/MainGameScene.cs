@@ -72,8 +72,37 @@ public static class MainGameScene
         PickupTemplates.BuildEnergyBar(world, root.Transform);
         GameRuntime.Values<PropLayouts>().PlaceFor(world, M_GameData.GetInstance().GetThisLevel());
 
-        world.CreateObject("CGManager").AddComponent<CGManager>();
+        BuildIntro(world, root);
     }
+
+    /// <summary>Templates the intro copies once: the monster first, then the heavier traps.</summary>
+    public static readonly string[] WarmUpTemplates = { "Enemy", "Trap_Hole", "Trap_Lighting", "Trap_Hammer", "Trap_HammerGroup" };
+
+    public const int IntroOrder = 400;
+
+    private static void BuildIntro(GameWorld world, GameObject root)
+    {
+        var go = SceneLayout.Flat3D(world, "CGManager", null, new Vector3(0, 95, 70));
+        var animator = go.AddComponent<SkeletonAnimator>();
+        animator.Initialize(Boot.BootArt.IntroSkeleton());
+        var shape = go.AddComponent<ShapeVisual>();
+        shape.Painter = Boot.BootArt.PaintIntro;
+        shape.Model = animator;
+        shape.SortOrder = IntroOrder;
+        var sound = go.AddComponent<Engine.Audio.AudioSource>();
+        sound.PlayOnAwake = false;
+        sound.Clip = world.Resources.Load<Engine.Audio.AudioClip>(IntroSound);
+        var intro = new CGManager { m_Container = root };
+        int count = 0;
+        foreach (var name in WarmUpTemplates) if (world.Templates.Exists(name)) count++;
+        intro.m_WarmUp = new string[count];
+        count = 0;
+        foreach (var name in WarmUpTemplates) if (world.Templates.Exists(name)) intro.m_WarmUp[count++] = name;
+        go.AddComponent(intro);
+    }
+
+    /// <summary>The intro's own sound: the character's start call.</summary>
+    public const string IntroSound = "Audios/StartVoice";
 
     private static void WireTemplates(GameWorld world, GameMaster gm)
     {

@@ -1,0 +1,31 @@
+using System.Collections;
+using BlockLure.Engine.Core;
+using BlockLure.Game.Art.Scene;
+
+namespace BlockLure.Game.Boot;
+
+/// <summary>
+/// The title scene's loader: a frame after it shows it starts loading "MainGame" in the
+/// background; the main scene replaces the title once the background's animation lets it in.
+/// </summary>
+public sealed class TitleManager : Component
+{
+    public SceneLoadOperation? Loading { get; private set; }
+    private bool _allowed;
+
+    protected override void Start() => StartSequence(LoadNextFrame());
+
+    private IEnumerator LoadNextFrame()
+    {
+        yield return null;
+        Loading = World.Scenes.LoadSceneAsync(MainGameScene.Name);
+        Loading.AllowSceneActivation = _allowed;
+    }
+
+    /// <summary>The title has been seen: the main scene may come in as soon as it has loaded.</summary>
+    public void LetIn()
+    {
+        _allowed = true;
+        if (Loading is not null) Loading.AllowSceneActivation = true;
+    }
+}
