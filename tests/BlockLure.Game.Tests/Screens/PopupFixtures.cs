@@ -35,23 +35,15 @@ internal static class PopupFixtures
     }
 }
 
-/// <summary>The platform as the popups see it: facade calls and the pending video.</summary>
-internal sealed class RecordingPlatform : IRoundPlatform, IPendingVideo
+/// <summary>The platform as the popups see it: its facade calls.</summary>
+internal sealed class RecordingPlatform : IRoundPlatform
 {
     public readonly List<string> Calls = new();
-    public AdsType PendingAdsType { get; set; } = (AdsType)100;
-    public int Resets;
 
     public void Call(string operation, int value) => Calls.Add(operation);
     public void SubmitLevelScore(int level) { }
     public bool IsRewardedVideoReady() => false;
-    public void ShowRewardedVideo(AdsType type) => PendingAdsType = type;
-
-    public void ResetAdsType()
-    {
-        Resets++;
-        PendingAdsType = (AdsType)100;
-    }
+    public void ShowRewardedVideo(AdsType type) { }
 }
 
 internal sealed class RecordingClipboard : IClipboard

@@ -1,6 +1,7 @@
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens.Popups;
+using BlockLure.Game.Services;
 using BlockLure.Game.Tests.Harness;
 using static BlockLure.Game.Tests.Screens.PopupFixtures;
 
@@ -82,15 +83,14 @@ public class SmallPopupTests
     public void A_revive_video_that_never_comes_gives_up_the_revive_after_the_time_out()
     {
         var f = GameHarness.Saved(3, 3).Scene();
-        var platform = new RecordingPlatform { PendingAdsType = AdsType.Revive };
-        f.Gm.Handlers.Platform = platform;
         f.StartRound();
         f.StepFrames(2);
         f.Gm.m_GameState = Game.Foundation.GameState.LevelFail;
+        SDKManager.m_CurrentAdsType = AdsType.Revive;
         f.Gm.ShowLoading();
         f.StepSeconds(8.1f);
         Assert.NotNull(f.World.FindComponent<TimeOutManager>());
-        Assert.Equal(1, platform.Resets);
+        Assert.NotEqual(AdsType.Revive, SDKManager.m_CurrentAdsType);
         Assert.False(f.Gm.Canvas_Fail!.ActiveSelf);
         f.StepSeconds(0.35f);
         Assert.True(f.Gm.Canvas_Fail!.ActiveSelf);

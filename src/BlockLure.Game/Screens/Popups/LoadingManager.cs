@@ -5,8 +5,10 @@ using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Platform;
 using BlockLure.Game.Round;
 using BlockLure.Game.Round.Handlers;
+using BlockLure.Game.Services;
 
 namespace BlockLure.Game.Screens.Popups;
 
@@ -34,11 +36,19 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
         StartSequence(GiveUpLater());
     }
 
+    /// <summary>Seconds the overlay has waited for its video so far.</summary>
+    public float Waited { get; private set; }
+
     private IEnumerator GiveUpLater()
     {
-        // Unscaled: the death's slow motion must not stretch the wait.
-        yield return new WaitRealSeconds(Limit);
-        ForceMoveOut(PendingType == AdsType.Revive && InMainScene, true);
+        // Unscaled, so the death's slow motion does not stretch the wait; and a video on screen
+        // stops the count, as the game would stand still under a phone's own video player.
+        while (Waited < Limit)
+        {
+            yield return null;
+            if (!VideoOnScreen) Waited += Time.UnscaledDeltaTime;
+        }
+        ForceMoveOut(SDKManager.m_CurrentAdsType == AdsType.Revive && InMainScene, true);
     }
 
     /// <summary>The video ended (or failed): the overlay leaves with these marks.</summary>
@@ -50,7 +60,7 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
         // Leaving, it no longer holds the back key.
         GameMaster.instance?.RemoveQuitUI(Entry);
         MyFadeAdd.FadeTo(Child(BackGround), 0, FadeOutTime, Ease.Linear);
-        Pending?.ResetAdsType();
+        SDKManager.instance?.ResetAdsType();
         if (isFail && InMainScene) GameMaster.instance?.ShowTimeOut();
         StartSequence(LeaveLater(isReviveFail));
     }
@@ -65,17 +75,8 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
     // The back key waits for the video.
     protected override void OnBackKey() { }
 
+    private static bool VideoOnScreen => GameRuntime.FindSingleton<LocalVideoService>()?.Reel is not null;
+
     private static bool InMainScene => M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame;
 
-    private static IPendingVideo? Pending
-    {
-        get
-        {
-            var gm = GameMaster.instance;
-            if (gm is null) return null;
-            return gm.Handlers.Platform as IPendingVideo ?? gm.Handlers.Missing<IPendingVideo>("pending video");
-        }
-    }
-
-    private static AdsType? PendingType => Pending?.PendingAdsType;
 }
