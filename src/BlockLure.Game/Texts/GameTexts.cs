@@ -114,7 +114,6 @@ public static class GameTexts
     public static readonly GameText FeedbackAddress = new(GameSettings.ServiceEmail, GameSettings.ServiceEmail, GameSettings.ServiceEmail);
     public static readonly GameText CopyAddress = new("Copy", "复制", "複製");
     public static readonly GameText AddressCopied = new("Copied!", "已复制", "已複製");
-    public static readonly GameText AchievementsButton = new("Achievements", "成就", "成就");
     public static readonly GameText TimeOutTitle = new("TIME OUT", "网络超时", "網絡超時");
     public static readonly GameText TimeOutHint = new("Please check your network", "请检查您的网络", "請檢查您的網絡");
     public static readonly GameText OkButton = new("OK", "好的", "好的");

@@ -14,12 +14,7 @@ public static class TitleScene
 
     public static void Build(GameWorld world)
     {
-        var cameraObject = world.CreateObject(Single.MainCameraName);
-        cameraObject.Transform.Position = SceneLayout.CameraPosition;
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = Color4.FromBytes(120, 82, 50);
-        cameraObject.AddComponent<CameraAdjust>();
-        world.MainCamera = camera;
+        MainGameScene.BuildCamera(world);
 
         var back = SceneLayout.Flat3D(world, "Title_Back", null, SceneLayout.FieldRootPosition);
         var animator = back.AddComponent<SkeletonAnimator>();

@@ -70,7 +70,7 @@ public static class SmallPopupArt
     {
         var b = new VectorImageBuilder(100, 106, "CloseButton");
         b.Circle(50, 56, 46).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
-        b.Circle(50, 50, 44).FillRadial(new Vector2(40, 36), 60, Lighter(Red, 0.35f), Red).Stroke(Ink, 7);
+        b.Circle(50, 50, 44).FillRadial(new Vector2(40, 36), 60, PopupArt.Lighter(Red, 0.35f), Red).Stroke(Ink, 7);
         b.BeginPath().MoveTo(33, 33).LineTo(67, 67).MoveTo(67, 33).LineTo(33, 67).Stroke(Ink, 17);
         b.BeginPath().MoveTo(33, 33).LineTo(67, 67).MoveTo(67, 33).LineTo(33, 67).Stroke(Color4.White, 9);
         return b.Build();
@@ -80,7 +80,7 @@ public static class SmallPopupArt
     {
         var b = new VectorImageBuilder(130, 138, name);
         b.Circle(65, 73, 60).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
-        b.Circle(65, 65, 58).FillRadial(new Vector2(52, 46), 80, Lighter(body, 0.35f), body).Stroke(Ink, 7);
+        b.Circle(65, 65, 58).FillRadial(new Vector2(52, 46), 80, PopupArt.Lighter(body, 0.35f), body).Stroke(Ink, 7);
         b.Ellipse(46, 34, 22, 11).Fill(Color4.FromBytes(255, 255, 255, 0.45f));
         glyph(b);
         return b.Build();
@@ -119,7 +119,7 @@ public static class SmallPopupArt
     {
         var b = new VectorImageBuilder(300, 104, name);
         b.RoundedRect(6, 14, 288, 84, 42).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
-        b.RoundedRect(6, 4, 288, 84, 42).FillLinear(new Vector2(0, 4), new Vector2(0, 88), Lighter(body, 0.3f), body).Stroke(Ink, 7);
+        b.RoundedRect(6, 4, 288, 84, 42).FillLinear(new Vector2(0, 4), new Vector2(0, 88), PopupArt.Lighter(body, 0.3f), body).Stroke(Ink, 7);
         b.RoundedRect(32, 14, 150, 18, 9).Fill(Color4.FromBytes(255, 255, 255, 0.4f));
         return b.Build();
     }
@@ -141,7 +141,7 @@ public static class SmallPopupArt
     {
         var b = new VectorImageBuilder(170, 130, "VideoSign");
         b.RoundedRect(8, 18, 154, 106, 22).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
-        b.RoundedRect(8, 8, 154, 106, 22).FillLinear(new Vector2(0, 8), new Vector2(0, 114), Lighter(Purple, 0.3f), Purple).Stroke(Ink, 7);
+        b.RoundedRect(8, 8, 154, 106, 22).FillLinear(new Vector2(0, 8), new Vector2(0, 114), PopupArt.Lighter(Purple, 0.3f), Purple).Stroke(Ink, 7);
         b.Polygon(new Vector2(70, 38), new Vector2(112, 61), new Vector2(70, 84)).Fill(Color4.White).Stroke(Ink, 6);
         return b.Build();
     }
@@ -150,7 +150,7 @@ public static class SmallPopupArt
     {
         var b = new VectorImageBuilder(600, 130, "GuideBar");
         b.RoundedRect(10, 18, 580, 104, 30).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
-        b.RoundedRect(10, 8, 580, 104, 30).FillLinear(new Vector2(0, 8), new Vector2(0, 112), Lighter(Yellow, 0.35f), Yellow).Stroke(Ink, 8);
+        b.RoundedRect(10, 8, 580, 104, 30).FillLinear(new Vector2(0, 8), new Vector2(0, 112), PopupArt.Lighter(Yellow, 0.35f), Yellow).Stroke(Ink, 8);
         FieldArt.DashedRoundRect(b, 26, 20, 548, 80, 20, 4, Color4.FromBytes(255, 255, 255, 0.75f));
         return b.Build();
     }
@@ -169,7 +169,4 @@ public static class SmallPopupArt
         b.BeginPath().MoveTo(30, 20).LineTo(110, 100).Stroke(Red, 8);
         return b.Build();
     }
-
-    private static Color4 Lighter(Color4 c, float amount) =>
-        new(c.R + (1 - c.R) * amount, c.G + (1 - c.G) * amount, c.B + (1 - c.B) * amount, c.A);
 }

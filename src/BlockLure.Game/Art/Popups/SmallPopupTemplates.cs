@@ -88,7 +88,7 @@ public static class SmallPopupTemplates
         address.MaxWidth = 470;
 
         var achievements = Button(world, go.Transform, SettingManager.AchievementButton, 0, -215, SmallPopupArt.PurplePill, new Vector2(330, 100), o + 2);
-        Label(world, achievements.Transform, "Text", 0, 6, GameTexts.AchievementsButton, 40, o + 3, true);
+        Label(world, achievements.Transform, "Text", 0, 6, GameTexts.AchievementsTitle, 40, o + 3, true);
 
         Button(world, go.Transform, StackedPopup.CloseButton, 238, 350, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
         go.AddComponent<SettingManager>();

@@ -124,7 +124,8 @@ public static class MainGameScene
         gm.Popup_Guide = SceneTemplates.IfRegistered(world, "Popup_Guide");
     }
 
-    private static void BuildCamera(GameWorld world)
+    /// <summary>The camera over the field, with its fit to the screen and its shakes; the title uses it too.</summary>
+    public static void BuildCamera(GameWorld world)
     {
         var go = world.CreateObject(Single.MainCameraName);
         go.Transform.Position = SceneLayout.CameraPosition;
