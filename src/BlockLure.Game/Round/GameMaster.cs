@@ -578,7 +578,8 @@ public partial class GameMaster : Component
     /// <summary>The start button, before it calls the character's first touch.</summary>
     public void PushStartButton()
     {
-        if (isChanging || m_GameState != GameState.ReadyToRePlay) return;
+        // A popup over the start screen (settings, the quit question) keeps the round from starting under it.
+        if (isChanging || m_GameState != GameState.ReadyToRePlay || Popups.AnyLive()) return;
         m_GameState = GameState.WaitToStart;
         SetButtonLock(true, 0);
     }

@@ -51,6 +51,17 @@ public sealed class PopupStack
         return null;
     }
 
+    /// <summary>Whether a popup of some kind is up (without cleaning the stack).</summary>
+    public bool AnyLive()
+    {
+        for (int i = Entries.Count - 1; i >= 0; i--)
+        {
+            var entry = Entries[i];
+            if (entry.m_type != UIPopups.Default && GameMaster.IsLive(entry.m_UI) && entry.m_UI!.ActiveInHierarchy) return true;
+        }
+        return false;
+    }
+
     private void Trace(string action, QuitUI entry)
     {
         if (_trace.Enabled) _trace.Write("popup", "action", action, "kind", entry.m_type.ToString());

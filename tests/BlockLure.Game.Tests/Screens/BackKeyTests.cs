@@ -83,4 +83,26 @@ public class BackKeyTests
         Assert.True(f.Gm.m_GameStart!.GameObject.ActiveInHierarchy);
         Assert.Null(f.World.Find("CGManager"));
     }
+
+    [Theory]
+    [InlineData(BlockLure.Engine.Input.Key.W)]
+    [InlineData(BlockLure.Engine.Input.Key.Enter)]
+    public void A_key_under_the_settings_popup_starts_no_round_and_does_once_it_closed(BlockLure.Engine.Input.Key key)
+    {
+        var f = StartScreen();
+        f.Gm.OpenSettingPopup();
+        f.StepFrames(2);
+        f.World.Input.QueueKey(key, true);
+        f.StepFrames(1);
+        f.World.Input.QueueKey(key, false);
+        f.StepFrames(1);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        BackKey(f);
+        f.StepSeconds(0.6f);
+        f.World.Input.QueueKey(key, true);
+        f.StepFrames(1);
+        f.World.Input.QueueKey(key, false);
+        f.StepFrames(1);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+    }
 }
