@@ -1,4 +1,6 @@
+using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Popups;
@@ -64,6 +66,35 @@ public class OlderGuideTests
         Assert.False(go.IsDestroyed);
         bar.Close();
         f.StepSeconds(0.6f);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_flag_opens_its_trigger_after_its_entrance_and_reaching_it_frees_the_spawner_and_sends_it_away()
+    {
+        var f = GameHarness.Saved(3, 3).Scene();
+        f.StepSeconds(2.5f);
+        var data = new SkeletonData("Flag");
+        data.AddAnimation(new AnimationData(GuideFlag.Entrance, 0.5f));
+        data.AddAnimation(new AnimationData(GuideFlag.Idle, 1f));
+        data.AddAnimation(new AnimationData(GuideFlag.Exit, 0.4f));
+        var go = f.World.CreateObject("GuideFlag");
+        go.Transform.Position = new System.Numerics.Vector3(0, 70, -300);
+        go.AddComponent<SkeletonAnimator>().Initialize(data);
+        var trigger = go.AddComponent<BoxCollider>();
+        trigger.Size = new System.Numerics.Vector3(80, 80, 80);
+        trigger.Enabled = false;
+        var flag = go.AddComponent<GuideFlag>();
+        flag.m_Index = 0;
+        f.StepSeconds(0.6f);
+        Assert.True(trigger.Enabled);
+        Assert.True(f.Gm.m_enemyCreator!.isPause);
+
+        f.Gm.m_CurrentPlayer!.Transform.Position = go.Transform.Position;
+        f.StepFrames(2);
+        Assert.False(f.Gm.m_enemyCreator.isPause);
+        Assert.True(f.Gm.m_PlayerControl!.isPause);
+        f.StepSeconds(0.5f);
         Assert.True(go.IsDestroyed);
     }
 }
