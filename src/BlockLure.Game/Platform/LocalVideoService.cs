@@ -50,6 +50,9 @@ public sealed class LocalVideoService : Component
     public static LocalVideoService GetInstance() => GameRuntime.GetOrCreateSingleton<LocalVideoService>(ObjectName);
 
     public VideoServiceMode Mode { get; private set; }
+
+    /// <summary>Makes the next show fail to play, as a flaky network's would (for tests).</summary>
+    internal bool FailNextShow { get; set; }
     public bool IsInitialised { get; private set; }
     /// <summary>The reel on screen, or null.</summary>
     public VideoReel? Reel => _reel is { IsDestroyed: false } ? _reel : null;
@@ -96,8 +99,9 @@ public sealed class LocalVideoService : Component
         var u = _units[unit];
         u.Phase = Phase.Idle;
         u.ExpiresAt = double.PositiveInfinity;
-        if (Roll(_profile.ShowFailChance))
+        if (FailNextShow || Roll(_profile.ShowFailChance))
         {
+            FailNextShow = false;
             _pending.Enqueue(new Pending(EventKind.ShowFailed, unit, PlaybackError));
             return;
         }

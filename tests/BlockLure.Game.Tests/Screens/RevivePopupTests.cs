@@ -139,6 +139,21 @@ public class RevivePopupTests
     }
 
     [Fact]
+    public void A_revive_video_that_fails_to_play_does_not_leave_the_round_hanging()
+    {
+        var h = FacadeHarness.Scene(VideoServiceMode.Instant, level: 10);
+        h.WaitForVideo();
+        var popup = CaughtLate(h);
+        LocalVideoService.GetInstance().FailNextShow = true;
+        popup.AdsRevive();
+        // The loading overlay's time-out hands the round on: to the fail screen, or back to a live offer.
+        h.StepUntil(() => h.Gm.Canvas_Fail!.ActiveInHierarchy || h.Gm.m_GameState == GameState.Playing
+            || (GameMaster.IsLive(h.Gm.m_reviveGame) && h.Gm.m_reviveGame!.GetComponent<ReviveManager>()!.isReady), 15,
+            "the round handed on after the failed video");
+        Assert.Equal(0, M_GameData.GetInstance().GetAdsPlayTimes());
+    }
+
+    [Fact]
     public void When_the_video_cannot_be_shown_the_button_says_so_and_the_popup_stays()
     {
         var h = FacadeHarness.Scene(VideoServiceMode.Instant, level: 10, gold: 40);
