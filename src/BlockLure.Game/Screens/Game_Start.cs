@@ -307,7 +307,7 @@ public partial class Game_Start : Component
         if (!isMoveOut && m_Hand is not null && m_Hand.GameObject.ActiveInHierarchy)
         {
             var entry = m_Hand.State.SetAnimation(2, "TC", false);
-            entry.TimeScale = 2;
+            if (entry is not null) entry.TimeScale = 2;
         }
     }
 

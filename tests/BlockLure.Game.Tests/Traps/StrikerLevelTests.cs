@@ -40,6 +40,7 @@ public class StrikerLevelTests
         f.StartRoundWhenReady();
         Trap_Hammer? hammer = null;
         f.StepUntil(() => (hammer = FirstTrap(f)?.GetComponent<Trap_Hammer>()) is not null, 8, "the hammer");
+        Assert.NotNull(hammer);
         f.Gm.m_PlayerControl!.isRevive = true;
         int strikes = 0;
         bool was = false;
