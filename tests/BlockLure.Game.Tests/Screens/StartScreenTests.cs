@@ -289,3 +289,54 @@ public class StartScreenTests
         Assert.Empty(f.World.LastErrors);
     }
 }
+
+public class StartKeysUnderCardsTests
+{
+    private const string Buttons = "Game/Game_Start/Canvas_Button/";
+
+    private static GameHarness OnStartScreen()
+    {
+        var f = GameHarness.Saved(5, 5).Scene();
+        f.StepSeconds(3.5f);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(Key.W)]
+    [InlineData(Key.S)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void A_start_key_under_the_thanks_card_does_not_start_the_round_and_does_once_it_is_closed(Key key)
+    {
+        var f = OnStartScreen();
+        f.ClickOn(Buttons + "Button_Cheer");
+        Assert.NotNull(f.World.Find(BlockLure.Game.Platform.PlatformPanel.ObjectName));
+        f.TapKey(key);
+        f.StepSeconds(0.5f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        Assert.True(f.Gm.m_PlayerControl!.isFirstTouch);
+
+        f.World.Input.QueueBack();
+        f.StepFrames(2);
+        Assert.Null(f.World.Find(BlockLure.Game.Platform.PlatformPanel.ObjectName));
+        f.TapKey(key);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+    }
+
+    [Fact]
+    public void A_held_move_key_under_a_popup_on_the_stack_does_not_start_the_round()
+    {
+        var f = OnStartScreen();
+        var popup = f.World.CreateObject("Popup_Probe");
+        f.Gm.AddQuitUI(new QuitUI { m_UI = popup, m_type = UIPopups.Setting });
+        f.World.Input.QueueKey(Key.D, true);
+        f.StepSeconds(0.5f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+
+        f.World.Destroy(popup);
+        f.World.Input.QueueKey(Key.D, false);
+        f.StepFrames(2);
+        f.TapKey(Key.D);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+    }
+}

@@ -10,6 +10,7 @@ using BlockLure.Engine.UI;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Platform;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Art.Player;
@@ -310,7 +311,7 @@ public partial class TouchControl : Component, IGamePausable
         {
             if (!input.GetKey(KeyOrder[i]) && !input.GetKey(ArrowOrder[i])) continue;
             // The arrows only steer: on the start screen they are the level keys.
-            if (input.GetKey(KeyOrder[i]) && isFirstTouch && (isReadyToStart || StartButtonShown))
+            if (input.GetKey(KeyOrder[i]) && isFirstTouch && (isReadyToStart || StartButtonShown) && !CardOpen())
             {
                 FirstTouch(false, false, false);
                 isReadyToStart = false;
@@ -345,11 +346,19 @@ public partial class TouchControl : Component, IGamePausable
     {
         if (!pressed || !isFirstTouch || !(isReadyToStart || StartButtonShown) || isJumping) return false;
         var gm = Master;
-        if (gm is null || gm.m_GameState != GameState.ReadyToRePlay) return false;
+        if (gm is null || gm.m_GameState != GameState.ReadyToRePlay || CardOpen()) return false;
         gm.PushStartButton();
         if (gm.m_GameState != GameState.WaitToStart) return false;
         FirstTouch();
         return GameValues.IsTouchable;
+    }
+
+    /// <summary>A popup or a platform card is over the start screen: the press is its, not the round's.</summary>
+    private bool CardOpen()
+    {
+        if (Master is { } gm && gm.Popups.AnyLive()) return true;
+        var panel = World.Find(PlatformPanel.ObjectName);
+        return panel is not null && !panel.IsDestroyed;
     }
 
     private void QuitGuideOnFirstLevel()
