@@ -4,6 +4,7 @@ using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Math;
 using BlockLure.Game.Audio;
+using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Actors.Traps;
@@ -40,6 +41,8 @@ public class Trap_Lighting : Component
     /// <summary>A fixed layout draw for the two-tower trap (0..99); below 0 it is drawn at random.</summary>
     public int LayoutDraw = -1;
 
+    private readonly List<GameObject> _bolts = new();
+
     /// <summary>The layout picked from the name: how many bolts and towers; 0 towers for an unknown name.</summary>
     public static (int Bolts, int Towers) VariantOf(string name) => name switch
     {
@@ -64,6 +67,20 @@ public class Trap_Lighting : Component
         TowerOutCount = LightningCount;
         m_audioManager = AudioManager.GetInstance();
         GameMaster.instance?.OpenCurtain();
+    }
+
+    // A trap taken off before its last bolt went dark (a lost round, the intro's warm-up copy) would
+    // leave the field dimmed: lift the curtain unless another lightning trap is still on the field.
+    protected override void OnDestroy()
+    {
+        if (GameMaster.instance is not { } gm || gm.m_Curtain is not { IsDestroyed: false, isOpen: true }) return;
+        _bolts.Clear();
+        World.FindAllWithTag(Tags.Trap_Lighting, _bolts);
+        bool another = false;
+        foreach (var bolt in _bolts)
+            if (bolt.GetComponentInParent<Trap_Lighting>() is { IsDestroyed: false } trap && trap != this) another = true;
+        _bolts.Clear();
+        if (!another) gm.CloseCurtain();
     }
 
     /// <summary>The two-tower trap places itself: across the field mostly, sometimes stretched along it.</summary>
