@@ -48,6 +48,12 @@ public static class PopupArt
         return b.Build();
     }
 
+    /// <summary>Where a pill's icon ends, from the pill's left edge.</summary>
+    public const float PillIconEnd = 112;
+    /// <summary>A pill's label sits between its icon and its round right end.</summary>
+    public const float PillLabelWidth = 340 - 30 - (PillIconEnd + 4);
+    public const float PillLabelX = PillIconEnd + 4 + PillLabelWidth / 2 - 170;
+
     private static VectorImage Pill(string name, Color4 body, PillIcon icon)
     {
         var b = new VectorImageBuilder(340, 150, name);

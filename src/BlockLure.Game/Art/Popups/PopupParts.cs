@@ -72,11 +72,11 @@ public static class PopupParts
     }
 
     /// <summary>A pressable picture with an optional label ("Text") on it.</summary>
-    public static GameObject Button(GameWorld world, Transform parent, string name, VectorImage image, Vector2 at, Vector2 size, GameText? label = null, float labelSize = 52, float labelX = 30)
+    public static GameObject Button(GameWorld world, Transform parent, string name, VectorImage image, Vector2 at, Vector2 size, GameText? label = null, float labelSize = 52, float labelX = 30, float labelWidth = 0)
     {
         var img = Image(world, parent, name, image, at, size, 2);
         img.GameObject.AddComponent<PressListener>();
-        if (label is not null) Text(world, img.Transform, "Text", new Vector2(labelX, 8), labelSize, label, true, size.X - 120);
+        if (label is not null) Text(world, img.Transform, "Text", new Vector2(labelX, 8), labelSize, label, true, labelWidth > 0 ? labelWidth : size.X - 120);
         return img.GameObject;
     }
 }

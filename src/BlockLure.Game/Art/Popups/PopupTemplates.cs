@@ -123,9 +123,9 @@ public static class PopupTemplates
         var visual = countdown.AddComponent<CountdownVisual>();
         visual.SortOrder = PopupParts.Order + 2;
 
-        PopupParts.Button(world, t, "Button_Ads", PopupArt.VideoButton, new Vector2(-190, -543), new Vector2(340, 150), GameTexts.ReviveByVideo, 44, 36);
+        PopupParts.Button(world, t, "Button_Ads", PopupArt.VideoButton, new Vector2(-190, -543), new Vector2(340, 150), GameTexts.ReviveByVideo, 44, PopupArt.PillLabelX, PopupArt.PillLabelWidth);
         var buy = PopupParts.Button(world, t, "Button_Buy", PopupArt.BuyButton, new Vector2(190, -543), new Vector2(340, 150));
-        var price = PopupParts.Text(world, buy.Transform, "Text", new Vector2(36, 8), 52, null, true, 220);
+        var price = PopupParts.Text(world, buy.Transform, "Text", new Vector2(PopupArt.PillLabelX, 8), 52, null, true, PopupArt.PillLabelWidth);
         LocalizedText.On(price).Show(GameTexts.ReviveByDiamonds, ReviveManager.RevivePrice);
         PopupParts.Button(world, t, "Button_Close", PopupArt.CloseButton, new Vector2(440, 470), new Vector2(120, 120));
         root.AddComponent<ReviveManager>();
