@@ -46,7 +46,7 @@ public static class PickupTemplates
 
     /// <summary>On the floor above traps and flames, under the labels.</summary>
     public const int FieldOrder = 40;
-    public const int CounterOrder = 62;
+    public const int CounterOrder = MainGameScene.HudOrder;
 
     /// <summary>Where the bar and the counter stand: the two top corners above the field.</summary>
     public static readonly Vector3 EnergyBarPosition = new(150, 75, 492);

@@ -30,7 +30,12 @@ public static class MainGameScene
     public const int BorderOrder = -90;
     public const int ScoreOrder = -80;
     public const int CurtainOrder = -70;
-    public const int LevelLabelOrder = 60;
+    /// <summary>
+    /// The round's read-outs (level label, diamond counter, energy bar) stay readable over the
+    /// monsters and traps that come in under them; flights, the death flash and screens go over.
+    /// </summary>
+    public const int HudOrder = 125;
+    public const int LevelLabelOrder = HudOrder;
 
     public static readonly Color4 LabelOutline = Color4.FromBytes(44, 50, 66);
 
