@@ -14,6 +14,8 @@ internal sealed class BroadPhase
     private WorldShape[] _shapes = new WorldShape[64];
     private Vector3[] _min = new Vector3[64];
     private Vector3[] _max = new Vector3[64];
+    private uint[] _layerBit = new uint[64];
+    private uint[] _contactMask = new uint[64];
     private float[] _sortKeys = new float[64];
     private int[] _order = new int[64];
     private int[] _rank = new int[64];
@@ -39,6 +41,8 @@ internal sealed class BroadPhase
         if (Count == _colliders.Length) Grow();
         int i = Count++;
         _colliders[i] = c;
+        _layerBit[i] = c.LayerBit;
+        _contactMask[i] = c.ContactMask;
         c.GetWorldShape(out _shapes[i]);
         _shapes[i].GetBounds(out var min, out var max);
         // A hair of slack so shapes that just touch are never culled by rounding.
@@ -78,14 +82,14 @@ internal sealed class BroadPhase
             for (int z = System.Math.Max(0, cz - 1); z <= System.Math.Min(nz - 1, cz + 1); z++)
                 for (int x = System.Math.Max(0, cx - 1); x <= System.Math.Min(nx - 1, cx + 1); x++)
                     for (int b = _grid.FirstInCell(z * nx + x); b >= 0; b = _grid.NextInCell(b))
-                        if (b > a && _grid.Meet(a, b)) AddCandidate(a, b);
+                        if (b > a && _grid.Meet(a, b) && Heard(a, b)) AddCandidate(a, b);
         }
         var large = _grid.Large;
         for (int k = 0; k < large.Length; k++)
         {
             int a = large[k];
             for (int b = 0; b < n; b++)
-                if (b != a && (_grid.HomeOf(b) >= 0 || b > a) && _grid.Meet(a, b)) AddCandidate(a, b);
+                if (b != a && (_grid.HomeOf(b) >= 0 || b > a) && _grid.Meet(a, b) && Heard(a, b)) AddCandidate(a, b);
         }
         // In order of left edges, lower first: the order a sweep along x meets them.
         Array.Sort(_candidates, 0, _candidateCount);
@@ -102,6 +106,9 @@ internal sealed class BroadPhase
             into.Add(new ContactPair { A = ca, B = cb, Key = ContactPair.MakeKey(ca.ContactId, cb.ContactId) });
         }
     }
+
+    /// <summary>Whether each side's contact mask holds the other's layer.</summary>
+    private bool Heard(int a, int b) => (_contactMask[a] & _layerBit[b]) != 0 && (_contactMask[b] & _layerBit[a]) != 0;
 
     private void AddCandidate(int a, int b)
     {
@@ -148,6 +155,8 @@ internal sealed class BroadPhase
         Array.Resize(ref _shapes, n);
         Array.Resize(ref _min, n);
         Array.Resize(ref _max, n);
+        Array.Resize(ref _layerBit, n);
+        Array.Resize(ref _contactMask, n);
         Array.Resize(ref _sortKeys, n);
         Array.Resize(ref _order, n);
         Array.Resize(ref _rank, n);

@@ -16,6 +16,23 @@ public abstract class Collider : Component
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>
+    /// The object layers (bit n for <see cref="GameObject.Layer"/> n) this collider has contacts with; all
+    /// by default. A pair is found only when each side's mask holds the other's layer, so pairs nobody
+    /// listens to (a crowd of monsters brushing each other) are never tested or reported.
+    /// </summary>
+    public uint ContactMask { get; set; } = uint.MaxValue;
+
+    /// <summary>The mask bit of the object's layer; layers outside 0 to 31 count as layer 0.</summary>
+    internal uint LayerBit
+    {
+        get
+        {
+            int layer = GameObject.Layer;
+            return (uint)layer < 32u ? 1u << layer : 1u;
+        }
+    }
+
     /// <summary>Identity of this collider's current "on" period; a fresh one makes all its contacts new.</summary>
     internal int ContactId;
     /// <summary>Order of registration: pairs are reported lower first.</summary>

@@ -17,6 +17,47 @@ public class CrowdReplayTests
     [InlineData(160, 2, 2258, "dabc3131833b5fcf")]
     public void Contacts_in_a_crowd_meet_and_part_in_the_same_order(int count, int seed, int expectedCalls, string expectedDigest)
     {
+        var log = ReplayContacts(count, seed, deafLayerEvery: 0);
+        int calls = 0;
+        foreach (var line in log) if (line[0] != 'f') calls++;
+        Assert.Equal((expectedCalls, expectedDigest), (calls, Digest(log)));
+    }
+
+    [Theory]
+    [InlineData(40, 1, 3)]
+    [InlineData(160, 2, 2)]
+    public void Pairs_masked_off_vanish_and_the_heard_pairs_replay_unchanged(int count, int seed, int deafEvery)
+    {
+        var heard = ReplayContacts(count, seed, deafLayerEvery: 0);
+        // Pairs both on the deaf layer are left out; nothing else may change, order included.
+        int left = heard.RemoveAll(line => line[0] != 'f' && IsDeaf(line, deafEvery));
+        var masked = ReplayContacts(count, seed, deafEvery);
+        Assert.Equal(heard, masked);
+        Assert.True(left > 0);
+        // A deaf mover still meets everything off its layer.
+        Assert.Contains(masked, line => line[0] == '+' && IsDeaf(line.Split(':')[0], deafEvery) && !IsDeaf(line, deafEvery));
+    }
+
+    // "+C3:C6" is a pair of two deaf movers; "Field" and "Far" are never deaf.
+    private static bool IsDeaf(string line, int every)
+    {
+        var names = line.Substring(1).Split(':');
+        foreach (var name in names)
+            if (name[0] != 'C' || !IsDeafIndex(int.Parse(name.AsSpan(1)), every)) return false;
+        return true;
+    }
+
+    // C20 switches off what it touches, so it must hear everything for the runs to agree.
+    private static bool IsDeafIndex(int i, int every) => every > 0 && i % every == 0 && i != 20;
+
+    /// <summary>
+    /// The crowd of spheres, boxes and capsules moving on fixed paths, with switches on and off, a removal and a
+    /// callback that switches off what it touches; every <paramref name="deafLayerEvery"/>th mover goes on a
+    /// layer whose colliders have no contacts among themselves.
+    /// </summary>
+    private static List<string> ReplayContacts(int count, int seed, int deafLayerEvery)
+    {
+        const int deafLayer = 5;
         var t = new TestWorld();
         var log = new List<string>();
         var rng = new Random(seed);
@@ -39,6 +80,11 @@ public class CrowdReplayTests
                 cap.Height = 50;
             }
             else go.AddComponent<SphereCollider>().Radius = rng.Next(6, 24);
+            if (IsDeafIndex(i, deafLayerEvery))
+            {
+                go.Layer = deafLayer;
+                go.GetComponent<Collider>()!.ContactMask = ~(1u << deafLayer);
+            }
             var probe = go.AddComponent<ContactLog>();
             probe.Log = log;
             movers.Add((go, centre, rng.Next(10, 90), (float)(rng.NextDouble() * 4 - 2)));
@@ -71,10 +117,8 @@ public class CrowdReplayTests
             log.Add("f" + frame);
             t.Frames(1);
         }
-        int calls = 0;
-        foreach (var line in log) if (line[0] != 'f') calls++;
-        Assert.Equal((expectedCalls, expectedDigest), (calls, Digest(log)));
         Assert.Empty(t.World.LastErrors);
+        return log;
     }
 
     [Theory]

@@ -267,4 +267,43 @@ public class TriggerContactTests
         Assert.True(expected > 100);
         Assert.Equal(expected, t.World.Physics.ContactCount);
     }
+
+    [Theory]
+    // Layers of A and B, and the masks of their colliders.
+    [InlineData(0, 0, uint.MaxValue, uint.MaxValue, true)]
+    [InlineData(3, 3, ~(1u << 3), ~(1u << 3), false)]
+    [InlineData(3, 4, ~(1u << 3), uint.MaxValue, true)]
+    [InlineData(3, 4, uint.MaxValue, ~(1u << 3), false)]
+    [InlineData(3, 4, 1u << 4, 1u << 3, true)]
+    [InlineData(3, 0, 0u, uint.MaxValue, false)]
+    [InlineData(40, 0, 1u, 1u, true)]
+    public void A_pair_meets_only_when_each_mask_holds_the_other_layer(int layerA, int layerB, uint maskA, uint maskB, bool meet)
+    {
+        var t = new TestWorld();
+        var (goA, colA, a) = Shapes.Make(t.World, "A", "sphere50", Vector3.Zero);
+        var (goB, colB, b) = Shapes.Make(t.World, "B", "box100", new Vector3(60, 0, 0));
+        goA.Layer = layerA;
+        goB.Layer = layerB;
+        colA.ContactMask = maskA;
+        colB.ContactMask = maskB;
+        t.Frames(2);
+        Assert.Equal((meet ? 1 : 0, meet ? 1 : 0), (a.Entered.Count, b.Entered.Count));
+        Assert.Equal(meet, t.World.Physics.AreTouching(colA, colB));
+    }
+
+    [Fact]
+    public void Masking_a_touching_pair_off_ends_it_and_unmasking_starts_it_again()
+    {
+        var t = new TestWorld();
+        var (_, colA, a) = Shapes.Make(t.World, "A", "sphere50", Vector3.Zero);
+        var (goB, _, _) = Shapes.Make(t.World, "B", "sphere50", new Vector3(60, 0, 0));
+        t.Frames(2);
+        goB.Layer = 6;
+        colA.ContactMask = ~(1u << 6);
+        t.Frames(2);
+        Assert.Equal((1, 1), (a.Entered.Count, a.Exited.Count));
+        colA.ContactMask = uint.MaxValue;
+        t.Frames(2);
+        Assert.Equal((2, 1), (a.Entered.Count, a.Exited.Count));
+    }
 }

@@ -21,6 +21,8 @@ public static class EnemyTemplates
     /// <summary>A normal monster's contact box (x across, z along its facing) and its agent's size.</summary>
     public static readonly Vector3 TriggerSize = new(60, 40, 72);
     public const float AgentRadius = 30f;
+    /// <summary>The monsters' object layer: monsters have no contacts with each other, nothing of theirs listens to them.</summary>
+    public const int Layer = 8;
     public const float AgentHeight = 40f;
     /// <summary>Degrees per second a monster turns toward where it walks.</summary>
     public const float TurnSpeed = 540f;
@@ -41,6 +43,7 @@ public static class EnemyTemplates
         var art = EnemyArt.For(world);
         var go = world.CreateObject(Enemy);
         go.Tag = Tags.Enemy;
+        go.Layer = Layer;
 
         var control = go.AddComponent<enmeyControl>();
         for (int i = 0; i < control.m_Datas.Length && i < art.Datas.Length; i++) control.m_Datas[i] = art.Datas[i];
@@ -56,6 +59,7 @@ public static class EnemyTemplates
 
         var box = go.AddComponent<BoxCollider>();
         box.Size = TriggerSize;
+        box.ContactMask = ~(1u << Layer);
 
         var body = world.CreateObject(enmeyControl.BodyName, go.Transform);
         body.Transform.LocalRotation = Euler.ToQuaternion(new Vector3(90, 0, 0));
