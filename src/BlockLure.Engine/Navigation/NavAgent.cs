@@ -302,7 +302,7 @@ public sealed class NavAgent : Component
     /// </summary>
     private void KeepApart(ref Vector2 p, ref Vector2 v)
     {
-        var agents = _nav.Agents;
+        var agents = _nav.AgentList;
         long frame = World.Clock.FrameCount;
         const float margin = NavigationSystem.PushMargin;
         var anchor = p;
@@ -312,8 +312,15 @@ public sealed class NavAgent : Component
             return;
         }
         int index = -1;
+        var points = _nav.PlacedPoints;
+        var radii = _nav.PlacedRadii;
+        float radius = Radius;
         while (NavigationSystem.NextMarked(marks, words, index + 1, out index))
         {
+            // Out of reach by the grid's record, which is where the agent stands: nothing to do. NaN
+            // (an agent the grid left out) fails the test and takes the full look.
+            float min = radius + radii[index];
+            if (Vector2.DistanceSquared(p, points[index]) >= min * min) continue;
             PushOutOf(agents[index], frame, ref p, ref v);
             if ((p - anchor).LengthSquared() <= margin * margin) continue;
             // Pushed out of the looked-up patch: the agents still to come are looked up around here.
@@ -323,6 +330,9 @@ public sealed class NavAgent : Component
                 for (int i = index + 1; i < agents.Count; i++) PushOutOf(agents[i], frame, ref p, ref v);
                 return;
             }
+            // The look-up may have filled the grid afresh (an agent came or went).
+            points = _nav.PlacedPoints;
+            radii = _nav.PlacedRadii;
         }
     }
 

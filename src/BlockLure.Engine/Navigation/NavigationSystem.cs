@@ -26,6 +26,10 @@ public sealed class NavigationSystem
     // with every step); agents that were off then are looked at by every query instead.
     private readonly SpatialGrid _grid = new();
     private int[] _gridAgent = new int[64];
+    // Each agent's point and radius as of the grid (NaN for agents left out of it), by index into the
+    // agents: the separation loop rejects the far ones from these flat arrays without touching the agents.
+    private Vector2[] _at = new Vector2[64];
+    private float[] _radiusAt = new float[64];
     private int[] _unplaced = new int[16];
     private int _unplacedCount;
     private int[] _found = new int[64];
@@ -48,6 +52,8 @@ public sealed class NavigationSystem
     public NavField Field { get; set; } = NavField.Default;
 
     public IReadOnlyList<NavAgent> Agents => _agents;
+    /// <summary>The agents as the list itself: the separation loop indexes it without interface calls.</summary>
+    internal List<NavAgent> AgentList => _agents;
     public IReadOnlyList<NavObstacle> Obstacles => _obstacles;
 
     internal void Add(NavAgent a) { _agents.Add(a); _agentVersion++; }
@@ -61,7 +67,12 @@ public sealed class NavigationSystem
     {
         if (_gridFrame != _world.Clock.FrameCount || _agentVersion != _gridVersion || a.GridItem < 0) return;
         _grid.MovePoint(a.GridItem, at.X, at.Y);
+        _at[_gridAgent[a.GridItem]] = at;
     }
+
+    /// <summary>Where the agent of an index stands and how wide it is, as the last look-up's grid has them.</summary>
+    internal ReadOnlySpan<Vector2> PlacedPoints => _at;
+    internal ReadOnlySpan<float> PlacedRadii => _radiusAt;
 
     /// <summary>
     /// Marks, one bit per index into <see cref="Agents"/>, every agent that may come within reach of
@@ -117,6 +128,8 @@ public sealed class NavigationSystem
         if (_gridAgent.Length < _agents.Count)
         {
             Array.Resize(ref _gridAgent, System.Math.Max(_agents.Count, _gridAgent.Length * 2));
+            _at = new Vector2[_gridAgent.Length];
+            _radiusAt = new float[_gridAgent.Length];
         }
         for (int i = 0; i < _agents.Count; i++)
         {
@@ -124,6 +137,8 @@ public sealed class NavigationSystem
             if (!a.IsActiveAndEnabled || !(a.Radius >= 0f) || !float.IsFinite(a.Radius))
             {
                 a.GridItem = -1;
+                _at[i] = new Vector2(float.NaN);
+                _radiusAt[i] = float.NaN;
                 if (_unplacedCount == _unplaced.Length) Array.Resize(ref _unplaced, _unplaced.Length * 2);
                 _unplaced[_unplacedCount++] = i;
                 continue;
@@ -132,6 +147,8 @@ public sealed class NavigationSystem
             int item = _grid.Add(at.X, at.Y, at.X, at.Y);
             _gridAgent[item] = i;
             a.GridItem = item;
+            _at[i] = at;
+            _radiusAt[i] = a.Radius;
             if (a.Radius > _widestRadius) _widestRadius = a.Radius;
         }
         _grid.Build(CellSize);

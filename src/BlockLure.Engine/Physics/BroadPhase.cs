@@ -82,7 +82,7 @@ internal sealed class BroadPhase
             for (int z = System.Math.Max(0, cz - 1); z <= System.Math.Min(nz - 1, cz + 1); z++)
                 for (int x = System.Math.Max(0, cx - 1); x <= System.Math.Min(nx - 1, cx + 1); x++)
                     for (int b = _grid.FirstInCell(z * nx + x); b >= 0; b = _grid.NextInCell(b))
-                        if (b > a && _grid.Meet(a, b) && Heard(a, b)) AddCandidate(a, b);
+                        if (b > a && Heard(a, b) && _grid.Meet(a, b)) AddCandidate(a, b);
         }
         var large = _grid.Large;
         for (int k = 0; k < large.Length; k++)
