@@ -129,7 +129,7 @@ internal sealed class RenderBench : XnaGame
             blit.End();
         }
         double game = Time(DrawGame);
-        int drawCalls = renderer.DrawCalls;
+        int drawCalls = renderer.DrawCalls, triangles = renderer.Triangles;
         if (_png is not null)
         {
             // Drawn again and read before presenting: after a present the back buffer holds nothing certain.
@@ -151,7 +151,7 @@ internal sealed class RenderBench : XnaGame
             batch.End();
         });
 
-        Console.WriteLine($"busy frame: {frame.Commands.Count} draw commands, {images} images (mean {side} px), {drawCalls} draw calls, {atlas.PageCount} atlas pages");
+        Console.WriteLine($"busy frame: {frame.Commands.Count} draw commands, {images} images (mean {side} px), {drawCalls} draw calls, {triangles} triangles, {atlas.PageCount} atlas pages");
         Console.WriteLine($"game renderer: {game:F2} ms/frame; bare SpriteBatch, {sprites} sprites of {side} px: {bare:F2} ms/frame; ratio {game / bare:F2}");
     }
 

@@ -11,7 +11,7 @@ namespace BlockLure.Desktop.Rendering;
 /// one atlas, so a frame is a few draw calls. Shapes are smoothed without multisampling: each gets a
 /// rim a pixel wide across its edge that fades from its colour to clear.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     // Half the soft rim, in target pixels: the rim runs from this far inside the edge to as far outside.
     private const float HalfRim = 0.5f;
@@ -45,12 +45,15 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
+    /// <summary>Triangles of the last frame.</summary>
+    public int Triangles => _batch.Triangles;
 
     /// <summary>Draws <paramref name="frame"/> into the current target over <paramref name="playArea"/>.</summary>
     public void Render(DesktopDrawContext frame, Rectangle playArea, int targetWidth, int targetHeight, Color4 clear)
     {
         _images.BeginFrame();
         _frameCount++;
+        _polygonBakesLeft = MaxPolygonBakesPerFrame;
         // Play-area pixels have y up from its bottom-left; the target's run down from its top-left.
         _toTarget = new Matrix3x2(1, 0, 0, -1, playArea.X, playArea.Y + playArea.Height);
         // At the start and while pictures are being made, those the frame needs are made together first.
@@ -156,6 +159,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (count < 3 || 2 * count > TriangleBatch.Capacity) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points).Slice(start, count);
+        if (BakedPolygon(f, span, color)) return;
         EnsureOutline(count);
         int n = 0;
         for (int i = 0; i < count; i++)

@@ -55,7 +55,7 @@ internal sealed class TextureAtlas : IDisposable
     public int PageCount => _pages.Count;
 
     /// <summary>Radii in pixels of the white discs kept on page 0, smallest first.</summary>
-    public static readonly int[] DiscRadii = { 2, 4, 8, 16, 32, 64 };
+    public static readonly int[] DiscRadii = { 2, 4, 8, 16, 32, 64, 96, 128 };
     private readonly Rectangle[] _discs = new Rectangle[DiscRadii.Length];
 
     /// <summary>Where disc <paramref name="level"/> lies: its square of 2 (radius + 1) pixels, the rim fading out inside it.</summary>

@@ -35,6 +35,8 @@ internal sealed class TriangleBatch : IDisposable
     public Texture2D White { get; }
 
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles drawn since <see cref="Begin"/>.</summary>
+    public int Triangles { get; private set; }
 
     public void Begin(int targetWidth, int targetHeight, Rectangle clip)
     {
@@ -49,6 +51,7 @@ internal sealed class TriangleBatch : IDisposable
         _vertexCount = _indexCount = 0;
         _texture = null;
         DrawCalls = 0;
+        Triangles = 0;
     }
 
     /// <summary>Makes room for a piece and switches texture; returns the index of its first vertex.</summary>
@@ -87,6 +90,7 @@ internal sealed class TriangleBatch : IDisposable
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
         }
         DrawCalls++;
+        Triangles += _indexCount / 3;
         _vertexCount = _indexCount = 0;
     }
 
