@@ -39,12 +39,10 @@ public class MoverBench
         _world = new GameWorld(new WorldOptions { Seed = 11, Store = store, Log = _ => { } });
         GameSetup.Install(_world);
         _host = new HeadlessHost(_world, Step);
-        _world.Scenes.LoadNow(GameSetup.FirstScene);
+        _world.Scenes.LoadNow(GameSetup.MainScene);
         _host.Step(3);
 
-        var gm = GameMaster.instance!;
-        gm.PushStartButton();
-        gm.m_PlayerControl!.FirstTouch();
+        var gm = BenchRound.Start(_host);
         gm.StopCreateEnemyAndTrap();
         gm.m_PlayerControl.isRevive = true;
         var field = gm.Transform.Parent!;

@@ -35,12 +35,10 @@ public class PickupBench
         var world = new GameWorld(new WorldOptions { Seed = 12, Store = store, Log = _ => { } });
         GameSetup.Install(world);
         _host = new HeadlessHost(world, Step);
-        world.Scenes.LoadNow(GameSetup.FirstScene);
+        world.Scenes.LoadNow(GameSetup.MainScene);
         _host.Step(3);
 
-        var gm = GameMaster.instance!;
-        gm.PushStartButton();
-        gm.m_PlayerControl!.FirstTouch();
+        var gm = BenchRound.Start(_host);
         gm.StopCreateEnemyAndTrap();
         gm.m_PlayerControl.isRevive = true;
         var flat = Euler.ToQuaternion(new Vector3(90, 0, 0));

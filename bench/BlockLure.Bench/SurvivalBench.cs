@@ -54,12 +54,10 @@ public class SurvivalBench
         _world = new GameWorld(new WorldOptions { Seed = 11, Store = store, Log = _ => { } });
         GameSetup.Install(_world);
         _host = new HeadlessHost(_world, Step);
-        _world.Scenes.LoadNow(GameSetup.FirstScene);
+        _world.Scenes.LoadNow(GameSetup.MainScene);
         _host.Step(3);
 
-        var gm = GameMaster.instance!;
-        gm.PushStartButton();
-        gm.m_PlayerControl!.FirstTouch();
+        var gm = BenchRound.Start(_host);
         gm.StopCreateEnemyAndTrap();
         gm.m_PlayerControl.isRevive = true;
         var field = gm.Transform.Parent!;
@@ -82,6 +80,7 @@ public class SurvivalBench
         // Entrances end and the chase settles before timing starts.
         _host.Step(135);
         KeepPitsOpen();
+        if (gm.m_GameState != GameState.Playing) throw new InvalidOperationException($"the round did not start: {gm.m_GameState}");
     }
 
     private void KeepPitsOpen()

@@ -28,7 +28,7 @@ public class VideoReelBench
         var world = new GameWorld(new WorldOptions { Seed = 3, Store = store, Log = _ => { } });
         GameSetup.Install(world);
         _host = new HeadlessHost(world, Step) { Draw = _draw };
-        world.Scenes.LoadNow(GameSetup.FirstScene);
+        world.Scenes.LoadNow(GameSetup.MainScene);
         _host.Step(3);
         // Long enough never to end while measured.
         VideoReel.Open(world, 1e7f);
