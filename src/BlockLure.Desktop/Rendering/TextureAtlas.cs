@@ -58,8 +58,24 @@ internal sealed class TextureAtlas : IDisposable
     public static readonly int[] DiscRadii = { 2, 4, 8, 16, 32, 64, 96, 128 };
     private readonly Rectangle[] _discs = new Rectangle[DiscRadii.Length];
 
+    // The large discs are drawn into their place when first asked for: the first frame need not wait for them.
+    private const int EagerDiscRadius = 64;
+    private readonly bool[] _discWritten = new bool[DiscRadii.Length];
+
     /// <summary>Where disc <paramref name="level"/> lies: its square of 2 (radius + 1) pixels, the rim fading out inside it.</summary>
-    public Rectangle Disc(int level) => _discs[level];
+    public Rectangle Disc(int level)
+    {
+        if (!_discWritten[level]) WriteDisc(level);
+        return _discs[level];
+    }
+
+    private void WriteDisc(int level)
+    {
+        var square = _discs[level];
+        var room = new Rectangle(square.X - Border, square.Y - Border, square.Width + 2 * Border, square.Height + 2 * Border);
+        _pages[0].Texture.SetData(0, room, DiscPixels(DiscRadii[level], Border), 0, room.Width * room.Height);
+        _discWritten[level] = true;
+    }
 
     private readonly Dictionary<long, (Page Page, int Generation, Rectangle Inside)> _baked = new();
 
@@ -163,7 +179,8 @@ internal sealed class TextureAtlas : IDisposable
             Fit(page, side + 2 * Border, side + 2 * Border, out var room);
             var square = new Rectangle(room.X + Border, room.Y + Border, side, side);
             _discs[i] = square;
-            page.Texture.SetData(0, room, DiscPixels(r, Border), 0, room.Width * room.Height);
+            _discWritten[i] = false;
+            if (r <= EagerDiscRadius) WriteDisc(i);
         }
     }
 
