@@ -26,11 +26,13 @@ public static class Program
             for (int k = 0; k < 1000; k++) bench.HeadlessFrame();
             const int frames = 900;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
             var sw = Stopwatch.StartNew();
             for (int k = 0; k < frames; k++) bench.HeadlessFrame();
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Console.WriteLine($"{bench.Monsters,4} monsters: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/frame, {(double)bytes / frames,7:F1} B/frame");
+            collections = GC.CollectionCount(0) - collections;
+            Console.WriteLine($"{bench.Monsters,4} monsters: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/frame, {(double)bytes / frames,7:F1} B/frame, {collections} collections");
             bench.Report();
         }
     }
