@@ -60,6 +60,7 @@ public sealed class GameObject
     internal void OnParentChanged()
     {
         // Activity may change with a new parent; components follow on the next start pass.
+        World.Physics.NoteActivityChanged();
         if (ActiveInHierarchy) World.NoteTreeNeedsStart(this);
     }
 

@@ -171,6 +171,7 @@ public sealed class GameWorld
     {
         if (c.DestroyedFlag) return;
         c.DestroyedFlag = true;
+        Physics.NoteActivityChanged();
         _pendingComponentRemoval.Add(c);
     }
     private readonly List<Component> _pendingComponentRemoval = new();

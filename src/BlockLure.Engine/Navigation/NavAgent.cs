@@ -112,7 +112,13 @@ public sealed class NavAgent : Component
         _nav.Add(this);
     }
 
-    protected internal override void OnDisable() => _velocity = Vector2.Zero;
+    protected internal override void OnEnable() => World.Physics.NoteActivityChanged();
+
+    protected internal override void OnDisable()
+    {
+        _velocity = Vector2.Zero;
+        World.Physics.NoteActivityChanged();
+    }
 
     protected internal override void OnDestroy() => _nav.Remove(this);
 
@@ -314,14 +320,23 @@ public sealed class NavAgent : Component
         int index = -1;
         var points = _nav.PlacedPoints;
         var radii = _nav.PlacedRadii;
+        var owners = _nav.PlacedOwners;
+        bool trusted = _nav.PlacedStillActive;
         float radius = Radius;
+        var self = GameObject;
         while (NavigationSystem.NextMarked(marks, words, index + 1, out index))
         {
             // Out of reach by the grid's record, which is where the agent stands: nothing to do. NaN
             // (an agent the grid left out) fails the test and takes the full look.
             float min = radius + radii[index];
-            if (Vector2.DistanceSquared(p, points[index]) >= min * min) continue;
-            PushOutOf(agents[index], frame, ref p, ref v);
+            var delta = p - points[index];
+            float d2 = delta.LengthSquared();
+            if (d2 >= min * min) continue;
+            // The grid's record holds all PushOutOf would read: active (nothing switched since), where, how
+            // wide; only a neighbour right on top of this one needs the agents themselves.
+            float d = MathF.Sqrt(d2);
+            if (trusted && d > 1e-4f && owners[index] != self) Push(delta / d, min - d, ref p, ref v);
+            else PushOutOf(agents[index], frame, ref p, ref v);
             if ((p - anchor).LengthSquared() <= margin * margin) continue;
             // Pushed out of the looked-up patch: the agents still to come are looked up around here.
             anchor = p;
@@ -333,6 +348,8 @@ public sealed class NavAgent : Component
             // The look-up may have filled the grid afresh (an agent came or went).
             points = _nav.PlacedPoints;
             radii = _nav.PlacedRadii;
+            owners = _nav.PlacedOwners;
+            trusted = _nav.PlacedStillActive;
         }
     }
 
@@ -366,7 +383,13 @@ public sealed class NavAgent : Component
             n = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             if (GameObject.CreationIndex > other.GameObject.CreationIndex) n = -n;
         }
-        p += n * (min - d);
+        Push(n, min - d, ref p, ref v);
+    }
+
+    /// <summary>Moves the point <paramref name="depth"/> along <paramref name="n"/> and takes the speed against it off.</summary>
+    private static void Push(Vector2 n, float depth, ref Vector2 p, ref Vector2 v)
+    {
+        p += n * depth;
         float vn = Vector2.Dot(v, n);
         if (vn < 0f) v -= n * vn;
     }

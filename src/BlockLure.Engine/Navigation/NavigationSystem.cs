@@ -30,6 +30,8 @@ public sealed class NavigationSystem
     // agents: the separation loop rejects the far ones from these flat arrays without touching the agents.
     private Vector2[] _at = new Vector2[64];
     private float[] _radiusAt = new float[64];
+    private GameObject?[] _ownerAt = new GameObject?[64];
+    private int _gridActivity;
     private int[] _unplaced = new int[16];
     private int _unplacedCount;
     private int[] _found = new int[64];
@@ -73,6 +75,13 @@ public sealed class NavigationSystem
     /// <summary>Where the agent of an index stands and how wide it is, as the last look-up's grid has them.</summary>
     internal ReadOnlySpan<Vector2> PlacedPoints => _at;
     internal ReadOnlySpan<float> PlacedRadii => _radiusAt;
+    internal ReadOnlySpan<GameObject?> PlacedOwners => _ownerAt;
+
+    /// <summary>
+    /// True while nothing was switched on or off, destroyed or moved to a new parent since the grid was
+    /// filled: every agent in it is still active and enabled.
+    /// </summary>
+    internal bool PlacedStillActive => _world.Physics.ActivityVersion == _gridActivity;
 
     /// <summary>
     /// Marks, one bit per index into <see cref="Agents"/>, every agent that may come within reach of
@@ -122,6 +131,7 @@ public sealed class NavigationSystem
     {
         _gridFrame = frame;
         _gridVersion = _agentVersion;
+        _gridActivity = _world.Physics.ActivityVersion;
         _widestRadius = 0f;
         _unplacedCount = 0;
         _grid.Clear();
@@ -130,6 +140,7 @@ public sealed class NavigationSystem
             Array.Resize(ref _gridAgent, System.Math.Max(_agents.Count, _gridAgent.Length * 2));
             _at = new Vector2[_gridAgent.Length];
             _radiusAt = new float[_gridAgent.Length];
+            _ownerAt = new GameObject?[_gridAgent.Length];
         }
         for (int i = 0; i < _agents.Count; i++)
         {
@@ -139,6 +150,7 @@ public sealed class NavigationSystem
                 a.GridItem = -1;
                 _at[i] = new Vector2(float.NaN);
                 _radiusAt[i] = float.NaN;
+                _ownerAt[i] = null;
                 if (_unplacedCount == _unplaced.Length) Array.Resize(ref _unplaced, _unplaced.Length * 2);
                 _unplaced[_unplacedCount++] = i;
                 continue;
@@ -149,6 +161,7 @@ public sealed class NavigationSystem
             a.GridItem = item;
             _at[i] = at;
             _radiusAt[i] = a.Radius;
+            _ownerAt[i] = a.GameObject;
             if (a.Radius > _widestRadius) _widestRadius = a.Radius;
         }
         _grid.Build(CellSize);

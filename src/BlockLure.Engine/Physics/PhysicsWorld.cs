@@ -40,8 +40,13 @@ public sealed class PhysicsWorld
     /// <summary>The world's navigation state (field, agents, obstacles); made on first use.</summary>
     internal NavigationSystem Navigation => _navigation ??= new NavigationSystem(_world);
 
-    // Activity is read afresh at every pass, so changes need no bookkeeping here.
-    internal void NoteActivityChanged() { }
+    /// <summary>
+    /// Counts changes that may switch objects or components on or off (activation, destruction, a new
+    /// parent): contacts read activity afresh at every pass, separation trusts what it saw while this stays.
+    /// </summary>
+    internal int ActivityVersion;
+
+    internal void NoteActivityChanged() => ActivityVersion++;
 
     internal void Forget(GameObject go)
     {
