@@ -22,6 +22,9 @@ internal sealed class BroadPhase
     private long[] _candidates = new long[256];
     private int _candidateCount;
     private readonly SpatialGrid _grid = new();
+    private readonly SpatialGrid _deafGrid = new();
+    private int[] _heard = new int[64], _deaf = new int[64], _found = new int[64];
+    private int _heardCount, _deafCount;
     private float _widest;
     private const float Slack = 0.01f;
     // About two monsters across: most cells hold a handful of colliders.
@@ -64,32 +67,44 @@ internal sealed class BroadPhase
     public void FindPairs(List<ContactPair> into)
     {
         int n = Count;
-        _grid.Clear();
+        for (int i = 0; i < n; i++) _rank[_order[i]] = i;
+        _candidateCount = 0;
+        // Entries that hear nothing of their own layer (a crowd of monsters) are kept out of the grid of
+        // the rest: each looks up only what it may meet there, and when they all share one layer no two
+        // of them are ever compared.
+        _heardCount = _deafCount = 0;
+        uint deafLayer = 0;
+        bool oneDeafLayer = true;
         for (int i = 0; i < n; i++)
         {
-            _rank[_order[i]] = i;
-            _grid.Add(_min[i].X, _min[i].Z, _max[i].X, _max[i].Z);
+            if ((_contactMask[i] & _layerBit[i]) != 0) { Put(ref _heard, ref _heardCount, i); continue; }
+            if (_deafCount == 0) deafLayer = _layerBit[i];
+            else if (_layerBit[i] != deafLayer) oneDeafLayer = false;
+            Put(ref _deaf, ref _deafCount, i);
         }
-        _grid.Build(CellSize);
-        _candidateCount = 0;
-        int nx = _grid.CellsX, nz = _grid.CellsZ;
-        for (int a = 0; a < n; a++)
+        FillGrid(_grid, _heard, _heardCount);
+        PairsWithin(_grid, _heard, _heardCount);
+        if (_deafCount > 0)
         {
-            int home = _grid.HomeOf(a);
-            if (home < 0) continue;
-            int cx = home % nx, cz = home / nx;
-            // Anything meeting it lies in its cell or one next to it; each pair is taken from its lower item.
-            for (int z = System.Math.Max(0, cz - 1); z <= System.Math.Min(nz - 1, cz + 1); z++)
-                for (int x = System.Math.Max(0, cx - 1); x <= System.Math.Min(nx - 1, cx + 1); x++)
-                    for (int b = _grid.FirstInCell(z * nx + x); b >= 0; b = _grid.NextInCell(b))
-                        if (b > a && Heard(a, b) && _grid.Meet(a, b)) AddCandidate(a, b);
-        }
-        var large = _grid.Large;
-        for (int k = 0; k < large.Length; k++)
-        {
-            int a = large[k];
-            for (int b = 0; b < n; b++)
-                if (b != a && (_grid.HomeOf(b) >= 0 || b > a) && _grid.Meet(a, b) && Heard(a, b)) AddCandidate(a, b);
+            if (!oneDeafLayer)
+            {
+                FillGrid(_deafGrid, _deaf, _deafCount);
+                PairsWithin(_deafGrid, _deaf, _deafCount);
+            }
+            if (_heardCount > 0)
+            {
+                for (int k = 0; k < _deafCount; k++)
+                {
+                    int d = _deaf[k];
+                    int found = 0;
+                    _grid.Query(_min[d].X, _min[d].Z, _max[d].X, _max[d].Z, ref _found, ref found);
+                    for (int f = 0; f < found; f++)
+                    {
+                        int e = _heard[_found[f]];
+                        if (Heard(d, e)) AddCandidate(d, e);
+                    }
+                }
+            }
         }
         // In order of left edges, lower first: the order a sweep along x meets them.
         Array.Sort(_candidates, 0, _candidateCount);
@@ -104,6 +119,48 @@ internal sealed class BroadPhase
             if (!ShapeOverlap.Overlaps(_shapes[a], _shapes[b])) continue;
             if (cb.Serial < ca.Serial) (ca, cb) = (cb, ca);
             into.Add(new ContactPair { A = ca, B = cb, Key = ContactPair.MakeKey(ca.ContactId, cb.ContactId) });
+        }
+    }
+
+    private static void Put(ref int[] list, ref int count, int entry)
+    {
+        if (count == list.Length) Array.Resize(ref list, list.Length * 2);
+        list[count++] = entry;
+    }
+
+    private void FillGrid(SpatialGrid grid, int[] entries, int count)
+    {
+        grid.Clear();
+        for (int k = 0; k < count; k++)
+        {
+            int i = entries[k];
+            grid.Add(_min[i].X, _min[i].Z, _max[i].X, _max[i].Z);
+        }
+        grid.Build(CellSize);
+    }
+
+    /// <summary>Candidate pairs among the items of one grid (item k is entry entries[k]).</summary>
+    private void PairsWithin(SpatialGrid grid, int[] entries, int n)
+    {
+        int nx = grid.CellsX, nz = grid.CellsZ;
+        for (int a = 0; a < n; a++)
+        {
+            int home = grid.HomeOf(a);
+            if (home < 0) continue;
+            int cx = home % nx, cz = home / nx;
+            int ea = entries[a];
+            // Anything meeting it lies in its cell or one next to it; each pair is taken from its lower item.
+            for (int z = System.Math.Max(0, cz - 1); z <= System.Math.Min(nz - 1, cz + 1); z++)
+                for (int x = System.Math.Max(0, cx - 1); x <= System.Math.Min(nx - 1, cx + 1); x++)
+                    for (int b = grid.FirstInCell(z * nx + x); b >= 0; b = grid.NextInCell(b))
+                        if (b > a && Heard(ea, entries[b]) && grid.Meet(a, b)) AddCandidate(ea, entries[b]);
+        }
+        var large = grid.Large;
+        for (int k = 0; k < large.Length; k++)
+        {
+            int a = large[k];
+            for (int b = 0; b < n; b++)
+                if (b != a && (grid.HomeOf(b) >= 0 || b > a) && grid.Meet(a, b) && Heard(entries[a], entries[b])) AddCandidate(entries[a], entries[b]);
         }
     }
 

@@ -24,40 +24,46 @@ public class CrowdReplayTests
     }
 
     [Theory]
-    [InlineData(40, 1, 3)]
-    [InlineData(160, 2, 2)]
-    public void Pairs_masked_off_vanish_and_the_heard_pairs_replay_unchanged(int count, int seed, int deafEvery)
+    [InlineData(40, 1, 3, 1)]
+    [InlineData(160, 2, 2, 1)]
+    [InlineData(160, 2, 2, 2)]
+    public void Pairs_masked_off_vanish_and_the_heard_pairs_replay_unchanged(int count, int seed, int deafEvery, int deafLayers)
     {
-        var heard = ReplayContacts(count, seed, deafLayerEvery: 0);
-        // Pairs both on the deaf layer are left out; nothing else may change, order included.
-        int left = heard.RemoveAll(line => line[0] != 'f' && IsDeaf(line, deafEvery));
-        var masked = ReplayContacts(count, seed, deafEvery);
+        var heard = ReplayContacts(count, seed, deafLayerEvery: 0, deafLayers);
+        // Pairs of two deaf movers on one layer are left out; nothing else may change, order included.
+        int left = heard.RemoveAll(line => line[0] != 'f' && IsDeafPair(line, deafEvery, deafLayers));
+        var masked = ReplayContacts(count, seed, deafEvery, deafLayers);
         Assert.Equal(heard, masked);
         Assert.True(left > 0);
         // A deaf mover still meets everything off its layer.
-        Assert.Contains(masked, line => line[0] == '+' && IsDeaf(line.Split(':')[0], deafEvery) && !IsDeaf(line, deafEvery));
+        Assert.Contains(masked, line => line[0] == '+' && IsDeafIndex(Index(line.Substring(1).Split(':')[0]), deafEvery));
+        // Deaf movers of two layers hear each other.
+        if (deafLayers > 1)
+            Assert.Contains(masked, line => line[0] == '+' && IsDeafPair(line, deafEvery, 1) && !IsDeafPair(line, deafEvery, deafLayers));
     }
 
-    // "+C3:C6" is a pair of two deaf movers; "Field" and "Far" are never deaf.
-    private static bool IsDeaf(string line, int every)
+    // "+C3:C6" is a pair of two deaf movers when both are on the same deaf layer; "Field" and "Far" are never deaf.
+    private static bool IsDeafPair(string line, int every, int layers)
     {
         var names = line.Substring(1).Split(':');
-        foreach (var name in names)
-            if (name[0] != 'C' || !IsDeafIndex(int.Parse(name.AsSpan(1)), every)) return false;
-        return true;
+        int a = Index(names[0]), b = Index(names[1]);
+        return IsDeafIndex(a, every) && IsDeafIndex(b, every) && DeafLayer(a, every, layers) == DeafLayer(b, every, layers);
     }
 
+    private static int Index(string name) => name[0] == 'C' ? int.Parse(name.AsSpan(1)) : -1;
+
+    private static int DeafLayer(int i, int every, int layers) => 5 + i / every % layers;
+
     // C20 switches off what it touches, so it must hear everything for the runs to agree.
-    private static bool IsDeafIndex(int i, int every) => every > 0 && i % every == 0 && i != 20;
+    private static bool IsDeafIndex(int i, int every) => every > 0 && i >= 0 && i % every == 0 && i != 20;
 
     /// <summary>
     /// The crowd of spheres, boxes and capsules moving on fixed paths, with switches on and off, a removal and a
-    /// callback that switches off what it touches; every <paramref name="deafLayerEvery"/>th mover goes on a
-    /// layer whose colliders have no contacts among themselves.
+    /// callback that switches off what it touches; every <paramref name="deafLayerEvery"/>th mover goes on one of
+    /// <paramref name="deafLayers"/> layers whose colliders have no contacts among themselves.
     /// </summary>
-    private static List<string> ReplayContacts(int count, int seed, int deafLayerEvery)
+    private static List<string> ReplayContacts(int count, int seed, int deafLayerEvery, int deafLayers = 1)
     {
-        const int deafLayer = 5;
         var t = new TestWorld();
         var log = new List<string>();
         var rng = new Random(seed);
@@ -82,8 +88,9 @@ public class CrowdReplayTests
             else go.AddComponent<SphereCollider>().Radius = rng.Next(6, 24);
             if (IsDeafIndex(i, deafLayerEvery))
             {
-                go.Layer = deafLayer;
-                go.GetComponent<Collider>()!.ContactMask = ~(1u << deafLayer);
+                int layer = DeafLayer(i, deafLayerEvery, deafLayers);
+                go.Layer = layer;
+                go.GetComponent<Collider>()!.ContactMask = ~(1u << layer);
             }
             var probe = go.AddComponent<ContactLog>();
             probe.Log = log;
