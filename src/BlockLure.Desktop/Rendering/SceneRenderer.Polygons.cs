@@ -19,8 +19,8 @@ internal sealed partial class SceneRenderer
     // Clear pixels around the shape, for its soft rim and the sampling across its edge.
     private const int PolygonPad = 2;
 
-    // Shapes seen once, by key: a shape is baked the second time it is asked for, so one that
-    // changes every frame never fills the atlas.
+    // The frame each shape was first seen in, by key (-1 once baked): a shape is baked when a later
+    // frame asks for it again, so one that changes every frame (however many draw it) is never baked.
     private readonly Dictionary<long, long> _polygonSightings = new();
     private int _polygonBakesLeft;
     private Vector2[] _bakePoints = new Vector2[32];
@@ -56,7 +56,7 @@ internal sealed partial class SceneRenderer
         }
         if (seen >= 0)
         {
-            if (_polygonBakesLeft <= 0) return false;
+            if (seen == _frameCount || _polygonBakesLeft <= 0) return false;
             _polygonBakesLeft--;
             // Baked from now on (until the atlas lets it go, when it is made again).
             _polygonSightings[key] = -1;

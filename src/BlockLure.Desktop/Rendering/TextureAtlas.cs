@@ -94,6 +94,7 @@ internal sealed class TextureAtlas : IDisposable
             return had.Inside;
         }
         if (!TryPlace(w + 2 * Border, h + 2 * Border, frame, out var page, out var room)) return null;
+        if (_baked.Count >= MaxBakedKeys) ForgetGoneBakes();
         var inner = make(w, h);
         var px = new Color[room.Width * room.Height];
         for (int y = 0; y < h; y++) Array.Copy(inner, y * w, px, (y + Border) * room.Width + Border, w);
@@ -102,6 +103,15 @@ internal sealed class TextureAtlas : IDisposable
         _baked[key] = (page, page.Generation, inside);
         texture = page.Texture;
         return inside;
+    }
+
+    // Keys of shapes whose page has been reused since are dropped now and then, so the table stays small.
+    private const int MaxBakedKeys = 8192;
+
+    private void ForgetGoneBakes()
+    {
+        foreach (var (key, at) in _baked)
+            if (!Holds(at.Page, at.Generation)) _baked.Remove(key);
     }
 
     /// <summary>Room for <paramref name="w"/> x <paramref name="h"/> pixels (border included); false when it can never fit a page.</summary>
