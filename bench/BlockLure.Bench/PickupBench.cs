@@ -28,19 +28,7 @@ public class PickupBench
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt(M_Functions.Game_Level, 12);
-        store.SetInt(M_Functions.Max_Level, 12);
-        store.SetInt(M_Functions.IsFirstPlay, 1);
-        var world = new GameWorld(new WorldOptions { Seed = 12, Store = store, Log = _ => { } });
-        GameSetup.Install(world);
-        _host = new HeadlessHost(world, Step);
-        world.Scenes.LoadNow(GameSetup.MainScene);
-        _host.Step(3);
-
-        var gm = BenchRound.Start(_host);
-        gm.StopCreateEnemyAndTrap();
-        gm.m_PlayerControl.isRevive = true;
+        (var world, _host, var gm) = BenchRound.Held(seed: 12, level: 12);
         var flat = Euler.ToQuaternion(new Vector3(90, 0, 0));
         for (int i = 0; i < 5; i++) world.Instantiate(PickupTemplates.Pea, new Vector3(-200 + 100 * i, 73, -250), flat);
         var lollipop = world.Instantiate(PickupTemplates.Lollipop, LollipopManager.ThrowPosition, flat);

@@ -30,19 +30,7 @@ public class StrikerBench
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt(M_Functions.Game_Level, 90);
-        store.SetInt(M_Functions.Max_Level, 90);
-        store.SetInt(M_Functions.IsFirstPlay, 1);
-        _world = new GameWorld(new WorldOptions { Seed = 11, Store = store, Log = _ => { } });
-        GameSetup.Install(_world);
-        _host = new HeadlessHost(_world, Step);
-        _world.Scenes.LoadNow(GameSetup.MainScene);
-        _host.Step(3);
-
-        var gm = BenchRound.Start(_host);
-        gm.StopCreateEnemyAndTrap();
-        gm.m_PlayerControl.isRevive = true;
+        (_world, _host, var gm) = BenchRound.Held(seed: 11, level: 90);
         var field = gm.Transform.Parent!;
         var flat = Euler.ToQuaternion(new Vector3(90, 0, 0));
 

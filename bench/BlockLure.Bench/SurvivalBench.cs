@@ -46,20 +46,7 @@ public class SurvivalBench
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt(M_Functions.Game_Level, 60);
-        store.SetInt(M_Functions.Max_Level, 60);
-        store.SetInt(M_GameData.Key_CurrentStage, 1);
-        store.SetInt(M_Functions.IsFirstPlay, 1);
-        _world = new GameWorld(new WorldOptions { Seed = 11, Store = store, Log = _ => { } });
-        GameSetup.Install(_world);
-        _host = new HeadlessHost(_world, Step);
-        _world.Scenes.LoadNow(GameSetup.MainScene);
-        _host.Step(3);
-
-        var gm = BenchRound.Start(_host);
-        gm.StopCreateEnemyAndTrap();
-        gm.m_PlayerControl.isRevive = true;
+        (_world, _host, var gm) = BenchRound.Held(seed: 11, level: 60, stage: 1);
         var field = gm.Transform.Parent!;
         var flat = Euler.ToQuaternion(new Vector3(90, 0, 0));
 

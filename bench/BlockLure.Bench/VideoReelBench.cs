@@ -23,13 +23,8 @@ public class VideoReelBench
     [GlobalSetup]
     public void Setup()
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt(M_Functions.IsFirstPlay, 1);
-        var world = new GameWorld(new WorldOptions { Seed = 3, Store = store, Log = _ => { } });
-        GameSetup.Install(world);
-        _host = new HeadlessHost(world, Step) { Draw = _draw };
-        world.Scenes.LoadNow(GameSetup.MainScene);
-        _host.Step(3);
+        (var world, _host) = BenchRound.MainScene(seed: 3);
+        _host.Draw = _draw;
         // Long enough never to end while measured.
         VideoReel.Open(world, 1e7f);
         _host.Step(10);
