@@ -19,6 +19,9 @@ public static class CommandLine
             Fullscreen = o.Fullscreen,
             Videos = o.Videos ?? "normal",
             Scene = o.Scene,
+            RecordPath = o.RecordPath,
+            ExportSoundsDir = o.ExportSoundsDir,
+            Autoplay = o.Autoplay,
         };
         return o.Seed is int seed ? launch with { Seed = seed, SeedGiven = true } : launch;
     }

@@ -5,6 +5,17 @@ public static class DataFolder
 {
     public const string StoreFileName = "prefs.json";
 
+    /// <summary>
+    /// The folder this run saves into, or null to keep everything in memory: headless, screenshot and
+    /// built-in player runs leave the player's own saves alone unless a folder is named.
+    /// </summary>
+    public static string? ForRun(LaunchOptions options)
+    {
+        if (!string.IsNullOrEmpty(options.DataDir)) return Resolve(options.DataDir);
+        if (options.Headless || options.ScreenshotPath is not null || options.Autoplay) return null;
+        return Resolve(null);
+    }
+
     public static string Resolve(string? dataDir)
     {
         if (!string.IsNullOrEmpty(dataDir)) return Path.GetFullPath(dataDir);

@@ -5,7 +5,7 @@ public sealed record LaunchOptions
 {
     /// <summary>Run without a window, as fast as possible, with silent audio.</summary>
     public bool Headless { get; init; }
-    /// <summary>Stop after this many seconds of game time (headless and screenshot runs; null = until closed).</summary>
+    /// <summary>Stop after this many run seconds (unscaled, 45 frames each; headless and screenshot runs; null = until closed).</summary>
     public float? Seconds { get; init; }
     public int Seed { get; init; } = Environment.TickCount;
     public bool SeedGiven { get; init; }
@@ -22,6 +22,9 @@ public sealed record LaunchOptions
     public string Videos { get; init; } = "normal";
     /// <summary>The scene opened first; null = the game's first scene.</summary>
     public string? Scene { get; init; }
+    public string? RecordPath { get; init; }
+    public string? ExportSoundsDir { get; init; }
+    public bool Autoplay { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

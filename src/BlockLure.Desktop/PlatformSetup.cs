@@ -14,8 +14,8 @@ public static class PlatformSetup
         GameRuntime.Use(world);
         LocalPlatform.TryParseVideos(options.Videos, out var mode);
         LocalPlatform.Videos = mode;
-        var folder = DataFolder.Resolve(options.DataDir);
-        if (Directory.Exists(folder)) LocalPlatform.DataFolder = folder;
+        var folder = DataFolder.ForRun(options);
+        if (folder is not null && Directory.Exists(folder)) LocalPlatform.DataFolder = folder;
         LocalPlatform.Pictures = new SkiaPictureWriter();
     }
 

@@ -36,6 +36,7 @@ public static class Program
             return 0;
         }
         var options = CommandLine.ToLaunchOptions(parsed);
+        if (options.ExportSoundsDir is { } soundsDir) return SoundExport.Run(soundsDir);
 
         InputScript? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -137,6 +138,7 @@ public static class Program
             // The window library may complain natively about a desktop it cannot reach; we say it once, below.
             using (NativeStderr.Muted()) game = DesktopGame.Create(options, world, host, perFrame);
             using (game) game.Run();
+            if (world.Trace.Enabled) world.Trace.Write("end", "frames", game.FramesRun, "quit", world.QuitRequested);
             world.Trace.Flush();
             if (!invisible) return 0;
             Console.Error.WriteLine(NoDisplayMessage);
@@ -194,8 +196,8 @@ public static class Program
 
     private static IKeyValueStore OpenStore(LaunchOptions options, Action<string> warn)
     {
-        var folder = DataFolder.Resolve(options.DataDir);
-        if (!DataFolder.TryCreate(folder, warn)) return new MemoryKeyValueStore();
+        var folder = DataFolder.ForRun(options);
+        if (folder is null || !DataFolder.TryCreate(folder, warn)) return new MemoryKeyValueStore();
         return new FileKeyValueStore(Path.Combine(folder, DataFolder.StoreFileName), warn);
     }
 
@@ -204,7 +206,8 @@ public static class Program
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        return new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = false, NewLine = "\n" };
+        // Every line reaches the file as it is written, so Ctrl+C or a crash keeps the story so far.
+        return new StreamWriter(full, append: false, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
     }
 
     /// <summary>The native library reads the process environment, which the managed copy does not change.</summary>

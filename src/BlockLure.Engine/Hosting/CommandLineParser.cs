@@ -6,7 +6,7 @@ namespace BlockLure.Engine.Hosting;
 public sealed record CommandLineOptions
 {
     public bool Headless { get; init; }
-    /// <summary>Game seconds to run; null = the host's default.</summary>
+    /// <summary>Run seconds (unscaled: slow motion does not stretch them) to run; null = the host's default.</summary>
     public float? Seconds { get; init; }
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
@@ -20,6 +20,12 @@ public sealed record CommandLineOptions
     public string? Videos { get; init; }
     /// <summary>The scene to open instead of the first one, by name.</summary>
     public string? Scene { get; init; }
+    /// <summary>Write everything the player does as a script here.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Write every synthesized clip as a WAV file into this folder, then exit.</summary>
+    public string? ExportSoundsDir { get; init; }
+    /// <summary>The built-in player plays.</summary>
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 }
 
@@ -32,7 +38,7 @@ public sealed class CommandLineException : Exception
 /// <summary>
 /// Reads the game's options: --headless, --seconds N, --seed N, --data-dir DIR, --script FILE,
 /// --trace FILE, --lang en|zh-Hans|zh-Hant, --screenshot FILE, --fullscreen,
-/// --videos instant|normal|none|flaky, --scene NAME, --help. Values may
+/// --videos instant|normal|none|flaky, --scene NAME, --record FILE, --autoplay, --export-sounds DIR, --help. Values may
 /// also be joined with '=' (--seconds=5). Unknown options and bad values throw.
 /// </summary>
 public static class CommandLineParser
@@ -46,16 +52,21 @@ public static class CommandLineParser
     public const string Usage =
         "usage: BlockLure [options]\n" +
         "  --headless          run without a window, with silent audio, then exit\n" +
-        "  --seconds N         game seconds to run (headless default 10; with --screenshot, when to take it)\n" +
+        "  --seconds N         run seconds to run (headless default 10; with --screenshot, when to take it,\n" +
+        "                      default 2); run seconds pass at 45 frames each and slow motion does not stretch them\n" +
         "  --seed N            seed of the random source (whole number), to replay a run\n" +
         "  --data-dir DIR      folder for saves (default: the user's data folder)\n" +
-        "  --script FILE       timed input: JSON array of {\"t\",\"do\",\"key\",\"x\",\"y\"}\n" +
-        "  --trace FILE        write what happens as JSON lines\n" +
+        "  --script FILE       timed input: JSON array of {\"t\",\"do\",\"key\",\"x\",\"y\",\"finger\"};\n" +
+        "                      t in run seconds, x and y in play-area pixels (540 x 960, y up), finger default 0\n" +
+        "  --record FILE       write what the player does as a script, to replay with --script and the same --seed\n" +
+        "  --trace FILE        write what happens as JSON lines (t run seconds, gt game seconds)\n" +
+        "  --autoplay          the built-in player plays (headless or in the window)\n" +
         "  --lang LANG         en, zh-Hans or zh-Hant (default: the system's language)\n" +
         "  --screenshot FILE   render offscreen and save the last frame as PNG\n" +
         "  --fullscreen        open the window full screen\n" +
         "  --videos MODE       rewarded videos: instant, normal (default), none or flaky\n" +
         "  --scene NAME        open the named scene first (e.g. Shop) instead of MainGame\n" +
+        "  --export-sounds DIR write every synthesized clip as a WAV file named after its resource, then exit\n" +
         "  --help              show this text\n";
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -90,6 +101,9 @@ public static class CommandLineParser
             {
                 case "--headless": NoValue(); o = o with { Headless = true }; break;
                 case "--fullscreen": NoValue(); o = o with { Fullscreen = true }; break;
+                case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
+                case "--record": o = o with { RecordPath = NonEmpty(name, Value()) }; break;
+                case "--export-sounds": o = o with { ExportSoundsDir = NonEmpty(name, Value()) }; break;
                 case "--help" or "-h" or "-?": NoValue(); o = o with { Help = true }; break;
                 case "--seconds": o = o with { Seconds = ParseSeconds(Value()) }; break;
                 case "--seed": o = o with { Seed = ParseSeed(Value()) }; break;

@@ -5,8 +5,10 @@ using BlockLure.Engine.Timing;
 namespace BlockLure.Engine.Hosting;
 
 /// <summary>
-/// JSON-lines trace: {"t":game seconds,"f":frame,"k":kind,...}. Disabled by default; callers
-/// check <see cref="Enabled"/> before building fields so a silent run allocates nothing.
+/// JSON-lines trace: {"t":run seconds,"gt":game seconds,"f":frame,"k":kind,...}. "t" is the unscaled
+/// clock that scripts and --seconds count, so a recorded press and its trace line agree; "gt" is the
+/// scaled clock, which slow motion and pauses hold back. Disabled by default; callers check
+/// <see cref="Enabled"/> before building fields so a silent run allocates nothing.
 /// </summary>
 public sealed class TraceLog
 {
@@ -33,7 +35,8 @@ public sealed class TraceLog
     {
         if (!Enabled) return;
         _sb.Clear();
-        _sb.Append("{\"t\":").Append(((_clock?.Time) ?? 0).ToString("0.###", CultureInfo.InvariantCulture));
+        _sb.Append("{\"t\":").Append(((_clock?.UnscaledTime) ?? 0).ToString("0.###", CultureInfo.InvariantCulture));
+        _sb.Append(",\"gt\":").Append(((_clock?.Time) ?? 0).ToString("0.###", CultureInfo.InvariantCulture));
         _sb.Append(",\"f\":").Append(_clock?.FrameCount ?? 0);
         _sb.Append(",\"k\":");
         AppendString(kind);

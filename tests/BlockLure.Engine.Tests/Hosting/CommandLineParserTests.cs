@@ -23,12 +23,14 @@ public class CommandLineParserTests
             "--seconds", "2.5", "--seed", "-7", "--data-dir", "saves", "--script", "in.json",
             "--trace", "t.jsonl", "--lang", "zh-hant", "--screenshot", "shot.png", "--fullscreen", "--videos", "Flaky",
             "--scene", "Shop",
+            "--record", "rec.json", "--autoplay", "--export-sounds", "wavs",
         });
         Assert.Equal(new CommandLineOptions
         {
             Seconds = 2.5f, Seed = -7, DataDir = "saves", ScriptPath = "in.json",
             TracePath = "t.jsonl", Lang = "zh-Hant", ScreenshotPath = "shot.png", Fullscreen = true, Videos = "flaky",
             Scene = "Shop",
+            RecordPath = "rec.json", Autoplay = true, ExportSoundsDir = "wavs",
         }, o);
     }
 
@@ -64,6 +66,8 @@ public class CommandLineParserTests
     [InlineData("--videos sometimes", "--videos expects instant, normal, none or flaky")]
     [InlineData("--data-dir=", "--data-dir")]
     [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--autoplay=1", "takes no value")]
+    [InlineData("--record", "--record needs a value")]
     [InlineData("--speed 3", "unknown option --speed")]
     [InlineData("-x", "unknown option -x")]
     [InlineData("extra", "unexpected argument")]
@@ -78,7 +82,7 @@ public class CommandLineParserTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var opt in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--script", "--trace", "--lang", "--screenshot", "--fullscreen", "--videos", "--help" })
+        foreach (var opt in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--script", "--trace", "--lang", "--screenshot", "--fullscreen", "--videos", "--record", "--autoplay", "--export-sounds", "--help", "finger" })
             Assert.Contains(opt, CommandLineParser.Usage);
     }
 

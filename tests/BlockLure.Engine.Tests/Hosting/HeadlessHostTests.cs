@@ -60,6 +60,26 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void Under_slow_motion_a_script_entry_and_its_trace_line_keep_the_run_clock()
+    {
+        var trace = TraceLog.InMemory();
+        var world = new GameWorld(new WorldOptions { Log = _ => { }, Trace = trace });
+        var host = new HeadlessHost(world) { Script = InputScript.Parse("""[{"t":1.5,"do":"back"}]""", "s.json") };
+        world.CreateObject("watcher").AddComponent<UpdateHook>().OnUpdate = () =>
+        {
+            if (world.Input.BackPressed) trace.Write("pressed");
+        };
+        world.Clock.TimeScale = 0.3f; // a death's slow motion
+        host.RunSeconds(2f);
+
+        var line = Assert.Single(trace.Lines, l => l.Contains("\"pressed\""));
+        using var doc = System.Text.Json.JsonDocument.Parse(line);
+        Assert.InRange(doc.RootElement.GetProperty("t").GetDouble(), 1.5, 1.5 + 1.0 / 45);
+        Assert.InRange(doc.RootElement.GetProperty("gt").GetDouble(), 0.45, 0.45 + 0.3 / 45);
+        Assert.Equal(2.0, world.Clock.UnscaledTime, 3);
+    }
+
+    [Fact]
     public void An_entry_at_time_zero_reaches_the_first_frame()
     {
         var host = new HeadlessHost(_world) { Script = InputScript.Parse("""[{"t":0,"do":"key_down","key":"W"}]""", "s.json") };
