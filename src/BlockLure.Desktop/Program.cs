@@ -71,11 +71,25 @@ public static class Program
         SoundCache.WarmInBackground(AudioBanks.FirstScreen);
         if (!options.Headless) Task.Run(ImageRasterizer.WarmUp);
 
+        TextWriter? recordWriter = null;
+        if (options.RecordPath is { } recordPath)
+        {
+            try { recordWriter = OpenTrace(recordPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                traceWriter?.Dispose();
+                Console.Error.WriteLine($"error: cannot write the recording {recordPath}: {e.Message}");
+                return CommandLineParser.UsageExitCode;
+            }
+        }
+
         Action<string> warn = Console.Error.WriteLine;
         IAudioOutput audio = options.Headless || options.ScreenshotPath is not null
             ? new SilentAudioOutput()
             : DesktopAudioOutput.Create(warn);
         var store = OpenStore(options, warn);
+        InputRecorder? recorder = null;
+        EventHandler? closeRecording = null;
         try
         {
             var world = new GameWorld(new WorldOptions
@@ -89,6 +103,13 @@ public static class Program
                 SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture),
             });
             var host = new GameHost(world);
+            if (recordWriter is not null)
+            {
+                recorder = new InputRecorder(world, recordWriter, DesktopGame.FrameStep);
+                // Ctrl+C ends the process; the recording still closes into a script that loads.
+                closeRecording = (_, _) => recorder.Dispose();
+                AppDomain.CurrentDomain.ProcessExit += closeRecording;
+            }
             if (world.Trace.Enabled)
                 world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
             GameSetup.Install(world);
@@ -110,6 +131,8 @@ public static class Program
         }
         finally
         {
+            if (closeRecording is not null) AppDomain.CurrentDomain.ProcessExit -= closeRecording;
+            recorder?.Dispose();
             traceWriter?.Dispose();
             (audio as IDisposable)?.Dispose();
         }

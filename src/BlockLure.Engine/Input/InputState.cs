@@ -79,15 +79,27 @@ public sealed class InputState
     /// <summary>Events waiting for the next frame.</summary>
     public int PendingCount => _queue.Count;
 
-    public void QueueTouch(int fingerId, TouchPhase phase, Vector2 position) =>
+    /// <summary>Told of every event queued from now on.</summary>
+    public IInputListener? Listener { get; set; }
+
+    public void QueueTouch(int fingerId, TouchPhase phase, Vector2 position)
+    {
         _queue.Add(RawInputEvent.ForTouch(fingerId, phase, position));
+        Listener?.OnTouch(fingerId, phase, position);
+    }
 
     public void QueueKey(Key key, bool down)
     {
-        if (Valid(key) && key != Key.None) _queue.Add(RawInputEvent.ForKey(key, down));
+        if (!Valid(key) || key == Key.None) return;
+        _queue.Add(RawInputEvent.ForKey(key, down));
+        Listener?.OnKey(key, down);
     }
 
-    public void QueueBack() => _queue.Add(RawInputEvent.ForBack());
+    public void QueueBack()
+    {
+        _queue.Add(RawInputEvent.ForBack());
+        Listener?.OnBack();
+    }
 
     /// <summary>The wheel turned by <paramref name="notches"/> (positive: away from the player).</summary>
     public void QueueScroll(float notches)
@@ -103,10 +115,10 @@ public sealed class InputState
     {
         _queue.Clear();
         for (int k = 1; k < _held.Length; k++)
-            if (_held[k]) _queue.Add(RawInputEvent.ForKey((Key)k, false));
+            if (_held[k]) QueueKey((Key)k, false);
         foreach (var f in _fingers)
             if (f.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
-                _queue.Add(RawInputEvent.ForTouch(f.Id, TouchPhase.Canceled, f.Position));
+                QueueTouch(f.Id, TouchPhase.Canceled, f.Position);
     }
 
     internal void BeginFrame(double unscaledTime)
