@@ -21,6 +21,7 @@ public sealed class DesktopInput : IDisposable
     private GameWorld? _world;
     private GameWindow? _window;
     private readonly MouseTouches _mouse = new();
+    private readonly PadInput _pad = new();
     private SdlMouseButtons? _buttons;
     private bool _wasActive = true;
     private int? _wheel;
@@ -45,6 +46,7 @@ public sealed class DesktopInput : IDisposable
         PollKeyboard(world.Input);
         var area = game is DesktopGame dg ? dg.PlayArea : game.Window.ClientBounds with { X = 0, Y = 0 };
         PollMouse(world, game, area);
+        PollPad(world);
         Array.Clear(_eventThisFrame);
     }
 
@@ -116,6 +118,14 @@ public sealed class DesktopInput : IDisposable
         // The wheel, for lists that scroll. One notch of a wheel is 120 in the window library's count.
         if (_wheel is int last && mouse.ScrollWheelValue != last) world.Input.QueueScroll((mouse.ScrollWheelValue - last) / 120f);
         _wheel = mouse.ScrollWheelValue;
+    }
+
+    private void PollPad(GameWorld world)
+    {
+        var state = GamePad.GetState(PlayerIndex.One);
+        var stick = state.ThumbSticks.Left; // y up, as the play area counts
+        _pad.Apply(world, new PadFrame(state.IsConnected, new Vector2(stick.X, stick.Y),
+            state.Buttons.A == ButtonState.Pressed, state.Buttons.B == ButtonState.Pressed, state.Buttons.Start == ButtonState.Pressed));
     }
 
     /// <summary>Window pixels (y down) to screen pixels of the play area (y up), scaled if the world's screen differs.</summary>

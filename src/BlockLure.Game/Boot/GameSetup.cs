@@ -8,6 +8,7 @@ using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Art.Shop;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Controls;
 using BlockLure.Game.Demo;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
@@ -46,5 +47,6 @@ public static class GameSetup
         DemoScene.Register(world);
         // Snapshots come from a kept object rather than the host, so every host gets them.
         TraceSnapshot.Install(world);
+        PauseKeys.Install(world);
     }
 }

@@ -197,7 +197,11 @@ public partial class TouchControl : Component, IGamePausable
             }
             return;
         }
-        if (isPause) return;
+        if (isPause)
+        {
+            RememberTapsWhilePaused();
+            return;
+        }
         if (isFirePath) BurnFire(dt);
         if (isStrongEffect) WearStrongOff(dt);
         TouchInput();
@@ -318,6 +322,37 @@ public partial class TouchControl : Component, IGamePausable
             }
             Transform.Position += KeySteps[i] * Time.TimeScale;
         }
+        StepRememberedTaps(input);
+    }
+
+    // A character stays paused a moment after the player asked to go on (the resume overlay's fade,
+    // the tutorial's retry); a key tapped in that moment would otherwise never reach it.
+    private const float TapMemorySeconds = 0.5f;
+    private int _tapsWhilePaused;
+    private double _lastTapWhilePaused;
+
+    private void RememberTapsWhilePaused()
+    {
+        var input = World.Input;
+        for (int i = 0; i < KeyOrder.Length; i++)
+        {
+            if (!input.GetKeyDown(KeyOrder[i]) && !input.GetKeyDown(ArrowOrder[i])) continue;
+            _tapsWhilePaused |= 1 << i;
+            _lastTapWhilePaused = Time.UnscaledTime;
+        }
+    }
+
+    /// <summary>The first free frame takes one step for each key tapped just before and let go since.</summary>
+    private void StepRememberedTaps(InputState input)
+    {
+        if (_tapsWhilePaused == 0) return;
+        bool recent = Time.UnscaledTime - _lastTapWhilePaused <= TapMemorySeconds;
+        for (int i = 0; i < KeyOrder.Length && recent; i++)
+        {
+            if ((_tapsWhilePaused & (1 << i)) == 0 || input.GetKey(KeyOrder[i]) || input.GetKey(ArrowOrder[i])) continue;
+            Transform.Position += KeySteps[i] * Time.TimeScale;
+        }
+        _tapsWhilePaused = 0;
     }
 
     private static bool AnyMoveKeyHeld(InputState input)

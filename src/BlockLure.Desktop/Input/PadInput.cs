@@ -1,0 +1,95 @@
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
+using BlockLure.Game.Autoplay;
+using Vector2 = System.Numerics.Vector2;
+
+namespace BlockLure.Desktop.Input;
+
+/// <summary>One frame's read of the first gamepad: the left stick (y up) and the buttons the game uses.</summary>
+internal readonly record struct PadFrame(bool Connected, Vector2 Stick, bool A, bool B, bool Start);
+
+/// <summary>
+/// A gamepad as a hand: the left stick drags a finger of its own from the middle of the screen, so
+/// it steers as a mouse drag does; A presses the screen's main button (Enter when it has none),
+/// B is the back key and Start pauses (the P key).
+/// </summary>
+internal sealed class PadInput
+{
+    public const int Finger = 1;
+    public const int ButtonFinger = 2;
+    public const float DeadZone = 0.25f;
+    /// <summary>Drag speed at full tilt, in play-area pixels a frame.</summary>
+    public const float PixelsPerFrame = 9f;
+
+    private bool _dragging;
+    private bool _relift;
+    private Vector2 _at;
+    private PadFrame _last;
+    private ScreenButtons.Tap _tap;
+
+    public void Apply(GameWorld world, in PadFrame pad)
+    {
+        var input = world.Input;
+        _tap.Step(input);
+        if (!pad.Connected)
+        {
+            if (_dragging) Lift(input);
+            _last = default;
+            return;
+        }
+        Steer(world, input, pad.Stick);
+        if (pad.A && !_last.A) PressMain(world, input);
+        if (pad.B && !_last.B) input.QueueBack();
+        if (pad.Start && !_last.Start)
+        {
+            input.QueueKey(Key.P, true);
+            input.QueueKey(Key.P, false);
+        }
+        _last = pad;
+    }
+
+    private void Steer(GameWorld world, InputState input, Vector2 stick)
+    {
+        float w = world.Screen.Width, h = world.Screen.Height;
+        var middle = new Vector2(w / 2f, h / 2f);
+        if (stick.Length() < DeadZone)
+        {
+            if (_dragging) Lift(input);
+            _relift = false;
+            return;
+        }
+        if (_relift) { _relift = false; return; } // the lift needs its own frame before a new press
+        if (!_dragging)
+        {
+            _dragging = true;
+            _at = middle;
+            input.QueueTouch(Finger, TouchPhase.Began, _at);
+            return;
+        }
+        _at += stick * PixelsPerFrame;
+        input.QueueTouch(Finger, TouchPhase.Moved, _at);
+        // A drag that nears the edge starts again from the middle, as a hand would pick up the mouse.
+        if (MathF.Abs(_at.X - middle.X) > w * 0.35f || MathF.Abs(_at.Y - middle.Y) > h * 0.35f)
+        {
+            Lift(input);
+            _relift = true;
+        }
+    }
+
+    private void Lift(InputState input)
+    {
+        input.QueueTouch(Finger, TouchPhase.Ended, _at);
+        _dragging = false;
+    }
+
+    private void PressMain(GameWorld world, InputState input)
+    {
+        if (ScreenButtons.FindMain(world) is { } button)
+        {
+            _tap.Press(input, ButtonFinger, ScreenButtons.ScreenPoint(world, button));
+            return;
+        }
+        input.QueueKey(Key.Enter, true);
+        input.QueueKey(Key.Enter, false);
+    }
+}

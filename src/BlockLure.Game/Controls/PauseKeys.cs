@@ -1,0 +1,59 @@
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
+using BlockLure.Game.Autoplay;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Controls;
+
+/// <summary>
+/// The desktop's pause keys: Escape or P during a round pauses it behind the resume overlay, as
+/// losing the window's focus does; Space or Enter presses the overlay as a click would. Escape
+/// over an open popup stays the back key. Lives on a kept object, so every scene is covered.
+/// </summary>
+public sealed class PauseKeys : Component
+{
+    public const string ObjectName = "PauseKeys";
+    /// <summary>The finger the keys press the overlay with: clear of the mouse's and the pad's.</summary>
+    public const int KeyFinger = 7;
+
+    private ScreenButtons.Tap _tap;
+
+    public static PauseKeys Install(GameWorld world)
+    {
+        var go = world.CreateObject(ObjectName);
+        world.KeepAcrossLoads(go);
+        return go.AddComponent<PauseKeys>();
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        _tap.Step(input);
+        bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P);
+        bool resumeKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
+        if (!pauseKey && !resumeKey) return;
+        if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
+        var gm = GameMaster.instance;
+        if (gm is null || gm.IsDestroyed) return;
+
+        if (ScreenButtons.FindResumeOverlay(World) is not null)
+        {
+            if (resumeKey && !_tap.Busy && ScreenButtons.FindMain(World) is { } button)
+                _tap.Press(input, KeyFinger, ScreenButtons.ScreenPoint(World, button));
+            return;
+        }
+        if (pauseKey && CanPause(gm)) Pause(gm);
+    }
+
+    private static bool CanPause(GameMaster gm) =>
+        gm.m_GameState == GameState.Playing && !Single.GetInstance().isPauseGame && gm.Popups.NewestLive() is null;
+
+    /// <summary>What losing the foreground does to a round: the field stops and the overlay waits for a press.</summary>
+    private static void Pause(GameMaster gm)
+    {
+        gm.PauseGameMove();
+        Single.GetInstance().isPauseGame = true;
+        gm.PauseGameAndWaitToResume();
+    }
+}
