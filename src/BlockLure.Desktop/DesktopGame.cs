@@ -1,4 +1,5 @@
 using BlockLure.Desktop.Rendering;
+using BlockLure.Desktop.Window;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using Microsoft.Xna.Framework;
@@ -38,6 +39,10 @@ public sealed class DesktopGame : XnaGame
     private bool _paused;
     private bool _finishing;
     private bool _resizing;
+    private readonly string? _settingsFolder;
+    private Point? _openAt;
+    private Rectangle _windowed;
+    private bool _toggleKeyWasDown;
 
     public DesktopGame(LaunchOptions options, GameWorld world, GameHost host, Action<GameWorld, XnaGame>? perFrameInput)
     {
@@ -49,21 +54,42 @@ public sealed class DesktopGame : XnaGame
         ScreenshotPath = options.ScreenshotPath;
         StopAfterSeconds = options.Seconds ?? (options.ScreenshotPath is not null ? DefaultScreenshotSeconds : null);
 
+        // A screenshot keeps the size it was asked for; a window opens as the player left it, else as large as fits.
+        int width = options.Width, height = options.Height;
+        bool fullScreen = options.Fullscreen;
+        if (options.ScreenshotPath is null)
+        {
+            _settingsFolder = DataFolder.ForRun(options);
+            var work = WorkArea.Get();
+            var saved = _settingsFolder is null ? null : WindowSettings.Load(_settingsFolder);
+            if (saved is not null && WindowSize.StillFits(work, new Rectangle(saved.X, saved.Y, saved.Width, saved.Height)))
+            {
+                (width, height) = (saved.Width, saved.Height);
+                _openAt = new Point(saved.X, saved.Y);
+                fullScreen |= saved.FullScreen;
+            }
+            else
+            {
+                var fit = WindowSize.Fit(work);
+                (width, height) = (fit.X, fit.Y);
+                _openAt = WindowSize.Centre(work, fit);
+            }
+        }
+        _windowed = new Rectangle(_openAt?.X ?? 0, _openAt?.Y ?? 0, width, height);
+
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = System.Math.Max(64, options.Width),
-            PreferredBackBufferHeight = System.Math.Max(64, options.Height),
+            PreferredBackBufferWidth = System.Math.Max(64, width),
+            PreferredBackBufferHeight = System.Math.Max(64, height),
             // Shapes carry their own soft rims; multisampling, when asked for, is the scene target's
             // (offscreen drivers refuse a multisampled window buffer).
             PreferMultiSampling = false,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.Reach, // all this renderer needs; older drivers manage it
         };
-        if (options.Fullscreen)
-        {
-            _graphics.IsFullScreen = true;
-            _graphics.HardwareModeSwitch = false;
-        }
+        // Full screen takes the desktop as it is (no mode switch) and letterboxes the play area.
+        _graphics.HardwareModeSwitch = false;
+        _graphics.IsFullScreen = fullScreen;
         // Until the window exists, the play area is what the options ask for.
         PlayArea = PlayAreaLayout.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
         world.Screen.Width = PlayArea.Width;
@@ -140,13 +166,8 @@ public sealed class DesktopGame : XnaGame
 
     protected override void Initialize()
     {
-        if (_options.Fullscreen)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.ApplyChanges();
-        }
+        if (_graphics.IsFullScreen) FillScreen();
+        else if (_openAt is { } at) Window.Position = at;
         base.Initialize();
         UpdateLayout();
         if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
@@ -164,6 +185,7 @@ public sealed class DesktopGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         if (_finishing) return;
+        if (IsActive) WatchFullScreenKeys();
         try { _perFrameInput?.Invoke(_world, this); }
         catch (Exception e) { _log($"error: input: {e.Message}"); }
 
@@ -316,6 +338,62 @@ public sealed class DesktopGame : XnaGame
         PlayArea = PlayAreaLayout.Fit(w, h);
         _world.Screen.Width = PlayArea.Width;
         _world.Screen.Height = PlayArea.Height;
+    }
+
+    /// <summary>F11 or Alt+Enter turns full screen on and off.</summary>
+    private void WatchFullScreenKeys()
+    {
+        var keys = Microsoft.Xna.Framework.Input.Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.LeftAlt) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.RightAlt);
+        bool down = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.F11) || (alt && keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter));
+        if (down && !_toggleKeyWasDown) ToggleFullScreen();
+        _toggleKeyWasDown = down;
+    }
+
+    public void ToggleFullScreen()
+    {
+        try
+        {
+            if (!_graphics.IsFullScreen)
+            {
+                _windowed = new Rectangle(Window.Position.X, Window.Position.Y, Window.ClientBounds.Width, Window.ClientBounds.Height);
+                _graphics.IsFullScreen = true;
+                FillScreen();
+            }
+            else
+            {
+                _graphics.IsFullScreen = false;
+                _graphics.PreferredBackBufferWidth = _windowed.Width;
+                _graphics.PreferredBackBufferHeight = _windowed.Height;
+                _graphics.ApplyChanges();
+                Window.Position = _windowed.Location;
+            }
+            UpdateLayout();
+        }
+        catch (Exception e)
+        {
+            _log($"warning: switching full screen failed: {e.Message}");
+        }
+    }
+
+    /// <summary>The back buffer as large as the desktop, so the play area is laid out on all of it.</summary>
+    private void FillScreen()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
+        _graphics.ApplyChanges();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_settingsFolder is not null)
+        {
+            var w = _graphics.IsFullScreen ? _windowed
+                : new Rectangle(Window.Position.X, Window.Position.Y, Window.ClientBounds.Width, Window.ClientBounds.Height);
+            new WindowSettings { X = w.X, Y = w.Y, Width = w.Width, Height = w.Height, FullScreen = _graphics.IsFullScreen }.Save(_settingsFolder, _log);
+        }
+        base.OnExiting(sender, args);
     }
 
     private void SetPaused(bool paused)
