@@ -12,6 +12,10 @@ public static class Program
             case "quick": Quick(args); return;
             case "render": RenderBench.Run(args); return;
             case "startup": StartupBench.Run(args); return;
+            case "diagnose": AutoplayRuns.Diagnose = true; AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 2); return;
+            case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2])); return;
+            case "clear-rate": AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 10); return;
+            case "soak": SoakRun.Run(args.Length > 1 ? int.Parse(args[1]) : 1000); return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

@@ -1,5 +1,6 @@
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
+using BlockLure.Game.Autoplay;
 
 namespace BlockLure.Desktop;
 
@@ -11,6 +12,7 @@ public static class HeadlessRunner
     public static int Run(LaunchOptions options, GameWorld world, GameHost host, InputScript? script)
     {
         var headless = new HeadlessHost(host, DesktopGame.FrameStep) { Script = script };
+        if (options.Autoplay) headless.BeforeFrame = new AutoPlayer(world).BeforeFrame;
         // Flush the trace once a second so a killed run still leaves most of its story.
         host.FrameEnded += FlushEverySecond;
         int frames = headless.RunSeconds(options.Seconds ?? DefaultSeconds);

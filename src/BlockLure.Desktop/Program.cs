@@ -10,6 +10,7 @@ using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
+using BlockLure.Game.Autoplay;
 using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
 using XnaGame = Microsoft.Xna.Framework.Game;
@@ -141,6 +142,8 @@ public static class Program
     private static int RunWindow(LaunchOptions options, GameWorld world, GameHost host, InputScript? script)
     {
         using var input = new DesktopInput();
+        // A demo: the built-in player has the field; the person watches (closing the window still works).
+        var autoplay = options.Autoplay ? new AutoPlayer(world) : null;
         bool checkedWindow = false, invisible = false;
         bool mayBeInvisible = options.ScreenshotPath is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
         Action<GameWorld, XnaGame> perFrame = (w, game) =>
@@ -153,7 +156,8 @@ public static class Program
             }
             // The script speaks first, as the headless host does, then the mouse and keys.
             script?.QueueDue(w.Input, w.Clock.UnscaledTime + DesktopGame.FrameStep);
-            input.Poll(w, game);
+            if (autoplay is not null) autoplay.BeforeFrame();
+            else input.Poll(w, game);
         };
         try
         {

@@ -25,6 +25,9 @@ public sealed class HeadlessHost
     /// <summary>Timed input handed to the world before the frame whose time reaches each entry.</summary>
     public InputScript? Script { get; set; }
 
+    /// <summary>Another input source (the built-in player), asked before each frame after the script.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Drawn into every frame when set (tests record what was drawn).</summary>
     public IDrawContext? Draw { get; set; }
 
@@ -72,6 +75,7 @@ public sealed class HeadlessHost
             double next = clock.UnscaledTime + System.Math.Min(StepSeconds, clock.MaxDeltaTime);
             script.QueueDue(World.Input, next);
         }
+        BeforeFrame?.Invoke();
         Host.RunFrame(StepSeconds, Draw);
         FramesRun++;
     }

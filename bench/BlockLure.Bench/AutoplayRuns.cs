@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Storage;
+using BlockLure.Game.Autoplay;
+using BlockLure.Game.Boot;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Bench;
+
+/// <summary>
+/// Runs of the built-in player that are measured rather than timed by BenchmarkDotNet:
+/// <c>clear-rate [seeds]</c> plays each of levels 1 to 10 and survival from fresh saves;
+/// <c>soak [rounds]</c> plays rounds one after another in one world and reports per hundred.
+/// </summary>
+public static class AutoplayRuns
+{
+    private const float Step = 1f / 45f;
+    public static bool Diagnose;
+
+    public static (GameWorld World, HeadlessHost Host, AutoPlayer Player) Open(int seed, int level, bool survival)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(M_Functions.Game_Level, level);
+        store.SetInt(M_Functions.Max_Level, System.Math.Max(level, survival ? 60 : level));
+        store.SetInt(M_GameData.Key_CurrentStage, survival ? 1 : 0);
+        store.SetInt(M_Functions.IsFirstPlay, 1);
+        var world = new GameWorld(new WorldOptions { Seed = seed, Store = store, Log = _ => { }, Trace = Diagnose ? TraceLog.InMemory() : null });
+        GameSetup.Install(world);
+        var host = new HeadlessHost(world, Step);
+        var player = new AutoPlayer(world);
+        host.BeforeFrame = player.BeforeFrame;
+        world.Scenes.LoadNow(GameSetup.FirstScene);
+        return (world, host, player);
+    }
+
+    /// <summary>Plays one round: true when cleared; <paramref name="seconds"/> is how long it lasted.</summary>
+    public static bool PlayOne(int seed, int level, bool survival, float limit, out float seconds)
+    {
+        var (world, host, _) = Open(seed, level, survival);
+        GameRuntime.Use(world);
+        double start = -1;
+        for (int f = 0; f < limit / Step; f++)
+        {
+            host.Step();
+            var gm = GameMaster.instance;
+            if (gm is null) continue;
+            if (start < 0 && gm.m_GameState == GameState.Playing) start = world.Clock.UnscaledTime;
+            if (gm.m_GameState is GameState.LevelComplete or GameState.LevelFail)
+            {
+                seconds = (float)(world.Clock.UnscaledTime - System.Math.Max(0, start));
+                if (Diagnose)
+                    foreach (var l in world.Trace.Lines) if (l.Contains("\"death\"")) Console.WriteLine($"  level {level} seed {seed}: {l}");
+                return gm.m_GameState == GameState.LevelComplete;
+            }
+        }
+        seconds = (float)(world.Clock.UnscaledTime - System.Math.Max(0, start));
+        return false;
+    }
+
+    public static void ClearRate(int seeds)
+    {
+        var c = CultureInfo.InvariantCulture;
+        for (int band = 0; band < 4; band++)
+        {
+            int from = band == 0 ? 1 : band * 3 - 1, to = band == 0 ? 1 : band * 3 + 1; // 1, 2-4, 5-7, 8-10
+            int clears = 0, rounds = 0;
+            for (int level = from; level <= to; level++)
+                for (int s = 1; s <= seeds; s++)
+                {
+                    rounds++;
+                    if (PlayOne(s, level, false, 240f, out _)) clears++;
+                }
+            Console.WriteLine(string.Format(c, "levels {0,2}-{1,2}: {2}/{3} cleared ({4:0}%)", from, to, clears, rounds, 100.0 * clears / rounds));
+        }
+        int minute = 0;
+        float total = 0;
+        for (int s = 1; s <= seeds; s++)
+        {
+            PlayOne(s, 101, true, 180f, out float lasted);
+            total += lasted;
+            if (lasted >= 60f) minute++;
+        }
+        Console.WriteLine(string.Format(c, "survival: {0}/{1} lasted a minute, mean {2:0.0} s", minute, seeds, total / seeds));
+    }
+}
+
+public static class AutoplayWatch
+{
+    public static void Run(int seed, int level)
+    {
+        var (world, host, _) = AutoplayRuns.Open(seed, level, level > 100);
+        GameRuntime.Use(world);
+        var list = new List<GameObject>();
+        for (int f = 0; f < 45 * 40; f++)
+        {
+            host.Step();
+            var gm = GameMaster.instance;
+            if (gm is null || gm.m_CurrentPlayer is null) continue;
+            if (f % 9 != 0 && gm.m_GameState == GameState.Playing) continue;
+            var p = gm.m_CurrentPlayer.Transform.Position;
+            list.Clear();
+            world.FindAllWithTag(Tags.Enemy, list);
+            string ms = "";
+            foreach (var m in list) ms += $" ({m.Transform.Position.X:0},{m.Transform.Position.Z:0})";
+            list.Clear();
+            world.FindAllWithTag(Tags.Trap, list);
+            foreach (var t in list)
+                foreach (var c in t.Components)
+                    if (c is BlockLure.Engine.Physics.Collider col) { col.GetWorldBounds(out var lo, out var hi); ms += $" pit[{lo.X:0},{lo.Z:0}..{hi.X:0},{hi.Z:0} {col.Enabled}]"; }
+            Console.WriteLine($"{world.Clock.UnscaledTime:0.0} {gm.m_GameState} p=({p.X:0},{p.Z:0}) local=({gm.m_CurrentPlayer.Transform.LocalPosition.X:0},{gm.m_CurrentPlayer.Transform.LocalPosition.Z:0}) m:{ms}");
+            if (gm.m_GameState is GameState.LevelFail or GameState.LevelComplete) break;
+        }
+    }
+}
