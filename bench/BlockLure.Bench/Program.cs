@@ -15,6 +15,7 @@ public static class Program
             case "diagnose": AutoplayRuns.Diagnose = true; AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 2); return;
             case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2])); return;
             case "clear-rate": AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 10); return;
+            case "soak-walk": SoakRun.Walk = true; SoakRun.Run(args.Length > 1 ? int.Parse(args[1]) : 600); return;
             case "soak": SoakRun.Run(args.Length > 1 ? int.Parse(args[1]) : 1000); return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

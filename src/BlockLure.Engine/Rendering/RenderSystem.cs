@@ -55,6 +55,20 @@ public sealed class RenderSystem
     {
         v.Serial = _nextSerial++;
         _visuals.Add(v);
+        // A world that is never drawn (headless runs) would otherwise keep every destroyed visual.
+        if ((v.Serial & 1023) == 1023) PruneDestroyed();
+    }
+
+    private void PruneDestroyed()
+    {
+        int keep = 0;
+        for (int i = 0; i < _visuals.Count; i++)
+        {
+            var v = _visuals[i];
+            if (v.IsDestroyed) continue;
+            _visuals[keep++] = v;
+        }
+        if (keep < _visuals.Count) _visuals.RemoveRange(keep, _visuals.Count - keep);
     }
 
     /// <summary>Draws every visible visual into <paramref name="draw"/>.</summary>
@@ -109,14 +123,7 @@ public sealed class RenderSystem
 
     private void CollectVisible()
     {
-        int keep = 0;
-        for (int i = 0; i < _visuals.Count; i++)
-        {
-            var v = _visuals[i];
-            if (v.IsDestroyed) continue;
-            _visuals[keep++] = v;
-        }
-        if (keep < _visuals.Count) _visuals.RemoveRange(keep, _visuals.Count - keep);
+        PruneDestroyed();
 
         _drawList.Clear();
         foreach (var v in _visuals)

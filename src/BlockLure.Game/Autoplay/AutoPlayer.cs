@@ -256,8 +256,10 @@ public sealed class AutoPlayer
         foreach (var t in _traps)
         {
             bool any = false;
-            foreach (var c in t.Components)
+            var components = t.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not Collider col || col.IsDestroyed) continue;
                 col.GetWorldBounds(out var lo, out var hi);
                 AddBox(new Vector4(lo.X, lo.Z, hi.X, hi.Z));
