@@ -1,0 +1,75 @@
+using System.Numerics;
+using BlockLure.Engine.Input;
+using BlockLure.Game.Autoplay;
+using BlockLure.Game.Tests.Harness;
+
+namespace BlockLure.Game.Tests.Fuzz;
+
+/// <summary>
+/// Random hands over many seeds: drags, taps (some on the screen's main button, so the result
+/// screens, popups and the next rounds are reached), keys and back presses. Whatever they do, no
+/// component may throw and the world's objects stay bounded.
+/// </summary>
+public class RandomHandsTests
+{
+    private const int ObjectLimit = 3000;
+    private static readonly Key[] Keys = { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Enter, Key.Escape, Key.P };
+
+    public static TheoryData<int, int, int> Runs()
+    {
+        var data = new TheoryData<int, int, int>();
+        int[] levels = { 1, 2, 3, 5, 8, 12, 30, 101 };
+        for (int seed = 1; seed <= 16; seed++) data.Add(seed, levels[seed % levels.Length], seed % 3 == 0 ? 1 : 0);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Random_input_never_throws_and_keeps_the_world_bounded(int seed, int level, int stage)
+    {
+        var h = GameHarness.Saved(level == 101 ? 60 : level, 60, stage).Seed(seed).Scene();
+        var rnd = new Random(seed * 7919);
+        var held = new bool[Keys.Length];
+        bool down = false;
+        var at = Vector2.Zero;
+        var tap = new ScreenButtons.Tap();
+        int most = 0;
+        for (int frame = 0; frame < 45 * 50; frame++)
+        {
+            var input = h.World.Input;
+            tap.Step(input);
+            int roll = rnd.Next(1000);
+            if (roll < 40 && !down)
+            {
+                down = true;
+                at = new Vector2(rnd.Next(0, 541), rnd.Next(0, 961));
+                input.QueueTouch(0, TouchPhase.Began, at);
+            }
+            else if (down && roll < 60)
+            {
+                down = false;
+                input.QueueTouch(0, TouchPhase.Ended, at);
+            }
+            else if (down)
+            {
+                at += new Vector2(rnd.Next(-25, 26), rnd.Next(-25, 26));
+                input.QueueTouch(0, TouchPhase.Moved, at);
+            }
+            if (roll >= 900 && roll < 925 && !tap.Busy && !down && ScreenButtons.FindMain(h.World) is { } button)
+                tap.Press(input, 3, ScreenButtons.ScreenPoint(h.World, button));
+            if (roll >= 950 && roll < 980)
+            {
+                int k = rnd.Next(Keys.Length);
+                held[k] = !held[k];
+                input.QueueKey(Keys[k], held[k]);
+            }
+            if (roll >= 995) input.QueueBack();
+            h.StepFrames(1);
+            most = System.Math.Max(most, h.World.Objects.Count);
+            if (h.World.LastErrors.Count > 0) break;
+        }
+        Assert.Empty(h.World.LastErrors);
+        Assert.DoesNotContain(h.Logs, l => l.StartsWith("error", StringComparison.Ordinal));
+        Assert.InRange(most, 1, ObjectLimit);
+    }
+}
