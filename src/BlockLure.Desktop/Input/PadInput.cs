@@ -21,9 +21,7 @@ internal sealed class PadInput
     /// <summary>Drag speed at full tilt, in play-area pixels a frame.</summary>
     public const float PixelsPerFrame = 9f;
 
-    private bool _dragging;
-    private bool _relift;
-    private Vector2 _at;
+    private DragHand _hand;
     private PadFrame _last;
     private ScreenButtons.Tap _tap;
 
@@ -33,7 +31,7 @@ internal sealed class PadInput
         _tap.Step(input);
         if (!pad.Connected)
         {
-            if (_dragging) Lift(input);
+            _hand.Release(input, Finger);
             _last = default;
             return;
         }
@@ -50,36 +48,8 @@ internal sealed class PadInput
 
     private void Steer(GameWorld world, InputState input, Vector2 stick)
     {
-        float w = world.Screen.Width, h = world.Screen.Height;
-        var middle = new Vector2(w / 2f, h / 2f);
-        if (stick.Length() < DeadZone)
-        {
-            if (_dragging) Lift(input);
-            _relift = false;
-            return;
-        }
-        if (_relift) { _relift = false; return; } // the lift needs its own frame before a new press
-        if (!_dragging)
-        {
-            _dragging = true;
-            _at = middle;
-            input.QueueTouch(Finger, TouchPhase.Began, _at);
-            return;
-        }
-        _at += stick * PixelsPerFrame;
-        input.QueueTouch(Finger, TouchPhase.Moved, _at);
-        // A drag that nears the edge starts again from the middle, as a hand would pick up the mouse.
-        if (MathF.Abs(_at.X - middle.X) > w * 0.35f || MathF.Abs(_at.Y - middle.Y) > h * 0.35f)
-        {
-            Lift(input);
-            _relift = true;
-        }
-    }
-
-    private void Lift(InputState input)
-    {
-        input.QueueTouch(Finger, TouchPhase.Ended, _at);
-        _dragging = false;
+        if (stick.Length() < DeadZone) _hand.Release(input, Finger);
+        else _hand.Drag(world, Finger, stick * PixelsPerFrame);
     }
 
     private void PressMain(GameWorld world, InputState input)

@@ -34,9 +34,7 @@ public sealed class AutoPlayer
     private readonly List<GameObject> _monsters = new();
     private readonly List<GameObject> _traps = new();
     private readonly List<GameObject> _found = new();
-    private bool _down;
-    private bool _relift;
-    private Vector2 _at;
+    private DragHand _hand;
     private Vector2 _lastWant;
     private Vector4[] _boxes = new Vector4[32];
     private int _boxCount;
@@ -67,7 +65,7 @@ public sealed class AutoPlayer
                 var pc = gm.m_PlayerControl;
                 if (pc is not null && !pc.IsDestroyed && pc.isFirstTouch && (pc.isReadyToStart || gm.m_GameStart is { isStartButtonActive: true }))
                 {
-                    if (!_down) RoundsStarted++;
+                    if (!_hand.Down) RoundsStarted++;
                     Steer(input, gm, chase: false);
                 }
                 else { Lift(input); PressAnyButton(input); }
@@ -89,7 +87,7 @@ public sealed class AutoPlayer
 
     private void PressAnyButton(InputState input)
     {
-        if (_down || _world.Clock.UnscaledTime < _nextButtonTry) return;
+        if (_hand.Down || _world.Clock.UnscaledTime < _nextButtonTry) return;
         _nextButtonTry = _world.Clock.UnscaledTime + ButtonRetry;
         if (ScreenButtons.FindMain(_world) is { } button)
             _tap.Press(input, Finger, ScreenButtons.ScreenPoint(_world, button));
@@ -102,32 +100,12 @@ public sealed class AutoPlayer
         var player = gm.m_CurrentPlayer;
         var control = gm.m_PlayerControl;
         if (player is null || player.IsDestroyed || control is null) { Lift(input); return; }
-        var middle = new Vector2(_world.Screen.Width / 2f, _world.Screen.Height / 2f);
-        if (_relift) { _relift = false; return; }
-        if (!_down)
-        {
-            _down = true;
-            _at = middle;
-            input.QueueTouch(Finger, TouchPhase.Began, _at);
-            return;
-        }
-        var want = chase ? Want(player, control) : new Vector2(0, 1);
+        var want = chase && _hand.Down ? Want(player, control) : new Vector2(0, 1);
         float scale = control.moveScale > 1e-4f ? control.moveScale : 1f;
-        _at += want * (StepPerFrame / scale);
-        input.QueueTouch(Finger, TouchPhase.Moved, _at);
-        if (MathF.Abs(_at.X - middle.X) > _world.Screen.Width * 0.4f || MathF.Abs(_at.Y - middle.Y) > _world.Screen.Height * 0.4f)
-        {
-            Lift(input);
-            _relift = true;
-        }
+        _hand.Drag(_world, Finger, want * (StepPerFrame / scale));
     }
 
-    private void Lift(InputState input)
-    {
-        if (!_down) return;
-        input.QueueTouch(Finger, TouchPhase.Ended, _at);
-        _down = false;
-    }
+    private void Lift(InputState input) => _hand.Release(input, Finger);
 
     /// <summary>Directions tried each frame: sixteen around, and standing still.</summary>
     private static readonly Vector2[] Directions = MakeDirections();
