@@ -17,7 +17,7 @@ public sealed class AutoPlayer
 {
     public const int Finger = 0;
     /// <summary>How far the character is asked to go in a frame, in field units.</summary>
-    public const float StepPerFrame = 15f;
+    public const float StepPerFrame = 20f;
     public const float MonsterFear = 260f;
     public const float TrapFear = 90f;
     public const float LureBeyond = 110f;
@@ -163,7 +163,7 @@ public sealed class AutoPlayer
     /// <summary>Frames ahead at which a direction is judged.</summary>
     private static readonly int[] Horizons = { 3, 8, 20, 35 };
     /// <summary>How fast a monster is taken to close in, in field units a frame.</summary>
-    public const float MonsterPace = 9f;
+    public const float MonsterPace = 10f;
 
     /// <summary>How good a spot is <paramref name="frames"/> from now: monsters that came straight at it still far, off the traps, clear of the edges.</summary>
     private float ScoreAt(Vector2 q, int frames, Vector2 min, Vector2 max)
@@ -182,7 +182,7 @@ public sealed class AutoPlayer
             float r = MathF.Sqrt(dx * dx + dz * dz);
             if (r < TrapFear) score -= (TrapFear - r) * 12f;
         }
-        const float margin = 60f;
+        const float margin = 90f;
         float edge = MathF.Min(MathF.Min(q.X - min.X, max.X - q.X), MathF.Min(q.Y - min.Y, max.Y - q.Y));
         if (edge < margin) score -= (margin - edge) * 6f;
         return score;
