@@ -72,7 +72,14 @@ public sealed class DesktopInput : IDisposable
         _window = null;
     }
 
-    private void OnKeyDown(object? sender, InputKeyEventArgs e) => Press(KeyMap.ToKey(e.Key), true);
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        // Alt+Enter switches full screen; it is not the screen's main button as well.
+        if (e.Key == Keys.Enter && AltHeld(Keyboard.GetState())) return;
+        Press(KeyMap.ToKey(e.Key), true);
+    }
+
+    private static bool AltHeld(KeyboardState state) => state.IsKeyDown(Keys.LeftAlt) || state.IsKeyDown(Keys.RightAlt);
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e) => Press(KeyMap.ToKey(e.Key), false);
 
@@ -81,6 +88,7 @@ public sealed class DesktopInput : IDisposable
     {
         var key = KeyMap.ToKey(e.Key);
         if (key == Key.None || _down[(int)key] || _eventThisFrame[(int)key]) return;
+        if (key == Key.Enter && AltHeld(Keyboard.GetState())) return;
         Press(key, true);
         Press(key, false);
     }
@@ -98,10 +106,11 @@ public sealed class DesktopInput : IDisposable
     private void PollKeyboard(InputState input)
     {
         var state = Keyboard.GetState();
+        bool alt = AltHeld(state);
         foreach (var (xna, key) in KeyMap.Pairs)
         {
             int k = (int)key;
-            bool held = state.IsKeyDown(xna);
+            bool held = state.IsKeyDown(xna) && !(alt && key == Key.Enter);
             if (held == _down[k] || _eventThisFrame[k]) continue;
             _down[k] = held;
             input.QueueKey(key, held);
