@@ -15,19 +15,22 @@ public class RandomHandsTests
     private const int ObjectLimit = 3000;
     private static readonly Key[] Keys = { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Enter, Key.Escape, Key.P };
 
-    public static TheoryData<int, int, int> Runs()
+    public static TheoryData<int, int, int, bool> Runs()
     {
-        var data = new TheoryData<int, int, int>();
+        var data = new TheoryData<int, int, int, bool>();
         int[] levels = { 1, 2, 3, 5, 8, 12, 30, 101 };
-        for (int seed = 1; seed <= 16; seed++) data.Add(seed, levels[seed % levels.Length], seed % 3 == 0 ? 1 : 0);
+        for (int seed = 1; seed <= 16; seed++) data.Add(seed, levels[seed % levels.Length], seed % 3 == 0 ? 1 : 0, false);
+        // The shop, and from it (its back button, the back key) the main scene again.
+        for (int seed = 17; seed <= 20; seed++) data.Add(seed, 4, 0, true);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Random_input_never_throws_and_keeps_the_world_bounded(int seed, int level, int stage)
+    public void Random_input_never_throws_and_keeps_the_world_bounded(int seed, int level, int stage, bool shop)
     {
         var h = GameHarness.Saved(level == 101 ? 60 : level, 60, stage).Seed(seed).Scene();
+        if (shop) h.World.Scenes.LoadNow(BlockLure.Game.Art.Shop.ShopScene.Name);
         var rnd = new Random(seed * 7919);
         var held = new bool[Keys.Length];
         bool down = false;
