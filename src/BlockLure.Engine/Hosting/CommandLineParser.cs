@@ -55,7 +55,8 @@ public static class CommandLineParser
         "  --seconds N         run seconds to run (headless default 10; with --screenshot, when to take it,\n" +
         "                      default 2); run seconds pass at 45 frames each and slow motion does not stretch them\n" +
         "  --seed N            seed of the random source (whole number), to replay a run\n" +
-        "  --data-dir DIR      folder for saves (default: the user's data folder)\n" +
+        "  --data-dir DIR      folder for saves (default: the user's data folder; headless, screenshot\n" +
+        "                      and --autoplay runs without it keep saves in memory)\n" +
         "  --script FILE       timed input: JSON array of {\"t\",\"do\",\"key\",\"x\",\"y\",\"finger\"};\n" +
         "                      t in run seconds, x and y in play-area pixels (540 x 960, y up), finger default 0\n" +
         "  --record FILE       write what the player does as a script, to replay with --script and the same --seed\n" +
