@@ -115,3 +115,25 @@ public static class AutoplayWatch
         }
     }
 }
+
+/// <summary><c>autoplay-alloc</c>: bytes the built-in player's look at the field costs a frame (it should cost none).</summary>
+public static class AutoplayAlloc
+{
+    public static void Run()
+    {
+        var (world, host, player) = AutoplayRuns.Open(seed: 3, level: 8, survival: false);
+        GameRuntime.Use(world);
+        host.Step(45 * 6); // into the round, the lists grown
+        host.BeforeFrame = null;
+        const int frames = 2000;
+        long bytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            player.BeforeFrame();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            host.Step();
+        }
+        Console.WriteLine($"built-in player: {(double)bytes / frames:0.0} bytes a look ({GameMaster.instance?.m_GameState})");
+    }
+}

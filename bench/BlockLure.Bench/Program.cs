@@ -16,6 +16,7 @@ public static class Program
             case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2])); return;
             case "clear-rate": AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 10); return;
             case "soak-walk": SoakRun.Walk = true; SoakRun.Run(args.Length > 1 ? int.Parse(args[1]) : 600); return;
+            case "autoplay-alloc": AutoplayAlloc.Run(); return;
             case "soak": SoakRun.Run(args.Length > 1 ? int.Parse(args[1]) : 1000); return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
