@@ -137,3 +137,31 @@ public static class AutoplayAlloc
         Console.WriteLine($"built-in player: {(double)bytes / frames:0.0} bytes a look ({GameMaster.instance?.m_GameState})");
     }
 }
+
+public static class ButtonsSeen
+{
+    public static void Run(int level, float seconds)
+    {
+        var (world, host, player) = AutoplayRuns.Open(1, level, false);
+        GameRuntime.Use(world);
+        host.Step((int)(seconds * 45));
+        Console.WriteLine($"presses {player.Presses}");
+        foreach (var go in world.Objects)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var l = go.GetComponent<BlockLure.Engine.UI.PressListener>();
+            if (l is null) continue;
+            var p = ScreenButtons.ScreenPoint(world, l);
+            Console.WriteLine($"{go.Name} parent={go.Transform.Parent?.GameObject.Name} at {p} takes={l.CanTakeTouches}");
+        }
+        Console.WriteLine($"state {GameMaster.instance?.m_GameState}");
+        foreach (var go in world.Objects)
+            if (!go.IsDestroyed && go.ActiveInHierarchy && (go.Transform.Parent is null || go.Name.StartsWith("Popup") || go.Name.StartsWith("Canvas"))) Console.Write(go.Name + "; ");
+        Console.WriteLine();
+        var pc = GameMaster.instance?.m_PlayerControl;
+        var main = ScreenButtons.FindMain(world);
+        Console.WriteLine($"main {main?.GameObject.Name} at {(main is null ? default : ScreenButtons.ScreenPoint(world, main))}");
+        Console.WriteLine($"pause {pc?.isPause} guide {GameMaster.instance?.GuideIndex} popups {GameMaster.instance?.Popups.Count}");
+        Console.WriteLine($"first {pc?.isFirstTouch} ready {pc?.isReadyToStart} jumping {pc?.isJumping} touchable {GameValues.IsTouchable} start {GameMaster.instance?.m_GameStart?.isStartButtonActive}");
+    }
+}

@@ -35,6 +35,10 @@ public sealed class AutoPlayer
     private readonly List<GameObject> _traps = new();
     private readonly List<GameObject> _found = new();
     private DragHand _hand;
+    private int _stillFrames;
+    private Vector2 _lastSeen;
+    /// <summary>Frames of a still character under a dragging finger before the player presses instead.</summary>
+    public const int StuckFrames = 40;
     private Vector2 _lastWant;
     private Vector4[] _boxes = new Vector4[32];
     private int _boxCount;
@@ -42,6 +46,9 @@ public sealed class AutoPlayer
     private double _nextButtonTry;
 
     public AutoPlayer(GameWorld world) { _world = world; }
+
+    /// <summary>Presses made on buttons or to wake a waiting screen.</summary>
+    public int Presses { get; private set; }
 
     /// <summary>Rounds started, for the soak's count.</summary>
     public int RoundsStarted { get; private set; }
@@ -59,6 +66,7 @@ public sealed class AutoPlayer
         {
             case GameState.Playing:
                 if (PressOverlay(input)) return;
+                if (Stuck(gm)) { TapThrough(input); return; }
                 Steer(input, gm, chase: true);
                 break;
             case GameState.ReadyToRePlay:
@@ -77,6 +85,29 @@ public sealed class AutoPlayer
         }
     }
 
+    /// <summary>The character has not moved for a while under a dragging finger: something (a tutorial's bar) waits for a press.</summary>
+    private bool Stuck(GameMaster gm)
+    {
+        var player = gm.m_CurrentPlayer;
+        if (player is null || player.IsDestroyed) { _stillFrames = 0; return false; }
+        var p = Flat(player.Transform.Position);
+        _stillFrames = Vector2.DistanceSquared(p, _lastSeen) < 1f ? _stillFrames + 1 : 0;
+        _lastSeen = p;
+        return _stillFrames >= StuckFrames;
+    }
+
+    /// <summary>Lets go and presses again, on the screen's button if it has one, else in the middle, as a person would.</summary>
+    private void TapThrough(InputState input)
+    {
+        _stillFrames = 0;
+        Lift(input);
+        var at = ScreenButtons.FindMain(_world) is { } button
+            ? ScreenButtons.ScreenPoint(_world, button)
+            : new Vector2(_world.Screen.Width / 2f, _world.Screen.Height / 2f);
+        _tap.Press(input, Finger + 1, at);
+        Presses++;
+    }
+
     private bool PressOverlay(InputState input)
     {
         if (ScreenButtons.FindResumeOverlay(_world) is null) return false;
@@ -90,7 +121,10 @@ public sealed class AutoPlayer
         if (_hand.Down || _world.Clock.UnscaledTime < _nextButtonTry) return;
         _nextButtonTry = _world.Clock.UnscaledTime + ButtonRetry;
         if (ScreenButtons.FindMain(_world) is { } button)
+        {
             _tap.Press(input, Finger, ScreenButtons.ScreenPoint(_world, button));
+            Presses++;
+        }
     }
 
     // ---- steering ---------------------------------------------------------------------------

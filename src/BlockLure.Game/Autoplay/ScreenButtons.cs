@@ -14,7 +14,7 @@ public static class ScreenButtons
     /// <summary>Buttons that go on, most wanted first: the resume overlay, play on after a clear, replay after a loss, start, close.</summary>
     public static readonly string[] MainNames =
     {
-        "BackGround", "Button_Play", "Button_Next", "Button_Replay", "Button_Continue", "Button_Start", "Button_Close",
+        "BackGround", "Button_Play", "Button_Next", "Button_Replay", "Button_Continue", "Button_Start", "Button_NextGuide", "Button_Close",
     };
 
     /// <summary>The overlay that holds a paused round until pressed.</summary>
