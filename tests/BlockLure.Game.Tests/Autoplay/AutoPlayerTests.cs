@@ -76,4 +76,19 @@ public class AutoPlayerTests
         Assert.Equal(GameState.Playing, h.Gm.m_GameState);
         Assert.Equal(1, player.RoundsStarted);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void It_gets_through_the_level_1_tutorial(int seed)
+    {
+        var h = GameHarness.Saved(1).Seed(seed).Scene();
+        var player = new AutoPlayer(h.World);
+        for (int f = 0; f < 45 * 120 && h.Gm.m_GameState != GameState.LevelComplete; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+        }
+        Assert.Equal(GameState.LevelComplete, h.Gm.m_GameState);
+    }
 }
