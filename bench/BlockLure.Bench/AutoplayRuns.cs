@@ -57,6 +57,8 @@ public static class AutoplayRuns
             }
         }
         seconds = (float)(world.Clock.UnscaledTime - System.Math.Max(0, start));
+        if (Diagnose)
+            Console.WriteLine($"  level {level} seed {seed}: no end after {limit} s, state {GameMaster.instance?.m_GameState}, score {GameValues.Scores}");
         return false;
     }
 
@@ -140,9 +142,9 @@ public static class AutoplayAlloc
 
 public static class ButtonsSeen
 {
-    public static void Run(int level, float seconds)
+    public static void Run(int level, float seconds, int seed = 1)
     {
-        var (world, host, player) = AutoplayRuns.Open(1, level, false);
+        var (world, host, player) = AutoplayRuns.Open(seed, level, false);
         GameRuntime.Use(world);
         host.Step((int)(seconds * 45));
         Console.WriteLine($"presses {player.Presses}");

@@ -89,7 +89,8 @@ public sealed class AutoPlayer
     private bool Stuck(GameMaster gm)
     {
         var player = gm.m_CurrentPlayer;
-        if (player is null || player.IsDestroyed) { _stillFrames = 0; return false; }
+        // Held still by the game (a tutorial's bar, a popup), not by a wall or its own choice.
+        if (player is null || player.IsDestroyed || gm.m_PlayerControl is not { isPause: true }) { _stillFrames = 0; return false; }
         var p = Flat(player.Transform.Position);
         _stillFrames = Vector2.DistanceSquared(p, _lastSeen) < 1f ? _stillFrames + 1 : 0;
         _lastSeen = p;
