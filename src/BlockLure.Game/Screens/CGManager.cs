@@ -87,7 +87,8 @@ public class CGManager : Component
         yield return null;
         try
         {
-            if (SharePicture.Write() is null) World.Log("Error when WriteShareFile:no data folder or picture writer");
+            // A run that keeps its saves in memory has no data folder, and a headless one draws no pictures: nothing to write.
+            SharePicture.Write();
         }
         catch (Exception e)
         {
