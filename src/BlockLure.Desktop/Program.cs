@@ -69,7 +69,7 @@ public static class Program
 
         // Sounds are made on other threads while the window opens, the start screen's first; the
         // image rasterizer starts up meanwhile too.
-        SoundCache.WarmInBackground(AudioBanks.FirstScreen);
+        SoundCache.WarmInBackground();
         if (!options.Headless) Task.Run(ImageRasterizer.WarmUp);
 
         TextWriter? recordWriter = null;

@@ -40,7 +40,7 @@ public class SoundWarmUpTests
     [Fact]
     public void The_start_screen_plays_only_sounds_of_the_first_group_and_they_are_made_by_then()
     {
-        var ready = SoundCache.WarmInBackground(AudioBanks.FirstScreen);
+        var ready = SoundCache.WarmInBackground();
         Assert.True(ready.Wait(TimeSpan.FromMinutes(5)));
         foreach (var path in AudioBanks.FirstScreen) Assert.True(SoundCache.IsMade(path), path);
 

@@ -18,8 +18,6 @@ public sealed class StaticStateTests
         "BlockLure.Game.Foundation.GameRuntime._current",
         // Synthesized sample arrays: pure, written once under a lock, never changed after.
         "BlockLure.Game.Art.Sound.SoundCache.Made",
-        // Whether the process's one background making of those arrays has begun.
-        "BlockLure.Game.Art.Sound.SoundCache._warming",
     };
 
     private static readonly Type[] MutableCollections =

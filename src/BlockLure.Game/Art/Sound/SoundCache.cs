@@ -1,3 +1,5 @@
+using BlockLure.Game.Audio;
+
 namespace BlockLure.Game.Art.Sound;
 
 /// <summary>
@@ -10,7 +12,8 @@ public static class SoundCache
 {
     private static readonly Dictionary<string, Lazy<float[]>> Made = new();
     private static readonly object Gate = new();
-    private static int _warming;
+    // Started at most once per process, like the cache it fills.
+    private static readonly Lazy<Task> FirstScreenWarm = new(() => StartWarm(AudioBanks.FirstScreen, 2), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The samples of a catalogued resource, synthesized on first use; null for an unknown path.</summary>
     public static float[]? Samples(string path) => Slot(path)?.Value;
@@ -22,17 +25,18 @@ public static class SoundCache
     }
 
     /// <summary>
-    /// Starts making every catalogued sound on background threads in <see cref="WarmOrder"/>, so the
-    /// first screen's sounds are ready before it plays them and the rest long before they are asked
-    /// for. A second call does nothing.
+    /// Starts making every catalogued sound on background threads in <see cref="WarmOrder"/>, the
+    /// start screen's first, so they are ready before it plays them and the rest long before they are
+    /// asked for. A second call does nothing.
     /// </summary>
-    /// <returns>Done when the sounds of <paramref name="first"/> are all made.</returns>
-    public static Task WarmInBackground(IReadOnlyList<string> first, int workers = 2)
+    /// <returns>Done when the start screen's sounds are all made.</returns>
+    public static Task WarmInBackground() => FirstScreenWarm.Value;
+
+    private static Task StartWarm(IReadOnlyList<string> first, int workers)
     {
-        if (Interlocked.Exchange(ref _warming, 1) == 1) return Task.WhenAll(SlotsOf(first));
         var order = WarmOrder(first);
         int next = -1;
-        for (int w = 0; w < System.Math.Max(1, workers); w++)
+        for (int w = 0; w < workers; w++)
         {
             Task.Factory.StartNew(() =>
             {
