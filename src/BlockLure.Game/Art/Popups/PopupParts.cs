@@ -6,6 +6,7 @@ using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Texts;
+using BlockLure.Game.Art.Screens;
 
 namespace BlockLure.Game.Art.Popups;
 
@@ -43,15 +44,8 @@ public static class PopupParts
         return go;
     }
 
-    public static UIImage Image(GameWorld world, Transform parent, string name, VectorImage image, Vector2 at, Vector2 size, int order = 1)
-    {
-        var go = SceneLayout.OnPlane(world, name, parent, at.X, at.Y);
-        var img = go.AddComponent<UIImage>();
-        img.Image = image;
-        img.Size = size;
-        img.SortOrder = Order + order;
-        return img;
-    }
+    public static UIImage Image(GameWorld world, Transform parent, string name, VectorImage image, Vector2 at, Vector2 size, int order = 1) =>
+        ScreenParts.Image(world, parent, name, image, at, size, Order + order);
 
     public static UIText Text(GameWorld world, Transform parent, string name, Vector2 at, float size, GameText? entry, bool light = false, float maxWidth = 860)
     {

@@ -10,6 +10,7 @@ using BlockLure.Game.Screens;
 using BlockLure.Game.Screens.Guide;
 using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Texts;
+using BlockLure.Game.Art.Screens;
 
 namespace BlockLure.Game.Art.Popups;
 
@@ -237,15 +238,8 @@ public static class SmallPopupTemplates
         return go;
     }
 
-    public static GameObject Picture(GameWorld world, Transform parent, string name, float x, float y, VectorImage image, Vector2 size, int order)
-    {
-        var go = SceneLayout.OnPlane(world, name, parent, x, y);
-        var img = go.AddComponent<UIImage>();
-        img.Image = image;
-        img.Size = size;
-        img.SortOrder = order;
-        return go;
-    }
+    public static GameObject Picture(GameWorld world, Transform parent, string name, float x, float y, VectorImage image, Vector2 size, int order) =>
+        ScreenParts.Image(world, parent, name, image, new Vector2(x, y), size, order).GameObject;
 
     /// <summary>A pressable picture with its pop-in and pop-out clips.</summary>
     public static GameObject Button(GameWorld world, Transform parent, string name, float x, float y, VectorImage image, Vector2 size, int order)
