@@ -56,9 +56,9 @@ public class CrowdBench
         private NavAgent _agent = null!;
         private float _side = 1f;
 
-        protected override void Start() => _agent = GameObject.GetComponent<NavAgent>()!;
+        protected internal override void Start() => _agent = GameObject.GetComponent<NavAgent>()!;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             if (_agent.RemainingDistance > 20f) return;
             _side = -_side;

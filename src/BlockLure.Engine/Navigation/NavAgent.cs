@@ -24,6 +24,7 @@ public sealed class NavAgent : Component
     private NavObstacle? _avoiding;
     private int _avoidSide;
     private Vector2 _planar;
+    private float _pushMargin = NavigationSystem.PushMargin;
     private long _planarFrame = -1;
     // Made outside the field (a monster coming in over an edge), the agent walks in before the field holds it.
     private bool _inField;
@@ -310,8 +311,10 @@ public sealed class NavAgent : Component
     {
         var agents = _nav.AgentList;
         long frame = World.Clock.FrameCount;
-        const float margin = NavigationSystem.PushMargin;
+        float margin = _pushMargin;
         var anchor = p;
+        var start = p;
+        float farthest = 0f;
         if (!_nav.Neighbours(this, anchor, margin, out var marks, out int words))
         {
             for (int i = 0; i < agents.Count; i++) PushOutOf(agents[i], frame, ref p, ref v);
@@ -337,6 +340,7 @@ public sealed class NavAgent : Component
             float d = MathF.Sqrt(d2);
             if (trusted && d > 1e-4f && owners[index] != self) Push(delta / d, min - d, ref p, ref v);
             else PushOutOf(agents[index], frame, ref p, ref v);
+            farthest = MathF.Max(farthest, (p - start).LengthSquared());
             if ((p - anchor).LengthSquared() <= margin * margin) continue;
             // Pushed out of the looked-up patch: the agents still to come are looked up around here.
             anchor = p;
@@ -351,6 +355,9 @@ public sealed class NavAgent : Component
             owners = _nav.PlacedOwners;
             trusted = _nav.PlacedStillActive;
         }
+        // The look-up's margin only trades patch size against look-ups again (the outcome is the same
+        // either way): a crowd that shoved this agent far last frame likely does so again.
+        _pushMargin = System.Math.Clamp(MathF.Sqrt(farthest) * 1.25f + 2f, NavigationSystem.PushMargin, NavigationSystem.MaxPushMargin);
     }
 
     private void PushOutOf(NavAgent other, long frame, ref Vector2 p, ref Vector2 v)

@@ -34,15 +34,16 @@ public sealed class NavigationSystem
     private int _gridActivity;
     private int[] _unplaced = new int[16];
     private int _unplacedCount;
-    private int[] _found = new int[64];
     private ulong[] _marks = new ulong[8];
     private long _gridFrame = -1;
     private int _agentVersion;
     private int _gridVersion = -1;
     private float _widestRadius;
 
-    /// <summary>How far an agent's point may be pushed before its neighbours are looked up again over all agents.</summary>
+    /// <summary>How far an agent's point may be pushed before its neighbours are looked up again over all agents
+    /// (the least; an agent shoved farther last frame looks a wider patch up, up to <see cref="MaxPushMargin"/>).</summary>
     internal const float PushMargin = 24f;
+    internal const float MaxPushMargin = 64f;
     // About two agents across.
     private const float CellSize = 40f;
 
@@ -98,9 +99,7 @@ public sealed class NavigationSystem
         if (!float.IsFinite(reach) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
         if (_marks.Length < words) _marks = new ulong[words * 2];
         Array.Clear(_marks, 0, words);
-        int n = 0;
-        _grid.Query(p.X - reach, p.Y - reach, p.X + reach, p.Y + reach, ref _found, ref n);
-        for (int k = 0; k < n; k++) Mark(_gridAgent[_found[k]]);
+        _grid.MarkPointsNear(p.X, p.Y, reach, _gridAgent, _marks);
         for (int k = 0; k < _unplacedCount; k++) Mark(_unplaced[k]);
         marks = _marks;
         return true;

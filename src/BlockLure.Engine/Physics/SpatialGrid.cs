@@ -142,6 +142,40 @@ internal sealed class SpatialGrid
         for (int k = 0; k < _largeCount; k++) Take(_large[k], minX, minZ, maxX, maxZ, ref into, ref count);
     }
 
+    /// <summary>
+    /// For a grid of points only: sets bit <c>payload[item]</c> of <paramref name="marks"/> for every item
+    /// within <paramref name="reach"/> of (<paramref name="x"/>, <paramref name="z"/>), and for those
+    /// whose place is not a number. A point lies in its own cell, so only the cells the circle's square
+    /// covers are walked and nothing is met twice.
+    /// </summary>
+    public void MarkPointsNear(float x, float z, float reach, int[] payload, ulong[] marks)
+    {
+        int cx0 = CellX(x - reach), cx1 = CellX(x + reach), cz0 = CellZ(z - reach), cz1 = CellZ(z + reach);
+        float reach2 = reach * reach;
+        var xs = _minX;
+        var zs = _minZ;
+        var next = _nodeNext;
+        for (int cz = cz0; cz <= cz1; cz++)
+        {
+            int row = cz * _nx;
+            for (int cx = cx0; cx <= cx1; cx++)
+                for (int item = _head[row + cx]; item >= 0; item = next[item])
+                {
+                    float dx = xs[item] - x, dz = zs[item] - z;
+                    // Without a branch: most points of a crowded patch are near, the rest are not, in no order.
+                    ulong near = !(dx * dx + dz * dz > reach2) ? 1UL : 0UL;
+                    int bit = payload[item];
+                    marks[bit >> 6] |= near << (bit & 63);
+                }
+        }
+        // Points that were not finite when the grid was filled are met by every query, as in Query.
+        for (int k = 0; k < _largeCount; k++)
+        {
+            int bit = payload[_large[k]];
+            marks[bit >> 6] |= 1UL << (bit & 63);
+        }
+    }
+
     private void Take(int i, float minX, float minZ, float maxX, float maxZ, ref int[] into, ref int count)
     {
         if (_stamp[i] == _stampNow) return;
