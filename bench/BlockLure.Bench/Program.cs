@@ -10,6 +10,9 @@ public static class Program
         switch (args.Length > 0 ? args[0] : "")
         {
             case "quick": Quick(args); return;
+            case "profile": FrameProfile.Run(args); return;
+            case "alloc-types": AllocSampler.Run(args); return;
+            case "entries": EntryGrowth.Run(args); return;
             case "render": RenderBench.Run(args); return;
             case "startup": StartupBench.Run(args); return;
             case "diagnose": AutoplayRuns.Diagnose = true; AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 2); return;

@@ -50,6 +50,21 @@ public sealed class AnimationState
     /// </summary>
     public bool RecycleEntries { get; set; }
 
+    /// <summary>
+    /// Makes entries ahead, up to <paramref name="count"/> made in all, for <see cref="RecycleEntries"/>
+    /// to hand out: a skeleton made with a round under way then allocates nothing on its first changes
+    /// either, only when it needs more entries at once than it ever did.
+    /// </summary>
+    public void ReserveEntries(int count)
+    {
+        if (_leaving.Capacity < count) _leaving.Capacity = count;
+        if (_queue.Capacity < count) _queue.Capacity = count;
+        if (_stepEnds.Capacity < count) _stepEnds.Capacity = count;
+        _spare.EnsureCapacity(count);
+        // A spare entry is always given its animation before it is handed out.
+        for (; EntriesMade < count; EntriesMade++) _spare.Push(new TrackEntry(this, 0, null!, false));
+    }
+
     /// <summary>Mix time given to an entry that replaces or follows another on its track.</summary>
     public float DefaultMix { get; set; }
 
@@ -74,6 +89,8 @@ public sealed class AnimationState
     }
 
     internal Action<string>? Log { get; set; }
+    /// <summary>Entries this state ever made (reused ones count once).</summary>
+    internal int EntriesMade { get; private set; }
     internal SkeletonAnimator? Owner { get; set; }
 
     public TrackEntry? GetCurrent(int track) =>
@@ -328,7 +345,11 @@ public sealed class AnimationState
 
     private TrackEntry NewEntry(int track, AnimationData animation, bool loop)
     {
-        if (_spare.Count == 0) return new TrackEntry(this, track, animation, loop);
+        if (_spare.Count == 0)
+        {
+            EntriesMade++;
+            return new TrackEntry(this, track, animation, loop);
+        }
         var entry = _spare.Pop();
         entry.Reuse(track, animation, loop);
         return entry;

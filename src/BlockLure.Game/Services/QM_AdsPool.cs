@@ -39,18 +39,21 @@ public abstract class QM_AdsPool : Component
 
     private IEnumerator LoadLoop(float delay)
     {
-        yield return new WaitSeconds(delay);
+        var wait = new WaitSeconds(delay);
+        yield return wait;
         while (true)
         {
             AdsLoad();
-            yield return new WaitSeconds(IntervalTime);
+            wait.Seconds = IntervalTime;
+            yield return wait;
         }
     }
 
     /// <summary>One turn of the loop: the first waiting unit is requested and moves to loading.</summary>
     public void AdsLoad()
     {
-        Log($"{TAG}请求广告队列：{Pool_WaitLoad.Count}");
+        // Every interval all round long: the line is made only for a trace that keeps it.
+        if (World.Trace.Enabled) Log($"{TAG}请求广告队列：{Pool_WaitLoad.Count}");
         if (Pool_WaitLoad.Count == 0) return;
         FetchAds();
         var unit = Pool_WaitLoad[0];

@@ -83,7 +83,13 @@ public partial class enmeyControl : Component, IRoundEnemy
         var body = GameObject.Find(BodyName);
         m_animation = body?.GetComponent<SkeletonAnimator>();
         _visual = body?.GetComponent<EnemyVisual>();
-        if (m_animation is not null) m_animation.State.DefaultMix = MixTime;
+        if (m_animation is not null)
+        {
+            m_animation.State.DefaultMix = MixTime;
+            m_animation.State.RecycleEntries = true;
+            // Two tracks in use, each with the entry playing, the one it blends from and one queued behind.
+            m_animation.State.ReserveEntries(6);
+        }
 
         int random = M_Functions.RandomInt(3);
         int look;
