@@ -11,6 +11,7 @@ public static class Program
         {
             case "quick": Quick(args); return;
             case "profile": FrameProfile.Run(args); return;
+            case "scaling": ScalingRun.Run(args); return;
             case "alloc-types": AllocSampler.Run(args); return;
             case "entries": EntryGrowth.Run(args); return;
             case "render": RenderBench.Run(args); return;

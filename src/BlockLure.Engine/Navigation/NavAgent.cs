@@ -320,15 +320,24 @@ public sealed class NavAgent : Component
             for (int i = 0; i < agents.Count; i++) PushOutOf(agents[i], frame, ref p, ref v);
             return;
         }
-        int index = -1;
         var points = _nav.PlacedPoints;
         var radii = _nav.PlacedRadii;
         var owners = _nav.PlacedOwners;
         bool trusted = _nav.PlacedStillActive;
         float radius = Radius;
         var self = GameObject;
-        while (NavigationSystem.NextMarked(marks, words, index + 1, out index))
+        // The marked agents in index order, a word of marks at a time.
+        int word = 0;
+        ulong bits = words > 0 ? marks[0] : 0UL;
+        while (true)
         {
+            while (bits == 0UL)
+            {
+                if (++word >= words) goto done;
+                bits = marks[word];
+            }
+            int index = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
+            bits &= bits - 1UL;
             // Out of reach by the grid's record, which is where the agent stands: nothing to do. NaN
             // (an agent the grid left out) fails the test and takes the full look.
             float min = radius + radii[index];
@@ -354,7 +363,13 @@ public sealed class NavAgent : Component
             radii = _nav.PlacedRadii;
             owners = _nav.PlacedOwners;
             trusted = _nav.PlacedStillActive;
+            // Go on after this index in the fresh marks.
+            word = index >> 6;
+            if (word >= words) break;
+            int after = (index & 63) + 1;
+            bits = after == 64 ? 0UL : marks[word] & (~0UL << after);
         }
+        done:
         // The look-up's margin only trades patch size against look-ups again (the outcome is the same
         // either way): a crowd that shoved this agent far last frame likely does so again.
         _pushMargin = System.Math.Clamp(MathF.Sqrt(farthest) * 1.25f + 2f, NavigationSystem.PushMargin, NavigationSystem.MaxPushMargin);

@@ -85,7 +85,7 @@ public sealed class NavigationSystem
     internal bool PlacedStillActive => _world.Physics.ActivityVersion == _gridActivity;
 
     /// <summary>
-    /// Marks, one bit per index into <see cref="Agents"/>, every agent that may come within reach of
+    /// Marks, one bit per index into <see cref="Agents"/>, every other agent that may come within reach of
     /// <paramref name="asker"/> when its point <paramref name="p"/> is pushed by up to <paramref name="margin"/>:
     /// a superset, never a miss. False when a look-up cannot promise that.
     /// </summary>
@@ -101,30 +101,13 @@ public sealed class NavigationSystem
         Array.Clear(_marks, 0, words);
         _grid.MarkPointsNear(p.X, p.Y, reach, _gridAgent, _marks);
         for (int k = 0; k < _unplacedCount; k++) Mark(_unplaced[k]);
+        // The asker never pushes itself.
+        if (asker.GridItem >= 0) _marks[_gridAgent[asker.GridItem] >> 6] &= ~(1UL << (_gridAgent[asker.GridItem] & 63));
         marks = _marks;
         return true;
     }
 
     private void Mark(int index) => _marks[index >> 6] |= 1UL << (index & 63);
-
-    /// <summary>The first marked index at or after <paramref name="from"/>; false when there is none.</summary>
-    internal static bool NextMarked(ulong[] marks, int words, int from, out int index)
-    {
-        int w = from >> 6;
-        index = -1;
-        if (w >= words) return false;
-        ulong bits = marks[w] & (~0UL << (from & 63));
-        while (true)
-        {
-            if (bits != 0)
-            {
-                index = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(bits);
-                return true;
-            }
-            if (++w >= words) return false;
-            bits = marks[w];
-        }
-    }
 
     private void FillGrid(long frame)
     {
