@@ -57,9 +57,12 @@ public sealed class AnimationState
     /// </summary>
     public void ReserveEntries(int count)
     {
+        // Room for as many tracks as entries, and for a step's callbacks of as many.
+        if (_tracks.Capacity < count) _tracks.Capacity = count;
         if (_leaving.Capacity < count) _leaving.Capacity = count;
         if (_queue.Capacity < count) _queue.Capacity = count;
         if (_stepEnds.Capacity < count) _stepEnds.Capacity = count;
+        if (_stepEvents.Capacity < count) _stepEvents.Capacity = count;
         _spare.EnsureCapacity(count);
         // A spare entry is always given its animation before it is handed out.
         for (; EntriesMade < count; EntriesMade++) _spare.Push(new TrackEntry(this, 0, null!, false));

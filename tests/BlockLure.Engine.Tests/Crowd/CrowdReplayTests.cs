@@ -131,6 +131,9 @@ public class CrowdReplayTests
     [Theory]
     [InlineData(30, 3, "55cf9ffacd11d5fe")]
     [InlineData(150, 4, "45cd0167bbcb573f")]
+    // Overfilled: far more agents than the middle holds, shoved far enough to widen their look-ups
+    // (taken from the fixed-margin look-up).
+    [InlineData(400, 6, "d6f928296cc9c834")]
     public void Agents_in_a_crowd_keep_apart_the_same_way(int count, int seed, string expectedDigest)
     {
         var t = new TestWorld();
