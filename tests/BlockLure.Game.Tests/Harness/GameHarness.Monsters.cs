@@ -55,8 +55,11 @@ internal sealed partial class GameHarness
 
     private void NoteNewMonsters()
     {
-        foreach (var go in World.Objects)
+        // By index: a frame of the harness allocates nothing of its own.
+        var objects = World.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (go.Tag != Tags.Enemy || !_seen!.Add(go)) continue;
             if (go.GetComponent<enmeyControl>() is { } c) Spawned.Add((c, World.Clock.Time));
         }
