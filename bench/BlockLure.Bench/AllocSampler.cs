@@ -3,7 +3,7 @@ using System.Diagnostics.Tracing;
 namespace BlockLure.Bench;
 
 /// <summary>
-/// Which types a steady survival round allocates: the runtime's allocation samples (one about every
+/// Which types a steady survival round (or, with "crowd", the engine's crowd) allocates: the runtime's allocation samples (one about every
 /// 100 KB) over a long run, counted by type name.
 /// </summary>
 internal sealed class AllocSampler : EventListener
@@ -13,17 +13,30 @@ internal sealed class AllocSampler : EventListener
 
     public static void Run(string[] args)
     {
-        int monsters = args.Length > 1 ? int.Parse(args[1]) : 200;
-        int frames = args.Length > 2 ? int.Parse(args[2]) : 20000;
-        var bench = new SurvivalBench { Monsters = monsters };
-        bench.Setup();
+        bool crowd = args.Length > 1 && args[1] == "crowd";
+        int at = crowd ? 2 : 1;
+        int monsters = args.Length > at ? int.Parse(args[at]) : 200;
+        int frames = args.Length > at + 1 ? int.Parse(args[at + 1]) : 20000;
+        Action frame;
+        if (crowd)
+        {
+            var c = new CrowdBench { Walkers = monsters };
+            c.Setup();
+            frame = c.Frame;
+        }
+        else
+        {
+            var bench = new SurvivalBench { Monsters = monsters };
+            bench.Setup();
+            frame = bench.HeadlessFrame;
+        }
         using var sampler = new AllocSampler();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         sampler._on = true;
-        for (int k = 0; k < frames; k++) bench.HeadlessFrame();
+        for (int k = 0; k < frames; k++) frame();
         sampler._on = false;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"{monsters} monsters, {frames} frames: {(double)bytes / frames:F2} B/frame");
+        Console.WriteLine($"{monsters} {(crowd ? "walkers" : "monsters")}, {frames} frames: {(double)bytes / frames:F2} B/frame");
         lock (sampler._seen)
             foreach (var (type, n) in sampler._seen.OrderByDescending(s => s.Value)) Console.WriteLine($"  {n,4} x {type}");
     }
