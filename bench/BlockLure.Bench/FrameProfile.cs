@@ -71,24 +71,22 @@ internal static class FrameProfile
         w.Input.BeginFrame(w.Clock.UnscaledTime); Mark("input");
         w.Physics.Step(); Mark("contacts");
         // Updates by component type.
-        for (int i = 0; i < components.Count; i++)
+        void Components(bool late)
         {
-            var c = components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            c.Update();
-            if (into is not null) Mark(Name(c, "  update "));
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                if (late) c.LateUpdate(); else c.Update();
+                if (into is not null) Mark(Name(c, late ? "  late " : "  update "));
+            }
         }
+        Components(late: false);
         Mark("updates");
         w.Sequences.StepTimed(); Mark("sequences");
         w.Tweens.Step(); Mark("tweens");
         w.Animation.Step(w.Clock.DeltaTime); Mark("animation");
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            c.LateUpdate();
-            if (into is not null) Mark(Name(c, "  late "));
-        }
+        Components(late: true);
         Mark("late updates");
         w.Sequences.StepEndOfFrame(); Mark("end of frame");
         w.RemoveDestroyed(); Mark("remove destroyed");
