@@ -16,6 +16,7 @@ public static class Program
             case "entries": EntryGrowth.Run(args); return;
             case "render": RenderBench.Run(args); return;
             case "startup": StartupBench.Run(args); return;
+            case "pngdiff": PictureDiff.Run(args); return;
             case "diagnose": AutoplayRuns.Diagnose = true; AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 2); return;
             case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2])); return;
             case "clear-rate": AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 10); return;

@@ -103,12 +103,14 @@ internal sealed class RenderBench : XnaGame
         var pixel = new Color[1];
         var clear = survival.World.Rendering.ClearColor;
 
-        double Time(Action draw)
+        // Other work on the machine comes and goes: the two are timed in alternate rounds and the
+        // middle round of each (and of their ratios) is what is reported.
+        const int Rounds = 9;
+        double Time(Action draw, int frames)
         {
-            for (int i = 0; i < 20; i++) { draw(); Finish(); }
             var sw = Stopwatch.StartNew();
-            for (int i = 0; i < _frames; i++) { draw(); Finish(); }
-            return sw.Elapsed.TotalMilliseconds / _frames;
+            for (int i = 0; i < frames; i++) { draw(); Finish(); }
+            return sw.Elapsed.TotalMilliseconds / frames;
         }
         void Finish()
         {
@@ -128,7 +130,7 @@ internal sealed class RenderBench : XnaGame
             blit.Draw(scene, Vector2.Zero, Color.White);
             blit.End();
         }
-        double game = Time(DrawGame);
+        for (int i = 0; i < 20; i++) { DrawGame(); Finish(); }
         int drawCalls = renderer.DrawCalls, triangles = renderer.Triangles;
         if (_png is not null)
         {
@@ -143,17 +145,40 @@ internal sealed class RenderBench : XnaGame
         var spots = new Rectangle[sprites];
         var rng = new Random(3);
         for (int i = 0; i < sprites; i++) spots[i] = new Rectangle(rng.Next(-side / 2, Width - side / 2), rng.Next(-side / 2, Height - side / 2), side, side);
-        double bare = Time(() =>
+        void DrawBare()
         {
             device.Clear(Color.Black);
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
             for (int i = 0; i < sprites; i++) batch.Draw(sprite, spots[i], Color.White);
             batch.End();
-        });
+        }
+        for (int i = 0; i < 20; i++) { DrawBare(); Finish(); }
+
+        var games = new double[Rounds];
+        var bares = new double[Rounds];
+        var ratios = new double[Rounds];
+        int perRound = System.Math.Max(1, _frames / Rounds);
+        for (int r = 0; r < Rounds; r++)
+        {
+            games[r] = Time(DrawGame, perRound);
+            bares[r] = Time(DrawBare, perRound);
+            ratios[r] = games[r] / bares[r];
+        }
+        double game = Middle(games), bare = Middle(bares), ratio = Middle(ratios);
 
         Console.WriteLine($"busy frame: {frame.Commands.Count} draw commands, {images} images (mean {side} px), {drawCalls} draw calls, {triangles} triangles, {atlas.PageCount} atlas pages");
-        Console.WriteLine($"game renderer: {game:F2} ms/frame; bare SpriteBatch, {sprites} sprites of {side} px: {bare:F2} ms/frame; ratio {game / bare:F2}");
+        Console.WriteLine($"game renderer: {game:F2} ms/frame; bare SpriteBatch, {sprites} sprites of {side} px: {bare:F2} ms/frame; ratio {ratio:F2} (middle of {Rounds} alternate rounds of {perRound} frames; rounds from {Min(ratios):F2} to {Max(ratios):F2})");
     }
+
+    private static double Middle(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static double Min(double[] values) { double m = values[0]; foreach (var v in values) m = System.Math.Min(m, v); return m; }
+    private static double Max(double[] values) { double m = values[0]; foreach (var v in values) m = System.Math.Max(m, v); return m; }
 
     private static Texture2D MakeSprite(GraphicsDevice device, int side)
     {

@@ -48,19 +48,7 @@ internal sealed partial class SceneRenderer
         int w = (int)MathF.Ceiling(size.X) + 2 * PolygonPad, h = (int)MathF.Ceiling(size.Y) + 2 * PolygonPad;
 
         long key = PolygonKey(points, level);
-        if (!_polygonSightings.TryGetValue(key, out long seen))
-        {
-            if (_polygonSightings.Count >= MaxPolygonSightings) _polygonSightings.Clear();
-            _polygonSightings[key] = _frameCount;
-            return false;
-        }
-        if (seen >= 0)
-        {
-            if (seen == _frameCount || _polygonBakesLeft <= 0) return false;
-            _polygonBakesLeft--;
-            // Baked from now on (until the atlas lets it go, when it is made again).
-            _polygonSightings[key] = -1;
-        }
+        if (!MayDrawBaked(key)) return false;
         if (_bakePoints.Length < points.Length) _bakePoints = new Vector2[System.Math.Max(points.Length, _bakePoints.Length * 2)];
         points.CopyTo(_bakePoints);
         _bakeCount = points.Length;
@@ -71,6 +59,26 @@ internal sealed partial class SceneRenderer
         if (at is not { } r) return false;
         var corner = min - new Vector2(PolygonPad / sq);
         Quad(f, tex, r, corner, corner + new Vector2(w, h) / sq, color);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the shape under <paramref name="key"/> is drawn from a picture this frame: not on the
+    /// frame it is first seen, and at most a few new pictures a frame.
+    /// </summary>
+    private bool MayDrawBaked(long key)
+    {
+        if (!_polygonSightings.TryGetValue(key, out long seen))
+        {
+            if (_polygonSightings.Count >= MaxPolygonSightings) _polygonSightings.Clear();
+            _polygonSightings[key] = _frameCount;
+            return false;
+        }
+        if (seen < 0) return true;
+        if (seen == _frameCount || _polygonBakesLeft <= 0) return false;
+        _polygonBakesLeft--;
+        // Baked from now on (until the atlas lets it go, when it is made again).
+        _polygonSightings[key] = -1;
         return true;
     }
 
@@ -116,8 +124,14 @@ internal sealed partial class SceneRenderer
             path.Close();
             canvas.DrawPath(path, paint);
         }
+        return WhiteCoverage(bitmap);
+    }
+
+    // A picture's alpha as white, premultiplied pixels: the tint gives the colour.
+    private static Color[] WhiteCoverage(SKBitmap bitmap)
+    {
         var bytes = bitmap.Bytes;
-        var px = new Color[w * h];
+        var px = new Color[bitmap.Width * bitmap.Height];
         for (int i = 0; i < px.Length; i++)
         {
             byte a = bytes[i * 4 + 3];

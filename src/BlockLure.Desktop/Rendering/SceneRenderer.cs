@@ -486,6 +486,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>A stroke: a band between the points with round ends where asked, as one soft-rimmed outline.</summary>
     private void Line(in Matrix3x2 f, Vector2 a, Vector2 b, float width, Color color, bool capA, bool capB)
     {
+        if (capA == capB && BakedStraightLine(f, a, b, width, color, capA)) return;
         if (BakedLine(f, a, b, width, color, capA, capB)) return;
         var dl = b - a;
         float len = dl.Length();
@@ -536,6 +537,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private void Polyline(in Matrix3x2 f, List<Vector2> points, in DrawCommand c, Color color)
     {
         int n = c.Count;
+        if (n >= 2 && BakedPolyline(f, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points).Slice(c.Start, n), c.Width, c.Closed, color)) return;
         int segments = c.Closed ? n : n - 1;
         for (int i = 0; i < segments; i++)
         {
