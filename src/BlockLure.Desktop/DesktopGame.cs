@@ -23,11 +23,14 @@ public sealed class DesktopGame : XnaGame
     private static readonly Color BarColor = new(10, 10, 14);
 
     private readonly LaunchOptions _options;
-    private readonly GameWorld _world;
-    private readonly GameHost _host;
+    private readonly WorldHandOver<Program.PreparedRun> _run;
+    private readonly Func<Program.PreparedRun, GameWorld?> _takeOver;
+    // Set once, on this thread, when the world is taken over (before the first frame).
+    private GameWorld? _world;
+    private GameHost? _host;
     private readonly Action<GameWorld, XnaGame>? _perFrameInput;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly Action<string> _log;
+    private Action<string> _log = Console.Error.WriteLine;
     private TextureAtlas? _atlas;
     private FontLibrary? _fonts;
     private DesktopDrawContext? _frame;
@@ -44,13 +47,15 @@ public sealed class DesktopGame : XnaGame
     private Rectangle _windowed;
     private bool _toggleKeyWasDown;
 
-    public DesktopGame(LaunchOptions options, GameWorld world, GameHost host, Action<GameWorld, XnaGame>? perFrameInput)
+    /// <param name="run">The world being built on another thread; the window takes it over once its graphics device is ready.</param>
+    /// <param name="takeOver">Runs on the window's thread with the built world; null from it ends the run before any frame.</param>
+    internal DesktopGame(LaunchOptions options, WorldHandOver<Program.PreparedRun> run, Func<Program.PreparedRun, GameWorld?> takeOver,
+        Action<GameWorld, XnaGame>? perFrameInput)
     {
         _options = options;
-        _world = world;
-        _host = host;
+        _run = run;
+        _takeOver = takeOver;
         _perFrameInput = perFrameInput;
-        _log = world.Log;
         ScreenshotPath = options.ScreenshotPath;
         StopAfterSeconds = options.Seconds ?? (options.ScreenshotPath is not null ? DefaultScreenshotSeconds : null);
 
@@ -92,8 +97,6 @@ public sealed class DesktopGame : XnaGame
         _graphics.IsFullScreen = fullScreen;
         // Until the window exists, the play area is what the options ask for.
         PlayArea = PlayAreaLayout.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
-        world.Screen.Width = PlayArea.Width;
-        world.Screen.Height = PlayArea.Height;
         IsFixedTimeStep = true;
         // Keep the pace when another window has the focus: the game pauses itself if it wants to.
         InactiveSleepTime = TimeSpan.Zero;
@@ -114,6 +117,9 @@ public sealed class DesktopGame : XnaGame
 
     /// <summary>End the run after this many seconds of game time (45 frames each); null runs until closed.</summary>
     public float? StopAfterSeconds { get; set; }
+
+    /// <summary>The world, once the window has taken it over.</summary>
+    public GameWorld? World => _world;
 
     /// <summary>Game frames run so far.</summary>
     public long FramesRun => _framesRun;
@@ -138,11 +144,12 @@ public sealed class DesktopGame : XnaGame
     }
 
     /// <summary>Creates the window, turning a missing display into <see cref="NoDisplayException"/>.</summary>
-    public static DesktopGame Create(LaunchOptions options, GameWorld world, GameHost host, Action<GameWorld, XnaGame>? perFrameInput)
+    internal static DesktopGame Create(LaunchOptions options, WorldHandOver<Program.PreparedRun> run, Func<Program.PreparedRun, GameWorld?> takeOver,
+        Action<GameWorld, XnaGame>? perFrameInput)
     {
         try
         {
-            return new DesktopGame(options, world, host, perFrameInput);
+            return new DesktopGame(options, run, takeOver, perFrameInput);
         }
         catch (Exception e) when (IsDisplayFailure(e))
         {
@@ -169,22 +176,37 @@ public sealed class DesktopGame : XnaGame
         if (_graphics.IsFullScreen) FillScreen();
         else if (_openAt is { } at) Window.Position = at;
         base.Initialize();
+        TakeOverWorld();
         UpdateLayout();
         if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
     }
 
     protected override void LoadContent()
     {
+        // The world's log is not ours until it is taken over: these say what goes wrong through whichever is current.
+        Action<string> log = m => _log(m);
         _atlas = new TextureAtlas(GraphicsDevice);
-        _fonts = new FontLibrary(_log, _atlas.FirstPage, TextureAtlas.ImageArea);
+        _fonts = new FontLibrary(log, _atlas.FirstPage, TextureAtlas.ImageArea);
         _frame = new DesktopDrawContext(_fonts);
-        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _fonts, _log);
+        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _fonts, log);
         _blit = new SpriteBatch(GraphicsDevice);
+    }
+
+    // The one hand-over: the build is joined here, on the window's thread, and never touched by its own thread again.
+    private void TakeOverWorld()
+    {
+        var prepared = _run.Join();
+        var world = _takeOver(prepared);
+        if (world is null) { _finishing = true; Exit(); return; }
+        _world = world;
+        _host = prepared.Host;
+        _log = world.Log;
+        if (_paused) SetApplicationPaused(true);
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (_finishing) return;
+        if (_finishing || _world is null || _host is null) return;
         if (IsActive) WatchFullScreenKeys();
         try { _perFrameInput?.Invoke(_world, this); }
         catch (Exception e) { _log($"error: input: {e.Message}"); }
@@ -200,6 +222,7 @@ public sealed class DesktopGame : XnaGame
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_world is null) return;
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
@@ -336,6 +359,7 @@ public sealed class DesktopGame : XnaGame
             h = device.PresentationParameters.BackBufferHeight;
         }
         PlayArea = PlayAreaLayout.Fit(w, h);
+        if (_world is null) return;
         _world.Screen.Width = PlayArea.Width;
         _world.Screen.Height = PlayArea.Height;
     }
@@ -400,6 +424,13 @@ public sealed class DesktopGame : XnaGame
     {
         if (_paused == paused) return;
         _paused = paused;
+        // Before the world is taken over the window only remembers it; the take-over passes it on.
+        SetApplicationPaused(paused);
+    }
+
+    private void SetApplicationPaused(bool paused)
+    {
+        if (_world is null || _host is null) return;
         if (paused) _world.Input.ReleaseAll();
         _host.SetApplicationPaused(paused);
     }

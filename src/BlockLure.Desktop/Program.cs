@@ -88,62 +88,82 @@ public static class Program
         IAudioOutput audio = options.Headless || options.ScreenshotPath is not null
             ? new SilentAudioOutput()
             : DesktopAudioOutput.Create(warn);
-        var store = OpenStore(options, warn);
-        InputRecorder? recorder = null;
-        EventHandler? closeRecording = null;
+        // The window and its graphics device open on this thread while another builds the world;
+        // the window takes the world over once, before its first frame.
+        var build = () => BuildWorld(options, audio, traceWriter, recordWriter, warn);
+        var run = options.Headless ? null : WorldHandOver<PreparedRun>.Start(build);
+        PreparedRun? prepared = null;
         try
         {
-            var world = new GameWorld(new WorldOptions
+            int code;
+            if (run is null)
             {
-                Seed = options.Seed,
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
-                AudioOutput = audio,
-                Store = store,
-                Trace = traceWriter is null ? TraceLog.Disabled : TraceLog.ToWriter(traceWriter),
-                SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture),
-            });
-            var host = new GameHost(world);
-            if (recordWriter is not null)
-            {
-                recorder = new InputRecorder(world, recordWriter, DesktopGame.FrameStep);
-                // Ctrl+C ends the process; the recording still closes into a script that loads.
-                closeRecording = (_, _) => recorder.Dispose();
-                AppDomain.CurrentDomain.ProcessExit += closeRecording;
+                prepared = build();
+                if (prepared.Refusal is { } refusal) return CommandLine.Refuse(refusal);
+                code = HeadlessRunner.Run(options, prepared.World, prepared.Host, script);
             }
-            if (world.Trace.Enabled)
-                world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
-            GameSetup.Install(world);
-            PlatformSetup.Apply(options, world);
-            // A language asked for on the command line wins over the one picked in the settings.
-            if (options.Lang is not null)
-                world.SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture);
-            if (!options.Headless && options.ScreenshotPath is null && SdlClipboard.TryOpen(warn) is { } clipboard)
-                AppPlatform.Clipboard = clipboard;
-            if (options.Scene is { } scene && !world.Scenes.Exists(scene))
-                return CommandLine.Refuse($"--scene: no scene named \"{scene}\"");
-            world.Scenes.LoadNow(options.Scene ?? GameSetup.FirstScene);
-
-            int code = options.Headless
-                ? HeadlessRunner.Run(options, world, host, script)
-                : RunWindow(options, world, host, script);
-            if (world.Store.IsDirty) world.Store.Save();
+            else
+            {
+                code = RunWindow(options, run, script);
+                prepared = run.Join();
+                if (prepared.Refusal is { } refusal) return CommandLine.Refuse(refusal);
+            }
+            if (prepared is not null && prepared.World.Store.IsDirty) prepared.World.Store.Save();
             return code;
         }
         finally
         {
-            if (closeRecording is not null) AppDomain.CurrentDomain.ProcessExit -= closeRecording;
-            recorder?.Dispose();
+            prepared ??= run?.Wait();
+            if (prepared?.CloseRecording is { } closeRecording) AppDomain.CurrentDomain.ProcessExit -= closeRecording;
+            prepared?.Recorder?.Dispose();
             traceWriter?.Dispose();
             (audio as IDisposable)?.Dispose();
         }
     }
 
-    private static int RunWindow(LaunchOptions options, GameWorld world, GameHost host, InputScript? script)
+    /// <summary>A world built and loaded for a run, or the reason the command line is refused.</summary>
+    internal sealed record PreparedRun(GameWorld World, GameHost Host, InputRecorder? Recorder, EventHandler? CloseRecording, string? Refusal);
+
+    private static PreparedRun BuildWorld(LaunchOptions options, IAudioOutput audio, TextWriter? traceWriter, TextWriter? recordWriter, Action<string> warn)
+    {
+        var store = OpenStore(options, warn);
+        var world = new GameWorld(new WorldOptions
+        {
+            Seed = options.Seed,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            AudioOutput = audio,
+            Store = store,
+            Trace = traceWriter is null ? TraceLog.Disabled : TraceLog.ToWriter(traceWriter),
+            SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture),
+        });
+        var host = new GameHost(world);
+        InputRecorder? recorder = null;
+        EventHandler? closeRecording = null;
+        if (recordWriter is not null)
+        {
+            recorder = new InputRecorder(world, recordWriter, DesktopGame.FrameStep);
+            // Ctrl+C ends the process; the recording still closes into a script that loads.
+            closeRecording = (_, _) => recorder.Dispose();
+            AppDomain.CurrentDomain.ProcessExit += closeRecording;
+        }
+        if (world.Trace.Enabled)
+            world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
+        GameSetup.Install(world);
+        PlatformSetup.Apply(options, world);
+        // A language asked for on the command line wins over the one picked in the settings.
+        if (options.Lang is not null)
+            world.SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture);
+        if (options.Scene is { } scene && !world.Scenes.Exists(scene))
+            return new PreparedRun(world, host, recorder, closeRecording, $"--scene: no scene named \"{scene}\"");
+        world.Scenes.LoadNow(options.Scene ?? GameSetup.FirstScene);
+        return new PreparedRun(world, host, recorder, closeRecording, null);
+    }
+
+    private static int RunWindow(LaunchOptions options, WorldHandOver<PreparedRun> run, InputScript? script)
     {
         using var input = new DesktopInput();
-        // A demo: the built-in player has the field; the person watches (closing the window still works).
-        var autoplay = options.Autoplay ? new AutoPlayer(world) : null;
+        AutoPlayer? autoplay = null;
         bool checkedWindow = false, invisible = false;
         bool mayBeInvisible = options.ScreenshotPath is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
         Action<GameWorld, XnaGame> perFrame = (w, game) =>
@@ -159,14 +179,29 @@ public static class Program
             if (autoplay is not null) autoplay.BeforeFrame();
             else input.Poll(w, game);
         };
+        // Runs on the window's thread once it has the world, before the first frame.
+        Func<PreparedRun, GameWorld?> takeOver = prepared =>
+        {
+            if (prepared.Refusal is not null) return null;
+            var world = prepared.World;
+            GameRuntime.Use(world);
+            if (options.ScreenshotPath is null && SdlClipboard.TryOpen(world.Log) is { } clipboard)
+                AppPlatform.Clipboard = clipboard;
+            // A demo: the built-in player has the field; the person watches (closing the window still works).
+            if (options.Autoplay) autoplay = new AutoPlayer(world);
+            return world;
+        };
         try
         {
             DesktopGame game;
             // The window library may complain natively about a desktop it cannot reach; we say it once, below.
-            using (NativeStderr.Muted()) game = DesktopGame.Create(options, world, host, perFrame);
+            using (NativeStderr.Muted()) game = DesktopGame.Create(options, run, takeOver, perFrame);
             using (game) game.Run();
-            if (world.Trace.Enabled) world.Trace.Write("end", "frames", game.FramesRun, "quit", world.QuitRequested);
-            world.Trace.Flush();
+            if (game.World is { } world)
+            {
+                if (world.Trace.Enabled) world.Trace.Write("end", "frames", game.FramesRun, "quit", world.QuitRequested);
+                world.Trace.Flush();
+            }
             if (!invisible) return 0;
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
