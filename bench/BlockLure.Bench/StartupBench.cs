@@ -6,6 +6,8 @@ namespace BlockLure.Bench;
 /// <summary>
 /// Time from process start to the first frame drawn: starts the built game (Release) several times,
 /// offscreen, and reads the time the game reports for its first frame. Prints each run and the median.
+/// The first start after a build writes the game's start-up list (see the README's saves section) and
+/// is slower; the rest use it, as a player's later starts do.
 /// Run after <c>dotnet build -c Release src/BlockLure.Desktop</c>:
 /// <c>dotnet run -c Release --project bench/BlockLure.Bench -- startup [runs] [game executable]</c>.
 /// </summary>

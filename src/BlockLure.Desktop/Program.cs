@@ -37,6 +37,7 @@ public static class Program
             return 0;
         }
         var options = CommandLine.ToLaunchOptions(parsed);
+        StartupProfile.Start(options);
         if (options.ExportSoundsDir is { } soundsDir) return SoundExport.Run(soundsDir);
 
         InputScript? script = null;
