@@ -13,7 +13,9 @@ namespace BlockLure.Bench;
 /// offscreen window as fast as it goes (as the game's window draws it), then a bare SpriteBatch loop
 /// drawing as many sprites of the frame's mean image size, in the same window on the same driver;
 /// prints both and the ratio. Each frame waits for the driver to finish (a pixel is read back) and
-/// is presented, so queued work is counted.
+/// is presented, so queued work is counted. Under the offscreen video driver the window's drawable
+/// holds only the bottom 480 of the 960 rows asked for: both loops then fill half the frame, and the
+/// picture saved shows that half.
 /// Run: <c>dotnet run -c Release --project bench/BlockLure.Bench -- render [frames] [png]</c>.
 /// </summary>
 internal sealed class RenderBench : XnaGame

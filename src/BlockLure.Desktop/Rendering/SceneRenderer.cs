@@ -66,7 +66,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _batch.Begin(targetWidth, targetHeight, playArea);
         HardQuad(_toTarget, Vector2.Zero, new Vector2(playArea.Width, playArea.Height), Premultiply(clear, 1f));
         var points = frame.Points;
-        foreach (var c in frame.Commands)
+        // By reference: a command is over a hundred bytes, and a busy frame has thousands.
+        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame.Commands))
         {
             var f = c.M * _toTarget;
             var color = Premultiply(c.Color, c.Opacity);

@@ -65,8 +65,17 @@ internal sealed class TriangleBatch : IDisposable
         return _vertexCount;
     }
 
-    public void Vertex(float x, float y, Color color, float u, float v) =>
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(x, y, 0), color, new XnaVector2(u, v));
+    public void Vertex(float x, float y, Color color, float u, float v)
+    {
+        // Field by field into the slot: no vertex is built and copied in.
+        ref var slot = ref _vertices[_vertexCount++];
+        slot.Position.X = x;
+        slot.Position.Y = y;
+        slot.Position.Z = 0f;
+        slot.Color = color;
+        slot.TextureCoordinate.X = u;
+        slot.TextureCoordinate.Y = v;
+    }
 
     public void Vertex(in VertexPositionColorTexture v) => _vertices[_vertexCount++] = v;
 
