@@ -31,21 +31,7 @@ internal sealed partial class SceneRenderer
 
     private bool BakedPolygon(in Matrix3x2 f, ReadOnlySpan<Vector2> points, Color color)
     {
-        float scale = MaxScale(f);
-        if (!(scale > 1e-3f) || !float.IsFinite(scale)) return false;
-        var min = points[0];
-        var max = points[0];
-        for (int i = 1; i < points.Length; i++)
-        {
-            min = Vector2.Min(min, points[i]);
-            max = Vector2.Max(max, points[i]);
-        }
-        // Pixels per unit in steps of about 9 %: the picture is never stretched by more than half a step.
-        float level = MathF.Round(MathF.Log2(scale) * 8f);
-        float sq = MathF.Pow(2f, level / 8f);
-        var size = (max - min) * sq;
-        if (!float.IsFinite(size.X + size.Y) || size.X > MaxBakedPolygonSide || size.Y > MaxBakedPolygonSide) return false;
-        int w = (int)MathF.Ceiling(size.X) + 2 * PolygonPad, h = (int)MathF.Ceiling(size.Y) + 2 * PolygonPad;
+        if (!BakeSize(f, points, 0f, out var min, out float level, out float sq, out int w, out int h)) return false;
 
         long key = PolygonKey(points, level);
         if (!MayDrawBaked(key)) return false;
@@ -59,6 +45,35 @@ internal sealed partial class SceneRenderer
         if (at is not { } r) return false;
         var corner = min - new Vector2(PolygonPad / sq);
         Quad(f, tex, r, corner, corner + new Vector2(w, h) / sq, color);
+        return true;
+    }
+
+    /// <summary>
+    /// The picture of points (and a stroke of <paramref name="width"/> around them) at the frame's
+    /// scale step: its corner in the points' units, the step, the pixels per unit and the picture's
+    /// size with its clear pad. False when the frame's scale is unusable or the picture would be too large.
+    /// </summary>
+    private static bool BakeSize(in Matrix3x2 f, ReadOnlySpan<Vector2> points, float width,
+        out Vector2 min, out float level, out float sq, out int w, out int h)
+    {
+        min = points[0];
+        level = sq = 0f;
+        w = h = 0;
+        float scale = MaxScale(f);
+        if (!(scale > 1e-3f) || !float.IsFinite(scale)) return false;
+        var max = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        // Pixels per unit in steps of about 9 %: the picture is never stretched by more than half a step.
+        level = MathF.Round(MathF.Log2(scale) * 8f);
+        sq = MathF.Pow(2f, level / 8f);
+        var size = (max - min) * sq + new Vector2(width * sq);
+        if (!float.IsFinite(size.X + size.Y) || size.X > MaxBakedPolygonSide || size.Y > MaxBakedPolygonSide) return false;
+        w = (int)MathF.Ceiling(size.X) + 2 * PolygonPad;
+        h = (int)MathF.Ceiling(size.Y) + 2 * PolygonPad;
         return true;
     }
 

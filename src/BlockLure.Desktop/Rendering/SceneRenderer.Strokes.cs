@@ -1,6 +1,8 @@
 using System.Numerics;
 using SkiaSharp;
 using Color = Microsoft.Xna.Framework.Color;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace BlockLure.Desktop.Rendering;
 
@@ -18,33 +20,14 @@ internal sealed partial class SceneRenderer
 
     private bool BakedPolyline(in Matrix3x2 f, ReadOnlySpan<Vector2> points, float width, bool closed, Color color)
     {
-        float scale = MaxScale(f);
-        if (!(scale > 1e-3f) || !float.IsFinite(scale) || !(width > 0f)) return false;
-        var min = points[0];
-        var max = points[0];
-        for (int i = 1; i < points.Length; i++)
-        {
-            min = Vector2.Min(min, points[i]);
-            max = Vector2.Max(max, points[i]);
-        }
-        float level = MathF.Round(MathF.Log2(scale) * 8f);
-        float sq = MathF.Pow(2f, level / 8f);
+        if (!(width > 0f) || !BakeSize(f, points, width, out var min, out float level, out float sq, out int w, out int h)) return false;
         float wp = width * sq;
-        var size = (max - min) * sq + new Vector2(wp);
-        if (!float.IsFinite(size.X + size.Y) || size.X > MaxBakedPolygonSide || size.Y > MaxBakedPolygonSide) return false;
-        int w = (int)MathF.Ceiling(size.X) + 2 * PolygonPad, h = (int)MathF.Ceiling(size.Y) + 2 * PolygonPad;
         long key = PolylineKey(points, width, closed, level);
         if (!MayDrawBaked(key)) return false;
         if (_bakePoints.Length < points.Length) _bakePoints = new Vector2[System.Math.Max(points.Length, _bakePoints.Length * 2)];
         var offset = new Vector2(PolygonPad + wp / 2f);
         for (int i = 0; i < points.Length; i++) _bakePoints[i] = (points[i] - min) * sq + offset;
-        _bakeCount = points.Length;
-        _bakeStroke = wp;
-        _bakeClosed = closed;
-        _bakeRound = true;
-        _strokePixels ??= (pw, ph) => StrokePixels(pw, ph, new ReadOnlySpan<Vector2>(_bakePoints, 0, _bakeCount), _bakeStroke, _bakeClosed, _bakeRound);
-        var at = _atlas.Baked(key, w, h, _frameCount, _strokePixels, out var tex);
-        if (at is not { } r) return false;
+        if (BakedStroke(key, w, h, points.Length, wp, closed, true, out var tex) is not { } r) return false;
         var corner = min - offset / sq;
         Quad(f, tex, r, corner, corner + new Vector2(w, h) / sq, color);
         return true;
@@ -69,13 +52,7 @@ internal sealed partial class SceneRenderer
         var start = new Vector2((w - lq) / 2f, h / 2f);
         _bakePoints[0] = start;
         _bakePoints[1] = start + new Vector2(lq, 0f);
-        _bakeCount = 2;
-        _bakeStroke = wq;
-        _bakeClosed = false;
-        _bakeRound = round;
-        _strokePixels ??= (pw, ph) => StrokePixels(pw, ph, new ReadOnlySpan<Vector2>(_bakePoints, 0, _bakeCount), _bakeStroke, _bakeClosed, _bakeRound);
-        var at = _atlas.Baked(key, w, h, _frameCount, _strokePixels, out var tex);
-        if (at is not { } r) return false;
+        if (BakedStroke(key, w, h, 2, wq, false, round, out var tex) is not { } r) return false;
         var dir = dl / len;
         var along = dir * (w * len / lq);
         var across = new Vector2(-dir.Y, dir.X) * (h * width / wq);
@@ -90,6 +67,18 @@ internal sealed partial class SceneRenderer
         _batch.Triangle(i0, i0 + 1, i0 + 2);
         _batch.Triangle(i0, i0 + 2, i0 + 3);
         return true;
+    }
+
+    /// <summary>The picture of the stroke through the first <paramref name="count"/> bake points (picture pixels), made when the atlas lacks it.</summary>
+    private Rectangle? BakedStroke(long key, int w, int h, int count, float width, bool closed, bool round,
+        out Texture2D texture)
+    {
+        _bakeCount = count;
+        _bakeStroke = width;
+        _bakeClosed = closed;
+        _bakeRound = round;
+        _strokePixels ??= (pw, ph) => StrokePixels(pw, ph, new ReadOnlySpan<Vector2>(_bakePoints, 0, _bakeCount), _bakeStroke, _bakeClosed, _bakeRound);
+        return _atlas.Baked(key, w, h, _frameCount, _strokePixels, out texture);
     }
 
     // The points' own bits, the width's and the scale step; the top bits say "polyline" (4).
