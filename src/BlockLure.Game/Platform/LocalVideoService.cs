@@ -215,9 +215,10 @@ public sealed class LocalVideoService : Component
     private bool Roll(float chance) =>
         !_profile.IsCertain(chance) ? World.Random.Value < chance : chance >= 1f;
 
+    // Failures here are the service playing its part (a network that sometimes has no video), not
+    // faults of the game: they go to the trace only, never to standard error.
     private void Note(string what, string unit, string? error)
     {
-        if (error is not null) World.Log($"video service: {what} {unit}: {error}");
         var trace = World.Trace;
         if (!trace.Enabled) return;
         if (error is null) trace.Write("video", "event", what, "unit", unit);

@@ -75,6 +75,10 @@ public partial class GameMaster
             return;
         }
 
+        // A round that has begun owns the key (the pause keys pause it), even while the start screen
+        // or a result screen is still moving out: no quit question and no trip back over a live round.
+        if (m_GameState == GameState.Playing) return;
+
         bool startScreenShown = m_GameStart is not null && m_GameStart.GameObject.ActiveInHierarchy;
         if (!startScreenShown)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Boot;
@@ -17,6 +18,7 @@ namespace BlockLure.Game.Screens;
 /// The intro of the first opening of the main scene in a run: it plays over the hidden field
 /// while the services start, the share picture is written and the heavier templates are copied
 /// once to warm them up; then the field shows and the start screen comes in. Later openings skip it.
+/// Escape, Space, Enter or a click cuts the intro short: the warm-up and the start screen follow at once.
 /// </summary>
 public class CGManager : Component
 {
@@ -30,6 +32,11 @@ public class CGManager : Component
 
     private SkeletonAnimator? _skeleton;
     private readonly List<GameObject> _copies = new();
+    private bool _skipped;
+    private double _introEnds;
+
+    /// <summary>The intro was cut short by the player.</summary>
+    public bool IsSkipped => _skipped;
 
     /// <summary>Length of the intro animation: the field shows and the start screen comes in after it.</summary>
     public float IntroSeconds = BootArt.IntroLength;
@@ -68,6 +75,19 @@ public class CGManager : Component
         StartSequence(WarmUp());
     }
 
+    protected override void Update()
+    {
+        if (_skipped) return;
+        var input = World.Input;
+        bool press = input.BackPressed || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
+        for (int i = 0; !press && i < input.TouchCount; i++)
+            press = input.GetTouch(i).Phase == TouchPhase.Began;
+        if (press) Skip();
+    }
+
+    /// <summary>Ends the intro's wait now; the field and the start screen come in as at its end.</summary>
+    public void Skip() => _skipped = true;
+
     private void BoxEntrance() =>
         World.Find("GamePlane")?.GetComponent<SkeletonAnimator>()?.State.SetAnimation(1, "RC", false);
 
@@ -98,7 +118,9 @@ public class CGManager : Component
 
     private IEnumerator WarmUp()
     {
-        yield return new WaitSeconds(IntroSeconds);
+        // As a wait of IntroSeconds, unless the player skips.
+        _introEnds = World.Clock.Time + IntroSeconds;
+        yield return new WaitUntil(() => _skipped || World.Clock.Time >= _introEnds);
         for (int i = 0; i < m_WarmUp.Length; i++)
         {
             var name = m_WarmUp[i];

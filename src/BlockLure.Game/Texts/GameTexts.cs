@@ -30,7 +30,6 @@ public static class GameTexts
 
     // Overlays
     public static readonly GameText TryAgain = new("Try again!", "再试一次吧", "再試一次吧");
-    public static readonly GameText ClickToContinue = new("Click to continue", "点击继续", "點擊繼續");
     public static readonly GameText SkillBanner = new("Lollipop power!", "棒棒糖出击！", "棒棒糖出擊！");
 
     // Rewarded videos
@@ -125,4 +124,7 @@ public static class GameTexts
     public static readonly GameText GuideStep2 = new("Use the trap to drop it", "使用陷阱甩掉它", "使用陷阱甩掉它");
     public static readonly GameText GuideClose = new("Close", "关闭", "關閉");
     public static readonly GameText GuideBar0 = new("Hold and drag to move, try to reach the flag", "按住拖动来移动，试着走到旗子那里", "按住拖曳來移動，試著走到旗子那裡");
+
+    // Desktop polish: resume overlay
+    public static readonly GameText ClickOrSpaceToContinue = new("Click or press Space to continue", "点击或按空格键继续", "點擊或按空白鍵繼續");
 }

@@ -79,6 +79,25 @@ public class PauseKeysTests
         Assert.True(h.Position.X > at.X + 10, $"moved {h.Position.X - at.X}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(30)]
+    public void Escape_just_after_a_round_began_pauses_and_asks_nothing_while_the_start_screen_leaves(int frames)
+    {
+        var h = GameHarness.Saved(5, 9).Scene();
+        h.StepSeconds(3.7f);
+        Tap(h, Key.W);
+        Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+        h.StepFrames(frames);
+        Tap(h, Key.Escape);
+        h.StepFrames(2);
+        Assert.True(Paused(h));
+        Assert.NotNull(ScreenButtons.FindResumeOverlay(h.World));
+        Assert.Equal(0, h.Gm.Popups.Count);
+        Assert.Null(h.World.FindComponent<BlockLure.Game.Screens.Popups.QuitGame>());
+    }
+
     [Fact]
     public void Escape_on_the_start_screen_stays_the_back_key()
     {

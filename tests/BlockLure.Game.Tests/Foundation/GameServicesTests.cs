@@ -42,4 +42,30 @@ public class GameServicesTests
         GameRuntime.Use(w.World);
         Assert.Same(replaced, GameServices.Current);
     }
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(3, 3)]
+    [InlineData(3, 7)]
+    [InlineData(RecordingGameServices.DefaultCapacity, RecordingGameServices.DefaultCapacity * 3 + 5)]
+    public void The_recorder_keeps_only_the_latest_calls_in_order(int capacity, int made)
+    {
+        GameHarness.Fresh().World();
+        var r = new RecordingGameServices(capacity);
+        for (int i = 0; i < made; i++) r.LevelStart(i);
+
+        int kept = Math.Min(capacity, made);
+        Assert.Equal(kept, r.Calls.Count);
+        Assert.Equal(made, r.TotalCalls);
+        var expected = new List<ServiceCall>();
+        for (int i = made - kept; i < made; i++) expected.Add(new ServiceCall("LevelStart", i.ToString()));
+        Assert.Equal(expected, r.Calls);
+        Assert.Equal(expected[^1], r.Calls[kept - 1]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => r.Calls[kept]);
+
+        r.Clear();
+        Assert.Empty(r.Calls);
+        r.CustomEvent("after");
+        Assert.Equal(new[] { new ServiceCall("CustomEvent", "after") }, r.Calls);
+    }
 }

@@ -56,6 +56,9 @@ public class LocalVideoServiceTests
         }
         Assert.InRange(failed, 1, 12);
         Assert.Equal(40, loaded + failed);
+        // A simulated failure is traced with its reason but is no error line.
+        Assert.Equal(failed, p.H.Records("video").Count(r => r.GetProperty("event").GetString() == "load_failed" && r.TryGetProperty("error", out _)));
+        Assert.DoesNotContain(p.H.Logs, l => l.Contains("video service"));
     }
 
     [Fact]

@@ -28,5 +28,7 @@ public class BackKeyAfterReplayTests
         f.StepSeconds(2f);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.False(f.Gm.isReplaying);
+        // Nor does it ask to quit over the running round.
+        Assert.Equal(0, f.Gm.Popups.Count);
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Art.Scene;
@@ -127,5 +129,42 @@ public class BootTests
         var f = GameHarness.Saved(3, 3).Saved(M_GameData.Key_IsAudioOpen, soundOn).Intro().Scene();
         f.StepSeconds(1f);
         Assert.Equal(plays, f.Sounds.Contains("StartVoice"));
+    }
+
+    public enum IntroPress { Escape, Space, Enter, Click }
+
+    [Theory]
+    [InlineData(IntroPress.Escape)]
+    [InlineData(IntroPress.Space)]
+    [InlineData(IntroPress.Enter)]
+    [InlineData(IntroPress.Click)]
+    public void A_press_during_the_intro_skips_it_to_the_start_screen_as_its_end_does(IntroPress press)
+    {
+        var f = GameHarness.Saved(3, 3).Intro().Scene();
+        var field = f.Gm.FieldRoot!.GameObject;
+        f.StepSeconds(1f);
+        Assert.False(field.ActiveSelf);
+        var input = f.World.Input;
+        switch (press)
+        {
+            case IntroPress.Escape: f.TapKey(Key.Escape); break;
+            case IntroPress.Space: f.TapKey(Key.Space); break;
+            case IntroPress.Enter: f.TapKey(Key.Enter); break;
+            default:
+                input.QueueTouch(0, TouchPhase.Began, new Vector2(270, 480));
+                f.StepFrames(1);
+                f.ReleaseMouse(new Vector2(270, 480));
+                break;
+        }
+        f.StepFrames(2);
+        Assert.True(field.ActiveSelf);
+        Assert.Equal(1, f.Store.GetInt(M_Functions.IsFirstPlay, 0));
+        Assert.Null(f.World.Find("CGManager"));
+        f.StepSeconds(1f);
+        Assert.True(f.Gm.m_GameStart!.GameObject.ActiveInHierarchy);
+        // The press only skipped: no quit question, no round.
+        Assert.Equal(0, f.Gm.Popups.Count);
+        Assert.NotEqual(GameState.Playing, f.Gm.m_GameState);
+        Assert.Empty(f.World.LastErrors);
     }
 }

@@ -136,7 +136,7 @@ public static class SmallPopupTemplates
         var go = Root(world, ResumeOverlay);
         var back = Blocker(world, go.Transform, ResumeManager.BackgroundChild, ResumeOrder);
         // Below the middle, where the new round's target banner does not stand.
-        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickToContinue, 56, ResumeOrder + 1, true);
+        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true);
         go.AddComponent<ResumeManager>();
         return go;
     }
