@@ -18,6 +18,8 @@ public sealed class LevelTarget : Component
     public const string Entry = "mubiao";
     public const string EntrySurvival = "mubiao2";
     public const string HandOverEvent = "SZ_TC";
+    /// <summary>The survival ribbon's picture, shown in place of the number.</summary>
+    public const string SurvivalImage = "Image_Survival";
 
     public bool isModSurvival;
     private SkeletonAnimator? m_Skeleton;
@@ -39,6 +41,7 @@ public sealed class LevelTarget : Component
         if (isModSurvival)
         {
             if (m_LevelText is not null) m_LevelText.Text = "";
+            Transform.Find("bone/" + SurvivalImage)?.GameObject.SetActive(true);
             if (m_GoalText is not null) LocalizedText.On(m_GoalText).Show(GameTexts.SurvivalCaption);
             m_Skeleton.State.SetAnimation(1, EntrySurvival, false);
         }

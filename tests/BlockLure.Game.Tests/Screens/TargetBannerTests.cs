@@ -27,6 +27,10 @@ public class TargetBannerTests
         var banner = BannerOf(f);
         Assert.Equal(number, banner.Number);
         Assert.Equal(words, banner.Words);
+        // With no number to show, survival's ribbon carries its hourglass; a level's shows only the number.
+        var picture = banner.Banner.Transform.Find("bone/" + BlockLure.Game.Screens.LevelTarget.SurvivalImage)!.GameObject;
+        Assert.Equal(stage == 1, picture.ActiveInHierarchy);
+        Assert.NotNull(picture.GetComponent<BlockLure.Engine.Rendering.SpriteVisual>()!.Image);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using BlockLure.Game.Art.Kit;
 
 namespace BlockLure.Game.Art.Scene;
 
-/// <summary>The target banner: a ribbon with the number and the goal in words, on a small skeleton carrying the hand-over event.</summary>
+/// <summary>The target banner: a ribbon with the number (in survival an hourglass) and the goal in words, on a small skeleton carrying the hand-over event.</summary>
 public static class LevelTargetTemplate
 {
     public const string Name = "LevelTarget";
@@ -35,6 +35,14 @@ public static class LevelTargetTemplate
         ribbon.Image = ScreenArt.Ribbon;
         ribbon.Size = new System.Numerics.Vector2(300, 125);
         ribbon.SortOrder = 60;
+        // Survival has no number to show: its ribbon carries the hourglass instead.
+        var hourglass = world.CreateObject(LevelTarget.SurvivalImage, bone.Transform);
+        hourglass.Transform.LocalPosition = new System.Numerics.Vector3(0, 6, 0);
+        var glass = hourglass.AddComponent<SpriteVisual>();
+        glass.Image = SurvivalBannerArt.Hourglass;
+        glass.Size = new System.Numerics.Vector2(SurvivalBannerArt.Width, SurvivalBannerArt.Height) * 0.56f;
+        glass.SortOrder = 61;
+        hourglass.SetActive(false);
         var textGo = world.CreateObject("Level_Text", bone.Transform);
         textGo.Transform.LocalPosition = new System.Numerics.Vector3(0, 8, 0);
         var text = textGo.AddComponent<UIText>();
