@@ -1,24 +1,53 @@
 using System.Collections;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
-/// <summary>The new-kind tip: "LEVEL n UNLOCK" with a picture of the trap or monster kind that comes in there.</summary>
-public class NewPropertyTipManager : Component
+/// <summary>
+/// The new-kind tip: "LEVEL n UNLOCK" with a picture of the trap or monster kind that comes in there
+/// and its name. In the main scene it sits on the popup stack while it is up, so the round cannot
+/// start under it and the back key closes it; a click anywhere, Space or Enter close it too.
+/// </summary>
+public class NewPropertyTipManager : Component, IQuitPopup
 {
+    public const string KindText = "Text_Kind";
+
     public List<VectorImage> m_TipImages = new();
     private bool _closing;
+    private QuitUI? _entry;
 
     public UIText? Text_Tip { get; private set; }
     public UIImage? Image_Tip { get; private set; }
+    public UIText? Text_Kind { get; private set; }
     public int ShownImage { get; private set; } = -1;
+    public bool IsClosing => _closing;
+
+    /// <summary>Where a kind's name stands in the names list (the kinds in the order they come in); -1 for none.</summary>
+    public static int KindIndexFor(NewPropertyLevel level)
+    {
+        var all = Enum.GetValues<NewPropertyLevel>();
+        int index = 0;
+        foreach (var v in all)
+        {
+            if (v == NewPropertyLevel.Property0_Null) continue;
+            if (v == level) return index;
+            index++;
+        }
+        return -1;
+    }
+
+    /// <summary>Whether a level brings a new kind.</summary>
+    public static bool IsNewKindLevel(int level) =>
+        level != (int)NewPropertyLevel.Property0_Null && Enum.IsDefined(typeof(NewPropertyLevel), level);
 
     /// <summary>The picture for a kind's level (0 for any level without its own).</summary>
     public static int ImageIndexFor(NewPropertyLevel level) => level switch
@@ -40,7 +69,27 @@ public class NewPropertyTipManager : Component
         foreach (var child in Transform.Children)
             if (child.GameObject != close) MyFadeAdd.FadeFrom(child.GameObject, 0, 0.6f, Ease.Linear);
         if (close?.GetComponent<PressListener>() is { } l) l.PressDown += ClosePopup;
+        if (Transform.Find("BackGround")?.GameObject.GetComponent<PressListener>() is { } sheet) sheet.PressDown += ClosePopup;
         StartSequence(CloseButtonIn(close));
+        // The stack's "Guide" kind: a tip is a short lesson, and the back key closes it like one.
+        if (GameMaster.instance is { } gm && M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame)
+        {
+            _entry = new QuitUI(GameObject, UIPopups.Guide);
+            gm.AddQuitUI(_entry);
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) ClosePopup();
+    }
+
+    public void CloseFromBackKey() => ClosePopup();
+
+    protected override void OnDestroy()
+    {
+        if (_entry is not null) GameMaster.instance?.RemoveQuitUI(_entry);
     }
 
     private static IEnumerator CloseButtonIn(GameObject? close)
@@ -56,6 +105,14 @@ public class NewPropertyTipManager : Component
         if (Text_Tip is not null) LocalizedText.On(Text_Tip).Show(GameTexts.NewKindUnlock, (int)level);
         ShownImage = ImageIndexFor(level);
         if (Image_Tip is not null && ShownImage < m_TipImages.Count) Image_Tip.Image = m_TipImages[ShownImage];
+        // The kind in words, since one picture serves several kinds.
+        Text_Kind = Transform.FindDeep(KindText)?.GameObject.GetComponent<UIText>();
+        int kind = KindIndexFor(level);
+        if (Text_Kind is not null)
+        {
+            if (kind >= 0 && kind < GameTexts.KindNames.Length) LocalizedText.On(Text_Kind).Show(GameTexts.KindNames[kind]);
+            else LocalizedText.On(Text_Kind).Clear();
+        }
     }
 
     public void ClosePopup()

@@ -78,7 +78,8 @@ public class StartScreenTests
     [Fact]
     public void A_click_on_the_start_area_starts_the_round_also_after_coming_back_from_a_clear()
     {
-        var f = GameHarness.Saved(4, 4).Scene();
+        // Level 4 brings a new kind; its tip was seen before, so nothing covers the start screen.
+        var f = GameHarness.Saved(4, 4).Saved(NewPropertyTipOpener.SeenKey(4), 1).Scene();
         var area = StartArea(f);
         f.StepFrames(2);
         Assert.False(area.ActiveInHierarchy);
@@ -136,7 +137,8 @@ public class StartScreenTests
     [InlineData(false)]
     public void After_a_loss_the_new_character_starts_the_next_round_by_click_or_key(bool byKey)
     {
-        var f = GameHarness.Saved(4, 4).Scene();
+        // Level 4 brings a new kind; its tip was seen before, so nothing covers the start screen.
+        var f = GameHarness.Saved(4, 4).Saved(NewPropertyTipOpener.SeenKey(4), 1).Scene();
         f.StepSeconds(3.5f);
         f.StartRound();
         f.StepSeconds(1f);

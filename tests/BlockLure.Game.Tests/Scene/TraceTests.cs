@@ -76,7 +76,8 @@ public class TraceTests
     [Fact]
     public void A_scripted_run_from_a_saved_level_12_traces_the_round_states_in_order()
     {
-        var f = GameHarness.Saved(12, 12).Scene();
+        // The clear reaches level 13, whose new-kind tip was seen before: the second start press starts.
+        var f = GameHarness.Saved(12, 12).Saved(BlockLure.Game.Screens.NewPropertyTipOpener.SeenKey(13), 1).Scene();
         var camera = f.World.MainCamera!;
         var successBack = camera.WorldToScreen(f.World.FindIncludingInactive("Game_Success")!.Find("Canvas_Button/Button_Back")!.Transform.Position);
         var start = new System.Numerics.Vector2(270, 300);

@@ -92,11 +92,13 @@ public static class PopupTemplates
     private static GameObject BuildTip(GameWorld world)
     {
         var root = PopupParts.Root(world, NewPropertyTip);
-        PopupParts.Sheet(world, root.Transform, "BackGround", false);
+        // The sheet takes presses: a click anywhere closes the tip, and none reaches the start screen.
+        PopupParts.Sheet(world, root.Transform, "BackGround");
         var group = PopupParts.Group(world, root.Transform, "Panel");
         PopupParts.Image(world, group.Transform, "Image_Panel", PopupArt.Card1000, new Vector2(0, 0), new Vector2(900, 900));
-        PopupParts.Image(world, group.Transform, "Image_Tip", PopupArt.DiamondIcon, new Vector2(0, 80), new Vector2(440, 440), 2);
-        PopupParts.Text(world, group.Transform, "Text_Tip", new Vector2(0, -280), 80, null, true);
+        PopupParts.Image(world, group.Transform, "Image_Tip", PopupArt.DiamondIcon, new Vector2(0, 110), new Vector2(440, 440), 2);
+        PopupParts.Text(world, group.Transform, "Text_Tip", new Vector2(0, -200), 80, null, true);
+        PopupParts.Text(world, group.Transform, NewPropertyTipManager.KindText, new Vector2(0, -310), 60, null, false, 760);
         var close = PopupParts.Button(world, root.Transform, "Button_Close", PopupArt.CloseButton, new Vector2(200, 200), new Vector2(60, 60));
         var clips = close.AddComponent<ClipPlayer>();
         clips.AddClip(new AnimClip(M_Functions.Button_MoveIn, 0.3f).AddKey(ClipProperty.LocalScale, 0, Vector3.Zero).AddKey(ClipProperty.LocalScale, 0.3f, Vector3.One));

@@ -68,6 +68,7 @@ public static class MainGameScene
 
         var gmObject = world.CreateObject("GameMaster", root.Transform);
         var gm = gmObject.AddComponent<GameMaster>();
+        gmObject.AddComponent<NewPropertyTipOpener>();
         gm.Handlers.Platform = new RoundPlatform();
         gm.m_GameStart = start;
         gm.m_LevelText = levelText;

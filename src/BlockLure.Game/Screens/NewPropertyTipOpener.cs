@@ -1,0 +1,72 @@
+using BlockLure.Engine.Core;
+using BlockLure.Game.Art.Popups;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Platform;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Game.Screens;
+
+/// <summary>
+/// Opens the new-kind tip the first time the start screen waits at a level that brings a new kind:
+/// only at the newest level reached, in level mode, once the screen has settled with nothing else
+/// open, and once per level for the whole save (a saved flag per level). Never during a round.
+/// </summary>
+public sealed class NewPropertyTipOpener : Component
+{
+    /// <summary>The saved flag of a level's tip is this followed by the level.</summary>
+    public const string SeenKeyPrefix = "NewPropertyTipSeen_";
+    /// <summary>How long the start screen stands still before the tip comes.</summary>
+    public const float SettleSeconds = 0.5f;
+
+    private float _calm;
+    // The last level asked about and its answer, so a waiting start screen reads no key each frame.
+    private int _askedLevel;
+    private bool _askedSeen;
+
+    public NewPropertyTipManager? Open { get; private set; }
+
+    public static string SeenKey(int level) => SeenKeyPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override void Update()
+    {
+        if (Open is not null && Open.IsDestroyed) Open = null;
+        if (Open is not null || !IsCalm(out int level)) { _calm = 0; return; }
+        _calm += World.Clock.UnscaledDeltaTime;
+        if (_calm < SettleSeconds) return;
+        _calm = 0;
+        Show(level);
+    }
+
+    /// <summary>The start screen is in, still, in level mode at a new-kind level not yet told about.</summary>
+    private bool IsCalm(out int level)
+    {
+        level = 0;
+        var gm = GameMaster.instance;
+        if (gm is null || gm.IsDestroyed || gm.isSurvivalMod || gm.isChanging || gm.isTurnShop || gm.ButtonLock) return false;
+        if (gm.m_GameState != GameState.ReadyToRePlay || gm.m_GameStart is not { isShown: true, isMoveOut: false }) return false;
+        if (Single.GetInstance().isPauseGame || gm.Popups.Count > 0) return false;
+        var data = M_GameData.GetInstance();
+        level = gm.m_Level;
+        if (level != data.GetMaxLevel() || !NewPropertyTipManager.IsNewKindLevel(level)) return false;
+        if (level != _askedLevel)
+        {
+            _askedLevel = level;
+            _askedSeen = World.Store.GetInt(SeenKey(level), 0) != 0;
+        }
+        return !_askedSeen;
+    }
+
+    private void Show(int level)
+    {
+        // Cards and popups that keep no stack entry: wait for them to go.
+        if (World.FindComponent<OpenGiftManager>() is not null || World.Find(PlatformPanel.ObjectName) is { IsDestroyed: false }) return;
+        if (!World.Templates.Exists(PopupTemplates.NewPropertyTip)) return;
+        var go = World.Instantiate(PopupTemplates.NewPropertyTip, GameMaster.PopupPosition, GameMaster.FlatRotation);
+        Open = go.GetComponent<NewPropertyTipManager>();
+        Open?.InitTip((NewPropertyLevel)level);
+        World.Store.SetInt(SeenKey(level), 1);
+        _askedLevel = level;
+        _askedSeen = true;
+        if (World.Trace.Enabled) World.Trace.Write("save", "key", SeenKey(level), "value", 1);
+    }
+}
