@@ -50,7 +50,6 @@ public static class GameTexts
 
     // Reward popups
     public static readonly GameText ReviveInfo = new("You have a chance to revive", "您有一次复活机会", "您有一次復活機會");
-    public static readonly GameText ReviveByVideo = new("Watch a video", "看视频复活", "看影片復活");
     public static readonly GameText ReviveByDiamonds = new("Pay {0}", "支付 {0}", "支付 {0}");
     public static readonly GameText VideoTitle = new("Video", "视频", "影片");
     public static readonly GameText NoVideoNow = new("No video right now", "暂时没有视频", "暫時沒有影片");
@@ -127,4 +126,6 @@ public static class GameTexts
 
     // Desktop polish: resume overlay
     public static readonly GameText ClickOrSpaceToContinue = new("Click or press Space to continue", "点击或按空格键继续", "點擊或按空白鍵繼續");
+    // Desktop polish: a revive button label short enough to read at its size
+    public static readonly GameText ReviveVideoButton = new("Video", "看视频", "看影片");
 }

@@ -44,7 +44,12 @@ public static class PopupTemplates
     private static GameObject BuildGift(GameWorld world)
     {
         var root = PopupParts.Root(world, Gift);
-        PopupParts.Sheet(world, root.Transform);
+        var sheet = PopupParts.Sheet(world, root.Transform);
+        // It opens over a result screen: a deeper shade keeps that screen's buttons from reading as the gift's.
+        var shade = Art.Scene.SceneLayout.OnPlane(world, "Shade", sheet.Transform, 0, 0).AddComponent<Engine.UI.UIImage>();
+        shade.Size = new Vector2(800, 1400);
+        shade.Color = Engine.Rendering.Color4.FromBytes(20, 24, 40, 0.5f);
+        shade.SortOrder = PopupParts.Order;
         var scaled = PopupParts.Group(world, root.Transform, "Gift", 0, 60);
         var show = Art.Scene.SceneLayout.OnPlane(world, "GiftShowAnim", scaled.Transform, 0, 0);
         var showSkeleton = show.AddComponent<SkeletonAnimator>();
@@ -62,7 +67,7 @@ public static class PopupTemplates
         PopupParts.Text(world, t, "Text_Discribe", new Vector2(0, 0), 44, null, true, 900);
         PopupParts.Button(world, t, "ButtonUse", PopupArt.PlainButton, new Vector2(0, -160), new Vector2(340, 150), GameTexts.GiftUse, 56, 0);
         PopupParts.Button(world, t, "Button_Close", PopupArt.CloseButton, new Vector2(420, 1040), new Vector2(120, 120));
-        var hint = PopupParts.Text(world, root.Transform, "Text_Open", new Vector2(0, -300), 26, GameTexts.GiftClickToOpen, true, 500);
+        var hint = PopupParts.Text(world, root.Transform, "Text_Open", new Vector2(0, -300), 34, GameTexts.GiftClickToOpen, true, 600);
         hint.GameObject.AddComponent<GiftHint>();
 
         var gift = root.AddComponent<OpenGiftManager>();
@@ -125,7 +130,7 @@ public static class PopupTemplates
         var visual = countdown.AddComponent<CountdownVisual>();
         visual.SortOrder = PopupParts.Order + 2;
 
-        PopupParts.Button(world, t, "Button_Ads", PopupArt.VideoButton, new Vector2(-190, -543), new Vector2(340, 150), GameTexts.ReviveByVideo, 44, PopupArt.PillLabelX, PopupArt.PillLabelWidth);
+        PopupParts.Button(world, t, "Button_Ads", PopupArt.VideoButton, new Vector2(-190, -543), new Vector2(340, 150), GameTexts.ReviveVideoButton, 52, PopupArt.PillLabelX, PopupArt.PillLabelWidth);
         var buy = PopupParts.Button(world, t, "Button_Buy", PopupArt.BuyButton, new Vector2(190, -543), new Vector2(340, 150));
         var price = PopupParts.Text(world, buy.Transform, "Text", new Vector2(PopupArt.PillLabelX, 8), 52, null, true, PopupArt.PillLabelWidth);
         LocalizedText.On(price).Show(GameTexts.ReviveByDiamonds, ReviveManager.RevivePrice);

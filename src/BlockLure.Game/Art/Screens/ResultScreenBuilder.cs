@@ -88,9 +88,10 @@ public static class ResultScreenBuilder
     private static void NewProperty(GameWorld world, Transform texts)
     {
         // Below the buttons, clear of the level label at the top.
-        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(-170, -430), new Vector2(104, 104), Order + 1);
-        ScreenParts.Label(world, image.Transform, "Text", new Vector2(200, 20), 28, Order + 2).MaxWidth = 320;
-        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(200, -22), 36, Order + 2).MaxWidth = 320;
+        // The caption inside the frame and the kind's name below its edge, so neither sits on the border.
+        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(-170, -415), new Vector2(104, 104), Order + 1);
+        ScreenParts.Label(world, image.Transform, "Text", new Vector2(200, 30), 28, Order + 2).MaxWidth = 320;
+        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(200, -28), 36, Order + 2).MaxWidth = 320;
         image.GameObject.SetActive(false);
     }
 
