@@ -31,23 +31,28 @@ public class NewPropertyTipManager : Component, IQuitPopup
     public int ShownImage { get; private set; } = -1;
     public bool IsClosing => _closing;
 
-    /// <summary>Where a kind's name stands in the names list (the kinds in the order they come in); -1 for none.</summary>
-    public static int KindIndexFor(NewPropertyLevel level)
+    // The levels that bring a kind, in the order they come in (the order of the kind names).
+    private static readonly NewPropertyLevel[] KindLevels = BuildKindLevels();
+
+    private static NewPropertyLevel[] BuildKindLevels()
     {
-        var all = Enum.GetValues<NewPropertyLevel>();
-        int index = 0;
-        foreach (var v in all)
-        {
-            if (v == NewPropertyLevel.Property0_Null) continue;
-            if (v == level) return index;
-            index++;
-        }
-        return -1;
+        var list = new List<NewPropertyLevel>();
+        foreach (var v in Enum.GetValues<NewPropertyLevel>())
+            if (v != NewPropertyLevel.Property0_Null) list.Add(v);
+        list.Sort();
+        return list.ToArray();
     }
 
-    /// <summary>Whether a level brings a new kind.</summary>
-    public static bool IsNewKindLevel(int level) =>
-        level != (int)NewPropertyLevel.Property0_Null && Enum.IsDefined(typeof(NewPropertyLevel), level);
+    /// <summary>Where a kind's name stands in the names list (the kinds in the order they come in); -1 for none.</summary>
+    public static int KindIndexFor(NewPropertyLevel level) => Array.IndexOf(KindLevels, level);
+
+    /// <summary>Whether a level brings a new kind (asked every frame while the start screen waits: no allocation).</summary>
+    public static bool IsNewKindLevel(int level)
+    {
+        for (int i = 0; i < KindLevels.Length; i++)
+            if ((int)KindLevels[i] == level) return true;
+        return false;
+    }
 
     /// <summary>The picture for a kind's level (0 for any level without its own).</summary>
     public static int ImageIndexFor(NewPropertyLevel level) => level switch

@@ -126,4 +126,18 @@ public class NewKindTipTests
         Assert.Null(Tip(f));
         Assert.Equal(0, f.Store.GetInt(NewPropertyTipOpener.SeenKey(4), 0));
     }
+
+    [Theory]
+    [InlineData(4, true, "Lightning tower")]
+    [InlineData(60, true, "Car")]
+    [InlineData(90, true, "Lightning ring")]
+    [InlineData(1, false, null)]
+    [InlineData(5, false, null)]
+    [InlineData(101, false, null)]
+    public void Each_new_kind_level_has_its_name(int level, bool isNew, string? name)
+    {
+        Assert.Equal(isNew, NewPropertyTipManager.IsNewKindLevel(level));
+        int index = NewPropertyTipManager.KindIndexFor((NewPropertyLevel)level);
+        Assert.Equal(name, index < 0 ? null : BlockLure.Game.Texts.GameTexts.KindNames[index].English);
+    }
 }
