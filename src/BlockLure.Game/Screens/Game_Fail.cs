@@ -119,7 +119,14 @@ public class Game_Fail : ResultScreen
             MyFadeAdd.GroupOf(Curtain).Alpha = 1;
             MyFadeAdd.FadeFrom(Curtain, 0, 0.8f, Ease.Linear);
         }
-        if (survival && m_BestNumber is not null) World.Tweens.Fade(m_BestNumber, 0, 1f).From();
+        if (survival && m_BestNumber is not null)
+        {
+            // Full colour first: a fade "from 0" started while the first one still holds the number at 0 would end at 0.
+            World.Tweens.Kill(m_BestNumber);
+            m_BestNumber.Color = ColorBestScore;
+            if (m_BestLabel is not null) m_BestLabel.Color = ColorBestScore;
+            World.Tweens.Fade(m_BestNumber, 0, 1f).From();
+        }
         ShowNewKindTeaser();
         StartSequence(NewBestCheck());
         gm?.SetButtonLock(false, 0.8f);

@@ -109,6 +109,8 @@ public class ResultScreenTests
         Assert.False(screen.IsCurtainTakingClicks);
         Assert.Equal(beaten ? "New best score!" : "Caught! Score: 9", screen.Caption);
         Assert.Equal(beaten ? "" : "Best Score: 20", screen.BestScoreShown);
+        // The number has faded in, not stayed clear.
+        if (!beaten) Assert.Equal(1f, f.World.Find("Game_Fail/Canvas_Text/Canvas_BestScore/BestScore")!.GetComponent<UIText>()!.Color.A, 2);
         Assert.Equal(System.Math.Max(best, 9), f.Store.GetInt(M_GameData.Key_PlayerHighScore));
         Assert.Null(f.World.Find("Game_Fail/Canvas_Text/NewProperty"));
     }
