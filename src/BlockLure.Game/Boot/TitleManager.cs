@@ -1,12 +1,14 @@
 using System.Collections;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Art.Scene;
+using BlockLure.Game.Controls;
 
 namespace BlockLure.Game.Boot;
 
 /// <summary>
 /// The title scene's loader: a frame after it shows it starts loading "MainGame" in the
-/// background; the main scene replaces the title once the background's animation lets it in.
+/// background; the main scene replaces the title once the background's animation lets it in, or
+/// at once when the player presses Escape, Space, Enter or clicks.
 /// </summary>
 public sealed class TitleManager : Component
 {
@@ -14,6 +16,11 @@ public sealed class TitleManager : Component
     private bool _allowed;
 
     protected override void Start() => StartSequence(LoadNextFrame());
+
+    protected override void Update()
+    {
+        if (!_allowed && SkipPress.Pressed(World.Input)) LetIn();
+    }
 
     private IEnumerator LoadNextFrame()
     {

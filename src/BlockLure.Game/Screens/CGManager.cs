@@ -2,11 +2,11 @@ using System.Collections;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
-using BlockLure.Engine.Input;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Art.Boot;
 using BlockLure.Game.Audio;
+using BlockLure.Game.Controls;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Platform;
 using BlockLure.Game.Round;
@@ -77,12 +77,7 @@ public class CGManager : Component
 
     protected override void Update()
     {
-        if (_skipped) return;
-        var input = World.Input;
-        bool press = input.BackPressed || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
-        for (int i = 0; !press && i < input.TouchCount; i++)
-            press = input.GetTouch(i).Phase == TouchPhase.Began;
-        if (press) Skip();
+        if (!_skipped && SkipPress.Pressed(World.Input)) Skip();
     }
 
     /// <summary>Ends the intro's wait now; the field and the start screen come in as at its end.</summary>

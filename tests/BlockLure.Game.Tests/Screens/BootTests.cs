@@ -133,6 +133,37 @@ public class BootTests
 
     public enum IntroPress { Escape, Space, Enter, Click }
 
+    private static void Press(GameHarness f, IntroPress press)
+    {
+        switch (press)
+        {
+            case IntroPress.Escape: f.TapKey(Key.Escape); break;
+            case IntroPress.Space: f.TapKey(Key.Space); break;
+            case IntroPress.Enter: f.TapKey(Key.Enter); break;
+            default:
+                f.World.Input.QueueTouch(0, TouchPhase.Began, new Vector2(270, 480));
+                f.StepFrames(1);
+                f.ReleaseMouse(new Vector2(270, 480));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(IntroPress.Escape)]
+    [InlineData(IntroPress.Space)]
+    [InlineData(IntroPress.Enter)]
+    [InlineData(IntroPress.Click)]
+    public void A_press_during_the_title_lets_the_main_scene_in_at_once_and_its_intro_still_plays(IntroPress press)
+    {
+        var f = Title();
+        f.StepSeconds(0.5f);
+        Press(f, press);
+        f.StepUntil(() => f.World.Scenes.ActiveSceneName == MainGameScene.Name, 0.3f, "the main scene");
+        f.StepFrames(2);
+        Assert.NotNull(f.World.FindComponent<CGManager>());
+        Assert.Empty(f.World.LastErrors);
+    }
+
     [Theory]
     [InlineData(IntroPress.Escape)]
     [InlineData(IntroPress.Space)]
@@ -144,18 +175,7 @@ public class BootTests
         var field = f.Gm.FieldRoot!.GameObject;
         f.StepSeconds(1f);
         Assert.False(field.ActiveSelf);
-        var input = f.World.Input;
-        switch (press)
-        {
-            case IntroPress.Escape: f.TapKey(Key.Escape); break;
-            case IntroPress.Space: f.TapKey(Key.Space); break;
-            case IntroPress.Enter: f.TapKey(Key.Enter); break;
-            default:
-                input.QueueTouch(0, TouchPhase.Began, new Vector2(270, 480));
-                f.StepFrames(1);
-                f.ReleaseMouse(new Vector2(270, 480));
-                break;
-        }
+        Press(f, press);
         f.StepFrames(2);
         Assert.True(field.ActiveSelf);
         Assert.Equal(1, f.Store.GetInt(M_Functions.IsFirstPlay, 0));
