@@ -126,6 +126,8 @@ public static class GameTexts
 
     // Desktop polish: resume overlay
     public static readonly GameText ClickOrSpaceToContinue = new("Click or press Space to continue", "点击或按空格键继续", "點擊或按空白鍵繼續");
+    // Desktop polish: the title's and the intro's skip hint
+    public static readonly GameText SkipHint = new("Click or press Esc to skip", "点击或按 Esc 跳过", "點擊或按 Esc 跳過");
     // Desktop polish: a revive button label short enough to read at its size
     public static readonly GameText ReviveVideoButton = new("Video", "看视频", "看影片");
 }

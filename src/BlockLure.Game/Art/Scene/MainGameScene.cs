@@ -95,6 +95,14 @@ public static class MainGameScene
         shape.Painter = Boot.BootArt.PaintIntro;
         shape.Model = animator;
         shape.SortOrder = IntroOrder;
+        // A desktop player is told the intro can be skipped.
+        var hint = SceneLayout.OnPlane(world, "Text_Skip", go.Transform, 0, -420).AddComponent<UIText>();
+        hint.FontSize = 40;
+        hint.Color = Color4.White.WithAlpha(0.85f);
+        hint.OutlineColor = ScreenArt.Ink;
+        hint.OutlineWidth = 4;
+        hint.SortOrder = IntroOrder + 1;
+        LocalizedText.On(hint).Show(Texts.GameTexts.SkipHint);
         var sound = go.AddComponent<Engine.Audio.AudioSource>();
         sound.PlayOnAwake = false;
         sound.Clip = world.Resources.Load<Engine.Audio.AudioClip>(IntroSound);
