@@ -233,7 +233,8 @@ public static class ShopScene
         price.Text = "100";
 
         var buy = Image(world, "Button_Buy", cell.Transform, 0, -104, ShopArt.BuyButton, CellOrder + 5);
-        var buyText = Text(world, "Text", buy.Transform, 0, -2, 32, Color4.White, CellOrder + 6);
+        // Centred on the pill's face, which stands above its shadow.
+        var buyText = Text(world, "Text", buy.Transform, 0, 4, 32, Color4.White, CellOrder + 6);
         buyText.OutlineColor = ShopArt.Ink;
         buyText.OutlineWidth = 4;
         buyText.MaxWidth = 140;
