@@ -90,6 +90,8 @@ public static class PopupTemplates
         PopupParts.Image(world, group.Transform, "Image_Panel", PopupArt.SmallCard, Vector2.Zero, new Vector2(1040, 600));
         PopupParts.Image(world, group.Transform, "Image_Diamond", PopupArt.DiamondIcon, new Vector2(0, 110), new Vector2(150, 150), 2);
         PopupParts.Text(world, group.Transform, "Text_Info", new Vector2(0, -70), 64, null, false, 900);
+        // The card has no button: say how it goes away.
+        PopupParts.Text(world, group.Transform, "Text_Close", new Vector2(0, -165), 48, GameTexts.ClickToClose, false, 900);
         root.AddComponent<LeakOfDiamonds>();
         return root;
     }
