@@ -28,7 +28,8 @@ public static class PopupTemplates
     private static GameObject BuildReward(GameWorld world)
     {
         var root = PopupParts.Root(world, Reward);
-        PopupParts.Sheet(world, root.Transform);
+        // Its words stand on no card: a deeper shade keeps them clear of the shop's items or the field.
+        DeepShade(world, PopupParts.Sheet(world, root.Transform));
         // The group starts far above and its move down to world z -600 brings the card to the middle.
         var uis = PopupParts.Group(world, root.Transform, "UIs", 0, 1270);
         var card = Art.Scene.SceneLayout.OnPlane(world, "Card", uis.Transform, 0, 1340);
@@ -41,15 +42,20 @@ public static class PopupTemplates
         return root;
     }
 
-    private static GameObject BuildGift(GameWorld world)
+    /// <summary>A second dim layer on a popup's sheet, for popups whose parts float over busy screens.</summary>
+    private static void DeepShade(GameWorld world, GameObject sheet)
     {
-        var root = PopupParts.Root(world, Gift);
-        var sheet = PopupParts.Sheet(world, root.Transform);
-        // It opens over a result screen: a deeper shade keeps that screen's buttons from reading as the gift's.
         var shade = Art.Scene.SceneLayout.OnPlane(world, "Shade", sheet.Transform, 0, 0).AddComponent<Engine.UI.UIImage>();
         shade.Size = new Vector2(800, 1400);
         shade.Color = Engine.Rendering.Color4.FromBytes(20, 24, 40, 0.5f);
         shade.SortOrder = PopupParts.Order;
+    }
+
+    private static GameObject BuildGift(GameWorld world)
+    {
+        var root = PopupParts.Root(world, Gift);
+        // It opens over a result screen: a deeper shade keeps that screen's buttons from reading as the gift's.
+        DeepShade(world, PopupParts.Sheet(world, root.Transform));
         var scaled = PopupParts.Group(world, root.Transform, "Gift", 0, 60);
         var show = Art.Scene.SceneLayout.OnPlane(world, "GiftShowAnim", scaled.Transform, 0, 0);
         var showSkeleton = show.AddComponent<SkeletonAnimator>();
