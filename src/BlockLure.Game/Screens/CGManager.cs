@@ -53,9 +53,7 @@ public class CGManager : Component
             return;
         }
         single.CountUnlockSuit();
-        // A service that fails to start costs its features, never the intro.
-        try { SDKManager.GetInstance().initSDK(); }
-        catch (Exception e) { World.Log("Error when initSDK:" + e.Message); }
+        SDKManager.StartServices(World);
         AudioManager.GetInstance();
         StartSequence(WriteShareFile());
     }

@@ -20,16 +20,17 @@ public partial class Game_Start
     {
         // The Left and Right keys work the arrows while the screen is up; W A S D, Space and
         // Enter start the round through the character.
+        // A press under a popup is the popup's; a release always lets a held arrow go.
         if (!isShown) return;
         var input = World.Input;
         if (Button_Left is { ActiveInHierarchy: true })
         {
-            if (input.GetKeyDown(Key.Left)) OnLeftDown();
+            if (input.GetKeyDown(Key.Left) && !Covered()) OnLeftDown();
             if (input.GetKeyUp(Key.Left)) OnLeftUp();
         }
         if (Button_Right is { ActiveInHierarchy: true })
         {
-            if (input.GetKeyDown(Key.Right)) OnRightDown();
+            if (input.GetKeyDown(Key.Right) && !Covered()) OnRightDown();
             if (input.GetKeyUp(Key.Right)) OnRightUp();
         }
     }
@@ -100,6 +101,8 @@ public partial class Game_Start
         ResetLevelButton();
     }
 
+    private bool Covered() => ScreenCover.Any(World, GameMaster.instance);
+
     private bool Held(bool right) => right ? isBUttonRightDown : isButtonLeftDown;
 
     private IEnumerator Hold(bool right)
@@ -114,9 +117,13 @@ public partial class Game_Start
                 TurnTimes = 1;
                 isTurnRight = right;
             }
+            // A popup opened while the key is held stops the repeat from stepping under it.
             var gm = GameMaster.instance;
-            if (right) gm?.PlayNextLevel();
-            else gm?.PlayExLevel();
+            if (!Covered())
+            {
+                if (right) gm?.PlayNextLevel();
+                else gm?.PlayExLevel();
+            }
             yield return RepeatWait;
         }
     }

@@ -59,7 +59,7 @@ public sealed class NewPropertyTipOpener : Component
     private void Show(int level)
     {
         // Cards and popups that keep no stack entry: wait for them to go.
-        if (World.FindComponent<OpenGiftManager>() is not null || World.Find(PlatformPanel.ObjectName) is { IsDestroyed: false }) return;
+        if (ScreenCover.OffStack(World)) return;
         if (!World.Templates.Exists(PopupTemplates.NewPropertyTip)) return;
         var go = World.Instantiate(PopupTemplates.NewPropertyTip, GameMaster.PopupPosition, GameMaster.FlatRotation);
         Open = go.GetComponent<NewPropertyTipManager>();

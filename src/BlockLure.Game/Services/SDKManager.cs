@@ -70,6 +70,8 @@ public sealed class SDKManager : Component, IGameServices
     {
         if (M_Functions.isPCMod) return;
         var ads = Ads.Instance;
+        // Started once per run: a second set of handlers would pay every video twice.
+        if (ads.isStarted) return;
         ads.InitAds(true);
         ads.SetCallBackOrig(new CallBackUnit(Ads.AdsType.Video, Ads.CallBackType.Dismiss, notfinshRewardedVedioCallBack));
         ads.SetCallBackOrig(new CallBackUnit(Ads.AdsType.Video, Ads.CallBackType.Complete, finshRewardedVedioCallBack));
@@ -77,6 +79,16 @@ public sealed class SDKManager : Component, IGameServices
         ads.SetCallBackOrig(new CallBackUnit(Ads.AdsType.Video, Ads.CallBackType.Dismiss, closeAds));
         call(QM_SDKJavaMethod.SDK_SetDebugEnable, false);
         call(QM_SDKJavaMethod.SDK_InitSDK);
+    }
+
+    /// <summary>
+    /// Brings up the services the intro starts; a scene opened first (without the intro) calls it too.
+    /// A service that fails to start costs its features, never the scene.
+    /// </summary>
+    public static void StartServices(GameWorld world)
+    {
+        try { GetInstance().initSDK(); }
+        catch (Exception e) { world.Log("Error when initSDK:" + e.Message); }
     }
 
     // ---- rewarded videos -------------------------------------------------------------------------

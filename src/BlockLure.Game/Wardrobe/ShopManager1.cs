@@ -81,7 +81,12 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     public static ShopManager1? instance => GameRuntime.FindSingleton<ShopManager1>();
 
-    protected override void Awake() => GameRuntime.SetSingleton(this);
+    protected override void Awake()
+    {
+        GameRuntime.SetSingleton(this);
+        // Opened first, with no intro before it, the shop still needs the videos the intro starts.
+        SDKManager.StartServices(World);
+    }
 
     protected override void OnDestroy()
     {

@@ -388,13 +388,8 @@ public partial class TouchControl : Component, IGamePausable
         return GameValues.IsTouchable;
     }
 
-    /// <summary>A popup or a platform card is over the start screen: the press is its, not the round's.</summary>
-    private bool CardOpen()
-    {
-        if (Master is { } gm && gm.Popups.AnyLive()) return true;
-        var panel = World.Find(PlatformPanel.ObjectName);
-        return panel is not null && !panel.IsDestroyed;
-    }
+    /// <summary>A popup, the gift or a platform card is over the start screen: the press is its, not the round's.</summary>
+    private bool CardOpen() => ScreenCover.Any(World, Master);
 
     private void QuitGuideOnFirstLevel()
     {
