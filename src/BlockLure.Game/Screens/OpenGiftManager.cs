@@ -29,6 +29,7 @@ public class OpenGiftManager : Component, IGiftPopup
     public SkeletonAnimator? GiftBoxAnim, GiftShowAnim;
     public UIImage? m_Gift;
     public GameObject? UIs;
+    private GameObject? _close;
     public SuitPair? m_Suit;
     private Vector3 _uisPosition;
     private bool _left;
@@ -79,6 +80,9 @@ public class OpenGiftManager : Component, IGiftPopup
         Bind("BackGround", ScreenClick);
         Bind("ButtonUse", ClickButtonUse);
         Bind("Button_Close", ClickButtonClose);
+        // It closes only an opened box, so it waits for the reveal.
+        _close = Transform.FindDeep("Button_Close")?.GameObject;
+        _close?.SetActive(false);
         if (UIs is not null)
         {
             _uisPosition = UIs.Transform.Position;
@@ -120,6 +124,11 @@ public class OpenGiftManager : Component, IGiftPopup
         if (GiftShowAnim is not null) GiftShowAnim.TimeScale = 1;
         if (m_Gift is not null) World.Tweens.Fade(m_Gift, 1, 0.7f);
         if (UIs is not null) World.Tweens.MoveZ(UIs.Transform, _uisPosition.Z, 0.8f).SetEase(Ease.InOutBack);
+        if (_close is not null)
+        {
+            _close.SetActive(true);
+            MyFadeAdd.FadeFrom(_close, 0, 0.7f, Ease.Linear);
+        }
     }
 
     private void OnShowEnd(TrackEntry entry)
@@ -150,5 +159,6 @@ public class OpenGiftManager : Component, IGiftPopup
         GiftShowAnim?.State.SetAnimation(2, "TC", false);
         if (m_Gift is not null) World.Tweens.Fade(m_Gift, 0, 0.7f);
         if (UIs is not null) World.Tweens.MoveZ(UIs.Transform, _uisPosition.Z - 600, 0.7f).SetEase(Ease.InOutBack);
+        MyFadeAdd.FadeTo(_close, 0, 0.7f, Ease.Linear);
     }
 }

@@ -109,6 +109,31 @@ public class RewardPopupsTests
         Assert.True(gift.IsDestroyed);
     }
 
+    [Fact]
+    public void The_gift_shows_its_close_button_only_once_the_box_is_open_and_a_click_on_it_closes()
+    {
+        var h = FacadeHarness.Scene(VideoServiceMode.None, level: 4);
+        h.Gm.m_GiftSuit = new SuitPair(1, 3);
+        h.Gm.ClickGiftButton();
+        var gift = h.World.FindComponent<OpenGiftManager>()!;
+        var close = gift.Transform.FindDeep(BlockLure.Game.Screens.Popups.StackedPopup.CloseButton)!.GameObject;
+        h.StepUntil(() => gift.isReady, 2, "the box in");
+        Assert.False(close.ActiveInHierarchy);
+
+        gift.ScreenClick();
+        h.StepSeconds(1.5f);
+        Assert.True(close.ActiveInHierarchy);
+        // Its place stays put while the rest of the popup comes up: the top right corner.
+        var at = h.World.MainCamera!.WorldToScreen(close.Transform.Position);
+        Assert.True(at.X > h.World.Screen.Width * 0.7f && at.Y > h.World.Screen.Height * 0.6f, $"close button at {at}");
+        h.World.Input.QueueTouch(0, TouchPhase.Began, at);
+        h.StepFrames(1);
+        h.World.Input.QueueTouch(0, TouchPhase.Ended, at);
+        h.StepSeconds(1.2f);
+        Assert.True(gift.IsDestroyed);
+        Assert.Equal(1, M_GameData.GetInstance().GetUsedClothPartIndex(1));
+    }
+
     private static int CountTracks(OpenGiftManager gift, string name)
     {
         int n = 0;

@@ -51,6 +51,20 @@ public sealed class Canvas_Diamonds : Component, IDiamondCounter, IFieldLeaver
         ShowTotal();
     }
 
+    // The result screens and the tutorial bar lie over the counter's corner and would leave bits of it
+    // showing round their edges: it stays out of sight while one is up.
+    protected override void LateUpdate()
+    {
+        if (m_Diamonds is not { IsDestroyed: false } node) return;
+        bool shown = !Covered(GameMaster.instance);
+        if (node.ActiveSelf != shown) node.SetActive(shown);
+    }
+
+    private static bool Covered(GameMaster? gm) =>
+        gm is { IsDestroyed: false } && (Up(gm.Canvas_Success) || Up(gm.Canvas_Fail) || Up(gm.m_guide));
+
+    private static bool Up(GameObject? screen) => screen is { IsDestroyed: false, ActiveInHierarchy: true };
+
     /// <summary>The saved total again, with a punch of the icon: a diamond has arrived.</summary>
     public void AddDiamond()
     {

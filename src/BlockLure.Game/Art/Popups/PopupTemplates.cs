@@ -72,7 +72,10 @@ public static class PopupTemplates
         var t = uis.Transform;
         PopupParts.Text(world, t, "Text_Discribe", new Vector2(0, 0), 54, null, true, 980);
         PopupParts.Button(world, t, "ButtonUse", PopupArt.PlainButton, new Vector2(0, -160), new Vector2(340, 150), GameTexts.GiftUse, 56, 0);
-        PopupParts.Button(world, t, "Button_Close", PopupArt.CloseButton, new Vector2(420, 1040), new Vector2(120, 120));
+        // Beside the card, not in "UIs": riding that group's drop before the box opens, it sat over the
+        // screen's own buttons. It shows once the box is open.
+        var corner = PopupParts.Group(world, root.Transform, "Corner", 0, -220);
+        PopupParts.Button(world, corner.Transform, "Button_Close", PopupArt.CloseButton, new Vector2(420, 1040), new Vector2(120, 120));
         var hint = PopupParts.Text(world, root.Transform, "Text_Open", new Vector2(0, -300), 34, GameTexts.GiftClickToOpen, true, 600);
         hint.GameObject.AddComponent<GiftHint>();
 
