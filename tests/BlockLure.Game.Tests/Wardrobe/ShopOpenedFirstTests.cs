@@ -4,6 +4,7 @@ using BlockLure.Game.Platform;
 using BlockLure.Game.Round;
 using BlockLure.Game.Services;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Tests.Services;
 using BlockLure.Game.Wardrobe;
 
 namespace BlockLure.Game.Tests.Wardrobe;
@@ -22,7 +23,7 @@ public class ShopOpenedFirstTests
 
     private static void WatchFromTheShop(GameHarness h)
     {
-        h.StepUntil(() => SDKManager.GetInstance().GetIsRewardedVedioReady(), 5f, "a loaded video");
+        h.WaitForVideo(5f);
         var shop = ShopManager1.instance!;
         shop.ClickVideo();
         h.StepUntil(() => shop.RewardPopup is not null, 5f, "the reward popup");
