@@ -52,7 +52,10 @@ public static class AutoplayRuns
             {
                 seconds = (float)(world.Clock.UnscaledTime - System.Math.Max(0, start));
                 if (Diagnose)
+                {
                     foreach (var l in world.Trace.Lines) if (l.Contains("\"death\"")) Console.WriteLine($"  level {level} seed {seed}: {l}");
+                    if (gm.m_GameState == GameState.LevelFail) Console.WriteLine("    " + Scene(world, gm));
+                }
                 return gm.m_GameState == GameState.LevelComplete;
             }
         }
@@ -60,6 +63,26 @@ public static class AutoplayRuns
         if (Diagnose)
             Console.WriteLine($"  level {level} seed {seed}: no end after {limit} s, state {GameMaster.instance?.m_GameState}, score {GameValues.Scores}");
         return false;
+    }
+
+    /// <summary>Where the character was and what stood near it, for a death's line.</summary>
+    private static string Scene(GameWorld world, GameMaster gm)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var player = gm.m_CurrentPlayer;
+        if (player is null) return "no character";
+        var p = player.Transform.Position;
+        var sb = new System.Text.StringBuilder();
+        sb.Append(string.Format(c, "at ({0:0},{1:0}) cause {2}:", p.X, p.Z, gm.m_PlayerControl?.DeadCause));
+        foreach (var go in world.Objects)
+        {
+            if (go.IsDestroyed || !go.ActiveInHierarchy || go.Tag is null || go.Tag == Tags.Player || go.Tag == "Untagged" || go.Tag.Length == 0) continue;
+            var q = go.Transform.Position;
+            float d = MathF.Sqrt((q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z));
+            if (d > 260 && go.Tag != Tags.Enemy) continue;
+            sb.Append(string.Format(c, " {0}({1:0},{2:0} d{3:0})", go.Tag, q.X, q.Z, d));
+        }
+        return sb.ToString();
     }
 
     public static void ClearRate(int seeds)

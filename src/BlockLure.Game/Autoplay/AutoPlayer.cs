@@ -19,29 +19,18 @@ public sealed class AutoPlayer
     /// <summary>How far the character is asked to go in a frame, in field units.</summary>
     public const float StepPerFrame = 20f;
     public const float MonsterFear = 260f;
-    public const float TrapFear = 90f;
     public const float LureBeyond = 110f;
     /// <summary>Seconds between presses of a screen's button while it does not answer.</summary>
     public const float ButtonRetry = 0.5f;
 
-    private static readonly string[] TrapTags =
-    {
-        Tags.Trap, Tags.Trap_Hammer, Tags.Trap_Lighting, Tags.Trap_Thorn, Tags.Trap_Tank, Tags.Trap_Hat, Tags.HatWeapon, Tags.Fire,
-    };
-    private static readonly string[] PickupTags = { Tags.Pea, Tags.Diamond, Tags.Props };
-
     private readonly GameWorld _world;
-    private readonly List<GameObject> _monsters = new();
-    private readonly List<GameObject> _traps = new();
-    private readonly List<GameObject> _found = new();
+    private readonly FieldLook _look = new();
+    private readonly PathPlanner _planner = new();
     private DragHand _hand;
     private int _stillFrames;
     private Vector2 _lastSeen;
     /// <summary>Frames of a still character under a dragging finger before the player presses instead.</summary>
     public const int StuckFrames = 40;
-    private Vector2 _lastWant;
-    private Vector4[] _boxes = new Vector4[32];
-    private int _boxCount;
     private ScreenButtons.Tap _tap;
     private double _nextButtonTry;
 
@@ -142,171 +131,93 @@ public sealed class AutoPlayer
 
     private void Lift(InputState input) => _hand.Release(input, Finger);
 
-    /// <summary>Directions tried each frame: sixteen around, and standing still.</summary>
-    private static readonly Vector2[] Directions = MakeDirections();
-
-    private static Vector2[] MakeDirections()
-    {
-        var d = new Vector2[17];
-        for (int i = 0; i < 16; i++) d[i] = new Vector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8));
-        return d; // the last stays zero: standing still
-    }
-
     /// <summary>The direction (field x, field z) the character should go this frame, as a fraction of a full step.</summary>
     private Vector2 Want(GameObject player, Actors.Player.TouchControl control)
     {
         var p = Flat(player.Transform.Position);
-        Collect(_monsters, Tags.Enemy);
-        _traps.Clear();
-        foreach (var tag in TrapTags) { _found.Clear(); _world.FindAllWithTag(tag, _found); _traps.AddRange(_found); }
-        _found.Clear();
-        CollectBoxes();
-        FieldBounds(player, out var min, out var max);
-
-        GameObject? chaser = null;
+        _look.Take(_world);
+        FieldBounds(player, control, out var min, out var max);
+        int chaser = -1;
         float chaserDist = float.MaxValue;
-        foreach (var m in _monsters)
+        for (int j = 0; j < _look.MonsterCount; j++)
         {
-            float r = Vector2.Distance(p, Flat(m.Transform.Position));
-            if (r < chaserDist) { chaserDist = r; chaser = m; }
+            float r = Vector2.Distance(p, _look.Monsters[j].Position);
+            if (r < chaserDist) { chaserDist = r; chaser = j; }
         }
         var goal = Goal(p, chaser, min, max);
         // The safer it is, the more the goal counts.
-        float goalWeight = chaserDist > MonsterFear ? 1.2f : 0.35f;
-
-        var best = Vector2.Zero;
-        float bestScore = float.MinValue;
-        foreach (var d in Directions)
-        {
-            float score = 0;
-            for (int i = 0; i < Horizons.Length; i++)
-            {
-                int k = Horizons[i];
-                var q = Vector2.Clamp(p + d * StepPerFrame * k, min + new Vector2(25), max - new Vector2(25));
-                score += ScoreAt(q, k, min, max) / (i + 1);
-            }
-            var q1 = p + d * StepPerFrame * 10f;
-            score -= Vector2.Distance(q1, goal) * goalWeight;
-            // Keeping on a line beats a zig-zag of two nearly equal choices.
-            score += Vector2.Dot(d, _lastWant) * 40f;
-            if (score > bestScore) { bestScore = score; best = d; }
-        }
-        _lastWant = best;
-        return best;
+        float goalWeight = chaserDist > MonsterFear ? 3f : 1.5f;
+        return _planner.Choose(_look, p, min, max, goal, goalWeight, StepPerFrame);
     }
 
-    /// <summary>Frames ahead at which a direction is judged.</summary>
-    private static readonly int[] Horizons = { 3, 8, 20, 35 };
-    /// <summary>How fast a monster is taken to close in, in field units a frame.</summary>
-    public const float MonsterPace = 10f;
-
-    /// <summary>How good a spot is <paramref name="frames"/> from now: monsters that came straight at it still far, off the traps, clear of the edges.</summary>
-    private float ScoreAt(Vector2 q, int frames, Vector2 min, Vector2 max)
+    /// <summary>Where to stand so that the chasing monster's way to the character crosses a pit; else the nearest pickup, else the middle.</summary>
+    private Vector2 Goal(Vector2 p, int chaser, Vector2 min, Vector2 max)
     {
-        float score = 0;
-        foreach (var m in _monsters)
+        var middle = (min + max) / 2f;
+        if (chaser >= 0 && !_look.Monsters[chaser].CrossesPits)
         {
-            float r = Vector2.Distance(q, Flat(m.Transform.Position)) - MonsterPace * frames;
-            if (r < MonsterFear) score -= (MonsterFear - r) * (MonsterFear - r) / 40f;
-        }
-        for (int i = 0; i < _boxCount; i++)
-        {
-            var b = _boxes[i];
-            float dx = MathF.Max(MathF.Max(b.X - q.X, 0), q.X - b.Z);
-            float dz = MathF.Max(MathF.Max(b.Y - q.Y, 0), q.Y - b.W);
-            float r = MathF.Sqrt(dx * dx + dz * dz);
-            if (r < TrapFear) score -= (TrapFear - r) * 12f;
-        }
-        const float margin = 90f;
-        float edge = MathF.Min(MathF.Min(q.X - min.X, max.X - q.X), MathF.Min(q.Y - min.Y, max.Y - q.Y));
-        if (edge < margin) score -= (margin - edge) * 6f;
-        return score;
-    }
-
-    /// <summary>The far side of the trap nearest the chasing monster, else the nearest pickup, else the middle.</summary>
-    private Vector2 Goal(Vector2 p, GameObject? chaser, Vector2 min, Vector2 max)
-    {
-        if (chaser is not null && _traps.Count > 0)
-        {
-            var m = Flat(chaser.Transform.Position);
-            GameObject? best = null;
+            var m = _look.Monsters[chaser].Position;
+            var inner = new Vector2(PathPlanner.DangerReach + 35f);
             float bestScore = float.MaxValue;
-            foreach (var t in _traps)
+            var bestAt = middle;
+            for (int i = 0; i < _look.DangerCount; i++)
             {
-                var tp = Flat(t.Transform.Position);
-                float score = Vector2.Distance(tp, p) + 0.5f * Vector2.Distance(tp, m);
-                if (score < bestScore) { bestScore = score; best = t; }
+                ref readonly var z = ref _look.Dangers[i];
+                if (!z.CatchesNow || !z.IsPit) continue;
+                var tp = Centre(z.Box);
+                float radius = (z.Box.Z - z.Box.X) / 2f;
+                for (int s = 0; s < LureSpots.Length; s++)
+                {
+                    var at = Vector2.Clamp(tp + LureSpots[s] * LureBeyond, min + inner * 0.5f, max - inner * 0.5f);
+                    if (Vector2.Distance(at, tp) < radius + PathPlanner.DangerReach + 10f) continue;
+                    // How far the monster's straight way to this spot misses the pit's middle.
+                    float miss = SegmentDistance(tp, m, at);
+                    float score = MathF.Max(miss - radius * 0.5f, 0) * 6f + Vector2.Distance(at, p) + 0.3f * Vector2.Distance(tp, m);
+                    if (score < bestScore) { bestScore = score; bestAt = at; }
+                }
             }
-            if (best is not null)
-            {
-                var tp = Flat(best.Transform.Position);
-                var away = tp - m;
-                float al = away.Length();
-                var dir = al > 1e-3f ? away / al : new Vector2(1, 0);
-                return tp + dir * LureBeyond;
-            }
+            if (bestScore < float.MaxValue) return bestAt;
         }
-        GameObject? nearest = null;
+        int nearest = -1;
         float nd = float.MaxValue;
-        foreach (var tag in PickupTags)
+        for (int i = 0; i < _look.PickupCount; i++)
         {
-            _found.Clear();
-            _world.FindAllWithTag(tag, _found);
-            foreach (var go in _found)
-            {
-                float d = Vector2.Distance(Flat(go.Transform.Position), p);
-                if (d < nd) { nd = d; nearest = go; }
-            }
+            float d = Vector2.Distance(_look.Pickups[i], p);
+            if (d < nd) { nd = d; nearest = i; }
         }
-        _found.Clear();
-        return nearest is not null ? Flat(nearest.Transform.Position) : (min + max) / 2f;
+        return nearest >= 0 ? _look.Pickups[nearest] : middle;
     }
 
-    /// <summary>The traps' shapes as flat boxes (min x, min z, max x, max z); a trap without one is a point.</summary>
-    private void CollectBoxes()
+    /// <summary>Spots tried round a pit, as directions from its middle.</summary>
+    private static readonly Vector2[] LureSpots = MakeSpots(12);
+
+    private static Vector2[] MakeSpots(int n)
     {
-        _boxCount = 0;
-        foreach (var t in _traps)
-        {
-            bool any = false;
-            var components = t.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (c is not Collider col || col.IsDestroyed) continue;
-                col.GetWorldBounds(out var lo, out var hi);
-                AddBox(new Vector4(lo.X, lo.Z, hi.X, hi.Z));
-                any = true;
-            }
-            if (!any)
-            {
-                var p = Flat(t.Transform.Position);
-                AddBox(new Vector4(p.X, p.Y, p.X, p.Y));
-            }
-        }
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * 2 * MathF.PI / n), MathF.Sin(i * 2 * MathF.PI / n));
+        return d;
     }
 
-    private void AddBox(Vector4 box)
+    private static float SegmentDistance(Vector2 q, Vector2 a, Vector2 b)
     {
-        if (_boxCount == _boxes.Length) Array.Resize(ref _boxes, _boxes.Length * 2);
-        _boxes[_boxCount++] = box;
+        var ab = b - a;
+        float l2 = ab.LengthSquared();
+        float t = l2 > 1e-6f ? Math.Clamp(Vector2.Dot(q - a, ab) / l2, 0f, 1f) : 0f;
+        return Vector2.Distance(q, a + ab * t);
     }
+
+    private static Vector2 Centre(Vector4 box) => new((box.X + box.Z) / 2f, (box.Y + box.W) / 2f);
 
     /// <summary>The field the character is held inside, in world x and z.</summary>
-    private static void FieldBounds(GameObject player, out Vector2 min, out Vector2 max)
+    private static void FieldBounds(GameObject player, Actors.Player.TouchControl control, out Vector2 min, out Vector2 max)
     {
         var parent = player.Transform.Parent;
         var m = parent?.LocalToWorld ?? Matrix4x4.Identity;
-        var lo = Flat(Vector3.Transform(new Vector3(-380, 0, -230), m));
-        var hi = Flat(Vector3.Transform(new Vector3(350, 0, 230), m));
+        float s = control.isRading ? 0.95f : 1f;
+        var lo = Flat(Vector3.Transform(new Vector3(-380 * s, 0, -230 * s), m));
+        var hi = Flat(Vector3.Transform(new Vector3(350 * s, 0, 230 * s), m));
         min = Vector2.Min(lo, hi);
         max = Vector2.Max(lo, hi);
-    }
-
-    private void Collect(List<GameObject> into, string tag)
-    {
-        into.Clear();
-        _world.FindAllWithTag(tag, into);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
