@@ -39,12 +39,14 @@ public static class AutoplayRuns
     /// <summary>Plays one round: true when cleared; <paramref name="seconds"/> is how long it lasted.</summary>
     public static bool PlayOne(int seed, int level, bool survival, float limit, out float seconds)
     {
-        var (world, host, _) = Open(seed, level, survival);
+        var (world, host, ap) = Open(seed, level, survival);
         GameRuntime.Use(world);
         double start = -1;
+        var bests = new float[12];
         for (int f = 0; f < limit / Step; f++)
         {
             host.Step();
+            bests[f % bests.Length] = ap.Planner.BestScore;
             var gm = GameMaster.instance;
             if (gm is null) continue;
             if (start < 0 && gm.m_GameState == GameState.Playing) start = world.Clock.UnscaledTime;
@@ -54,7 +56,13 @@ public static class AutoplayRuns
                 if (Diagnose)
                 {
                     foreach (var l in world.Trace.Lines) if (l.Contains("\"death\"")) Console.WriteLine($"  level {level} seed {seed}: {l}");
-                    if (gm.m_GameState == GameState.LevelFail) Console.WriteLine("    " + Scene(world, gm));
+                    if (gm.m_GameState == GameState.LevelFail)
+                    {
+                        // Seen coming: the look-ahead already found every way caught some frames before.
+                        int seen = 0;
+                        for (int back = 1; back < bests.Length; back++) if (bests[(f - back + bests.Length * 4) % bests.Length] < -1e5f) seen = back;
+                        Console.WriteLine($"    foreseen {seen} frames; " + Scene(world, gm));
+                    }
                 }
                 return gm.m_GameState == GameState.LevelComplete;
             }
@@ -73,7 +81,7 @@ public static class AutoplayRuns
         if (player is null) return "no character";
         var p = player.Transform.Position;
         var sb = new System.Text.StringBuilder();
-        sb.Append(string.Format(c, "at ({0:0},{1:0}) cause {2}:", p.X, p.Z, gm.m_PlayerControl?.DeadCause));
+        sb.Append(string.Format(c, "at ({0:0},{1:0}) score {3} cause {2}:", p.X, p.Z, gm.m_PlayerControl?.DeadCause, GameValues.Scores));
         foreach (var go in world.Objects)
         {
             if (go.IsDestroyed || !go.ActiveInHierarchy || go.Tag is null || go.Tag == Tags.Player || go.Tag == "Untagged" || go.Tag.Length == 0) continue;
@@ -100,15 +108,26 @@ public static class AutoplayRuns
                 }
             Console.WriteLine(string.Format(c, "levels {0,2}-{1,2}: {2}/{3} cleared ({4:0}%)", from, to, clears, rounds, 100.0 * clears / rounds));
         }
+        Survival(seeds);
+    }
+
+    /// <summary>Survival from fresh saves: how many seeds last a minute, and the mean and median time.</summary>
+    public static void Survival(int seeds)
+    {
+        var c = CultureInfo.InvariantCulture;
         int minute = 0;
-        float total = 0;
+        var times = new float[seeds];
         for (int s = 1; s <= seeds; s++)
         {
             PlayOne(s, 101, true, 180f, out float lasted);
-            total += lasted;
+            times[s - 1] = lasted;
             if (lasted >= 60f) minute++;
         }
-        Console.WriteLine(string.Format(c, "survival: {0}/{1} lasted a minute, mean {2:0.0} s", minute, seeds, total / seeds));
+        float total = 0;
+        foreach (var t in times) total += t;
+        Array.Sort(times);
+        float median = seeds % 2 == 1 ? times[seeds / 2] : (times[seeds / 2 - 1] + times[seeds / 2]) / 2f;
+        Console.WriteLine(string.Format(c, "survival: {0}/{1} lasted a minute, mean {2:0.0} s, median {3:0.0} s", minute, seeds, total / seeds, median));
     }
 }
 
@@ -116,15 +135,16 @@ public static class AutoplayWatch
 {
     public static void Run(int seed, int level)
     {
-        var (world, host, _) = AutoplayRuns.Open(seed, level, level > 100);
+        var (world, host, ap) = AutoplayRuns.Open(seed, level, level > 100);
         GameRuntime.Use(world);
         var list = new List<GameObject>();
+        bool every = Environment.GetEnvironmentVariable("WATCH_EVERY") is not null;
         for (int f = 0; f < 45 * 40; f++)
         {
             host.Step();
             var gm = GameMaster.instance;
             if (gm is null || gm.m_CurrentPlayer is null) continue;
-            if (f % 9 != 0 && gm.m_GameState == GameState.Playing) continue;
+            if (!every && f % 9 != 0 && gm.m_GameState == GameState.Playing) continue;
             var p = gm.m_CurrentPlayer.Transform.Position;
             list.Clear();
             world.FindAllWithTag(Tags.Enemy, list);
@@ -135,7 +155,7 @@ public static class AutoplayWatch
             foreach (var t in list)
                 foreach (var c in t.Components)
                     if (c is BlockLure.Engine.Physics.Collider col) { col.GetWorldBounds(out var lo, out var hi); ms += $" pit[{lo.X:0},{lo.Z:0}..{hi.X:0},{hi.Z:0} {col.Enabled}]"; }
-            Console.WriteLine($"{world.Clock.UnscaledTime:0.0} {gm.m_GameState} p=({p.X:0},{p.Z:0}) local=({gm.m_CurrentPlayer.Transform.LocalPosition.X:0},{gm.m_CurrentPlayer.Transform.LocalPosition.Z:0}) m:{ms}");
+            Console.WriteLine($"{world.Clock.UnscaledTime:0.00} {gm.m_GameState} best={ap.Planner.BestScore:0} dir={ap.Planner.LastChoice} goal=({ap.LastGoal.X:0},{ap.LastGoal.Y:0}) p=({p.X:0},{p.Z:0}) local=({gm.m_CurrentPlayer.Transform.LocalPosition.X:0},{gm.m_CurrentPlayer.Transform.LocalPosition.Z:0}) m:{ms}");
             if (gm.m_GameState is GameState.LevelFail or GameState.LevelComplete) break;
         }
     }
@@ -146,20 +166,35 @@ public static class AutoplayAlloc
 {
     public static void Run()
     {
-        var (world, host, player) = AutoplayRuns.Open(seed: 3, level: 8, survival: false);
+        Measure(null, level: 8, survival: false); // compiles the hot code to its final tier first
+        Measure("level 8", level: 8, survival: false);
+        Measure("survival", level: 101, survival: true);
+    }
+
+    private static void Measure(string? what, int level, bool survival)
+    {
+        var (world, host, player) = AutoplayRuns.Open(seed: 3, level: level, survival: survival);
         GameRuntime.Use(world);
         host.Step(45 * 6); // into the round, the lists grown
         host.BeforeFrame = null;
         const int frames = 2000;
-        long bytes = 0;
+        long bytes = 0, ticks = 0, worst = 0;
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
             player.BeforeFrame();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long spent = Stopwatch.GetTimestamp() - t0;
+            long got = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (got > 0 && Environment.GetEnvironmentVariable("ALLOC_WHERE") is not null) Console.WriteLine($"  frame {i}: {got} bytes in {GameMaster.instance?.m_GameState}");
+            bytes += got;
+            ticks += spent;
+            worst = System.Math.Max(worst, spent);
             host.Step();
         }
-        Console.WriteLine($"built-in player: {(double)bytes / frames:0.0} bytes a look ({GameMaster.instance?.m_GameState})");
+        if (what is null) return;
+        double ms = 1000.0 / Stopwatch.Frequency;
+        Console.WriteLine($"built-in player, {what}: {(double)bytes / frames:0.0} bytes a look, {ticks * ms / frames:0.000} ms a look, worst {worst * ms:0.000} ms ({GameMaster.instance?.m_GameState})");
     }
 }
 
@@ -188,5 +223,54 @@ public static class ButtonsSeen
         Console.WriteLine($"main {main?.GameObject.Name} at {(main is null ? default : ScreenButtons.ScreenPoint(world, main))}");
         Console.WriteLine($"pause {pc?.isPause} guide {GameMaster.instance?.GuideIndex} popups {GameMaster.instance?.Popups.Count}");
         Console.WriteLine($"first {pc?.isFirstTouch} ready {pc?.isReadyToStart} jumping {pc?.isJumping} touchable {GameValues.IsTouchable} start {GameMaster.instance?.m_GameStart?.isStartButtonActive}");
+    }
+}
+
+/// <summary><c>kills SEEDS</c>: in survival, what knocked the monsters out (the trap standing nearest the fall), summed over seeds.</summary>
+public static class AutoplayKills
+{
+    public static void Run(int seeds)
+    {
+        var byKind = new Dictionary<string, int>();
+        int spawned = 0;
+        float seconds = 0;
+        for (int s = 1; s <= seeds; s++)
+        {
+            var (world, host, _) = AutoplayRuns.Open(s, 101, true);
+            GameRuntime.Use(world);
+            var seen = new HashSet<GameObject>();
+            var dead = new HashSet<GameObject>();
+            var list = new List<GameObject>();
+            double start = -1;
+            for (int f = 0; f < 45 * 180; f++)
+            {
+                host.Step();
+                var gm = GameMaster.instance;
+                if (gm is null) continue;
+                if (start < 0 && gm.m_GameState == GameState.Playing) start = world.Clock.UnscaledTime;
+                if (gm.m_GameState == GameState.LevelFail) break;
+                list.Clear();
+                world.FindAllWithTag(Tags.Enemy, list);
+                foreach (var m in list)
+                {
+                    if (seen.Add(m)) spawned++;
+                    var c = m.GetComponent<BlockLure.Game.Actors.Enemies.enmeyControl>();
+                    if (c is null || !c.isDead || c.isOut || !dead.Add(m)) continue;
+                    string kind = "unknown";
+                    float best = 160f;
+                    foreach (var go in world.Objects)
+                    {
+                        if (go.IsDestroyed || go.Tag is null || go.Tag == Tags.Enemy || go.Tag == Tags.Player || !go.Tag.StartsWith("Trap") && go.Tag != Tags.Fire && go.Tag != Tags.HatWeapon && go.Tag != Tags.CarWeapon) continue;
+                        var q = go.Transform.Position - m.Transform.Position;
+                        float d = MathF.Sqrt(q.X * q.X + q.Z * q.Z);
+                        if (d < best) { best = d; kind = go.Tag; }
+                    }
+                    byKind[kind] = byKind.GetValueOrDefault(kind) + 1;
+                }
+            }
+            seconds += (float)(world.Clock.UnscaledTime - start);
+        }
+        Console.WriteLine($"{seeds} runs, {seconds / seeds:0.0} s each, {spawned / (float)seeds:0.0} monsters each");
+        foreach (var kv in byKind.OrderByDescending(k => k.Value)) Console.WriteLine($"  {kv.Key}: {kv.Value / (float)seeds:0.0} a run");
     }
 }

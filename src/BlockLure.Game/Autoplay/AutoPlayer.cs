@@ -36,6 +36,12 @@ public sealed class AutoPlayer
 
     public AutoPlayer(GameWorld world) { _world = world; }
 
+    /// <summary>Where the player last meant to go (field x, z).</summary>
+    public Vector2 LastGoal { get; private set; }
+
+    /// <summary>The look-ahead that steers, for benches that want to see its judgement.</summary>
+    public PathPlanner Planner => _planner;
+
     /// <summary>Presses made on buttons or to wake a waiting screen.</summary>
     public int Presses { get; private set; }
 
@@ -135,7 +141,7 @@ public sealed class AutoPlayer
     private Vector2 Want(GameObject player, Actors.Player.TouchControl control)
     {
         var p = Flat(player.Transform.Position);
-        _look.Take(_world);
+        _look.Take(_world, p);
         FieldBounds(player, control, out var min, out var max);
         int chaser = -1;
         float chaserDist = float.MaxValue;
@@ -144,39 +150,59 @@ public sealed class AutoPlayer
             float r = Vector2.Distance(p, _look.Monsters[j].Position);
             if (r < chaserDist) { chaserDist = r; chaser = j; }
         }
-        var goal = Goal(p, chaser, min, max);
+        // Driving, the monsters run: hunt them. A car or a lollipop beats any lure.
+        var goal = control.isRading && _look.Prey is { } prey ? prey
+            : _look.Car ?? _look.Prop ?? Goal(p, chaser, min, max);
+        LastGoal = goal;
         // The safer it is, the more the goal counts.
         float goalWeight = chaserDist > MonsterFear ? 3f : 1.5f;
-        return _planner.Choose(_look, p, min, max, goal, goalWeight, StepPerFrame);
+        return _planner.Choose(_look, p, min, max, goal, goalWeight, StepPerFrame, control.isFirePath ? control.FireLiveTime : 0f);
     }
 
-    /// <summary>Where to stand so that the chasing monster's way to the character crosses a pit; else the nearest pickup, else the middle.</summary>
+    /// <summary>
+    /// Where to stand so that the monsters' ways to the character cross a trap that catches them,
+    /// the near ones counting most; else the nearest pickup, else the middle.
+    /// </summary>
     private Vector2 Goal(Vector2 p, int chaser, Vector2 min, Vector2 max)
     {
         var middle = (min + max) / 2f;
-        if (chaser >= 0 && !_look.Monsters[chaser].CrossesPits)
+        var inner = new Vector2(30f);
+        float bestScore = 0;
+        var bestAt = middle;
+        // Failing a spot that lines any monster up, the one that comes nearest to lining up the chaser.
+        float fallback = float.MaxValue;
+        var fallbackAt = middle;
+        for (int i = 0; i < _look.DangerCount; i++)
         {
-            var m = _look.Monsters[chaser].Position;
-            var inner = new Vector2(PathPlanner.DangerReach + 35f);
-            float bestScore = float.MaxValue;
-            var bestAt = middle;
-            for (int i = 0; i < _look.DangerCount; i++)
+            ref readonly var z = ref _look.Dangers[i];
+            if (!z.CatchesNow || !z.HurtsCharacter) continue;
+            var tp = Centre(z.Box);
+            float radius = MathF.Min(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f;
+            float reach = MathF.Max(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f + LureBeyond - 40f;
+            for (int s = 0; s < LureSpots.Length; s++)
             {
-                ref readonly var z = ref _look.Dangers[i];
-                if (!z.CatchesNow || !z.IsPit) continue;
-                var tp = Centre(z.Box);
-                float radius = (z.Box.Z - z.Box.X) / 2f;
-                for (int s = 0; s < LureSpots.Length; s++)
+                var at = Vector2.Clamp(tp + LureSpots[s] * reach, min + inner, max - inner);
+                if (PathPlanner.Outside(z.Box, at) < PathPlanner.DangerReach + 15f) continue;
+                if (chaser >= 0 && !(z.IsPit && _look.Monsters[chaser].CrossesPits))
                 {
-                    var at = Vector2.Clamp(tp + LureSpots[s] * LureBeyond, min + inner * 0.5f, max - inner * 0.5f);
-                    if (Vector2.Distance(at, tp) < radius + PathPlanner.DangerReach + 10f) continue;
-                    // How far the monster's straight way to this spot misses the pit's middle.
-                    float miss = SegmentDistance(tp, m, at);
-                    float score = MathF.Max(miss - radius * 0.5f, 0) * 6f + Vector2.Distance(at, p) + 0.3f * Vector2.Distance(tp, m);
-                    if (score < bestScore) { bestScore = score; bestAt = at; }
+                    var cm = _look.Monsters[chaser].Position;
+                    float cmiss = MathF.Max(PathPlanner.SegmentDistance(tp, cm, at) - radius * 0.5f, 0) * 6f + Vector2.Distance(at, p) + 0.3f * Vector2.Distance(tp, cm);
+                    if (cmiss < fallback) { fallback = cmiss; fallbackAt = at; }
                 }
+                float gain = 0;
+                for (int j = 0; j < _look.MonsterCount; j++)
+                {
+                    ref readonly var m = ref _look.Monsters[j];
+                    if (z.IsPit && m.CrossesPits) continue;
+                    // How far the monster's straight way to this spot misses the trap's middle.
+                    float miss = PathPlanner.SegmentDistance(tp, m.Position, at);
+                    if (miss > radius) continue;
+                    float near = Vector2.Distance(m.Position, p);
+                    gain += (1f - miss / radius) * 300f / (300f + near);
+                }
+                float score = gain * 400f - Vector2.Distance(at, p);
+                if (score > bestScore) { bestScore = score; bestAt = at; }
             }
-            if (bestScore < float.MaxValue) return bestAt;
         }
         int nearest = -1;
         float nd = float.MaxValue;
@@ -185,26 +211,15 @@ public sealed class AutoPlayer
             float d = Vector2.Distance(_look.Pickups[i], p);
             if (d < nd) { nd = d; nearest = i; }
         }
-        return nearest >= 0 ? _look.Pickups[nearest] : middle;
+        if (bestScore > 0) return bestAt;
+        if (fallback < float.MaxValue) return fallbackAt;
+        if (nearest >= 0) return _look.Pickups[nearest];
+        return middle;
     }
 
-    /// <summary>Spots tried round a pit, as directions from its middle.</summary>
-    private static readonly Vector2[] LureSpots = MakeSpots(12);
+    /// <summary>Spots tried round a trap, as directions from its middle.</summary>
+    private static readonly Vector2[] LureSpots = PathPlanner.Circle(12);
 
-    private static Vector2[] MakeSpots(int n)
-    {
-        var d = new Vector2[n];
-        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * 2 * MathF.PI / n), MathF.Sin(i * 2 * MathF.PI / n));
-        return d;
-    }
-
-    private static float SegmentDistance(Vector2 q, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float l2 = ab.LengthSquared();
-        float t = l2 > 1e-6f ? Math.Clamp(Vector2.Dot(q - a, ab) / l2, 0f, 1f) : 0f;
-        return Vector2.Distance(q, a + ab * t);
-    }
 
     private static Vector2 Centre(Vector4 box) => new((box.X + box.Z) / 2f, (box.Y + box.W) / 2f);
 

@@ -16,6 +16,8 @@ public struct SeenMonster
     public float Acceleration;
     /// <summary>A big or shielded monster walks over pits.</summary>
     public bool CrossesPits;
+    /// <summary>Half the size of its body on the field, across and along taken together.</summary>
+    public float Reach;
 }
 
 /// <summary>A harmful area on the field, flat (min x, min z, max x, max z), with what it does.</summary>
@@ -28,7 +30,13 @@ public struct SeenDanger
     /// <summary>Knocks out a monster that walks into it now (a pit or a strike that is on).</summary>
     public bool CatchesNow;
     public bool IsPit;
+    /// <summary>For a part that strikes in a steady rhythm: seconds from now until it next strikes (0 while striking) and how long a strike lasts; -1 when not yet seen.</summary>
+    public float StrikeIn;
+    public float StrikeLasts;
     internal Collider? Source;
+    internal double OnSince;
+    internal double LastOn;
+    internal float OnLength;
 }
 
 /// <summary>
@@ -38,21 +46,31 @@ public struct SeenDanger
 /// </summary>
 public sealed class FieldLook
 {
-    public SeenMonster[] Monsters = new SeenMonster[16];
+    public SeenMonster[] Monsters = new SeenMonster[64];
     public int MonsterCount;
-    public SeenDanger[] Dangers = new SeenDanger[32];
+    public SeenDanger[] Dangers = new SeenDanger[64];
     public int DangerCount;
-    public Vector2[] Pickups = new Vector2[8];
+    public Vector2[] Pickups = new Vector2[16];
     public int PickupCount;
-    /// <summary>A car to board, if one stands on the field.</summary>
+    /// <summary>A car to board, if one stands on the field ready for a driver.</summary>
     public Vector2? Car;
+    /// <summary>A lollipop (or another prop) to pick up.</summary>
+    public Vector2? Prop;
+    /// <summary>The nearest fleeing monster, while the chase is turned round.</summary>
+    public Vector2? Prey;
+    private Vector2 _from;
 
-    private SeenDanger[] _before = new SeenDanger[32];
+    private SeenDanger[] _before = new SeenDanger[64];
     private int _beforeCount;
     private double _lastTime;
+    private double _now;
 
-    public void Take(GameWorld world)
+    /// <summary>Looks at the field from where the character stands.</summary>
+    public void Take(GameWorld world, Vector2 from)
     {
+        _from = from;
+        Prop = null;
+        Prey = null;
         (_before, Dangers) = (Dangers, _before);
         _beforeCount = DangerCount;
         MonsterCount = 0;
@@ -60,6 +78,7 @@ public sealed class FieldLook
         PickupCount = 0;
         Car = null;
         double now = world.Clock.Time;
+        _now = now;
         float dt = (float)(now - _lastTime);
         _lastTime = now;
         var objects = world.Objects;
@@ -71,9 +90,11 @@ public sealed class FieldLook
             {
                 case Tags.Enemy: AddMonster(go); break;
                 case Tags.Pea:
-                case Tags.Diamond:
-                case Tags.Props: AddPickup(Flat(go.Transform.Position)); break;
-                case Tags.Trap_Car: if (Hazard.Find(go) is null) Car = Flat(go.Transform.Position); break;
+                case Tags.Diamond: AddPickup(Flat(go.Transform.Position)); break;
+                case Tags.Props: Prop = Nearer(Prop, Flat(go.Transform.Position)); break;
+                case Tags.Trap_Car:
+                    if (Hazard.Find(go) is null && go.GetComponent<Collider>() is { Enabled: true }) Car = Nearer(Car, Flat(go.Transform.Position));
+                    break;
                 case Tags.Trap:
                 case Tags.Trap_Hammer:
                 case Tags.Trap_Lighting:
@@ -91,8 +112,15 @@ public sealed class FieldLook
     {
         var c = go.GetComponent<enmeyControl>();
         // Falling, leaving, fleeing or gathered over a caught character: nothing to run from.
-        if (c is null || c.isDead || c.isEnd || c.isOut || c.isRoleRevese) return;
+        if (c is null || c.isDead || c.isEnd || c.isOut) return;
+        if (c.isRoleRevese) { Prey = Nearer(Prey, Flat(go.Transform.Position)); return; }
         if (MonsterCount == Monsters.Length) Array.Resize(ref Monsters, Monsters.Length * 2);
+        float reach = 35f;
+        if (c.m_Collider is { } box)
+        {
+            box.GetWorldBounds(out var lo, out var hi);
+            reach = (hi.X - lo.X + hi.Z - lo.Z) / 4f;
+        }
         var agent = c.m_agent;
         var v = agent is null ? Vector3.Zero : agent.Velocity;
         Monsters[MonsterCount++] = new SeenMonster
@@ -102,8 +130,12 @@ public sealed class FieldLook
             Speed = c.m_maxSpeed,
             Acceleration = c.m_acceleration,
             CrossesPits = c.isBigOne || c.isShield,
+            Reach = reach,
         };
     }
+
+    private Vector2 Nearer(Vector2? had, Vector2 at) =>
+        had is { } h && Vector2.DistanceSquared(h, _from) <= Vector2.DistanceSquared(at, _from) ? h : at;
 
     private void AddPickup(Vector2 at)
     {
@@ -125,15 +157,32 @@ public sealed class FieldLook
             col.GetWorldBounds(out var lo, out var hi);
             var box = new Vector4(lo.X, lo.Z, hi.X, hi.Z);
             var v = Vector2.Zero;
+            double onSince = -1, lastOn = -1;
+            float onLength = 0;
             for (int b = 0; b < _beforeCount; b++)
             {
-                if (!ReferenceEquals(_before[b].Source, col)) continue;
+                ref readonly var was = ref _before[b];
+                if (!ReferenceEquals(was.Source, col)) continue;
                 if (dt > 1e-4f)
-                {
-                    var was = _before[b].Box;
-                    v = new Vector2(box.X + box.Z - was.X - was.Z, box.Y + box.W - was.Y - was.W) / (2f * dt);
-                }
+                    v = new Vector2(box.X + box.Z - was.Box.X - was.Box.Z, box.Y + box.W - was.Box.Y - was.Box.W) / (2f * dt);
+                onSince = was.OnSince;
+                lastOn = was.LastOn;
+                onLength = was.OnLength;
                 break;
+            }
+            // A strike's start and length are watched, so the next one can be expected.
+            if (col.Enabled && onSince < 0) { onSince = _now; lastOn = _now; }
+            else if (!col.Enabled && onSince >= 0) { onLength = (float)(_now - onSince); onSince = -1; }
+            float strikeIn = -1, strikeLasts = 0;
+            if (info == HazardKinds.Hammer && lastOn >= 0 && onLength > 0)
+            {
+                strikeLasts = onLength;
+                if (col.Enabled) { strikeIn = 0; strikeLasts = MathF.Max(onLength - (float)(_now - onSince), 0); }
+                else
+                {
+                    float since = (float)(_now - lastOn) % Trap_Hammer.CycleSeconds;
+                    strikeIn = Trap_Hammer.CycleSeconds - since;
+                }
             }
             if (DangerCount == Dangers.Length)
             {
@@ -146,9 +195,14 @@ public sealed class FieldLook
                 Velocity = v,
                 HurtsCharacter = hurts,
                 // A pit that is still opening will be open by the time a monster gets there; a closing one will not.
-                CatchesNow = catches && (col.Enabled || (info.SwallowsMonsters && go.GetComponent<TrapManager>() is { isEnd: false })),
+                CatchesNow = catches && (col.Enabled || strikeIn >= 0 || (info.SwallowsMonsters && go.GetComponent<TrapManager>() is { isEnd: false })),
                 IsPit = info.SwallowsMonsters,
+                StrikeIn = strikeIn,
+                StrikeLasts = strikeLasts,
                 Source = col,
+                OnSince = onSince,
+                LastOn = lastOn,
+                OnLength = onLength,
             };
         }
     }

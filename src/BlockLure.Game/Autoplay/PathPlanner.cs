@@ -16,22 +16,41 @@ public sealed class PathPlanner
     public const int FirstLegSteps = 2;
     public const int SecondLegSteps = 9;
     public const float FrameSeconds = 1f / 45f;
-    /// <summary>Centre distance at which a monster's box reaches the character's round trigger, with a little to spare.</summary>
-    public const float CatchRange = 74f;
+    /// <summary>The character's round trigger on the field, with a little to spare.</summary>
+    public const float CharacterReach = 42f;
     /// <summary>How far outside a harmful area the character's trigger starts to touch it, with a little to spare.</summary>
     public const float DangerReach = 40f;
     public const float Fear = 230f;
     public const float EdgeMargin = 110f;
+    private const float FearWeight = 0.08f;
+    private const float EdgeWeight = 8f;
     private const float Death = 1e6f;
     private const float LureBonus = 6000f;
+    /// <summary>What each step of the look-ahead costs on the way to the goal, in field units.</summary>
+    private const float GoalPerStep = 8f;
 
     private static readonly Vector2[] First = Ring(16);
     private static readonly Vector2[] Second = Ring(8);
 
-    private Vector2[] _foeAt = new Vector2[16];
-    private Vector2[] _foeV = new Vector2[16];
-    private bool[] _foeGone = new bool[16];
+    private Vector2[] _foeAt = new Vector2[64];
+    private Vector2[] _foeV = new Vector2[64];
+    private bool[] _foeGone = new bool[64];
+
     private int _last = -1;
+    private float _fireLeft;
+    private float _edgeWeight;
+    private float _hemmed;
+    /// <summary>Edges and the room to run count fully with a monster this near, and not at all this much farther.</summary>
+    private const float EdgeFreeNear = 250f;
+    private const float EdgeFreeSpan = 400f;
+    private readonly Vector2[] _path = new Vector2[64];
+    /// <summary>How close to a flame a monster's middle has to come to catch fire.</summary>
+    public const float FlameReach = 20f + 30f;
+    /// <summary>Seconds a flame patch burns.</summary>
+    public const float FlameLife = 0.85f;
+
+    /// <summary>How the chosen path was judged (far below zero: every path ahead gets caught).</summary>
+    public float BestScore { get; private set; }
 
     /// <summary>Paths judged in the last choice.</summary>
     public int PathsTried { get; private set; }
@@ -42,13 +61,28 @@ public sealed class PathPlanner
     private static Vector2[] Ring(int n)
     {
         var d = new Vector2[n + 1];
-        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * 2 * MathF.PI / n), MathF.Sin(i * 2 * MathF.PI / n));
+        Circle(n).CopyTo(d, 0);
         return d; // the last stays zero: standing still
     }
 
-    /// <summary>The direction (a unit vector or zero) to go this frame.</summary>
-    public Vector2 Choose(FieldLook look, Vector2 p, Vector2 min, Vector2 max, Vector2 goal, float goalWeight, float stepPerFrame)
+    /// <summary><paramref name="n"/> directions evenly round.</summary>
+    internal static Vector2[] Circle(int n)
     {
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * 2 * MathF.PI / n), MathF.Sin(i * 2 * MathF.PI / n));
+        return d;
+    }
+
+    /// <summary>The direction (a unit vector or zero) to go this frame.</summary>
+    /// <param name="fireLeft">Seconds of the flame trail still to come (0 without it): the path then leaves flames behind it that knock out a monster following too close.</param>
+    public Vector2 Choose(FieldLook look, Vector2 p, Vector2 min, Vector2 max, Vector2 goal, float goalWeight, float stepPerFrame, float fireLeft = 0f)
+    {
+        _fireLeft = fireLeft;
+        // Edges only hem the character in when monsters are about.
+        float nearest = float.MaxValue;
+        for (int j = 0; j < look.MonsterCount; j++) nearest = MathF.Min(nearest, Vector2.Distance(p, look.Monsters[j].Position));
+        _hemmed = Math.Clamp(1f - (nearest - EdgeFreeNear) / EdgeFreeSpan, 0f, 1f);
+        _edgeWeight = EdgeWeight * _hemmed;
         if (_foeAt.Length < look.MonsterCount)
         {
             _foeAt = new Vector2[look.MonsterCount * 2];
@@ -71,6 +105,7 @@ public sealed class PathPlanner
             }
         }
         _last = best;
+        BestScore = bestScore;
         return First[best];
     }
 
@@ -89,9 +124,11 @@ public sealed class PathPlanner
         float score = 0;
         var q = p;
         float nearestAtEnd = float.MaxValue;
+        float goalGap = float.MaxValue;
         for (int k = 1; k <= steps; k++)
         {
             var d = k <= FirstLegSteps ? d1 : d2;
+            _path[k - 1] = q;
             q = Vector2.Clamp(q + d * stride, min, max);
             float t = k * dt;
             float weight = 1f - 0.05f * k;
@@ -100,6 +137,8 @@ public sealed class PathPlanner
             {
                 if (_foeGone[j]) continue;
                 ref readonly var m = ref look.Monsters[j];
+                // Taken as heading straight for the character at full pace: a real one aims a little
+                // behind and brakes, so this errs on the safe side.
                 var to = q - _foeAt[j];
                 float dist = to.Length();
                 var desired = dist > 1e-3f ? to * (m.Speed / dist) : Vector2.Zero;
@@ -108,18 +147,21 @@ public sealed class PathPlanner
                 if (dvl > maxDv) dv *= maxDv / dvl;
                 _foeV[j] += dv;
                 _foeAt[j] += _foeV[j] * dt;
-                if (Caught(look, _foeAt[j], t, m.CrossesPits))
+                if (Caught(look, _foeAt[j], t, m.CrossesPits) || Burnt(_foeAt[j], k, dt))
                 {
                     _foeGone[j] = true;
                     score += LureBonus * weight;
                     continue;
                 }
                 float r = Vector2.Distance(q, _foeAt[j]);
-                if (r < CatchRange) return score - Death * (steps - k + 1) - (CatchRange - r) * 1000f;
+                float catchRange = m.Reach + CharacterReach;
+                if (r < catchRange) return score - Death * (steps - k + 1) - (catchRange - r) * 1000f;
                 if (r < nearest) nearest = r;
-                if (r < Fear) score -= (Fear - r) * (Fear - r) * 0.08f * weight;
+                if (r < Fear) score -= (Fear - r) * (Fear - r) * FearWeight * weight;
             }
             if (nearest < nearestAtEnd || k == steps) nearestAtEnd = nearest;
+            // The goal counts by how close the path comes to it, the sooner the better.
+            goalGap = MathF.Min(goalGap, Vector2.Distance(q, goal) + k * GoalPerStep);
             for (int i = 0; i < look.DangerCount; i++)
             {
                 ref readonly var z = ref look.Dangers[i];
@@ -130,12 +172,81 @@ public sealed class PathPlanner
             }
             float ex = MathF.Min(q.X - min.X, max.X - q.X);
             float ez = MathF.Min(q.Y - min.Y, max.Y - q.Y);
-            if (ex < EdgeMargin) score -= (EdgeMargin - ex) * 8f * weight;
-            if (ez < EdgeMargin) score -= (EdgeMargin - ez) * 8f * weight;
+            if (ex < EdgeMargin) score -= (EdgeMargin - ex) * _edgeWeight * weight;
+            if (ez < EdgeMargin) score -= (EdgeMargin - ez) * _edgeWeight * weight;
         }
-        score -= Vector2.Distance(q, goal) * goalWeight;
+        score -= goalGap * goalWeight;
         if (nearestAtEnd < float.MaxValue) score += MathF.Min(nearestAtEnd, 400f) * 2f;
+        if (_hemmed > 0) score += Room(look, q, min, max, stepPerFrame / FrameSeconds * 0.8f) * RoomWeight * _hemmed;
         return score;
+    }
+
+    /// <summary>Seconds of running, summed over eight ways out, before a wall or a monster that cuts across stops it.</summary>
+    public const float RoomCap = 1.2f;
+    public const float RoomWeight = 900f;
+
+    private float Room(FieldLook look, Vector2 q, Vector2 min, Vector2 max, float speed)
+    {
+        float total = 0;
+        for (int w = 0; w < Second.Length - 1; w++)
+        {
+            var u = Second[w];
+            // The wall ahead (sliding along it leaves a little more).
+            float tx = u.X > 1e-3f ? (max.X - q.X) / u.X : u.X < -1e-3f ? (min.X - q.X) / u.X : float.MaxValue;
+            float tz = u.Y > 1e-3f ? (max.Y - q.Y) / u.Y : u.Y < -1e-3f ? (min.Y - q.Y) / u.Y : float.MaxValue;
+            float t = MathF.Min(tx, tz) / speed + 0.25f;
+            var v = u * speed;
+            for (int j = 0; j < look.MonsterCount && t > 0; j++)
+            {
+                if (_foeGone[j]) continue;
+                float vm = look.Monsters[j].Speed;
+                float catchRange = look.Monsters[j].Reach + CharacterReach;
+                var d = q - _foeAt[j];
+                // |d + v t| = vm t + R: the first time a monster heading straight for the meeting point gets there.
+                float a = v.LengthSquared() - vm * vm;
+                float b = 2f * (Vector2.Dot(d, v) - vm * catchRange);
+                float c = d.LengthSquared() - catchRange * catchRange;
+                if (c <= 0) { t = 0; break; }
+                float hit;
+                if (MathF.Abs(a) < 1e-3f) hit = b < 0 ? -c / b : float.MaxValue;
+                else
+                {
+                    float disc = b * b - 4 * a * c;
+                    if (disc < 0) hit = a < 0 ? 0 : float.MaxValue;
+                    else
+                    {
+                        float sq = MathF.Sqrt(disc);
+                        float r1 = (-b - sq) / (2 * a), r2 = (-b + sq) / (2 * a);
+                        float lo = MathF.Min(r1, r2), hi = MathF.Max(r1, r2);
+                        hit = lo > 0 ? lo : hi > 0 ? (a < 0 ? hi : float.MaxValue) : (a < 0 ? 0 : float.MaxValue);
+                    }
+                }
+                if (hit < t) t = hit;
+            }
+            total += MathF.Min(t, RoomCap);
+        }
+        return total;
+    }
+
+    /// <summary>Whether a monster at <paramref name="m"/> after <paramref name="k"/> steps walks into a flame the path has left.</summary>
+    private bool Burnt(Vector2 m, int k, float dt)
+    {
+        if (_fireLeft <= 0) return false;
+        int oldest = Math.Max(0, k - (int)(FlameLife / dt));
+        for (int i = oldest; i < k - 1; i++)
+        {
+            if (i * dt > _fireLeft) break;
+            if (SegmentDistance(m, _path[i], _path[i + 1]) < FlameReach) return true;
+        }
+        return false;
+    }
+
+    internal static float SegmentDistance(Vector2 q, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float l2 = ab.LengthSquared();
+        float t = l2 > 1e-6f ? Math.Clamp(Vector2.Dot(q - a, ab) / l2, 0f, 1f) : 0f;
+        return Vector2.Distance(q, a + ab * t);
     }
 
     /// <summary>Whether a monster standing at <paramref name="m"/> would be knocked out by a trap.</summary>
@@ -145,6 +256,8 @@ public sealed class PathPlanner
         {
             ref readonly var z = ref look.Dangers[i];
             if (!z.CatchesNow || (z.IsPit && crossesPits)) continue;
+            // A part that strikes in a rhythm only catches while it is down.
+            if (z.StrikeIn >= 0 && (t < z.StrikeIn || t > z.StrikeIn + z.StrikeLasts)) continue;
             // The middle of the monster has to be well inside for the fall to be sure.
             if (Outside(z, m, t) < 10f) return true;
         }
@@ -152,11 +265,13 @@ public sealed class PathPlanner
     }
 
     /// <summary>How far a point is outside a harmful area moved on by its own motion for <paramref name="t"/> seconds (0 inside).</summary>
-    private static float Outside(in SeenDanger z, Vector2 q, float t)
+    private static float Outside(in SeenDanger z, Vector2 q, float t) => Outside(z.Box, q - z.Velocity * t);
+
+    /// <summary>How far a point is outside a flat box (min x, min z, max x, max z); 0 inside.</summary>
+    internal static float Outside(Vector4 box, Vector2 q)
     {
-        var shift = z.Velocity * t;
-        float dx = MathF.Max(MathF.Max(z.Box.X + shift.X - q.X, 0), q.X - z.Box.Z - shift.X);
-        float dz = MathF.Max(MathF.Max(z.Box.Y + shift.Y - q.Y, 0), q.Y - z.Box.W - shift.Y);
+        float dx = MathF.Max(MathF.Max(box.X - q.X, 0), q.X - box.Z);
+        float dz = MathF.Max(MathF.Max(box.Y - q.Y, 0), q.Y - box.W);
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 }

@@ -54,13 +54,98 @@ public class AutoPlayerTests
     {
         var (h, player) = Quiet();
         h.PlacePlayer(-120, 180);
-        h.Pit(0, 0);
+        var pit = h.Pit(0, 0);
         h.StepFrames(1);
-        h.Ready(60, 300);
-        Play(h, player, 2.5f);
-        // The far side from the monster is below the pit.
-        Assert.True(h.Position.Z < -20, $"at {h.Position}");
+        var monster = h.Ready(60, 300);
+        var pitAt = Flat(pit.Transform.Position);
+        var cameFrom = Flat(monster.Transform.Position);
+        for (int f = 0; f < 45 * 6 && !monster.isDead; f++)
+        {
+            cameFrom = Flat(monster.Transform.Position);
+            player.BeforeFrame();
+            h.StepFrames(1);
+            Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+        }
+        Assert.True(monster.isDead, $"the monster still walks at {monster.Transform.Position}");
+        // When it fell, the character stood beyond the pit from the monster's side.
+        var beyond = Flat(h.Position) - pitAt;
+        Assert.True(Vector2.Dot(beyond, pitAt - cameFrom) > 0, $"at {h.Position} with the monster coming from {cameFrom}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(60f, -20f)]
+    [InlineData(-50f, 30f)]
+    public void It_steps_out_of_a_lightning_strip_that_is_still_dark(float alongX, float alongZ)
+    {
+        var (h, player) = Quiet();
+        var trap = h.PlaceTrap("Trap_Lighting", 0, 70);
+        h.StepFrames(2); // the trap lays itself out
+        var bolt = trap.Transform.Find("Lighting1")!.GameObject.GetComponent<BlockLure.Engine.Physics.BoxCollider>()!;
+        Assert.False(bolt.Enabled);
+        bolt.GetWorldBounds(out var lo, out var hi);
+        var middle = (lo + hi) / 2f;
+        h.PlacePlayer(middle.X + alongX * (hi.X - lo.X) / 400f, middle.Z + alongZ * (hi.Z - lo.Z) / 400f);
+        Play(h, player, 0.8f);
+        Assert.False(bolt.Contains(new Vector3(h.Position.X, middle.Y, h.Position.Z)), $"still on the strip at {h.Position}");
+        // Clear of it by more than the character's own size.
+        var p = Flat(h.Position);
+        float dx = MathF.Max(MathF.Max(lo.X - p.X, 0), p.X - hi.X), dz = MathF.Max(MathF.Max(lo.Z - p.Y, 0), p.Y - hi.Z);
+        Assert.True(MathF.Sqrt(dx * dx + dz * dz) > 35f, $"at {h.Position} beside {lo}..{hi}");
         Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+    }
+
+    [Theory]
+    [InlineData(1f, 5)]
+    [InlineData(-1f, 5)]
+    [InlineData(1f, 12)]
+    [InlineData(-1f, 12)]
+    public void Chased_from_two_sides_near_a_corner_it_gets_out_toward_open_field(float side, int level)
+    {
+        var (h, player) = Quiet(level);
+        // Near a top corner; one monster comes along the top edge, one up the side edge.
+        h.PlacePlayer(side * 170, 330);
+        var along = h.Spawn(side * -60, 380);
+        var up = h.Spawn(side * 190, 80);
+        h.StepUntil(() => along.isReady && up.isReady, 4.5f, "the entrances");
+        Play(h, player, 1.5f);
+        Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+        var p = Flat(h.Position);
+        // Not pressed into the corner it started beside.
+        Assert.True(Vector2.Distance(p, new Vector2(side * 260, 465)) > 200f, $"at {h.Position}");
+    }
+
+    [Fact]
+    public void It_waits_out_a_hammer_strike_and_walks_a_monster_under_it()
+    {
+        var (h, player) = Quiet();
+        var hammer = h.PlaceTrap("Trap_Hammer", 0, 40);
+        hammer.GetComponent<BlockLure.Game.Actors.Traps.Trap_Hammer>()!.SetHammerLoopTime(3);
+        h.PlacePlayer(-150, -150);
+        var monster = h.Ready(150, 250);
+        var strike = hammer.GetComponent<BlockLure.Engine.Physics.SphereCollider>()!;
+        for (int f = 0; f < 45 * 8 && !monster.isDead; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+            Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+        }
+        Assert.True(monster.isDead, $"the monster still walks at {monster.Transform.Position}; the hammer at {hammer.Transform.Position}");
+    }
+
+    [Fact]
+    public void It_climbs_into_a_car_standing_on_the_field()
+    {
+        var (h, player) = Quiet();
+        // Off to the side, with nothing chasing: only the wish to drive takes the character there.
+        h.PlacePlayer(100, -200);
+        h.PlaceTrap("Trap_Car", -190, 330);
+        for (int f = 0; f < 45 * 5 && !h.Character.isRading; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+        }
+        Assert.True(h.Character.isRading, $"on foot at {h.Position}, meant {player.LastGoal}");
     }
 
     [Fact]
