@@ -36,6 +36,7 @@ public struct SeenDanger
     internal Collider? Source;
     internal double OnSince;
     internal double LastOn;
+    internal double PrevOn;
     internal float OnLength;
 }
 
@@ -157,7 +158,7 @@ public sealed class FieldLook
             col.GetWorldBounds(out var lo, out var hi);
             var box = new Vector4(lo.X, lo.Z, hi.X, hi.Z);
             var v = Vector2.Zero;
-            double onSince = -1, lastOn = -1;
+            double onSince = -1, lastOn = -1, prevOn = -1;
             float onLength = 0;
             for (int b = 0; b < _beforeCount; b++)
             {
@@ -167,22 +168,21 @@ public sealed class FieldLook
                     v = new Vector2(box.X + box.Z - was.Box.X - was.Box.Z, box.Y + box.W - was.Box.Y - was.Box.W) / (2f * dt);
                 onSince = was.OnSince;
                 lastOn = was.LastOn;
+                prevOn = was.PrevOn;
                 onLength = was.OnLength;
                 break;
             }
             // A strike's start and length are watched, so the next one can be expected.
-            if (col.Enabled && onSince < 0) { onSince = _now; lastOn = _now; }
+            if (col.Enabled && onSince < 0) { onSince = _now; prevOn = lastOn; lastOn = _now; }
             else if (!col.Enabled && onSince >= 0) { onLength = (float)(_now - onSince); onSince = -1; }
+            // A hammer's beat is learnt from its first strike; other parts' from two in a row.
+            float cycle = info == HazardKinds.Hammer ? Trap_Hammer.CycleSeconds : prevOn >= 0 ? (float)(lastOn - prevOn) : 0f;
             float strikeIn = -1, strikeLasts = 0;
-            if (info == HazardKinds.Hammer && lastOn >= 0 && onLength > 0)
+            if (col.Enabled && onLength > 0) { strikeIn = 0; strikeLasts = MathF.Max(onLength - (float)(_now - onSince), 0); }
+            else if (!col.Enabled && cycle > 0 && lastOn >= 0 && onLength > 0)
             {
                 strikeLasts = onLength;
-                if (col.Enabled) { strikeIn = 0; strikeLasts = MathF.Max(onLength - (float)(_now - onSince), 0); }
-                else
-                {
-                    float since = (float)(_now - lastOn) % Trap_Hammer.CycleSeconds;
-                    strikeIn = Trap_Hammer.CycleSeconds - since;
-                }
+                strikeIn = cycle - (float)(_now - lastOn) % cycle;
             }
             if (DangerCount == Dangers.Length)
             {
@@ -202,6 +202,7 @@ public sealed class FieldLook
                 Source = col,
                 OnSince = onSince,
                 LastOn = lastOn,
+                PrevOn = prevOn,
                 OnLength = onLength,
             };
         }
