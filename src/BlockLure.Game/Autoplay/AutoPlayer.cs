@@ -166,7 +166,7 @@ public sealed class AutoPlayer
     private Vector2 Goal(Vector2 p, int chaser, Vector2 min, Vector2 max)
     {
         var middle = (min + max) / 2f;
-        var inner = new Vector2(30f);
+        var inner = new Vector2(20f);
         float bestScore = 0;
         var bestAt = middle;
         // Failing a spot that lines any monster up, the one that comes nearest to lining up the chaser.
@@ -182,11 +182,12 @@ public sealed class AutoPlayer
             for (int s = 0; s < LureSpots.Length; s++)
             {
                 var at = Vector2.Clamp(tp + LureSpots[s] * reach, min + inner, max - inner);
-                if (PathPlanner.Outside(z.Box, at) < PathPlanner.DangerReach + 15f) continue;
+                if (PathPlanner.Outside(z.Box, at) < PathPlanner.DangerReach + 5f) continue;
                 if (chaser >= 0 && !(z.IsPit && _look.Monsters[chaser].CrossesPits))
                 {
                     var cm = _look.Monsters[chaser].Position;
                     float cmiss = MathF.Max(PathPlanner.SegmentDistance(tp, cm, at) - radius * 0.5f, 0) * 6f + Vector2.Distance(at, p) + 0.3f * Vector2.Distance(tp, cm);
+                    if (Vector2.DistanceSquared(at, LastGoal) < 30f * 30f) cmiss -= GoalLoyalty;
                     if (cmiss < fallback) { fallback = cmiss; fallbackAt = at; }
                 }
                 float gain = 0;
@@ -201,6 +202,9 @@ public sealed class AutoPlayer
                     gain += (1f - miss / radius) * 300f / (300f + near);
                 }
                 float score = gain * 400f - Vector2.Distance(at, p);
+                // Sticking to a spot beats hopping between two nearly as good.
+                bool kept = Vector2.DistanceSquared(at, LastGoal) < 30f * 30f;
+                if (kept) score += GoalLoyalty;
                 if (score > bestScore) { bestScore = score; bestAt = at; }
             }
         }
@@ -216,6 +220,9 @@ public sealed class AutoPlayer
         if (nearest >= 0) return _look.Pickups[nearest];
         return middle;
     }
+
+    /// <summary>What the spot aimed at last is worth over a new one.</summary>
+    private const float GoalLoyalty = 150f;
 
     /// <summary>Spots tried round a trap, as directions from its middle.</summary>
     private static readonly Vector2[] LureSpots = PathPlanner.Circle(12);
