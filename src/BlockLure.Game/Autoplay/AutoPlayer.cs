@@ -19,6 +19,8 @@ public sealed class AutoPlayer
     /// <summary>How far the character is asked to go in a frame, in field units.</summary>
     public const float StepPerFrame = 20f;
     public const float MonsterFear = 260f;
+    /// <summary>Below this pace (field units a second) a monster is slow enough to go for the goal past it.</summary>
+    public const float SlowPace = 400f;
     public const float LureBeyond = 110f;
     /// <summary>Seconds between presses of a screen's button while it does not answer.</summary>
     public const float ButtonRetry = 0.5f;
@@ -154,8 +156,9 @@ public sealed class AutoPlayer
         var goal = control.isRading && _look.Prey is { } prey ? prey
             : _look.Car ?? _look.Prop ?? Goal(p, chaser, min, max);
         LastGoal = goal;
-        // The safer it is, the more the goal counts.
+        // The safer it is, the more the goal counts; slow monsters leave room to go for it boldly.
         float goalWeight = chaserDist > MonsterFear ? 3f : 1.5f;
+        if (chaser >= 0 && _look.Monsters[chaser].Speed < SlowPace) goalWeight *= 2f;
         return _planner.Choose(_look, p, min, max, goal, goalWeight, StepPerFrame, control.isFirePath ? control.FireLiveTime : 0f);
     }
 
