@@ -6,8 +6,8 @@ namespace BlockLure.Game.Autoplay;
 /// Picks the character's next direction by trying short two-leg paths a little way ahead: each
 /// monster is run forward as it really moves (its speed and its turn rate toward the character),
 /// traps' harmful areas are walls, and a path is judged by whether it is caught, how close the
-/// monsters come, how cramped the spot is, how many monsters it walks over a trap and how near it
-/// ends to the goal.
+/// monsters come, how much room is left to run, how many monsters it walks over a trap and how
+/// near it comes to the goal.
 /// </summary>
 public sealed class PathPlanner
 {
@@ -159,7 +159,7 @@ public sealed class PathPlanner
                 if (r < nearest) nearest = r;
                 if (r < Fear) score -= (Fear - r) * (Fear - r) * FearWeight * weight;
             }
-            if (nearest < nearestAtEnd || k == steps) nearestAtEnd = nearest;
+            if (k == steps) nearestAtEnd = nearest;
             // The goal counts by how close the path comes to it, the sooner the better.
             goalGap = MathF.Min(goalGap, Vector2.Distance(q, goal) + k * GoalPerStep);
             for (int i = 0; i < look.DangerCount; i++)
