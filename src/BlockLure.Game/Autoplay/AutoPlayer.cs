@@ -154,12 +154,81 @@ public sealed class AutoPlayer
         }
         // Driving, the monsters run: hunt them. A car or a lollipop beats any lure.
         var goal = control.isRading && _look.Prey is { } prey ? prey
-            : _look.Car ?? _look.Prop ?? Goal(p, chaser, min, max);
+            : _look.Car ?? _look.Prop ?? LineUp(p, chaser, min, max) ?? Goal(p, chaser, min, max);
         LastGoal = goal;
         // The safer it is, the more the goal counts; slow monsters leave room to go for it boldly.
         float goalWeight = chaserDist > MonsterFear ? 3f : 1.5f;
         if (chaser >= 0 && _look.Monsters[chaser].Speed < SlowPace) goalWeight *= 2f;
-        return _planner.Choose(_look, p, min, max, goal, goalWeight, StepPerFrame, control.isFirePath ? control.FireLiveTime : 0f);
+        // A slow monster lined up through a pit: getting to the spot is worth a little fear.
+        bool hold = _lined && goal == _lineSpot;
+        if (hold) goalWeight = LinedWeight;
+        return _planner.Choose(_look, p, min, max, goal, goalWeight, StepPerFrame, control.isFirePath ? control.FireLiveTime : 0f, AllSlow(), hold);
+    }
+
+    /// <summary>A few monsters, every one slow enough to outrun by far.</summary>
+    private bool AllSlow()
+    {
+        if (_look.MonsterCount == 0 || _look.MonsterCount > OutrunCrowd) return false;
+        for (int j = 0; j < _look.MonsterCount; j++)
+            if (_look.Monsters[j].Speed > OutrunPace) return false;
+        return true;
+    }
+
+    /// <summary>At or below this pace (field units a second) a monster can be drawn round a pit at leisure.</summary>
+    public const float OutrunPace = 320f;
+
+    private const int OutrunCrowd = 2;
+    /// <summary>How far beyond a pit the character waits for a slow monster before going round to line it up.</summary>
+    private const float SetupReach = 220f;
+    private const float SpringNear = 200f;
+    private const float LinedWeight = 20f;
+    private Vector2 _lineSpot;
+    private bool _lined;
+
+    /// <summary>
+    /// Against a slow monster: the spot beside a pit to wait at once the monster's way to it runs
+    /// through the pit's middle; until then, the spot across the pit from it, to draw the monster
+    /// there first. Null when a crowd or a fast monster makes this too slow.
+    /// </summary>
+    private Vector2? LineUp(Vector2 p, int chaser, Vector2 min, Vector2 max)
+    {
+        if (chaser < 0 || !AllSlow()) return null;
+        ref readonly var m = ref _look.Monsters[chaser];
+        if (m.CrossesPits) return null;
+        var inner = new Vector2(20f);
+        float bestCost = float.MaxValue;
+        Vector2 bestSpot = default, bestGoal = default;
+        bool bestLined = false;
+        for (int i = 0; i < _look.DangerCount; i++)
+        {
+            ref readonly var z = ref _look.Dangers[i];
+            if (!z.IsPit || !z.CatchesNow || !z.HurtsCharacter) continue;
+            var tp = Centre(z.Box);
+            float radius = MathF.Min(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f;
+            float reach = MathF.Max(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f + LureBeyond - 40f;
+            for (int s = 0; s < LineSpots.Length; s++)
+            {
+                var at = Vector2.Clamp(tp + LineSpots[s] * reach, min + inner, max - inner);
+                if (PathPlanner.Outside(z.Box, at) < PathPlanner.DangerReach + 5f) continue;
+                var setup = Vector2.Clamp(tp - LineSpots[s] * SetupReach, min + inner, max - inner);
+                if (PathPlanner.Outside(z.Box, setup) < PathPlanner.DangerReach + 40f) continue;
+                // Only a spot whose set-up point lies across the pit's middle from it (a wall may bend the line a little).
+                if (PathPlanner.SegmentDistance(tp, setup, at) > radius * 0.75f) continue;
+                bool kept = Vector2.DistanceSquared(at, _lineSpot) < 20f * 20f;
+                float miss = PathPlanner.SegmentDistance(tp, m.Position, at);
+                // Lined up, or drawn close enough to the set-up point to follow round the pit.
+                bool lined = miss < radius * (kept && _lined ? 1f : 0.7f) || (miss < radius * 2f && Vector2.Distance(m.Position, setup) < SpringNear);
+                float cost = lined
+                    ? Vector2.Distance(p, at) - 1000f
+                    : Vector2.Distance(setup, m.Position) + 0.5f * Vector2.Distance(setup, p);
+                if (kept) cost -= GoalLoyalty;
+                if (cost < bestCost) { bestCost = cost; bestSpot = at; bestGoal = lined ? at : setup; bestLined = lined; }
+            }
+        }
+        if (bestCost == float.MaxValue) { _lined = false; return null; }
+        _lineSpot = bestSpot;
+        _lined = bestLined;
+        return bestGoal;
     }
 
     /// <summary>
@@ -229,6 +298,7 @@ public sealed class AutoPlayer
 
     /// <summary>Spots tried round a trap, as directions from its middle.</summary>
     private static readonly Vector2[] LureSpots = PathPlanner.Circle(12);
+    private static readonly Vector2[] LineSpots = PathPlanner.Circle(24);
 
 
     private static Vector2 Centre(Vector4 box) => new((box.X + box.Z) / 2f, (box.Y + box.W) / 2f);

@@ -40,9 +40,11 @@ public sealed class PathPlanner
     private float _fireLeft;
     private float _edgeWeight;
     private float _hemmed;
+    private bool _holdGoal;
     /// <summary>Edges and the room to run count fully with a monster this near, and not at all this much farther.</summary>
     private const float EdgeFreeNear = 250f;
     private const float EdgeFreeSpan = 400f;
+    private const float OutrunHemmed = 0.25f;
     private readonly Vector2[] _path = new Vector2[64];
     /// <summary>How close to a flame a monster's middle has to come to catch fire.</summary>
     public const float FlameReach = 20f + 30f;
@@ -75,13 +77,17 @@ public sealed class PathPlanner
 
     /// <summary>The direction (a unit vector or zero) to go this frame.</summary>
     /// <param name="fireLeft">Seconds of the flame trail still to come (0 without it): the path then leaves flames behind it that knock out a monster following too close.</param>
-    public Vector2 Choose(FieldLook look, Vector2 p, Vector2 min, Vector2 max, Vector2 goal, float goalWeight, float stepPerFrame, float fireLeft = 0f)
+    /// <param name="outrun">Every monster is slow enough to outrun: room to run and the edges then count for little.</param>
+    /// <param name="holdGoal">The goal is a spot to stay on (a monster lined up through a pit): a path counts by where it ends.</param>
+    public Vector2 Choose(FieldLook look, Vector2 p, Vector2 min, Vector2 max, Vector2 goal, float goalWeight, float stepPerFrame, float fireLeft = 0f, bool outrun = false, bool holdGoal = false)
     {
         _fireLeft = fireLeft;
+        _holdGoal = holdGoal;
         // Edges only hem the character in when monsters are about.
         float nearest = float.MaxValue;
         for (int j = 0; j < look.MonsterCount; j++) nearest = MathF.Min(nearest, Vector2.Distance(p, look.Monsters[j].Position));
         _hemmed = Math.Clamp(1f - (nearest - EdgeFreeNear) / EdgeFreeSpan, 0f, 1f);
+        if (outrun) _hemmed *= OutrunHemmed;
         _edgeWeight = EdgeWeight * _hemmed;
         if (_foeAt.Length < look.MonsterCount)
         {
@@ -175,6 +181,8 @@ public sealed class PathPlanner
             if (ex < EdgeMargin) score -= (EdgeMargin - ex) * _edgeWeight * weight;
             if (ez < EdgeMargin) score -= (EdgeMargin - ez) * _edgeWeight * weight;
         }
+        // Passing over a spot to stay on is not reaching it.
+        if (_holdGoal) goalGap = MathF.Max(goalGap, Vector2.Distance(q, goal));
         score -= goalGap * goalWeight;
         if (nearestAtEnd < float.MaxValue) score += MathF.Min(nearestAtEnd, 400f) * 2f;
         if (_hemmed > 0) score += Room(look, q, min, max, stepPerFrame / FrameSeconds * 0.8f) * RoomWeight * _hemmed;

@@ -115,6 +115,32 @@ public class AutoPlayerTests
         Assert.True(Vector2.Distance(p, new Vector2(side * 260, 465)) > 200f, $"at {h.Position}");
     }
 
+    [Theory]
+    // A pit in a top corner: the spot straight across it from the monster is off the field.
+    [InlineData(-168f, 376f, -175f, -230f, 40f, -50f)]
+    [InlineData(168f, 376f, 175f, -230f, -40f, -50f)]
+    // Open field round it, the monster between it and the character.
+    [InlineData(-100f, -60f, 150f, 300f, 60f, 60f)]
+    [InlineData(80f, 150f, -150f, -250f, 0f, -60f)]
+    public void It_draws_a_slow_monster_round_and_lines_it_up_through_a_pit(float pitX, float pitZ, float px, float pz, float mx, float mz)
+    {
+        var (h, player) = Quiet();
+        h.PlacePlayer(px, pz);
+        var pit = h.Pit(pitX, pitZ);
+        h.StepFrames(1);
+        pit.liveTime = 30f; // stays open, as the tutorial's does
+        var monster = h.Ready(mx, mz);
+        monster.m_maxSpeed = 300;
+        if (monster.m_agent is { } agent) agent.Speed = 300;
+        for (int f = 0; f < 45 * 15 && !monster.isDead; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+            Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+        }
+        Assert.True(monster.isDead, $"the monster still walks at {monster.Transform.Position}, the character at {h.Position}");
+    }
+
     [Fact]
     public void It_waits_out_a_hammer_strike_and_walks_a_monster_under_it()
     {
@@ -165,6 +191,7 @@ public class AutoPlayerTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
     public void It_gets_through_the_level_1_tutorial(int seed)
     {
         var h = GameHarness.Saved(1).Seed(seed).Scene();
