@@ -203,9 +203,7 @@ public sealed class AutoPlayer
         {
             ref readonly var z = ref _look.Dangers[i];
             if (!z.IsPit || !z.CatchesNow || !z.HurtsCharacter) continue;
-            var tp = Centre(z.Box);
-            float radius = MathF.Min(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f;
-            float reach = MathF.Max(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f + LureBeyond - 40f;
+            var tp = Ring(z.Box, out float radius, out float reach);
             for (int s = 0; s < LineSpots.Length; s++)
             {
                 var at = Vector2.Clamp(tp + LineSpots[s] * reach, min + inner, max - inner);
@@ -248,9 +246,7 @@ public sealed class AutoPlayer
         {
             ref readonly var z = ref _look.Dangers[i];
             if (!z.CatchesNow || !z.HurtsCharacter) continue;
-            var tp = Centre(z.Box);
-            float radius = MathF.Min(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f;
-            float reach = MathF.Max(z.Box.Z - z.Box.X, z.Box.W - z.Box.Y) / 2f + LureBeyond - 40f;
+            var tp = Ring(z.Box, out float radius, out float reach);
             for (int s = 0; s < LureSpots.Length; s++)
             {
                 var at = Vector2.Clamp(tp + LureSpots[s] * reach, min + inner, max - inner);
@@ -300,6 +296,14 @@ public sealed class AutoPlayer
     private static readonly Vector2[] LureSpots = PathPlanner.Circle(12);
     private static readonly Vector2[] LineSpots = PathPlanner.Circle(24);
 
+
+    /// <summary>A trap's middle, the half of its narrower side and how far from the middle a lure spot stands.</summary>
+    private static Vector2 Ring(Vector4 box, out float radius, out float reach)
+    {
+        radius = MathF.Min(box.Z - box.X, box.W - box.Y) / 2f;
+        reach = MathF.Max(box.Z - box.X, box.W - box.Y) / 2f + LureBeyond - 40f;
+        return Centre(box);
+    }
 
     private static Vector2 Centre(Vector4 box) => new((box.X + box.Z) / 2f, (box.Y + box.W) / 2f);
 
