@@ -111,15 +111,18 @@ public static class AutoplayRuns
         Survival(seeds);
     }
 
-    /// <summary>Survival from fresh saves: how many seeds last a minute, and the mean and median time.</summary>
-    public static void Survival(int seeds)
+    /// <summary>
+    /// Survival from fresh saves, seeds <paramref name="first"/> on: how many last a minute, and the
+    /// mean and median time. Tuning on seeds 1-100 fits them; a later range tells whether it holds.
+    /// </summary>
+    public static void Survival(int seeds, int first = 1)
     {
         var c = CultureInfo.InvariantCulture;
         int minute = 0;
         var times = new float[seeds];
         for (int s = 1; s <= seeds; s++)
         {
-            PlayOne(s, 101, true, 180f, out float lasted);
+            PlayOne(first + s - 1, 101, true, 180f, out float lasted);
             times[s - 1] = lasted;
             if (lasted >= 60f) minute++;
         }
@@ -127,7 +130,7 @@ public static class AutoplayRuns
         foreach (var t in times) total += t;
         Array.Sort(times);
         float median = seeds % 2 == 1 ? times[seeds / 2] : (times[seeds / 2 - 1] + times[seeds / 2]) / 2f;
-        Console.WriteLine(string.Format(c, "survival: {0}/{1} lasted a minute, mean {2:0.0} s, median {3:0.0} s", minute, seeds, total / seeds, median));
+        Console.WriteLine(string.Format(c, "survival (seeds {4}-{5}): {0}/{1} lasted a minute, mean {2:0.0} s, median {3:0.0} s", minute, seeds, total / seeds, median, first, first + seeds - 1));
     }
 }
 
