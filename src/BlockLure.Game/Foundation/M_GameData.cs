@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Storage;
@@ -26,6 +27,8 @@ public sealed class M_GameData : Component
     public const string Key_AchievementCheckedLevel = "AchievementCheckedLevel";
     public const string Key_CurrentStage = "CurrentStage";
     public const string Key_LevelModLevel = "LevelModLevel";
+    /// <summary>The saved flag of a level's new-kind tip is this followed by the level.</summary>
+    public const string Key_NewPropertyTipSeen = "NewPropertyTipSeen_";
     public const string Key_Slot = "slot";
 
     /// <summary>Rounds still to start before the rewarded-video button may show again.</summary>
@@ -95,6 +98,10 @@ public sealed class M_GameData : Component
     }
 
     public int GetIsSurvivalUnlockNew() => Read(Key_IsSurvivalUnlockNew, 0);
+
+    public static string NewPropertyTipSeenKey(int level) => Key_NewPropertyTipSeen + level.ToString(CultureInfo.InvariantCulture);
+    public bool GetNewPropertyTipSeen(int level) => Read(NewPropertyTipSeenKey(level), 0) != 0;
+    public void SetNewPropertyTipSeen(int level) => Write(NewPropertyTipSeenKey(level), 1);
     public void SetIsSurvivalUnlockNew(int n) => Write(Key_IsSurvivalUnlockNew, n);
 
     /// <summary>Trap kinds in play at the cached current level (not read again from the store).</summary>

@@ -13,8 +13,6 @@ namespace BlockLure.Game.Screens;
 /// </summary>
 public sealed class NewPropertyTipOpener : Component
 {
-    /// <summary>The saved flag of a level's tip is this followed by the level.</summary>
-    public const string SeenKeyPrefix = "NewPropertyTipSeen_";
     /// <summary>How long the start screen stands still before the tip comes.</summary>
     public const float SettleSeconds = 0.5f;
 
@@ -25,7 +23,7 @@ public sealed class NewPropertyTipOpener : Component
 
     public NewPropertyTipManager? Open { get; private set; }
 
-    public static string SeenKey(int level) => SeenKeyPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string SeenKey(int level) => M_GameData.NewPropertyTipSeenKey(level);
 
     protected override void Update()
     {
@@ -51,7 +49,7 @@ public sealed class NewPropertyTipOpener : Component
         if (level != _askedLevel)
         {
             _askedLevel = level;
-            _askedSeen = World.Store.GetInt(SeenKey(level), 0) != 0;
+            _askedSeen = data.GetNewPropertyTipSeen(level);
         }
         return !_askedSeen;
     }
@@ -64,9 +62,8 @@ public sealed class NewPropertyTipOpener : Component
         var go = World.Instantiate(PopupTemplates.NewPropertyTip, GameMaster.PopupPosition, GameMaster.FlatRotation);
         Open = go.GetComponent<NewPropertyTipManager>();
         Open?.InitTip((NewPropertyLevel)level);
-        World.Store.SetInt(SeenKey(level), 1);
+        M_GameData.GetInstance().SetNewPropertyTipSeen(level);
         _askedLevel = level;
         _askedSeen = true;
-        if (World.Trace.Enabled) World.Trace.Write("save", "key", SeenKey(level), "value", 1);
     }
 }
