@@ -19,12 +19,16 @@ public static class AutoplayRuns
 {
     private const float Step = 1f / 45f;
     public static bool Diagnose;
+    /// <summary>Survival as a player who has reached the last level meets it: every kind in play.</summary>
+    public const int SurvivalReached = 100;
 
+    /// <summary>A fresh world at <paramref name="level"/>; in survival, the level is the highest one reached (50 to 100), which sets the kinds in play.</summary>
     public static (GameWorld World, HeadlessHost Host, AutoPlayer Player) Open(int seed, int level, bool survival)
     {
         var store = new MemoryKeyValueStore();
+        if (survival) level = System.Math.Clamp(level, M_Functions.SurvivalUnlockLevel, M_Functions.SurvivalLevel - 1);
         store.SetInt(M_Functions.Game_Level, level);
-        store.SetInt(M_Functions.Max_Level, System.Math.Max(level, survival ? 60 : level));
+        store.SetInt(M_Functions.Max_Level, level);
         store.SetInt(M_GameData.Key_CurrentStage, survival ? 1 : 0);
         store.SetInt(M_Functions.IsFirstPlay, 1);
         var world = new GameWorld(new WorldOptions { Seed = seed, Store = store, Log = _ => { }, Trace = Diagnose ? TraceLog.InMemory() : null });
@@ -115,22 +119,29 @@ public static class AutoplayRuns
     /// Survival from fresh saves, seeds <paramref name="first"/> on: how many last a minute, and the
     /// mean and median time. Tuning on seeds 1-100 fits them; a later range tells whether it holds.
     /// </summary>
-    public static void Survival(int seeds, int first = 1)
+    public static void Survival(int seeds, int first = 1, int reached = SurvivalReached)
     {
         var c = CultureInfo.InvariantCulture;
         int minute = 0;
         var times = new float[seeds];
         for (int s = 1; s <= seeds; s++)
         {
-            PlayOne(first + s - 1, 101, true, 180f, out float lasted);
+            PlayOne(first + s - 1, reached, true, 180f, out float lasted);
+            if (Diagnose) Console.WriteLine($"    seed {first + s - 1} lasted {lasted:0.0} s");
             times[s - 1] = lasted;
             if (lasted >= 60f) minute++;
         }
         float total = 0;
         foreach (var t in times) total += t;
+        // When the runs end tells more than the mean: a big monster's roar shields the crowd about 33 s in.
+        {
+            var h = new int[20];
+            foreach (var t in times) h[System.Math.Min((int)(t / 5), 19)]++;
+            for (int i = 0; i < 20; i++) if (h[i] > 0) Console.WriteLine($"  {i * 5,3}-{i * 5 + 5,3} s: {new string('#', h[i])}");
+        }
         Array.Sort(times);
         float median = seeds % 2 == 1 ? times[seeds / 2] : (times[seeds / 2 - 1] + times[seeds / 2]) / 2f;
-        Console.WriteLine(string.Format(c, "survival (seeds {4}-{5}): {0}/{1} lasted a minute, mean {2:0.0} s, median {3:0.0} s", minute, seeds, total / seeds, median, first, first + seeds - 1));
+        Console.WriteLine(string.Format(c, "survival, level {6} reached (seeds {4}-{5}): {0}/{1} lasted a minute, mean {2:0.0} s, median {3:0.0} s", minute, seeds, total / seeds, median, first, first + seeds - 1, reached));
     }
 }
 

@@ -21,7 +21,8 @@ public static class Program
             case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2])); return;
             case "clear-rate": AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 10); return;
             case "kills": AutoplayKills.Run(args.Length > 1 ? int.Parse(args[1]) : 10); return;
-            case "survival": AutoplayRuns.Survival(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? int.Parse(args[2]) : 1); return;
+            case "diagnose-survival": AutoplayRuns.Diagnose = true; AutoplayRuns.Survival(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? int.Parse(args[2]) : 1, args.Length > 3 ? int.Parse(args[3]) : AutoplayRuns.SurvivalReached); return;
+            case "survival": AutoplayRuns.Survival(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? int.Parse(args[2]) : 1, args.Length > 3 ? int.Parse(args[3]) : AutoplayRuns.SurvivalReached); return;
             case "soak-walk": SoakRun.Walk = true; SoakRun.Run(args.Length > 1 ? int.Parse(args[1]) : 600); return;
             case "autoplay-alloc": AutoplayAlloc.Run(); return;
             case "buttons": ButtonsSeen.Run(int.Parse(args[1]), float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args.Length > 3 ? int.Parse(args[3]) : 1); return;
