@@ -47,9 +47,11 @@ public static class AutoplayRuns
         GameRuntime.Use(world);
         double start = -1;
         var bests = new float[12];
+        if (survival) RoarTally.Begin();
         for (int f = 0; f < limit / Step; f++)
         {
             host.Step();
+            if (survival) RoarTally.Frame(world, world.Clock.UnscaledTime);
             bests[f % bests.Length] = ap.Planner.BestScore;
             var gm = GameMaster.instance;
             if (gm is null) continue;
@@ -57,6 +59,7 @@ public static class AutoplayRuns
             if (gm.m_GameState is GameState.LevelComplete or GameState.LevelFail)
             {
                 seconds = (float)(world.Clock.UnscaledTime - System.Math.Max(0, start));
+                if (survival) RoarTally.End(world.Clock.UnscaledTime);
                 if (Diagnose)
                 {
                     foreach (var l in world.Trace.Lines) if (l.Contains("\"death\"")) Console.WriteLine($"  level {level} seed {seed}: {l}");
@@ -72,6 +75,7 @@ public static class AutoplayRuns
             }
         }
         seconds = (float)(world.Clock.UnscaledTime - System.Math.Max(0, start));
+        if (survival) RoarTally.End(world.Clock.UnscaledTime);
         if (Diagnose)
             Console.WriteLine($"  level {level} seed {seed}: no end after {limit} s, state {GameMaster.instance?.m_GameState}, score {GameValues.Scores}");
         return false;
@@ -141,6 +145,7 @@ public static class AutoplayRuns
         }
         Array.Sort(times);
         float median = seeds % 2 == 1 ? times[seeds / 2] : (times[seeds / 2 - 1] + times[seeds / 2]) / 2f;
+        Console.WriteLine(RoarTally.Summary());
         Console.WriteLine(string.Format(c, "survival, level {6} reached (seeds {4}-{5}): {0}/{1} lasted a minute, mean {2:0.0} s, median {3:0.0} s", minute, seeds, total / seeds, median, first, first + seeds - 1, reached));
     }
 }

@@ -16,6 +16,12 @@ public struct SeenMonster
     public float Acceleration;
     /// <summary>A big or shielded monster walks over pits.</summary>
     public bool CrossesPits;
+    /// <summary>A bubble round it: a pit does nothing and any other trap only bursts the bubble.</summary>
+    public bool Shielded;
+    /// <summary>Its bubble is bursting: no trap does anything until it has gone.</summary>
+    public bool ShieldBursting;
+    /// <summary>The big one: never falls into a pit.</summary>
+    public bool Big;
     /// <summary>Half the size of its body on the field, across and along taken together.</summary>
     public float Reach;
 }
@@ -131,6 +137,9 @@ public sealed class FieldLook
             Speed = c.m_maxSpeed,
             Acceleration = c.m_acceleration,
             CrossesPits = c.isBigOne || c.isShield,
+            Shielded = c.isShield,
+            ShieldBursting = c.isShield && c.isShieldBreaking,
+            Big = c.isBigOne,
             Reach = reach,
         };
     }

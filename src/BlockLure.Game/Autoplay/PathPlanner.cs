@@ -35,6 +35,11 @@ public sealed class PathPlanner
     private Vector2[] _foeAt = new Vector2[64];
     private Vector2[] _foeV = new Vector2[64];
     private bool[] _foeGone = new bool[64];
+    private bool[] _foeShield = new bool[64];
+    /// <summary>Look-ahead time until which a monster's bubble is still bursting, so no trap touches it.</summary>
+    private float[] _foeBareFrom = new float[64];
+    /// <summary>Its bubble burst in the look-ahead: it still stands in the strike, which will not touch it again that soon.</summary>
+    private bool[] _foeStruck = new bool[64];
 
     private int _last = -1;
     private float _fireLeft;
@@ -94,6 +99,9 @@ public sealed class PathPlanner
             _foeAt = new Vector2[look.MonsterCount * 2];
             _foeV = new Vector2[look.MonsterCount * 2];
             _foeGone = new bool[look.MonsterCount * 2];
+            _foeShield = new bool[look.MonsterCount * 2];
+            _foeBareFrom = new float[look.MonsterCount * 2];
+            _foeStruck = new bool[look.MonsterCount * 2];
         }
         int best = First.Length - 1;
         float bestScore = float.MinValue;
@@ -123,6 +131,9 @@ public sealed class PathPlanner
             _foeAt[j] = look.Monsters[j].Position;
             _foeV[j] = look.Monsters[j].Velocity;
             _foeGone[j] = false;
+            _foeShield[j] = look.Monsters[j].Shielded && !look.Monsters[j].ShieldBursting;
+            _foeBareFrom[j] = look.Monsters[j].ShieldBursting ? ShieldBurstSeconds : 0f;
+            _foeStruck[j] = look.Monsters[j].ShieldBursting;
         }
         const float dt = FramesPerStep * FrameSeconds;
         const int steps = FirstLegSteps + SecondLegSteps;
@@ -153,7 +164,18 @@ public sealed class PathPlanner
                 if (dvl > maxDv) dv *= maxDv / dvl;
                 _foeV[j] += dv;
                 _foeAt[j] += _foeV[j] * dt;
-                if (Caught(look, _foeAt[j], t, m.CrossesPits) || Burnt(_foeAt[j], k, dt))
+                var hit = t < _foeBareFrom[j] ? Hit.None
+                    : !_foeStruck[j] && Burnt(_foeAt[j], k, dt) ? Hit.Strike
+                    : Caught(look, _foeAt[j], t, _foeShield[j] || m.Big, !_foeStruck[j]);
+                if (hit == Hit.Strike && _foeShield[j])
+                {
+                    // The bubble bursts; the monster keeps coming and a pit takes it once the burst is over.
+                    _foeShield[j] = false;
+                    _foeStruck[j] = true;
+                    _foeBareFrom[j] = t + ShieldBurstSeconds;
+                    score += ShieldBonus * weight;
+                }
+                else if (hit != Hit.None)
                 {
                     _foeGone[j] = true;
                     score += LureBonus * weight;
@@ -257,20 +279,30 @@ public sealed class PathPlanner
         return Vector2.Distance(q, a + ab * t);
     }
 
-    /// <summary>Whether a monster standing at <paramref name="m"/> would be knocked out by a trap.</summary>
-    private static bool Caught(FieldLook look, Vector2 m, float t, bool crossesPits)
+    private enum Hit { None, Pit, Strike }
+
+    /// <summary>What a monster standing at <paramref name="m"/> walks into: a pit (which it may cross) or another trap's strike.</summary>
+    private static Hit Caught(FieldLook look, Vector2 m, float t, bool crossesPits, bool strikes)
     {
+        var hit = Hit.None;
         for (int i = 0; i < look.DangerCount; i++)
         {
             ref readonly var z = ref look.Dangers[i];
-            if (!z.CatchesNow || (z.IsPit && crossesPits)) continue;
+            if (!z.CatchesNow || (z.IsPit ? crossesPits : !strikes)) continue;
             // A part that strikes in a rhythm only catches while it is down.
             if (z.StrikeIn >= 0 && (t < z.StrikeIn || t > z.StrikeIn + z.StrikeLasts)) continue;
             // The middle of the monster has to be well inside for the fall to be sure.
-            if (Outside(z, m, t) < 10f) return true;
+            if (Outside(z, m, t) >= 10f) continue;
+            if (!z.IsPit) return Hit.Strike;
+            hit = Hit.Pit;
         }
-        return false;
+        return hit;
     }
+
+    /// <summary>Seconds a burst bubble takes to go, during which the monster is untouchable.</summary>
+    public const float ShieldBurstSeconds = 0.5f;
+    /// <summary>A burst bubble is worth less than a knock-out: the monster still comes.</summary>
+    private const float ShieldBonus = 1500f;
 
     /// <summary>How far a point is outside a harmful area moved on by its own motion for <paramref name="t"/> seconds (0 inside).</summary>
     private static float Outside(in SeenDanger z, Vector2 q, float t) => Outside(z.Box, q - z.Velocity * t);

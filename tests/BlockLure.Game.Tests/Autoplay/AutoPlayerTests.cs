@@ -159,6 +159,54 @@ public class AutoPlayerTests
         Assert.True(monster.isDead, $"the monster still walks at {monster.Transform.Position}; the hammer at {hammer.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, true)]
+    public void It_sees_a_monsters_bubble_and_the_big_one(bool shielded, bool bursting, bool big)
+    {
+        var (h, _) = Quiet();
+        h.PlacePlayer(0, -200);
+        var monster = h.Ready(0, 250, big);
+        if (!shielded && monster.isShield) { monster.ShieldRemove(); h.StepUntil(() => !monster.isShield, 1.5f, "the burst"); }
+        if (shielded && !monster.isShield) monster.ShieldEnemy();
+        if (bursting) monster.ShieldRemove();
+        var look = new FieldLook();
+        look.Take(h.World, Flat(h.Position));
+        Assert.Equal(1, look.MonsterCount);
+        var seen = look.Monsters[0];
+        Assert.Equal(shielded, seen.Shielded);
+        Assert.Equal(bursting, seen.ShieldBursting);
+        Assert.Equal(big, seen.Big);
+        Assert.Equal(shielded || big, seen.CrossesPits);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shielded_monster_walked_under_a_hammer_is_knocked_out_by_the_second_blow_not_the_first(bool shielded)
+    {
+        var (h, player) = Quiet();
+        var hammer = h.PlaceTrap("Trap_Hammer", 0, 40);
+        hammer.GetComponent<BlockLure.Game.Actors.Traps.Trap_Hammer>()!.SetHammerLoopTime(3);
+        h.PlacePlayer(-150, -150);
+        var monster = h.Ready(150, 250);
+        if (shielded) monster.ShieldEnemy();
+        bool burst = false;
+        for (int f = 0; f < 45 * 14 && !monster.isDead; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+            burst |= monster.isShieldBreaking;
+            // Caught once the bubble burst would mean it was taken for knocked out.
+            Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+        }
+        Assert.True(monster.isDead, $"the monster still walks at {monster.Transform.Position}, shielded {monster.isShield}; the character at {h.Position}");
+        Assert.Equal(shielded, burst);
+    }
+
     [Fact]
     public void It_climbs_into_a_car_standing_on_the_field()
     {
