@@ -152,13 +152,13 @@ public static class AutoplayRuns
 
 public static class AutoplayWatch
 {
-    public static void Run(int seed, int level)
+    public static void Run(int seed, int level, int seconds = 40)
     {
         var (world, host, ap) = AutoplayRuns.Open(seed, level, level > 100);
         GameRuntime.Use(world);
         var list = new List<GameObject>();
         bool every = Environment.GetEnvironmentVariable("WATCH_EVERY") is not null;
-        for (int f = 0; f < 45 * 40; f++)
+        for (int f = 0; f < 45 * seconds; f++)
         {
             host.Step();
             var gm = GameMaster.instance;
@@ -168,12 +168,23 @@ public static class AutoplayWatch
             list.Clear();
             world.FindAllWithTag(Tags.Enemy, list);
             string ms = "";
-            foreach (var m in list) ms += $" ({m.Transform.Position.X:0},{m.Transform.Position.Z:0})";
+            foreach (var m in list)
+            {
+                var mc = m.GetComponent<BlockLure.Game.Actors.Enemies.enmeyControl>();
+                if (mc is { isDead: true }) continue;
+                ms += $" ({m.Transform.Position.X:0},{m.Transform.Position.Z:0}{(mc is { isBigOne: true } ? "B" : "")}{(mc is { isShield: true } ? "*" : "")})";
+            }
             list.Clear();
             world.FindAllWithTag(Tags.Trap, list);
             foreach (var t in list)
                 foreach (var c in t.Components)
                     if (c is BlockLure.Engine.Physics.Collider col) { col.GetWorldBounds(out var lo, out var hi); ms += $" pit[{lo.X:0},{lo.Z:0}..{hi.X:0},{hi.Z:0} {col.Enabled}]"; }
+            foreach (var tag in new[] { Tags.Trap_Hammer, Tags.Trap_Lighting, Tags.Trap_Thorn, Tags.Trap_Tank, Tags.Trap_Car, Tags.HatWeapon })
+            {
+                list.Clear();
+                world.FindAllWithTag(tag, list);
+                foreach (var t in list) ms += $" {tag}({t.Transform.Position.X:0},{t.Transform.Position.Z:0})";
+            }
             Console.WriteLine($"{world.Clock.UnscaledTime:0.00} {gm.m_GameState} best={ap.Planner.BestScore:0} dir={ap.Planner.LastChoice} goal=({ap.LastGoal.X:0},{ap.LastGoal.Y:0}) p=({p.X:0},{p.Z:0}) local=({gm.m_CurrentPlayer.Transform.LocalPosition.X:0},{gm.m_CurrentPlayer.Transform.LocalPosition.Z:0}) m:{ms}");
             if (gm.m_GameState is GameState.LevelFail or GameState.LevelComplete) break;
         }
