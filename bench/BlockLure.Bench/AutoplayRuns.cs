@@ -96,7 +96,9 @@ public static class AutoplayRuns
             var q = go.Transform.Position;
             float d = MathF.Sqrt((q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z));
             if (d > 260 && go.Tag != Tags.Enemy) continue;
-            sb.Append(string.Format(c, " {0}({1:0},{2:0} d{3:0})", go.Tag, q.X, q.Z, d));
+            var mc = go.Tag == Tags.Enemy ? go.GetComponent<BlockLure.Game.Actors.Enemies.enmeyControl>() : null;
+            string mark = mc is null ? "" : (mc.isBigOne ? "B" : "") + (mc.isShield ? "*" : "") + (mc.isDead ? "x" : "");
+            sb.Append(string.Format(c, " {0}({1:0},{2:0} d{3:0}{4})", go.Tag, q.X, q.Z, d, mark));
         }
         return sb.ToString();
     }

@@ -126,7 +126,8 @@ public sealed class FieldLook
         if (c.m_Collider is { } box)
         {
             box.GetWorldBounds(out var lo, out var hi);
-            reach = (hi.X - lo.X + hi.Z - lo.Z) / 4f;
+            // The big one is long: its length, not its mean size, is what reaches the character first.
+            reach = c.isBigOne ? MathF.Max(hi.X - lo.X, hi.Z - lo.Z) / 2f : (hi.X - lo.X + hi.Z - lo.Z) / 4f;
         }
         var agent = c.m_agent;
         var v = agent is null ? Vector3.Zero : agent.Velocity;

@@ -181,6 +181,8 @@ public class AutoPlayerTests
         Assert.Equal(bursting, seen.ShieldBursting);
         Assert.Equal(big, seen.Big);
         Assert.Equal(shielded || big, seen.CrossesPits);
+        // The big one reaches out as far as half its length.
+        Assert.True(seen.Reach >= (big ? 89f : 30f), $"reach {seen.Reach}");
     }
 
     [Theory]
