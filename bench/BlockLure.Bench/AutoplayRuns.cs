@@ -156,7 +156,7 @@ public static class AutoplayWatch
 {
     public static void Run(int seed, int level, int seconds = 40)
     {
-        var (world, host, ap) = AutoplayRuns.Open(seed, level, level > 100);
+        var (world, host, ap) = AutoplayRuns.Open(seed, level, level > 100 || Environment.GetEnvironmentVariable("WATCH_SURVIVAL") is not null);
         GameRuntime.Use(world);
         var list = new List<GameObject>();
         bool every = Environment.GetEnvironmentVariable("WATCH_EVERY") is not null;
@@ -187,6 +187,8 @@ public static class AutoplayWatch
                 world.FindAllWithTag(tag, list);
                 foreach (var t in list) ms += $" {tag}({t.Transform.Position.X:0},{t.Transform.Position.Z:0})";
             }
+            var pc = gm.m_PlayerControl;
+            if (pc is { isFirePath: true }) ms += $" FIRE {pc.FireLiveTime:0.0}{(pc.isPropsProtect ? " safe" : "")}";
             Console.WriteLine($"{world.Clock.UnscaledTime:0.00} {gm.m_GameState} best={ap.Planner.BestScore:0} dir={ap.Planner.LastChoice} goal=({ap.LastGoal.X:0},{ap.LastGoal.Y:0}) p=({p.X:0},{p.Z:0}) local=({gm.m_CurrentPlayer.Transform.LocalPosition.X:0},{gm.m_CurrentPlayer.Transform.LocalPosition.Z:0}) m:{ms}");
             if (gm.m_GameState is GameState.LevelFail or GameState.LevelComplete) break;
         }
@@ -288,15 +290,7 @@ public static class AutoplayKills
                     if (seen.Add(m)) spawned++;
                     var c = m.GetComponent<BlockLure.Game.Actors.Enemies.enmeyControl>();
                     if (c is null || !c.isDead || c.isOut || !dead.Add(m)) continue;
-                    string kind = "unknown";
-                    float best = 160f;
-                    foreach (var go in world.Objects)
-                    {
-                        if (go.IsDestroyed || go.Tag is null || go.Tag == Tags.Enemy || go.Tag == Tags.Player || !go.Tag.StartsWith("Trap") && go.Tag != Tags.Fire && go.Tag != Tags.HatWeapon && go.Tag != Tags.CarWeapon) continue;
-                        var q = go.Transform.Position - m.Transform.Position;
-                        float d = MathF.Sqrt(q.X * q.X + q.Z * q.Z);
-                        if (d < best) { best = d; kind = go.Tag; }
-                    }
+                    var kind = KnockedOutBy(world, m);
                     byKind[kind] = byKind.GetValueOrDefault(kind) + 1;
                 }
             }
@@ -304,5 +298,20 @@ public static class AutoplayKills
         }
         Console.WriteLine($"{seeds} runs, {seconds / seeds:0.0} s each, {spawned / (float)seeds:0.0} monsters each");
         foreach (var kv in byKind.OrderByDescending(k => k.Value)) Console.WriteLine($"  {kv.Key}: {kv.Value / (float)seeds:0.0} a run");
+    }
+
+    /// <summary>The tag of the trap standing nearest a fallen monster ("unknown" with none near).</summary>
+    public static string KnockedOutBy(GameWorld world, GameObject m)
+    {
+        string kind = "unknown";
+        float best = 160f;
+        foreach (var go in world.Objects)
+        {
+            if (go.IsDestroyed || go.Tag is null || go.Tag == Tags.Enemy || go.Tag == Tags.Player || !go.Tag.StartsWith("Trap") && go.Tag != Tags.Fire && go.Tag != Tags.HatWeapon && go.Tag != Tags.CarWeapon) continue;
+            var q = go.Transform.Position - m.Transform.Position;
+            float d = MathF.Sqrt(q.X * q.X + q.Z * q.Z);
+            if (d < best) { best = d; kind = go.Tag; }
+        }
+        return kind;
     }
 }

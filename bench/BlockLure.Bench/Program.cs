@@ -20,6 +20,7 @@ public static class Program
             case "diagnose": AutoplayRuns.Diagnose = true; AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 2); return;
             case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2]), args.Length > 3 ? int.Parse(args[3]) : 40); return;
             case "clear-rate": AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 10); return;
+            case "fire-stats": FireStats.Run(int.Parse(args[1]), int.Parse(args[2]), int.Parse(args[3])); return;
             case "kills": AutoplayKills.Run(args.Length > 1 ? int.Parse(args[1]) : 10); return;
             case "diagnose-survival": AutoplayRuns.Diagnose = true; AutoplayRuns.Survival(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? int.Parse(args[2]) : 1, args.Length > 3 ? int.Parse(args[3]) : AutoplayRuns.SurvivalReached); return;
             case "survival": AutoplayRuns.Survival(args.Length > 1 ? int.Parse(args[1]) : 10, args.Length > 2 ? int.Parse(args[2]) : 1, args.Length > 3 ? int.Parse(args[3]) : AutoplayRuns.SurvivalReached); return;

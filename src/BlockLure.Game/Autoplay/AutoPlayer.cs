@@ -10,8 +10,9 @@ namespace BlockLure.Game.Autoplay;
 /// <summary>
 /// The built-in player. Before each frame it looks at the field as a person would and moves one
 /// finger: it keeps away from monsters and traps, leads the nearest monster over the far side of a
-/// trap, picks up peas and diamonds when nothing is close, starts rounds with a drag and presses
-/// the result screens' buttons to go on. Everything it does is a touch a finger could make.
+/// trap, fetches peas when it gets there well before the monsters (diamonds when nothing is close),
+/// takes the lollipop and, burning, runs so that the crowd follows over the flames; it starts
+/// rounds with a drag and presses the result screens' buttons to go on. Everything it does is a touch a finger could make.
 /// </summary>
 public sealed class AutoPlayer
 {
@@ -132,6 +133,8 @@ public sealed class AutoPlayer
         var player = gm.m_CurrentPlayer;
         var control = gm.m_PlayerControl;
         if (player is null || player.IsDestroyed || control is null) { Lift(input); return; }
+        // Held by the game (the lollipop's skill move): a finger moved now would fling the character on when it is let go.
+        if (chase && _hand.Down && control.isPause) { _hand.Drag(_world, Finger, Vector2.Zero); return; }
         var want = chase && _hand.Down ? Want(player, control) : new Vector2(0, 1);
         float scale = control.moveScale > 1e-4f ? control.moveScale : 1f;
         _hand.Drag(_world, Finger, want * (StepPerFrame / scale));
@@ -152,9 +155,14 @@ public sealed class AutoPlayer
             float r = Vector2.Distance(p, _look.Monsters[j].Position);
             if (r < chaserDist) { chaserDist = r; chaser = j; }
         }
-        // Driving, the monsters run: hunt them. A car or a lollipop beats any lure.
+        // Driving, the monsters run: hunt them. A car or a lollipop beats any lure: the throw-back and
+        // the flames are worth more at once than kept for a tighter spot. Burning already, a lollipop
+        // would only start the flames over again.
+        var prop = control.isFirePath ? null : _look.Prop;
+        _planner.OfferProp(prop, _look.PropReady);
         var goal = control.isRading && _look.Prey is { } prey ? prey
-            : _look.Car ?? _look.Prop ?? LineUp(p, chaser, min, max) ?? Goal(p, chaser, min, max);
+            : _look.Car ?? prop ?? (control.isFirePath ? FireRun(p, min, max) : LineUp(p, chaser, min, max) ?? Goal(p, chaser, min, max));
+        if (!control.isFirePath) _fireHeading = Vector2.Zero;
         LastGoal = goal;
         // The safer it is, the more the goal counts; slow monsters leave room to go for it boldly.
         float goalWeight = chaserDist > MonsterFear ? 3f : 1.5f;
@@ -283,11 +291,104 @@ public sealed class AutoPlayer
             float d = Vector2.Distance(_look.Pickups[i], p);
             if (d < nd) { nd = d; nearest = i; }
         }
+        // A pea is worth a detour: three bring the lollipop.
+        if (SafePea(p) is { } pea && (bestScore <= 0 || _peaScore > bestScore)) return pea;
         if (bestScore > 0) return bestAt;
         if (fallback < float.MaxValue) return fallbackAt;
         if (nearest >= 0) return _look.Pickups[nearest];
         return middle;
     }
+
+    private float _peaScore;
+    /// <summary>What a pea is worth against a lure spot, in field units of detour.</summary>
+    private const float PeaWorth = 300f;
+    /// <summary>Seconds the character must be at a pea before any monster can get there.</summary>
+    private const float PeaSpare = 0.3f;
+
+    /// <summary>
+    /// The pea worth going for: the nearest one the character gets to well before any monster can,
+    /// null when every pea lies where the monsters are. Three peas bring a lollipop.
+    /// </summary>
+    private Vector2? SafePea(Vector2 p)
+    {
+        Vector2? best = null;
+        _peaScore = float.MinValue;
+        float pace = StepPerFrame / PathPlanner.FrameSeconds;
+        for (int i = 0; i < _look.PeasSeen; i++)
+        {
+            var at = _look.Peas[i];
+            float there = Vector2.Distance(p, at) / pace;
+            bool safe = true;
+            for (int j = 0; j < _look.MonsterCount && safe; j++)
+            {
+                ref readonly var m = ref _look.Monsters[j];
+                float reach = MathF.Max(Vector2.Distance(m.Position, at) - m.Reach - PathPlanner.CharacterReach, 0f);
+                safe = reach / MathF.Max(m.Speed, 1f) > there + PeaSpare;
+            }
+            if (!safe) continue;
+            float score = PeaWorth - Vector2.Distance(p, at);
+            if (Vector2.DistanceSquared(at, LastGoal) < 30f * 30f) score += GoalLoyalty;
+            if (score > _peaScore) { _peaScore = score; best = at; }
+        }
+        return best;
+    }
+
+    private Vector2 _fireHeading;
+
+    /// <summary>
+    /// While the character burns: a spot ahead on a long straight run away from the crowd's
+    /// middle, turning wide, so that the monsters come on behind over the flames it leaves.
+    /// Crossing back over the crowd would meet it head on.
+    /// </summary>
+    private Vector2 FireRun(Vector2 p, Vector2 min, Vector2 max)
+    {
+        var mass = Vector2.Zero;
+        float weights = 0;
+        for (int j = 0; j < _look.MonsterCount; j++)
+        {
+            var at = _look.Monsters[j].Position;
+            float w = 1f / (1f + Vector2.Distance(at, p) / FireMassNear);
+            mass += at * w;
+            weights += w;
+        }
+        var away = weights > 0 && Vector2.DistanceSquared(p, mass / weights) > 1f ? Vector2.Normalize(p - mass / weights) : _fireHeading;
+        if (_fireHeading == Vector2.Zero) _fireHeading = away == Vector2.Zero ? new Vector2(0, 1) : away;
+        var inner = new Vector2(20f);
+        float bestScore = float.MinValue;
+        var best = _fireHeading;
+        for (int s = 0; s < FireWays.Length; s++)
+        {
+            var u = FireWays[s];
+            // How far the run goes before a wall.
+            float tx = u.X > 1e-3f ? (max.X - p.X) / u.X : u.X < -1e-3f ? (min.X - p.X) / u.X : float.MaxValue;
+            float tz = u.Y > 1e-3f ? (max.Y - p.Y) / u.Y : u.Y < -1e-3f ? (min.Y - p.Y) / u.Y : float.MaxValue;
+            float run = MathF.Min(MathF.Min(tx, tz), FireRunAhead);
+            float score = Vector2.Dot(u, away) + Vector2.Dot(u, _fireHeading) * FireStraight + run / FireRunAhead * FireOpen;
+            if (score > bestScore) { bestScore = score; best = u; }
+        }
+        // A wide turn: the heading swings toward the best way a little each frame.
+        float turn = FireTurnPerFrame;
+        float cos = Vector2.Dot(best, _fireHeading);
+        if (cos < MathF.Cos(turn))
+        {
+            float side = _fireHeading.X * best.Y - _fireHeading.Y * best.X >= 0 ? 1f : -1f;
+            float c = MathF.Cos(turn * side), sn = MathF.Sin(turn * side);
+            _fireHeading = Vector2.Normalize(new Vector2(_fireHeading.X * c - _fireHeading.Y * sn, _fireHeading.X * sn + _fireHeading.Y * c));
+        }
+        else _fireHeading = best;
+        return Vector2.Clamp(p + _fireHeading * FireRunAhead, min + inner, max - inner);
+    }
+
+    private static readonly Vector2[] FireWays = PathPlanner.Circle(24);
+    /// <summary>Monsters this near count fully in the crowd's middle; farther ones less and less.</summary>
+    private const float FireMassNear = 200f;
+    /// <summary>How far ahead the run aims, and the open way that counts fully.</summary>
+    private const float FireRunAhead = 300f;
+    /// <summary>What keeping on the heading, and an open way ahead, weigh beside going away from the crowd.</summary>
+    private const float FireStraight = 0.5f;
+    private const float FireOpen = 1.5f;
+    /// <summary>Radians the heading swings in a frame: at full pace a turn of some 290 field units' radius.</summary>
+    private const float FireTurnPerFrame = 0.07f;
 
     /// <summary>What the spot aimed at last is worth over a new one.</summary>
     private const float GoalLoyalty = 150f;

@@ -36,6 +36,8 @@ public struct SeenDanger
     /// <summary>Knocks out a monster that walks into it now (a pit or a strike that is on).</summary>
     public bool CatchesNow;
     public bool IsPit;
+    /// <summary>A flame the burning character left: a monster reaching the character over it still catches it.</summary>
+    public bool IsFlame;
     /// <summary>For a part that strikes in a steady rhythm: seconds from now until it next strikes (0 while striking) and how long a strike lasts; -1 when not yet seen.</summary>
     public float StrikeIn;
     public float StrikeLasts;
@@ -59,10 +61,15 @@ public sealed class FieldLook
     public int DangerCount;
     public Vector2[] Pickups = new Vector2[16];
     public int PickupCount;
+    /// <summary>The peas among the pickups: three of them bring a lollipop.</summary>
+    public Vector2[] Peas = new Vector2[16];
+    public int PeasSeen;
     /// <summary>A car to board, if one stands on the field ready for a driver.</summary>
     public Vector2? Car;
     /// <summary>A lollipop (or another prop) to pick up.</summary>
     public Vector2? Prop;
+    /// <summary>The nearest prop has landed: touching it now launches its skill.</summary>
+    public bool PropReady;
     /// <summary>The nearest fleeing monster, while the chase is turned round.</summary>
     public Vector2? Prey;
     private Vector2 _from;
@@ -77,12 +84,14 @@ public sealed class FieldLook
     {
         _from = from;
         Prop = null;
+        PropReady = false;
         Prey = null;
         (_before, Dangers) = (Dangers, _before);
         _beforeCount = DangerCount;
         MonsterCount = 0;
         DangerCount = 0;
         PickupCount = 0;
+        PeasSeen = 0;
         Car = null;
         double now = world.Clock.Time;
         _now = now;
@@ -96,9 +105,9 @@ public sealed class FieldLook
             switch (go.Tag)
             {
                 case Tags.Enemy: AddMonster(go); break;
-                case Tags.Pea:
+                case Tags.Pea: AddPea(go); break;
                 case Tags.Diamond: AddPickup(Flat(go.Transform.Position)); break;
-                case Tags.Props: Prop = Nearer(Prop, Flat(go.Transform.Position)); break;
+                case Tags.Props: AddProp(go); break;
                 case Tags.Trap_Car:
                     if (Hazard.Find(go) is null && go.GetComponent<Collider>() is { Enabled: true }) Car = Nearer(Car, Flat(go.Transform.Position));
                     break;
@@ -147,6 +156,24 @@ public sealed class FieldLook
 
     private Vector2 Nearer(Vector2? had, Vector2 at) =>
         had is { } h && Vector2.DistanceSquared(h, _from) <= Vector2.DistanceSquared(at, _from) ? h : at;
+
+    private void AddPea(GameObject go)
+    {
+        // A pea on its way to the bar is already counted.
+        if (go.GetComponent<Collider>() is not { Enabled: true }) return;
+        var at = Flat(go.Transform.Position);
+        AddPickup(at);
+        if (PeasSeen == Peas.Length) Array.Resize(ref Peas, Peas.Length * 2);
+        Peas[PeasSeen++] = at;
+    }
+
+    private void AddProp(GameObject go)
+    {
+        var at = Flat(go.Transform.Position);
+        var was = Prop;
+        Prop = Nearer(Prop, at);
+        if (Prop != was) PropReady = go.GetComponent<Collider>() is { Enabled: true };
+    }
 
     private void AddPickup(Vector2 at)
     {
@@ -207,6 +234,7 @@ public sealed class FieldLook
                 // A pit that is still opening will be open by the time a monster gets there; a closing one will not.
                 CatchesNow = catches && (col.Enabled || strikeIn >= 0 || (info.SwallowsMonsters && go.GetComponent<TrapManager>() is { isEnd: false })),
                 IsPit = info.SwallowsMonsters,
+                IsFlame = info == HazardKinds.Fire,
                 StrikeIn = strikeIn,
                 StrikeLasts = strikeLasts,
                 Source = col,

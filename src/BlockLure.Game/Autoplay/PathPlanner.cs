@@ -56,6 +56,18 @@ public sealed class PathPlanner
     /// <summary>Seconds a flame patch burns.</summary>
     public const float FlameLife = 0.85f;
 
+    private Vector2 _propAt;
+    private bool _propReady;
+    /// <summary>How near the character's middle has to pass a lollipop to pick it up, with a little to spare.</summary>
+    public const float PropTouch = 60f;
+
+    /// <summary>A lollipop for the next choice: once landed, a path that touches it throws every monster back.</summary>
+    public void OfferProp(Vector2? at, bool ready)
+    {
+        _propReady = ready && at.HasValue;
+        _propAt = at ?? default;
+    }
+
     /// <summary>How the chosen path was judged (far below zero: every path ahead gets caught).</summary>
     public float BestScore { get; private set; }
 
@@ -142,11 +154,18 @@ public sealed class PathPlanner
         var q = p;
         float nearestAtEnd = float.MaxValue;
         float goalGap = float.MaxValue;
+        bool thrownBack = false;
         for (int k = 1; k <= steps; k++)
         {
             var d = k <= FirstLegSteps ? d1 : d2;
             _path[k - 1] = q;
             q = Vector2.Clamp(q + d * stride, min, max);
+            if (!thrownBack && _propReady && SegmentDistance(_propAt, _path[k - 1], q) < PropTouch)
+            {
+                // The skill freezes the field and throws every monster near back; the character is safe meanwhile.
+                thrownBack = true;
+                for (int j = 0; j < n; j++) _foeGone[j] = true;
+            }
             float t = k * dt;
             float weight = 1f - 0.05f * k;
             float nearest = float.MaxValue;
@@ -164,9 +183,13 @@ public sealed class PathPlanner
                 if (dvl > maxDv) dv *= maxDv / dvl;
                 _foeV[j] += dv;
                 _foeAt[j] += _foeV[j] * dt;
+                float r = Vector2.Distance(q, _foeAt[j]);
+                float catchRange = m.Reach + CharacterReach;
+                // Flames stop a monster only behind the character: one that gets to it over them still catches it.
+                bool clear = r >= catchRange;
                 var hit = t < _foeBareFrom[j] ? Hit.None
-                    : !_foeStruck[j] && Burnt(_foeAt[j], k, dt) ? Hit.Strike
-                    : Caught(look, _foeAt[j], t, _foeShield[j] || m.Big, !_foeStruck[j]);
+                    : !_foeStruck[j] && clear && Burnt(_foeAt[j], k, dt) ? Hit.Strike
+                    : Caught(look, _foeAt[j], t, _foeShield[j] || m.Big, !_foeStruck[j], clear);
                 if (hit == Hit.Strike && _foeShield[j])
                 {
                     // The bubble bursts; the monster keeps coming and a pit takes it once the burst is over.
@@ -181,8 +204,6 @@ public sealed class PathPlanner
                     score += LureBonus * weight;
                     continue;
                 }
-                float r = Vector2.Distance(q, _foeAt[j]);
-                float catchRange = m.Reach + CharacterReach;
                 if (r < catchRange) return score - Death * (steps - k + 1) - (catchRange - r) * 1000f;
                 if (r < nearest) nearest = r;
                 if (r < Fear) score -= (Fear - r) * (Fear - r) * FearWeight * weight;
@@ -206,6 +227,7 @@ public sealed class PathPlanner
         // Passing over a spot to stay on is not reaching it.
         if (_holdGoal) goalGap = MathF.Max(goalGap, Vector2.Distance(q, goal));
         score -= goalGap * goalWeight;
+        if (thrownBack) nearestAtEnd = 400f;
         if (nearestAtEnd < float.MaxValue) score += MathF.Min(nearestAtEnd, 400f) * 2f;
         if (_hemmed > 0) score += Room(look, q, min, max, stepPerFrame / FrameSeconds * 0.8f) * RoomWeight * _hemmed;
         return score;
@@ -281,14 +303,14 @@ public sealed class PathPlanner
 
     private enum Hit { None, Pit, Strike }
 
-    /// <summary>What a monster standing at <paramref name="m"/> walks into: a pit (which it may cross) or another trap's strike.</summary>
-    private static Hit Caught(FieldLook look, Vector2 m, float t, bool crossesPits, bool strikes)
+    /// <summary>What a monster standing at <paramref name="m"/> walks into: a pit (which it may cross) or another trap's strike (the character's flames only with <paramref name="flames"/>).</summary>
+    private static Hit Caught(FieldLook look, Vector2 m, float t, bool crossesPits, bool strikes, bool flames)
     {
         var hit = Hit.None;
         for (int i = 0; i < look.DangerCount; i++)
         {
             ref readonly var z = ref look.Dangers[i];
-            if (!z.CatchesNow || (z.IsPit ? crossesPits : !strikes)) continue;
+            if (!z.CatchesNow || (z.IsPit ? crossesPits : !strikes) || (z.IsFlame && !flames)) continue;
             // A part that strikes in a rhythm only catches while it is down.
             if (z.StrikeIn >= 0 && (t < z.StrikeIn || t > z.StrikeIn + z.StrikeLasts)) continue;
             // The middle of the monster has to be well inside for the fall to be sure.

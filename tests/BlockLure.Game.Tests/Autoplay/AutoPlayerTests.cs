@@ -8,7 +8,7 @@ namespace BlockLure.Game.Tests.Autoplay;
 public class AutoPlayerTests
 {
     /// <summary>A round under way with nothing spawning: the scene is what the test puts in it.</summary>
-    private static (GameHarness H, AutoPlayer Player) Quiet(int level = 5)
+    internal static (GameHarness H, AutoPlayer Player) Quiet(int level = 5)
     {
         var h = GameHarness.Saved(level).Seed(3).Scene();
         h.StartRoundWhenReady();
@@ -19,7 +19,7 @@ public class AutoPlayerTests
         return (h, player);
     }
 
-    private static void Play(GameHarness h, AutoPlayer player, float seconds)
+    internal static void Play(GameHarness h, AutoPlayer player, float seconds)
     {
         for (int f = 0; f < seconds * 45; f++)
         {

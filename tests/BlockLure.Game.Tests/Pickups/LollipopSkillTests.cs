@@ -11,14 +11,7 @@ namespace BlockLure.Game.Tests.Pickups;
 public class LollipopSkillTests
 {
     /// <summary>A lollipop thrown from the bottom centre to <paramref name="target"/>, as the round controller throws one.</summary>
-    private static LollipopManager Throw(GameHarness f, Vector3 target)
-    {
-        GameRuntime.Use(f.World);
-        var go = f.World.Instantiate(PickupTemplates.Lollipop, LollipopManager.ThrowPosition, GameHarness.LyingFlat);
-        var lollipop = go.GetComponent<LollipopManager>()!;
-        lollipop.InitLollipop(target);
-        return lollipop;
-    }
+    private static LollipopManager Throw(GameHarness f, Vector3 target) => f.ThrowLollipop(target);
 
     private static bool Pickable(LollipopManager l) => l.m_collider!.Enabled;
 

@@ -30,6 +30,16 @@ internal static class PickupField
         return pea;
     }
 
+    /// <summary>A lollipop thrown from the bottom centre to <paramref name="target"/>, as the round controller throws one.</summary>
+    public static LollipopManager ThrowLollipop(this GameHarness f, Vector3 target)
+    {
+        GameRuntime.Use(f.World);
+        var go = f.World.Instantiate(PickupTemplates.Lollipop, LollipopManager.ThrowPosition, GameHarness.LyingFlat);
+        var lollipop = go.GetComponent<LollipopManager>()!;
+        lollipop.InitLollipop(target);
+        return lollipop;
+    }
+
     /// <summary>Collects a pea the way the character's contact does.</summary>
     public static void Collect(this GameHarness f, GameObject pea)
     {
