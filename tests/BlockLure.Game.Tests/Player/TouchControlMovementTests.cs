@@ -73,6 +73,24 @@ public class TouchControlMovementTests
     }
 
     [Theory]
+    [InlineData(true, 4f)]   // kept dragging through the freeze: the next move counts from where the finger is
+    [InlineData(false, 4f)]  // held still: the same
+    public void A_drag_through_a_freeze_resumes_from_the_finger_without_a_jump(bool draggedWhilePaused, float expected)
+    {
+        var f = GameHarness.CharacterAlone(1920);
+        FingerDown(f, 100, 300);
+        f.Character.SetPauseGame(true);
+        float x = 100;
+        if (draggedWhilePaused)
+            for (int i = 0; i < 30; i++) { x += 20; f.TouchFrame(TouchPhase.Moved, x, 300); }
+        else f.StepFrames(30);
+        var frozenAt = f.Position;
+        f.Character.SetPauseGame(false);
+        f.TouchFrame(TouchPhase.Moved, x + 10, 300);
+        Assert.Equal(expected, f.Position.X - frozenAt.X, 2);
+    }
+
+    [Theory]
     [InlineData(1f, 40f)]
     [InlineData(0.5f, 20f)]
     [InlineData(0f, 0f)]

@@ -9,10 +9,10 @@ namespace BlockLure.Game.Tests.Player;
 public class TouchControlStepTests
 {
     [Theory]
-    [InlineData("revive")]
-    [InlineData("dead")]
-    [InlineData("pause")]
-    public void A_reviving_dead_or_paused_character_takes_no_input(string state)
+    [InlineData("revive", 100f)]
+    [InlineData("dead", 100f)]
+    [InlineData("pause", 400f)] // frozen, but the anchor follows the finger so the drag goes on without a jump
+    public void A_reviving_dead_or_paused_character_takes_no_input(string state, float anchorX)
     {
         var f = GameHarness.CharacterAlone(1920);
         f.TouchFrame(TouchPhase.Began, 100, 100);
@@ -26,7 +26,7 @@ public class TouchControlStepTests
         f.TouchFrame(TouchPhase.Moved, 400, 100);
         f.StepFrames(2);
         Assert.Equal(before, f.Position);
-        Assert.Equal(100f, tc.origPosition.X); // not even re-anchored
+        Assert.Equal(anchorX, tc.origPosition.X);
     }
 
     [Theory]

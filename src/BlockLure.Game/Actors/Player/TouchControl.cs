@@ -200,6 +200,7 @@ public partial class TouchControl : Component, IGamePausable
         if (isPause)
         {
             RememberTapsWhilePaused();
+            FollowFingerWhilePaused();
             return;
         }
         if (isFirePath) BurnFire(dt);
@@ -330,6 +331,20 @@ public partial class TouchControl : Component, IGamePausable
     private const float TapMemorySeconds = 0.5f;
     private int _tapsWhilePaused;
     private double _lastTapWhilePaused;
+
+    /// <summary>
+    /// A finger that keeps dragging through a freeze (the skill's, a tutorial's) carries the anchor
+    /// with it: otherwise the first free frame would throw the character the whole way at once.
+    /// </summary>
+    private void FollowFingerWhilePaused()
+    {
+        var input = World.Input;
+        if (!isMoving || input.TouchCount != 1) return;
+        var touch = input.GetTouch(0);
+        if (touch.Phase != TouchPhase.Moved || TouchRouting.IsTouchConsumed(World, touch.FingerId)) return;
+        origPosition = new Vector3(touch.Position.X, touch.Position.Y, 0);
+        nowPosition = origPosition;
+    }
 
     private void RememberTapsWhilePaused()
     {
