@@ -189,6 +189,11 @@ public static class AutoplayWatch
             }
             var pc = gm.m_PlayerControl;
             if (pc is { isFirePath: true }) ms += $" FIRE {pc.FireLiveTime:0.0}{(pc.isPropsProtect ? " safe" : "")}";
+            for (int i = 0; i < ap.Look.DangerCount; i++)
+            {
+                var z = ap.Look.Dangers[i];
+                ms += $" D[{z.Box.X:0},{z.Box.Y:0}..{z.Box.Z:0},{z.Box.W:0}{(z.HurtsCharacter ? " h" : "")}{(z.CatchesNow ? " c" : "")}{(z.IsPit ? " pit" : "")} s{z.StrikeIn:0.00}/{z.StrikeLasts:0.00}]";
+            }
             Console.WriteLine($"{world.Clock.UnscaledTime:0.00} {gm.m_GameState} best={ap.Planner.BestScore:0} dir={ap.Planner.LastChoice} goal=({ap.LastGoal.X:0},{ap.LastGoal.Y:0}) p=({p.X:0},{p.Z:0}) local=({gm.m_CurrentPlayer.Transform.LocalPosition.X:0},{gm.m_CurrentPlayer.Transform.LocalPosition.Z:0}) m:{ms}");
             if (gm.m_GameState is GameState.LevelFail or GameState.LevelComplete) break;
         }

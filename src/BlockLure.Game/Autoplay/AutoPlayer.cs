@@ -45,6 +45,9 @@ public sealed class AutoPlayer
     /// <summary>The look-ahead that steers, for benches that want to see its judgement.</summary>
     public PathPlanner Planner => _planner;
 
+    /// <summary>The last look at the field, for benches that want to see what it saw.</summary>
+    public FieldLook Look => _look;
+
     /// <summary>Presses made on buttons or to wake a waiting screen.</summary>
     public int Presses { get; private set; }
 

@@ -3,6 +3,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Autoplay;
@@ -41,6 +42,9 @@ public struct SeenDanger
     /// <summary>For a part that strikes in a steady rhythm: seconds from now until it next strikes (0 while striking) and how long a strike lasts; -1 when not yet seen.</summary>
     public float StrikeIn;
     public float StrikeLasts;
+    /// <summary>Seconds from now between which the character is hurt by it (from 0 on, for good, unless its strikes can be seen coming).</summary>
+    public float HurtsFrom;
+    public float HurtsTo;
     internal Collider? Source;
     internal double OnSince;
     internal double LastOn;
@@ -73,6 +77,13 @@ public sealed class FieldLook
     /// <summary>The nearest fleeing monster, while the chase is turned round.</summary>
     public Vector2? Prey;
     private Vector2 _from;
+    /// <summary>Open hat mouths seen this look and where each lets the character out.</summary>
+    private Vector4[] _mouths = new Vector4[4];
+    private Vector2[] _exits = new Vector2[4];
+    private Collider?[] _mouthColliders = new Collider?[4];
+    private int _mouthCount;
+    /// <summary>A hat is worth jumping into only with no monster this near the hat it lets out of.</summary>
+    public const float HatExitClear = 260f;
 
     private SeenDanger[] _before = new SeenDanger[64];
     private int _beforeCount;
@@ -92,6 +103,7 @@ public sealed class FieldLook
         DangerCount = 0;
         PickupCount = 0;
         PeasSeen = 0;
+        _mouthCount = 0;
         Car = null;
         double now = world.Clock.Time;
         _now = now;
@@ -120,8 +132,87 @@ public sealed class FieldLook
                 case Tags.Fire:
                     AddDangers(go, dt);
                     break;
+                case Tags.Trap_Hat: AddMouth(go); break;
             }
         }
+        AddCrowdedMouths();
+    }
+
+    private void AddMouth(GameObject go)
+    {
+        if (go.GetComponent<SphereCollider>() is not { Enabled: true } col) return;
+        if (go.Transform.Parent?.GameObject.GetComponent<Trap_Hat>() is not { isOut: false } hat) return;
+        var exit = ReferenceEquals(go.Transform, hat.m_Hat1Transform) ? hat.m_Pos2 : hat.m_Pos1;
+        if (_mouthCount == _mouths.Length)
+        {
+            Array.Resize(ref _mouths, _mouthCount * 2);
+            Array.Resize(ref _exits, _mouthCount * 2);
+            Array.Resize(ref _mouthColliders, _mouthCount * 2);
+        }
+        col.GetWorldBounds(out var lo, out var hi);
+        _mouths[_mouthCount] = new Vector4(lo.X, lo.Z, hi.X, hi.Z);
+        _exits[_mouthCount] = Flat(exit);
+        _mouthColliders[_mouthCount++] = col;
+    }
+
+    /// <summary>A hat that lets the character out among monsters is as bad as a trap; one with a clear way out is left alone.</summary>
+    private void AddCrowdedMouths()
+    {
+        for (int i = 0; i < _mouthCount; i++)
+        {
+            bool crowded = false;
+            for (int j = 0; j < MonsterCount && !crowded; j++)
+                crowded = Vector2.DistanceSquared(Monsters[j].Position, _exits[i]) < HatExitClear * HatExitClear;
+            if (!crowded) continue;
+            if (DangerCount == Dangers.Length) GrowDangers();
+            Dangers[DangerCount++] = new SeenDanger
+            {
+                Box = _mouths[i],
+                HurtsCharacter = true,
+                StrikeIn = -1,
+                HurtsTo = float.MaxValue,
+                Source = _mouthColliders[i],
+                OnSince = -1,
+                LastOn = -1,
+                PrevOn = -1,
+            };
+        }
+    }
+
+    private void GrowDangers()
+    {
+        Array.Resize(ref Dangers, Dangers.Length * 2);
+        Array.Resize(ref _before, Dangers.Length);
+    }
+
+    /// <summary>
+    /// A bolt's strike shows before it bites: no crackle yet means it cannot light for the whole
+    /// crackle; a crackle lights it when the crackle ends; lit, it goes dark on its beat.
+    /// </summary>
+    private static bool BoltTiming(GameObject go, bool lit, out float from, out float to, out float litFor)
+    {
+        from = 0; to = float.MaxValue; litFor = 0;
+        if (go.GetComponent<Trap_LightningManager>() is not { m_animation: { } anim }) return false;
+        if (anim.State.Top is not { } e || e.AnimationName != Trap_LightningManager.StrikeAnimation) return false;
+        float time = e.AnimationTime;
+        float speed = anim.TimeScale * e.TimeScale;
+        const float crackle = LightningAnimations.LitTime - LightningAnimations.WarningStart;
+        const float litLength = LightningAnimations.DarkTime - LightningAnimations.LitTime;
+        if (lit)
+        {
+            to = (LightningAnimations.DarkTime - time) / MathF.Max(speed, 0.5f);
+            litFor = to;
+            return true;
+        }
+        if (time >= LightningAnimations.WarningStart && time < LightningAnimations.LitTime && speed > 0)
+        {
+            from = (LightningAnimations.LitTime - time) / speed;
+            litFor = litLength / speed;
+            to = from + litFor;
+            return true;
+        }
+        from = crackle;
+        return true;
     }
 
     private void AddMonster(GameObject go)
@@ -221,11 +312,14 @@ public sealed class FieldLook
                 strikeLasts = onLength;
                 strikeIn = cycle - (float)(_now - lastOn) % cycle;
             }
-            if (DangerCount == Dangers.Length)
+            float hurtsFrom = 0, hurtsTo = float.MaxValue;
+            if (go.Tag == Tags.Trap_Lighting && BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out float litFor) && litFor > 0)
             {
-                Array.Resize(ref Dangers, Dangers.Length * 2);
-                Array.Resize(ref _before, Dangers.Length);
+                // The crackle tells when it lights better than the beat seen so far.
+                strikeIn = hurtsFrom;
+                strikeLasts = litFor;
             }
+            if (DangerCount == Dangers.Length) GrowDangers();
             Dangers[DangerCount++] = new SeenDanger
             {
                 Box = box,
@@ -237,6 +331,8 @@ public sealed class FieldLook
                 IsFlame = info == HazardKinds.Fire,
                 StrikeIn = strikeIn,
                 StrikeLasts = strikeLasts,
+                HurtsFrom = hurtsFrom,
+                HurtsTo = hurtsTo,
                 Source = col,
                 OnSince = onSince,
                 LastOn = lastOn,

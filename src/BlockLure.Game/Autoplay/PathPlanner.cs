@@ -20,6 +20,8 @@ public sealed class PathPlanner
     public const float CharacterReach = 42f;
     /// <summary>How far outside a harmful area the character's trigger starts to touch it, with a little to spare.</summary>
     public const float DangerReach = 40f;
+    /// <summary>Seconds either side of a foreseen strike that the character keeps clear of it.</summary>
+    public const float StrikeMargin = 0.1f;
     public const float Fear = 230f;
     public const float EdgeMargin = 110f;
     private const float FearWeight = 0.08f;
@@ -214,7 +216,7 @@ public sealed class PathPlanner
             for (int i = 0; i < look.DangerCount; i++)
             {
                 ref readonly var z = ref look.Dangers[i];
-                if (!z.HurtsCharacter) continue;
+                if (!z.HurtsCharacter || t < z.HurtsFrom - StrikeMargin || t > z.HurtsTo + StrikeMargin) continue;
                 float r = Outside(z, q, t);
                 if (r < DangerReach) return score - Death * (steps - k + 1) - (DangerReach - r) * 1000f;
                 if (r < DangerReach + 40f) score -= (DangerReach + 40f - r) * 25f * weight;
