@@ -209,6 +209,67 @@ public class AutoPlayerTests
         Assert.Equal(shielded, burst);
     }
 
+    [Theory]
+    [InlineData(130f, 250f, 40f, 430f)]
+    [InlineData(-130f, 250f, -40f, 430f)]
+    [InlineData(150f, -60f, 60f, 300f)]
+    public void Penned_in_a_quarter_by_dark_spokes_it_slips_across_one_between_strikes(float px, float pz, float mx, float mz)
+    {
+        var (h, player) = Quiet();
+        h.PlaceTrap("Trap_Lighting_Around", 0, 70);
+        h.StepFrames(2);
+        h.PlacePlayer(px, pz);
+        var one = h.Spawn(mx, mz);
+        var two = h.Spawn(mx + Math.Sign(px) * 90f, mz);
+        h.StepUntil(() => one.isReady && two.isReady, 4.5f, "the entrances");
+        foreach (var m in new[] { one, two })
+        {
+            m.m_maxSpeed = 600;
+            if (m.m_agent is { } agent) agent.Speed = 600;
+        }
+        var was = Flat(h.Position);
+        bool crossed = false;
+        for (int f = 0; f < 45 * 3; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+            Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+            var p = Flat(h.Position);
+            // Over the spoke along z = 70 (it runs past both sides), or over the upright one short of its ends.
+            crossed |= MathF.Sign(p.Y - 70f) != MathF.Sign(was.Y - 70f)
+                || (MathF.Sign(p.X) != MathF.Sign(was.X) && p.Y > -220f && p.Y < 360f);
+            was = p;
+        }
+        Assert.True(crossed, $"never crossed a spoke; at {h.Position}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void It_keeps_out_of_a_hat_that_would_let_it_out_among_monsters(bool crowdedExit)
+    {
+        var (h, player) = Quiet();
+        var hats = h.PlaceTrap("Trap_Hat", 0, 0).GetComponent<BlockLure.Game.Actors.Traps.Trap_Hat>()!;
+        h.StepFrames(1);
+        h.StepUntil(() => hats.m_Hat1Collider!.Enabled, 2f, "the hats open");
+        // Just above the right-hand hat, a monster coming down on it: running on down goes through the hat.
+        var mouth = Flat(hats.m_Hat1Transform!.Position);
+        h.PlacePlayer(mouth.X, mouth.Y + 90f);
+        var exit = Flat(hats.m_Pos2);
+        var waiting = crowdedExit ? new[] { h.Spawn(exit.X + 60f, exit.Y + 40f), h.Spawn(exit.X + 40f, exit.Y - 90f) } : Array.Empty<BlockLure.Game.Actors.Enemies.enmeyControl>();
+        var chaser = h.Spawn(mouth.X - 40f, mouth.Y + 330f);
+        h.StepUntil(() => chaser.isReady && Array.TrueForAll(waiting, m => m.isReady), 4.5f, "the entrances");
+        bool through = false;
+        for (int f = 0; f < 45 * 2; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+            through |= h.Character.isTransport;
+        }
+        if (crowdedExit) Assert.False(through, "went into the hat with monsters by its way out");
+        Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+    }
+
     [Fact]
     public void It_climbs_into_a_car_standing_on_the_field()
     {
