@@ -42,7 +42,8 @@ public struct SeenDanger
     /// <summary>For a part that strikes in a steady rhythm: seconds from now until it next strikes (0 while striking) and how long a strike lasts; -1 when not yet seen.</summary>
     public float StrikeIn;
     public float StrikeLasts;
-    /// <summary>Seconds from now between which the character is hurt by it (from 0 on, for good, unless its strikes can be seen coming).</summary>
+    /// <summary>Its strikes can be seen coming: it hurts the character only between <see cref="HurtsFrom"/> and <see cref="HurtsTo"/> seconds from now.</summary>
+    public bool Foreseen;
     public float HurtsFrom;
     public float HurtsTo;
     internal Collider? Source;
@@ -170,7 +171,6 @@ public sealed class FieldLook
                 Box = _mouths[i],
                 HurtsCharacter = true,
                 StrikeIn = -1,
-                HurtsTo = float.MaxValue,
                 Source = _mouthColliders[i],
                 OnSince = -1,
                 LastOn = -1,
@@ -313,7 +313,9 @@ public sealed class FieldLook
                 strikeIn = cycle - (float)(_now - lastOn) % cycle;
             }
             float hurtsFrom = 0, hurtsTo = float.MaxValue;
-            if (go.Tag == Tags.Trap_Lighting && BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out float litFor) && litFor > 0)
+            float litFor = 0;
+            bool timed = go.Tag == Tags.Trap_Lighting && BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor);
+            if (timed && litFor > 0)
             {
                 // The crackle tells when it lights better than the beat seen so far.
                 strikeIn = hurtsFrom;
@@ -331,6 +333,7 @@ public sealed class FieldLook
                 IsFlame = info == HazardKinds.Fire,
                 StrikeIn = strikeIn,
                 StrikeLasts = strikeLasts,
+                Foreseen = timed,
                 HurtsFrom = hurtsFrom,
                 HurtsTo = hurtsTo,
                 Source = col,

@@ -216,7 +216,7 @@ public sealed class PathPlanner
             for (int i = 0; i < look.DangerCount; i++)
             {
                 ref readonly var z = ref look.Dangers[i];
-                if (!z.HurtsCharacter || t < z.HurtsFrom - StrikeMargin || t > z.HurtsTo + StrikeMargin) continue;
+                if (!z.HurtsCharacter || (z.Foreseen && (t < z.HurtsFrom - StrikeMargin || t > z.HurtsTo + StrikeMargin))) continue;
                 float r = Outside(z, q, t);
                 if (r < DangerReach) return score - Death * (steps - k + 1) - (DangerReach - r) * 1000f;
                 if (r < DangerReach + 40f) score -= (DangerReach + 40f - r) * 25f * weight;
