@@ -189,6 +189,44 @@ public sealed class FieldLook
     /// A bolt's strike shows before it bites: no crackle yet means it cannot light for the whole
     /// crackle; a crackle lights it when the crackle ends; lit, it goes dark on its beat.
     /// </summary>
+    /// <summary>A hammer's swing shows where in its beat it is: it comes down at the same point of every swing.</summary>
+    private static bool HammerTiming(GameObject go, bool down, out float from, out float to, out float downFor)
+    {
+        from = 0; to = float.MaxValue; downFor = 0;
+        if (go.GetComponent<Trap_Hammer>() is not { m_animation: { } anim }) return false;
+        if (anim.State.Top is not { } e) return false;
+        float speed = anim.TimeScale * e.TimeScale;
+        if (speed <= 0) return false;
+        const float hit = HammerAnimations.HitOverTime - HammerAnimations.HitTime;
+        switch (e.AnimationName)
+        {
+            case Trap_Hammer.StrikeAnimation:
+                float phase = e.AnimationTime;
+                if (down)
+                {
+                    to = MathF.Max(HammerAnimations.HitOverTime - phase, 0) / speed;
+                    downFor = to;
+                    return true;
+                }
+                float wait = HammerAnimations.HitTime - phase;
+                if (wait < 0) wait += HammerAnimations.StrikeDuration;
+                from = wait / speed;
+                downFor = hit / speed;
+                to = from + downFor;
+                return true;
+            case Trap_Hammer.EntranceAnimation:
+                from = (MathF.Max(HammerAnimations.EntranceDuration - e.AnimationTime, 0) + HammerAnimations.HitTime) / speed;
+                downFor = hit / speed;
+                to = from + downFor;
+                return true;
+            case Trap_Hammer.ExitAnimation:
+                // Lifting away: it will not come down again.
+                from = float.MaxValue;
+                return !down;
+        }
+        return false;
+    }
+
     private static bool BoltTiming(GameObject go, bool lit, out float from, out float to, out float litFor)
     {
         from = 0; to = float.MaxValue; litFor = 0;
@@ -314,7 +352,8 @@ public sealed class FieldLook
             }
             float hurtsFrom = 0, hurtsTo = float.MaxValue;
             float litFor = 0;
-            bool timed = go.Tag == Tags.Trap_Lighting && BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor);
+            bool timed = go.Tag == Tags.Trap_Lighting ? BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor)
+                : go.Tag == Tags.Trap_Hammer && HammerTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor);
             if (timed && litFor > 0)
             {
                 // The crackle tells when it lights better than the beat seen so far.

@@ -270,6 +270,36 @@ public class AutoPlayerTests
         Assert.Equal(GameState.Playing, h.Gm.m_GameState);
     }
 
+    [Theory]
+    // A hammer swinging in, in its first swing, and a beat later: its swing tells when it comes down.
+    [InlineData("Trap_Hammer", 0.1f, true)]
+    [InlineData("Trap_Hammer", 0.9f, true)]
+    [InlineData("Trap_Hammer", 2.5f, true)]
+    // A bolt crackling tells when it lights; before the crackle it can only be later than the crackle's length.
+    [InlineData("Trap_Lighting", 0.6f, true)]
+    [InlineData("Trap_Lighting", 0.1f, false)]
+    public void A_strike_is_seen_coming_from_how_the_trap_moves(string template, float after, bool exact)
+    {
+        var (h, _) = Quiet();
+        var trap = h.PlaceTrap(template, 0, 70);
+        trap.GetComponent<BlockLure.Game.Actors.Traps.Trap_Hammer>()?.SetHammerLoopTime(3);
+        h.StepFrames(2);
+        h.StepSeconds(after);
+        BlockLure.Engine.Physics.Collider strike = template == "Trap_Hammer"
+            ? trap.GetComponent<BlockLure.Engine.Physics.SphereCollider>()!
+            : trap.Transform.Find("Lighting1")!.GameObject.GetComponent<BlockLure.Engine.Physics.BoxCollider>()!;
+        Assert.False(strike.Enabled);
+        var look = new FieldLook();
+        look.Take(h.World, Vector2.Zero);
+        int seen = Array.FindIndex(look.Dangers, 0, look.DangerCount, z => ReferenceEquals(z.Source, strike));
+        Assert.True(seen >= 0, "the strike's area is not seen");
+        float said = look.Dangers[seen].HurtsFrom;
+        int frames = 0;
+        while (!strike.Enabled && frames < 45 * 5) { h.StepFrames(1); frames++; }
+        float came = frames * GameHarness.Step;
+        Assert.InRange(came - said, -2.5f * GameHarness.Step, exact ? 2.5f * GameHarness.Step : 10f);
+    }
+
     [Fact]
     public void It_climbs_into_a_car_standing_on_the_field()
     {
