@@ -227,6 +227,36 @@ public sealed class FieldLook
         return false;
     }
 
+    /// <summary>
+    /// A pencil strikes only once the character has filled its switch's meter, and then its fall
+    /// shows when the point lands; it does not strike again.
+    /// </summary>
+    private static bool PencilTiming(GameObject go, bool down, out float from, out float to, out float downFor)
+    {
+        from = 0; to = float.MaxValue; downFor = 0;
+        if (go.GetComponentInParent<Trap_Pencil>() is not { } pencil) return false;
+        if (!pencil.isLaunched)
+        {
+            from = pencil.isEnd ? float.MaxValue : (1f - pencil.FillAmount) * pencil.FillTime + PencilAnimations.StabTime;
+            return !down;
+        }
+        if (pencil.m_animation_Up is not { } anim || anim.State.Top is not { AnimationName: Trap_Pencil.Launch } e) return false;
+        float speed = anim.TimeScale * e.TimeScale;
+        if (speed <= 0) return false;
+        float time = e.AnimationTime;
+        if (time >= PencilAnimations.StabOverTime && !down) { from = float.MaxValue; return true; }
+        if (down || time >= PencilAnimations.StabTime)
+        {
+            to = MathF.Max(PencilAnimations.StabOverTime - time, 0) / speed;
+            downFor = to;
+            return true;
+        }
+        from = (PencilAnimations.StabTime - time) / speed;
+        downFor = (PencilAnimations.StabOverTime - PencilAnimations.StabTime) / speed;
+        to = from + downFor;
+        return true;
+    }
+
     private static bool BoltTiming(GameObject go, bool lit, out float from, out float to, out float litFor)
     {
         from = 0; to = float.MaxValue; litFor = 0;
@@ -353,7 +383,8 @@ public sealed class FieldLook
             float hurtsFrom = 0, hurtsTo = float.MaxValue;
             float litFor = 0;
             bool timed = go.Tag == Tags.Trap_Lighting ? BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor)
-                : go.Tag == Tags.Trap_Hammer && HammerTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor);
+                : go.Tag == Tags.Trap_Hammer ? HammerTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor)
+                : go.Tag == Tags.Trap_Thorn && PencilTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor);
             if (timed && litFor > 0)
             {
                 // The crackle tells when it lights better than the beat seen so far.

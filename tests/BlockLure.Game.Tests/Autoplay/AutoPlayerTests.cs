@@ -278,15 +278,21 @@ public class AutoPlayerTests
     // A bolt crackling tells when it lights; before the crackle it can only be later than the crackle's length.
     [InlineData("Trap_Lighting", 0.6f, true)]
     [InlineData("Trap_Lighting", 0.1f, false)]
+    // A pencil whose switch the character stands on: the meter tells when it falls.
+    [InlineData("Trap_Pencil", 0.3f, true)]
+    [InlineData("Trap_Pencil", 0.8f, true)]
     public void A_strike_is_seen_coming_from_how_the_trap_moves(string template, float after, bool exact)
     {
         var (h, _) = Quiet();
-        var trap = h.PlaceTrap(template, 0, 70);
+        bool pencil = template == "Trap_Pencil";
+        var trap = pencil ? h.PlaceTrap(template, 350, 265) : h.PlaceTrap(template, 0, 70);
         trap.GetComponent<BlockLure.Game.Actors.Traps.Trap_Hammer>()?.SetHammerLoopTime(3);
+        if (pencil) h.PlacePlayer(BlockLure.Game.Actors.Traps.Trap_Pencil.RightSwitch.X, BlockLure.Game.Actors.Traps.Trap_Pencil.RightSwitch.Z);
         h.StepFrames(2);
         h.StepSeconds(after);
         BlockLure.Engine.Physics.Collider strike = template == "Trap_Hammer"
             ? trap.GetComponent<BlockLure.Engine.Physics.SphereCollider>()!
+            : pencil ? trap.GetComponent<BlockLure.Game.Actors.Traps.Trap_Pencil>()!.m_pencilCollider!
             : trap.Transform.Find("Lighting1")!.GameObject.GetComponent<BlockLure.Engine.Physics.BoxCollider>()!;
         Assert.False(strike.Enabled);
         var look = new FieldLook();
