@@ -268,16 +268,19 @@ public static class ButtonsSeen
 /// <summary><c>kills SEEDS</c>: in survival, what knocked the monsters out (the trap standing nearest the fall), summed over seeds.</summary>
 public static class AutoplayKills
 {
+    private static bool IsTrap(string? tag) => tag is not null && tag.StartsWith("Trap");
+
     public static void Run(int seeds)
     {
         var byKind = new Dictionary<string, int>();
-        int spawned = 0;
+        int spawned = 0, traps = 0;
         float seconds = 0;
         for (int s = 1; s <= seeds; s++)
         {
             var (world, host, _) = AutoplayRuns.Open(s, 101, true);
             GameRuntime.Use(world);
             var seen = new HashSet<GameObject>();
+            var trapsSeen = new HashSet<GameObject>();
             var dead = new HashSet<GameObject>();
             var list = new List<GameObject>();
             double start = -1;
@@ -288,6 +291,8 @@ public static class AutoplayKills
                 if (gm is null) continue;
                 if (start < 0 && gm.m_GameState == GameState.Playing) start = world.Clock.UnscaledTime;
                 if (gm.m_GameState == GameState.LevelFail) break;
+                foreach (var go in world.Objects)
+                    if (!go.IsDestroyed && IsTrap(go.Tag) && !IsTrap(go.Transform.Parent?.GameObject.Tag) && trapsSeen.Add(go)) traps++;
                 list.Clear();
                 world.FindAllWithTag(Tags.Enemy, list);
                 foreach (var m in list)
@@ -301,7 +306,9 @@ public static class AutoplayKills
             }
             seconds += (float)(world.Clock.UnscaledTime - start);
         }
-        Console.WriteLine($"{seeds} runs, {seconds / seeds:0.0} s each, {spawned / (float)seeds:0.0} monsters each");
+        int kills = 0;
+        foreach (var kv in byKind) kills += kv.Value;
+        Console.WriteLine($"{seeds} runs, {seconds / seeds:0.0} s each, {spawned / (float)seeds:0.0} monsters each, {traps / (float)seeds:0.0} traps each, {kills / (float)System.Math.Max(traps, 1):0.00} knock-outs a trap");
         foreach (var kv in byKind.OrderByDescending(k => k.Value)) Console.WriteLine($"  {kv.Key}: {kv.Value / (float)seeds:0.0} a run");
     }
 

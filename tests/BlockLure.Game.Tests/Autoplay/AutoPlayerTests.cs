@@ -336,6 +336,42 @@ public class AutoPlayerTests
     }
 
     [Theory]
+    // A crowd in the top half, the pit below the middle.
+    [InlineData(0f, -150f, 0f, 250f)]
+    // A crowd on the left, the pit on the right.
+    [InlineData(130f, 0f, -170f, 50f)]
+    // A crowd low on the right, the pit up the left side.
+    [InlineData(-120f, 120f, 150f, -250f)]
+    public void It_walks_several_of_a_fast_crowd_into_one_short_lived_pit(float pitX, float pitZ, float crowdX, float crowdZ)
+    {
+        var (h, player) = Quiet(12);
+        var pit = h.Pit(pitX, pitZ);
+        h.StepFrames(1);
+        // Open no longer than a survival round's pits are.
+        pit.liveTime = 3f;
+        var crowd = new BlockLure.Game.Actors.Enemies.enmeyControl[5];
+        for (int i = 0; i < crowd.Length; i++) crowd[i] = h.Spawn(crowdX + (i - 2) * 45f, crowdZ + (i % 2) * 45f);
+        h.StepUntil(() => Array.TrueForAll(crowd, m => m.isReady), 4.5f, "the entrances");
+        foreach (var m in crowd)
+        {
+            // As fast as they come in survival: slower than the character, too fast to lure one by one.
+            m.m_maxSpeed = 600;
+            m.m_acceleration = 800;
+            if (m.m_agent is { } agent) { agent.Speed = 600; agent.Acceleration = 800; }
+        }
+        h.PlacePlayer(crowdX + (pitX - crowdX) * 0.55f, crowdZ + (pitZ - crowdZ) * 0.55f);
+        int fallen = 0;
+        for (int f = 0; f < 45 * 10 && fallen < 3; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+            Assert.Equal(GameState.Playing, h.Gm.m_GameState);
+            fallen = Array.FindAll(crowd, m => m.isDead).Length;
+        }
+        Assert.True(fallen >= 3, $"{fallen} fell; the character at {h.Position}, the crowd at {string.Join(" ", Array.ConvertAll(crowd, m => m.Transform.Position.ToString()))}");
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
