@@ -34,6 +34,8 @@ public struct SeenDanger
     /// <summary>Its own motion, seen over the last frame (the tank drives).</summary>
     public Vector2 Velocity;
     public bool HurtsCharacter;
+    /// <summary>A body that drives across the field on a straight course (the tank).</summary>
+    public bool Drives;
     /// <summary>Knocks out a monster that walks into it now (a pit or a strike that is on).</summary>
     public bool CatchesNow;
     public bool IsPit;
@@ -397,6 +399,7 @@ public sealed class FieldLook
                 Box = box,
                 Velocity = v,
                 HurtsCharacter = hurts,
+                Drives = go.Tag == Tags.Trap_Tank,
                 // A pit that is still opening will be open by the time a monster gets there; a closing one will not.
                 CatchesNow = catches && (col.Enabled || strikeIn >= 0 || (info.SwallowsMonsters && go.GetComponent<TrapManager>() is { isEnd: false })),
                 IsPit = info.SwallowsMonsters,

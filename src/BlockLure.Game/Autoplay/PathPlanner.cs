@@ -216,9 +216,17 @@ public sealed class PathPlanner
             for (int i = 0; i < look.DangerCount; i++)
             {
                 ref readonly var z = ref look.Dangers[i];
-                if (!z.HurtsCharacter || (z.Foreseen && (t < z.HurtsFrom - StrikeMargin || t > z.HurtsTo + StrikeMargin))) continue;
+                if (!z.HurtsCharacter) continue;
+                // Every frame of the step counts against a body that drives: it can cross the stride between its ends.
+                for (int f = z.Drives ? 1 : FramesPerStep; f <= FramesPerStep; f++)
+                {
+                    float tf = t - (FramesPerStep - f) * FrameSeconds;
+                    if (z.Foreseen && (tf < z.HurtsFrom - StrikeMargin || tf > z.HurtsTo + StrikeMargin)) continue;
+                    float rf = Outside(z, Vector2.Lerp(_path[k - 1], q, (float)f / FramesPerStep), tf);
+                    if (rf < DangerReach) return score - Death * (steps - k + 1) - (DangerReach - rf) * 1000f;
+                }
+                if (z.Foreseen && (t < z.HurtsFrom - StrikeMargin || t > z.HurtsTo + StrikeMargin)) continue;
                 float r = Outside(z, q, t);
-                if (r < DangerReach) return score - Death * (steps - k + 1) - (DangerReach - r) * 1000f;
                 if (r < DangerReach + 40f) score -= (DangerReach + 40f - r) * 25f * weight;
             }
             float ex = MathF.Min(q.X - min.X, max.X - q.X);
@@ -226,6 +234,7 @@ public sealed class PathPlanner
             if (ex < EdgeMargin) score -= (EdgeMargin - ex) * _edgeWeight * weight;
             if (ez < EdgeMargin) score -= (EdgeMargin - ez) * _edgeWeight * weight;
         }
+        score -= InTheWay(look, q, steps * dt);
         // Passing over a spot to stay on is not reaching it.
         if (_holdGoal) goalGap = MathF.Max(goalGap, Vector2.Distance(q, goal));
         score -= goalGap * goalWeight;
@@ -233,6 +242,28 @@ public sealed class PathPlanner
         if (nearestAtEnd < float.MaxValue) score += MathF.Min(nearestAtEnd, 400f) * 2f;
         if (_hemmed > 0) score += Room(look, q, min, max, stepPerFrame / FrameSeconds * 0.8f) * RoomWeight * _hemmed;
         return score;
+    }
+
+    /// <summary>Seconds past the look-ahead over which a driving body's way is kept clear of.</summary>
+    public const float DriveAhead = 1.2f;
+    private const float DriveWeight = 40f;
+
+    /// <summary>What ending a path where a driving body will come soon after costs: it gets there faster than the look-ahead sees.</summary>
+    private static float InTheWay(FieldLook look, Vector2 q, float after)
+    {
+        float cost = 0;
+        for (int i = 0; i < look.DangerCount; i++)
+        {
+            ref readonly var z = ref look.Dangers[i];
+            if (!z.Drives || !z.HurtsCharacter) continue;
+            var from = z.Velocity * after;
+            var to = z.Velocity * (after + DriveAhead);
+            var lo = Vector2.Min(from, to);
+            var hi = Vector2.Max(from, to);
+            float r = Outside(new Vector4(z.Box.X + lo.X, z.Box.Y + lo.Y, z.Box.Z + hi.X, z.Box.W + hi.Y), q);
+            if (r < DangerReach + 40f) cost += (DangerReach + 40f - r) * DriveWeight;
+        }
+        return cost;
     }
 
     /// <summary>Seconds of running, summed over eight ways out, before a wall or a monster that cuts across stops it.</summary>

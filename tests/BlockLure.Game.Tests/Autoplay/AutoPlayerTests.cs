@@ -243,6 +243,24 @@ public class AutoPlayerTests
         Assert.True(crossed, $"never crossed a spoke; at {h.Position}");
     }
 
+    [Fact]
+    public void The_tank_is_seen_driving_down_the_field()
+    {
+        var (h, _) = Quiet();
+        h.PlaceTrap("Trap_Tank", 0, 400, new Vector3(0, -90, 0));
+        h.StepFrames(45);
+        var look = new FieldLook();
+        look.Take(h.World, Vector2.Zero);
+        h.StepFrames(1);
+        look.Take(h.World, Vector2.Zero);
+        int seen = Array.FindIndex(look.Dangers, 0, look.DangerCount, z => z.Drives);
+        Assert.True(seen >= 0, "no driving body seen");
+        var tank = look.Dangers[seen];
+        Assert.True(tank.HurtsCharacter);
+        Assert.InRange(tank.Velocity.Y, -1.2f * BlockLure.Game.Art.Traps.TankAnimations.DriveSpeed, -0.8f * BlockLure.Game.Art.Traps.TankAnimations.DriveSpeed);
+        Assert.InRange(tank.Velocity.X, -5f, 5f);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -55,3 +55,50 @@ public class PathPlannerTests
         Assert.True(bare.BestScore > shielded.BestScore + 1000f, $"{bare.BestScore} against {shielded.BestScore}");
     }
 }
+
+public class PathPlannerDrivingBodyTests
+{
+    private static readonly Vector2 Min = new(-260, -363), Max = new(260, 465);
+
+    private static FieldLook Body(Vector4 box, Vector2 velocity)
+    {
+        var look = new FieldLook();
+        look.Dangers[0] = new SeenDanger { Box = box, Velocity = velocity, HurtsCharacter = true, Drives = true, StrikeIn = -1 };
+        look.DangerCount = 1;
+        return look;
+    }
+
+    [Theory]
+    // Driving off the way to the goal: clear of it a stride on, not at the frames in between.
+    [InlineData(-45f, 25f, -35f, 160f, 0f, 233f)]
+    [InlineData(-45f, -160f, -35f, -25f, 0f, -233f)]
+    [InlineData(-35f, 30f, -25f, 160f, 0f, 150f)]
+    public void No_frame_of_the_run_touches_a_driving_body(float x0, float z0, float x1, float z1, float vx, float vz)
+    {
+        var look = Body(new Vector4(x0, z0, x1, z1), new Vector2(vx, vz));
+        var planner = new PathPlanner();
+        var d = planner.Choose(look, Vector2.Zero, Min, Max, new Vector2(-250, 0), 30f, 20f);
+        float nearest = float.MaxValue;
+        for (int f = 1; f <= PathPlanner.FramesPerStep; f++)
+        {
+            var z = look.Dangers[0];
+            var shift = z.Velocity * (f * PathPlanner.FrameSeconds);
+            nearest = MathF.Min(nearest, PathPlanner.Outside(z.Box + new Vector4(shift.X, shift.Y, shift.X, shift.Y), d * (20f * f)));
+        }
+        Assert.True(nearest >= PathPlanner.DangerReach, $"came within {nearest} of it");
+    }
+
+    [Theory]
+    [InlineData(-200f)]
+    [InlineData(-260f)]
+    [InlineData(-150f)]
+    public void It_leaves_the_way_a_body_drives_down_before_the_body_is_near(float standZ)
+    {
+        // The body is still farther off than the look-ahead reaches, coming straight down the middle.
+        var look = Body(new Vector4(-70, 100, 70, 240), new Vector2(0, -233));
+        var at = new Vector2(0, standZ);
+        var planner = new PathPlanner();
+        var d = planner.Choose(look, at, Min, Max, at, 1.5f, 20f);
+        Assert.True(MathF.Abs(d.X) > 0.5f, $"went {d}");
+    }
+}
