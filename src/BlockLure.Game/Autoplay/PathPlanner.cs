@@ -14,7 +14,7 @@ public sealed class PathPlanner
     /// <summary>Frames in one step of the look-ahead.</summary>
     public const int FramesPerStep = 3;
     public const int FirstLegSteps = 2;
-    public const int SecondLegSteps = 9;
+    public const int SecondLegSteps = 12;
     public const float FrameSeconds = 1f / 45f;
     /// <summary>The character's round trigger on the field, with a little to spare.</summary>
     public const float CharacterReach = 42f;
@@ -127,7 +127,7 @@ public sealed class PathPlanner
                 // Standing still then standing still again is the one still path worth trying.
                 if (a == First.Length - 1 && b != Second.Length - 1) continue;
                 float score = Judge(look, p, First[a], Second[b], min, max, goal, goalWeight, stepPerFrame);
-                if (a == _last) score += 60f;
+                if (a == _last) score += 40f;
                 PathsTried++;
                 if (score > bestScore) { bestScore = score; best = a; }
             }

@@ -262,6 +262,37 @@ public class AutoPlayerTests
     }
 
     [Theory]
+    // Between a group on the left and one on the right, both closing.
+    [InlineData(0f, 0f, -170f, 60f, 170f, 60f)]
+    // In a corner pocket, one group along the top edge and one up the side.
+    [InlineData(150f, 250f, -120f, 300f, 170f, -40f)]
+    // Low on the field, groups on both sides a little above it.
+    [InlineData(-60f, -200f, -210f, -80f, 120f, -60f)]
+    public void Caught_between_two_closing_groups_it_gets_out_before_the_gap_shuts(float px, float pz, float ax, float az, float bx, float bz)
+    {
+        var (h, player) = Quiet();
+        h.PlacePlayer(px, pz);
+        var crowd = new[]
+        {
+            h.Spawn(ax, az), h.Spawn(ax - 40f, az + 60f), h.Spawn(ax + 30f, az - 60f),
+            h.Spawn(bx, bz), h.Spawn(bx + 40f, bz + 60f), h.Spawn(bx - 30f, bz - 60f),
+        };
+        h.StepUntil(() => Array.TrueForAll(crowd, m => m.isReady), 4.5f, "the entrances");
+        foreach (var m in crowd)
+        {
+            m.m_maxSpeed = 600;
+            if (m.m_agent is { } agent) agent.Speed = 600;
+        }
+        h.PlacePlayer(px, pz);
+        for (int f = 0; f < 45 * 5; f++)
+        {
+            player.BeforeFrame();
+            h.StepFrames(1);
+            Assert.True(h.Gm.m_GameState == GameState.Playing, $"caught at {h.Position} after {f} frames");
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void It_keeps_out_of_a_hat_that_would_let_it_out_among_monsters(bool crowdedExit)
