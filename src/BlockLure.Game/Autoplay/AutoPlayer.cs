@@ -66,7 +66,7 @@ public sealed class AutoPlayer
         switch (gm.m_GameState)
         {
             case GameState.Playing:
-                if (PressOverlay(input)) return;
+                if (PressOverlay(input, gm)) return;
                 if (Stuck(gm)) { TapThrough(input); return; }
                 Steer(input, gm, chase: true);
                 break;
@@ -110,9 +110,9 @@ public sealed class AutoPlayer
         Presses++;
     }
 
-    private bool PressOverlay(InputState input)
+    private bool PressOverlay(InputState input, GameMaster gm)
     {
-        if (ScreenButtons.FindResumeOverlay(_world) is null) return false;
+        if (gm.ResumeOverlayShown is null) return false;
         Lift(input);
         PressAnyButton(input);
         return true;
@@ -266,7 +266,7 @@ public sealed class AutoPlayer
                 {
                     var cm = _look.Monsters[chaser].Position;
                     float cmiss = MathF.Max(PathPlanner.SegmentDistance(tp, cm, at) - radius * 0.5f, 0) * 6f + Vector2.Distance(at, p) + 0.3f * Vector2.Distance(tp, cm);
-                    if (Vector2.DistanceSquared(at, LastGoal) < 30f * 30f) cmiss -= GoalLoyalty;
+                    if (WasGoal(at)) cmiss -= GoalLoyalty;
                     if (cmiss < fallback) { fallback = cmiss; fallbackAt = at; }
                 }
                 float gain = 0;
@@ -281,9 +281,7 @@ public sealed class AutoPlayer
                     gain += (1f - miss / radius) * 300f / (300f + near);
                 }
                 float score = gain * 400f - Vector2.Distance(at, p);
-                // Sticking to a spot beats hopping between two nearly as good.
-                bool kept = Vector2.DistanceSquared(at, LastGoal) < 30f * 30f;
-                if (kept) score += GoalLoyalty;
+                if (WasGoal(at)) score += GoalLoyalty;
                 if (score > bestScore) { bestScore = score; bestAt = at; }
             }
         }
@@ -330,7 +328,7 @@ public sealed class AutoPlayer
             }
             if (!safe) continue;
             float score = PeaWorth - Vector2.Distance(p, at);
-            if (Vector2.DistanceSquared(at, LastGoal) < 30f * 30f) score += GoalLoyalty;
+            if (WasGoal(at)) score += GoalLoyalty;
             if (score > _peaScore) { _peaScore = score; best = at; }
         }
         return best;
@@ -362,10 +360,7 @@ public sealed class AutoPlayer
         for (int s = 0; s < FireWays.Length; s++)
         {
             var u = FireWays[s];
-            // How far the run goes before a wall.
-            float tx = u.X > 1e-3f ? (max.X - p.X) / u.X : u.X < -1e-3f ? (min.X - p.X) / u.X : float.MaxValue;
-            float tz = u.Y > 1e-3f ? (max.Y - p.Y) / u.Y : u.Y < -1e-3f ? (min.Y - p.Y) / u.Y : float.MaxValue;
-            float run = MathF.Min(MathF.Min(tx, tz), FireRunAhead);
+            float run = MathF.Min(PathPlanner.ToWall(p, u, min, max), FireRunAhead);
             float score = Vector2.Dot(u, away) + Vector2.Dot(u, _fireHeading) * FireStraight + run / FireRunAhead * FireOpen;
             if (score > bestScore) { bestScore = score; best = u; }
         }
@@ -395,6 +390,9 @@ public sealed class AutoPlayer
 
     /// <summary>What the spot aimed at last is worth over a new one.</summary>
     private const float GoalLoyalty = 150f;
+
+    /// <summary>Sticking to a spot beats hopping between two nearly as good.</summary>
+    private bool WasGoal(Vector2 at) => Vector2.DistanceSquared(at, LastGoal) < 30f * 30f;
 
     /// <summary>Spots tried round a trap, as directions from its middle.</summary>
     private static readonly Vector2[] LureSpots = PathPlanner.Circle(12);

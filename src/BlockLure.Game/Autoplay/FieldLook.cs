@@ -15,8 +15,6 @@ public struct SeenMonster
     public Vector2 Velocity;
     public float Speed;
     public float Acceleration;
-    /// <summary>A big or shielded monster walks over pits.</summary>
-    public bool CrossesPits;
     /// <summary>A bubble round it: a pit does nothing and any other trap only bursts the bubble.</summary>
     public bool Shielded;
     /// <summary>Its bubble is bursting: no trap does anything until it has gone.</summary>
@@ -25,6 +23,8 @@ public struct SeenMonster
     public bool Big;
     /// <summary>Half the size of its body on the field, across and along taken together.</summary>
     public float Reach;
+    /// <summary>A big or shielded monster walks over pits.</summary>
+    public readonly bool CrossesPits => Shielded || Big;
 }
 
 /// <summary>A harmful area on the field, flat (min x, min z, max x, max z), with what it does.</summary>
@@ -187,10 +187,6 @@ public sealed class FieldLook
         Array.Resize(ref _before, Dangers.Length);
     }
 
-    /// <summary>
-    /// A bolt's strike shows before it bites: no crackle yet means it cannot light for the whole
-    /// crackle; a crackle lights it when the crackle ends; lit, it goes dark on its beat.
-    /// </summary>
     /// <summary>A hammer's swing shows where in its beat it is: it comes down at the same point of every swing.</summary>
     private static bool HammerTiming(GameObject go, bool down, out float from, out float to, out float downFor)
     {
@@ -259,6 +255,10 @@ public sealed class FieldLook
         return true;
     }
 
+    /// <summary>
+    /// A bolt's strike shows before it bites: no crackle yet means it cannot light for the whole
+    /// crackle; a crackle lights it when the crackle ends; lit, it goes dark on its beat.
+    /// </summary>
     private static bool BoltTiming(GameObject go, bool lit, out float from, out float to, out float litFor)
     {
         from = 0; to = float.MaxValue; litFor = 0;
@@ -307,7 +307,6 @@ public sealed class FieldLook
             Velocity = new Vector2(v.X, v.Z),
             Speed = c.m_maxSpeed,
             Acceleration = c.m_acceleration,
-            CrossesPits = c.isBigOne || c.isShield,
             Shielded = c.isShield,
             ShieldBursting = c.isShield && c.isShieldBreaking,
             Big = c.isBigOne,
@@ -344,15 +343,15 @@ public sealed class FieldLook
 
     private void AddDangers(GameObject go, float dt)
     {
+        var info = Hazard.Find(go)?.Info;
+        if (info is null) return;
+        bool hurts = info.DeathCause is not null;
+        bool catches = info.SwallowsMonsters || info.KnocksOutMonsters;
+        if (!hurts && !catches) return;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Collider col || col.IsDestroyed) continue;
-            var info = Hazard.Find(go)?.Info;
-            if (info is null) continue;
-            bool hurts = info.DeathCause is not null;
-            bool catches = info.SwallowsMonsters || info.KnocksOutMonsters;
-            if (!hurts && !catches) continue;
             col.GetWorldBounds(out var lo, out var hi);
             var box = new Vector4(lo.X, lo.Z, hi.X, hi.Z);
             var v = Vector2.Zero;

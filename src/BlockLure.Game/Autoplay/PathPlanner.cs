@@ -221,11 +221,11 @@ public sealed class PathPlanner
                 for (int f = z.Drives ? 1 : FramesPerStep; f <= FramesPerStep; f++)
                 {
                     float tf = t - (FramesPerStep - f) * FrameSeconds;
-                    if (z.Foreseen && (tf < z.HurtsFrom - StrikeMargin || tf > z.HurtsTo + StrikeMargin)) continue;
+                    if (Quiet(z, tf)) continue;
                     float rf = Outside(z, Vector2.Lerp(_path[k - 1], q, (float)f / FramesPerStep), tf);
                     if (rf < DangerReach) return score - Death * (steps - k + 1) - (DangerReach - rf) * 1000f;
                 }
-                if (z.Foreseen && (t < z.HurtsFrom - StrikeMargin || t > z.HurtsTo + StrikeMargin)) continue;
+                if (Quiet(z, t)) continue;
                 float r = Outside(z, q, t);
                 if (r < DangerReach + 40f) score -= (DangerReach + 40f - r) * 25f * weight;
             }
@@ -243,6 +243,10 @@ public sealed class PathPlanner
         if (_hemmed > 0) score += Room(look, q, min, max, stepPerFrame / FrameSeconds * 0.8f) * RoomWeight * _hemmed;
         return score;
     }
+
+    /// <summary>A strike seen coming is harmless this far from its window.</summary>
+    private static bool Quiet(in SeenDanger z, float t) =>
+        z.Foreseen && (t < z.HurtsFrom - StrikeMargin || t > z.HurtsTo + StrikeMargin);
 
     /// <summary>Seconds past the look-ahead over which a driving body's way is kept clear of.</summary>
     public const float DriveAhead = 1.2f;
@@ -277,9 +281,7 @@ public sealed class PathPlanner
         {
             var u = Second[w];
             // The wall ahead (sliding along it leaves a little more).
-            float tx = u.X > 1e-3f ? (max.X - q.X) / u.X : u.X < -1e-3f ? (min.X - q.X) / u.X : float.MaxValue;
-            float tz = u.Y > 1e-3f ? (max.Y - q.Y) / u.Y : u.Y < -1e-3f ? (min.Y - q.Y) / u.Y : float.MaxValue;
-            float t = MathF.Min(tx, tz) / speed + 0.25f;
+            float t = ToWall(q, u, min, max) / speed + 0.25f;
             var v = u * speed;
             for (int j = 0; j < look.MonsterCount && t > 0; j++)
             {
@@ -324,6 +326,14 @@ public sealed class PathPlanner
             if (SegmentDistance(m, _path[i], _path[i + 1]) < FlameReach) return true;
         }
         return false;
+    }
+
+    /// <summary>How far from <paramref name="q"/> along the unit direction <paramref name="u"/> the field's edge lies.</summary>
+    internal static float ToWall(Vector2 q, Vector2 u, Vector2 min, Vector2 max)
+    {
+        float tx = u.X > 1e-3f ? (max.X - q.X) / u.X : u.X < -1e-3f ? (min.X - q.X) / u.X : float.MaxValue;
+        float tz = u.Y > 1e-3f ? (max.Y - q.Y) / u.Y : u.Y < -1e-3f ? (min.Y - q.Y) / u.Y : float.MaxValue;
+        return MathF.Min(tx, tz);
     }
 
     internal static float SegmentDistance(Vector2 q, Vector2 a, Vector2 b)

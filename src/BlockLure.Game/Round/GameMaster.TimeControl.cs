@@ -57,7 +57,12 @@ public partial class GameMaster
     /// <summary>Resumes the field after a delay unless the round ended or the app went away meanwhile.</summary>
     public void PauseGameDelayTime(float delayTime) => FieldTime.PauseGameDelayTime(delayTime);
 
-    public void PauseGameAndWaitToResume() => TryCreate(Canvas_Resume, PopupPosition, FlatRotation, null);
+    public void PauseGameAndWaitToResume() => m_ResumeOverlay = TryCreate(Canvas_Resume, PopupPosition, FlatRotation, null);
+
+    private GameObject? m_ResumeOverlay;
+
+    /// <summary>The overlay holding a paused round until pressed, while it is up.</summary>
+    public GameObject? ResumeOverlayShown => IsLive(m_ResumeOverlay) ? m_ResumeOverlay : null;
 
     public void PauseGameTime() => Time.TimeScale = 0;
 

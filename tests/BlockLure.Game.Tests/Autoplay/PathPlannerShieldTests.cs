@@ -23,7 +23,6 @@ public class PathPlannerShieldTests
             Acceleration = 800,
             Shielded = shielded,
             Big = big,
-            CrossesPits = shielded || big,
             Reach = big ? 70 : 35,
         };
         look.DangerCount = 1;

@@ -17,7 +17,6 @@ public class PathPlannerTests
             Velocity = -Vector2.Normalize(at) * 600f,
             Speed = 600,
             Acceleration = 800,
-            CrossesPits = shielded,
             Shielded = shielded,
             Reach = 35,
         };
