@@ -260,8 +260,9 @@ public static class Program
     private static IKeyValueStore OpenStore(LaunchOptions options, Action<string> warn)
     {
         var folder = DataFolder.ForRun(options);
-        if (folder is null || !DataFolder.TryCreate(folder, warn)) return new MemoryKeyValueStore();
-        return new FileKeyValueStore(Path.Combine(folder, DataFolder.StoreFileName), warn);
+        if (folder is null) return new MemoryKeyValueStore();
+        // The store says itself when the folder cannot be used, so the player is told in the game too.
+        return new FileKeyValueStore(Path.Combine(folder, DataFolder.StoreFileName), warn, new FileStoreOptions { LockFolder = true });
     }
 
     private static TextWriter OpenTrace(string path)

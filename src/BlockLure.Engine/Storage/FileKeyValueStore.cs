@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -7,46 +6,80 @@ namespace BlockLure.Engine.Storage;
 
 /// <summary>
 /// The key-value store kept in a file (prefs.json): one flat JSON object from key to whole number
-/// or string. Saves write a temporary file beside it and rename it over the old one, so a crash
-/// leaves either the old file or the new one, never half of one. A file that cannot be read is
-/// moved aside (prefs.json.corrupt-yyyyMMddHHmmss) with one warning and the store starts empty;
-/// a folder that cannot be written is warned about once and the store keeps working in memory.
+/// or string. Reading never throws: a bad value costs that value alone (mended or dropped, and
+/// logged), a damaged file is copied aside as it was (prefs.json.corrupt-yyyyMMddHHmmss) and what it
+/// lost is taken from the last good copy (prefs.json.bak). Saves write a temporary file of this
+/// process's own, flush it, rename it over the old one and flush the folder, so a crash or a power
+/// cut leaves the old file or the new one, never half of one; the previous good file becomes the
+/// .bak first. When saving fails the values live on in memory and <see cref="Trouble"/> says why.
 /// </summary>
-public sealed class FileKeyValueStore : MemoryKeyValueStore
+public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDisposable
 {
+    public const string BackupSuffix = ".bak";
+
     private readonly Action<string> _warn;
     private readonly Func<DateTime> _now;
     private readonly Func<string, byte[]> _read;
+    private readonly Action<string, byte[]> _write;
     private readonly List<string> _keys = new();
+    private readonly List<string> _notes = new();
+    private DataFolderLock? _lock;
     private bool _warnedWrite;
     private bool _writeDisabled;
+    // The bytes prefs.json holds when it is known to be good, and those the .bak was last given.
+    private byte[]? _goodOnDisk;
+    private byte[]? _backupOnDisk;
 
-    public FileKeyValueStore(string path, Action<string> warn) : this(path, warn, null) { }
+    public FileKeyValueStore(string path, Action<string> warn) : this(path, warn, new FileStoreOptions()) { }
 
     /// <param name="now">Clock for the aside file's time stamp (local time by default).</param>
-    public FileKeyValueStore(string path, Action<string> warn, Func<DateTime>? now) : this(path, warn, now, null) { }
+    public FileKeyValueStore(string path, Action<string> warn, Func<DateTime>? now) : this(path, warn, new FileStoreOptions { Now = now }) { }
 
-    /// <param name="read">Reads the file's bytes (tests stand in a disk that fails).</param>
-    internal FileKeyValueStore(string path, Action<string> warn, Func<DateTime>? now, Func<string, byte[]>? read)
+    public FileKeyValueStore(string path, Action<string> warn, FileStoreOptions options)
     {
-        _read = read ?? File.ReadAllBytes;
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(options);
         Path = System.IO.Path.GetFullPath(path);
         _warn = warn ?? (_ => { });
-        _now = now ?? (() => DateTime.Now);
+        _now = options.Now ?? (() => DateTime.Now);
+        _read = options.Read ?? File.ReadAllBytes;
+        _write = options.Write ?? WriteFlushed;
+        if (options.LockFolder) TakeLock();
         Load();
     }
 
     public string Path { get; }
+    public string BackupPath => Path + BackupSuffix;
 
-    /// <summary>Where an unreadable file was moved at start, if one was.</summary>
+    /// <summary>Where the damaged file was copied at start, if it was.</summary>
     public string? SetAsidePath { get; private set; }
 
-    /// <summary>True once a save has failed; the values live on in memory.</summary>
+    /// <summary>True when the values came from the .bak because prefs.json could not be used at all.</summary>
+    public bool RestoredFromBackup { get; private set; }
+
+    /// <summary>What was dropped, mended or restored at start, one line each.</summary>
+    public IReadOnlyList<string> LoadNotes => _notes;
+
+    /// <summary>True once a save has failed (until one succeeds); the values live on in memory.</summary>
     public bool WriteFailed { get; private set; }
 
-    private string TempPath => Path + ".tmp";
+    public SaveTrouble Trouble { get; private set; }
+
+    /// <summary>The system's own words for the trouble, when there is one.</summary>
+    public string? TroubleDetail { get; private set; }
+
+    private string Folder => System.IO.Path.GetDirectoryName(Path) ?? ".";
     private string FileName => System.IO.Path.GetFileName(Path);
+    // A name of this process's own: a second copy never writes over or deletes this one's file.
+    private string TempFor(string target) => $"{target}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}.tmp";
+
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    // ---- saving ------------------------------------------------------------------------------
 
     public override void Save()
     {
@@ -54,27 +87,54 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         if (_writeDisabled) return;
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Directory.CreateDirectory(Folder);
             var bytes = Serialize();
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (_goodOnDisk is { } previous && !ReferenceEquals(previous, _backupOnDisk))
             {
-                fs.Write(bytes);
-                fs.Flush(true);
+                WriteDurably(BackupPath, previous);
+                _backupOnDisk = previous;
             }
-            File.Move(TempPath, Path, overwrite: true);
+            WriteDurably(Path, bytes);
+            _goodOnDisk = bytes;
             WriteFailed = false;
+            Trouble = SaveTrouble.None;
+            TroubleDetail = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
         {
             WriteFailed = true;
-            TryDelete(TempPath);
+            Trouble = Directory.Exists(Folder) ? SaveFault.Classify(e) : SaveTrouble.FolderUnusable;
+            TroubleDetail = e.Message;
             if (!_warnedWrite)
             {
                 _warnedWrite = true;
-                _warn($"warning: could not save {Path} ({e.Message}); settings are kept in memory for this run");
+                _warn($"warning: could not save {Path} ({e.Message}); progress is kept in memory for this run");
             }
         }
+    }
+
+    /// <summary>Temporary file, flushed to the disk, renamed over the target, folder flushed.</summary>
+    private void WriteDurably(string target, byte[] bytes)
+    {
+        string temp = TempFor(target);
+        try
+        {
+            _write(temp, bytes);
+            File.Move(temp, target, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FolderSync.Flush(Folder);
+    }
+
+    private static void WriteFlushed(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(true);
     }
 
     private byte[] Serialize()
@@ -98,92 +158,189 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         return ms.ToArray();
     }
 
-    private void Load()
+    // ---- the folder --------------------------------------------------------------------------
+
+    private void TakeLock()
     {
-        byte[] bytes;
+        _lock = DataFolderLock.TryTake(Folder, out var outcome, out string? problem);
+        if (outcome == DataFolderLock.Outcome.HeldByOther)
+        {
+            _writeDisabled = true;
+            Trouble = SaveTrouble.OtherCopy;
+            TroubleDetail = problem;
+            _warn($"warning: another copy of the game is using the data folder {Folder}; this copy reads the saves but will not save its progress");
+            return;
+        }
+        if (_lock is null) return; // the folder cannot hold a lock file; the first save will say why
+        // This copy is the folder's only writer now: temporary files left by a crash are stale.
         try
         {
-            if (!File.Exists(Path)) return;
-            bytes = _read(Path);
+            foreach (var stale in Directory.GetFiles(Folder, FileName + "*.tmp")) TryDelete(stale);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // ---- loading -----------------------------------------------------------------------------
+
+    private void Load()
+    {
+        if (Trouble == SaveTrouble.None && !FolderUsable(out string? why))
         {
-            SetAside($"it cannot be read: {e.Message}");
+            Trouble = SaveTrouble.FolderUnusable;
+            TroubleDetail = why;
+            _warnedWrite = true;
+            _warn($"warning: cannot use the data folder {Folder} ({why}); progress will not be saved");
             return;
         }
 
-        string? problem = Parse(bytes);
-        if (problem is null) return;
-        Ints.Clear();
-        Strings.Clear();
-        SetAside(problem);
-    }
-
-    /// <summary>Fills the maps from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
-    {
-        if (bytes.Length == 0) return "it is empty";
+        byte[]? bytes = null;
+        string? unreadable = null;
+        bool exists;
         try
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"it holds a JSON {Describe(doc.RootElement.ValueKind)}, not an object";
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out int i):
-                        Strings.Remove(p.Name);
-                        Ints[p.Name] = i;
-                        break;
-                    case JsonValueKind.String:
-                        Ints.Remove(p.Name);
-                        Strings[p.Name] = p.Value.GetString()!;
-                        break;
-                    default:
-                        return $"the value of \"{p.Name}\" is {Describe(p.Value.ValueKind, p.Value)}, not a whole number or a string";
-                }
-            }
-            return null;
+            exists = File.Exists(Path);
+            if (exists) bytes = _read(Path);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            string where = e.LineNumber is long line ? $" at line {line + 1}" : "";
-            return $"it is not valid JSON{where}";
+            exists = true;
+            unreadable = $"it cannot be read: {e.Message}";
         }
-        catch (DecoderFallbackException)
+
+        if (!exists)
         {
-            return "it is not UTF-8 text";
+            RestoreMissing();
+            return;
+        }
+
+        var content = bytes is null ? new PrefsContent { Damage = unreadable } : PrefsFileReader.Read(bytes);
+        Adopt(content);
+        if (content.Clean)
+        {
+            _goodOnDisk = bytes;
+            return;
+        }
+
+        foreach (var note in content.Notes) Note(note);
+        int kept = content.Count;
+        int restored = FillFromBackup(content);
+        string problem = content.Damage ?? $"{content.Notes.Count} value(s) could not be used as they were";
+        string outcome = kept == 0 && restored == 0 ? "started from defaults"
+            : kept == 0 ? $"took {restored} value(s) from {FileName}{BackupSuffix}"
+            : restored == 0 ? $"kept the other {kept} value(s)"
+            : $"kept {kept} value(s) and took {restored} more from {FileName}{BackupSuffix}";
+        RestoredFromBackup = kept == 0 && restored > 0;
+        // A copy that only reads leaves the folder to its owner.
+        if (_writeDisabled)
+        {
+            _warn($"warning: {FileName} is damaged ({problem}); {outcome}");
+            return;
+        }
+        SetAside(problem, outcome, move: bytes is null);
+    }
+
+    private bool FolderUsable(out string? why)
+    {
+        why = null;
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
         }
     }
 
-    private static string Describe(JsonValueKind kind, JsonElement value = default) => kind switch
+    /// <summary>No prefs.json but a .bak: the player's last good save comes back rather than nothing.</summary>
+    private void RestoreMissing()
     {
-        JsonValueKind.Array => "array",
-        JsonValueKind.Object => "object",
-        JsonValueKind.True or JsonValueKind.False => "true/false",
-        JsonValueKind.Null => "null",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
-        JsonValueKind.String => "string",
-        _ => kind.ToString(),
-    };
+        var backup = ReadBackup();
+        if (backup is null || backup.Count == 0) return;
+        Adopt(backup);
+        RestoredFromBackup = true;
+        IsDirty = !_writeDisabled;
+        Note($"{FileName} is missing; took {backup.Count} value(s) from {FileName}{BackupSuffix}");
+        _warn($"warning: {FileName} is missing; took its {backup.Count} value(s) from {FileName}{BackupSuffix}");
+    }
 
-    /// <summary>Moves the bad file out of the way so nothing overwrites it; if that fails, never write over it.</summary>
-    private void SetAside(string problem)
+    /// <summary>Takes from the .bak what the damaged file lost; answers how many values it gave.</summary>
+    private int FillFromBackup(PrefsContent content)
+    {
+        var backup = ReadBackup();
+        if (backup is null) return 0;
+        int n = 0;
+        // A file cut short may have lost any key; a file read to its end lost only the dropped ones.
+        if (content.Damage is not null)
+        {
+            foreach (var (k, v) in backup.Ints) if (!HasKey(k)) { Ints[k] = v; n++; }
+            foreach (var (k, v) in backup.Strings) if (!HasKey(k)) { Strings[k] = v; n++; }
+        }
+        else
+        {
+            foreach (var k in content.DroppedKeys)
+            {
+                if (HasKey(k)) continue;
+                if (backup.Ints.TryGetValue(k, out int i)) { Ints[k] = i; n++; Note($"\"{k}\": took {i} from {FileName}{BackupSuffix}"); }
+                else if (backup.Strings.TryGetValue(k, out var s)) { Strings[k] = s; n++; Note($"\"{k}\": took its text from {FileName}{BackupSuffix}"); }
+            }
+        }
+        if (content.Damage is not null && n > 0) Note($"took {n} value(s) from {FileName}{BackupSuffix}");
+        return n;
+    }
+
+    private PrefsContent? ReadBackup()
+    {
+        try
+        {
+            if (!File.Exists(BackupPath)) return null;
+            var bytes = _read(BackupPath);
+            var content = PrefsFileReader.Read(bytes);
+            _backupOnDisk = content.Clean ? bytes : null;
+            return content;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void Adopt(PrefsContent content)
+    {
+        foreach (var (k, v) in content.Ints) Ints[k] = v;
+        foreach (var (k, v) in content.Strings) Strings[k] = v;
+    }
+
+    private void Note(string line) => _notes.Add(line);
+
+    /// <summary>
+    /// Keeps the damaged file as it was beside the saves, then lets the mended values be written over
+    /// it; if it cannot be kept, it is never written over.
+    /// </summary>
+    private void SetAside(string problem, string outcome, bool move)
     {
         string stamp = _now().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string aside = Path + ".corrupt-" + stamp;
         for (int n = 1; File.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(Path, aside);
+            // A file that cannot be read cannot be copied either; it is moved aside whole.
+            if (move) File.Move(Path, aside);
+            else File.Copy(Path, aside);
             SetAsidePath = aside;
-            _warn($"warning: {FileName} could not be used ({problem}); moved it to {System.IO.Path.GetFileName(aside)} and started from defaults");
+            _warn($"warning: {FileName} is damaged ({problem}); kept it as {System.IO.Path.GetFileName(aside)}, {outcome}");
+            foreach (var note in _notes) _warn($"warning: {FileName}: {note}");
+            IsDirty = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writeDisabled = true;
             WriteFailed = true;
-            _warn($"warning: {FileName} could not be used ({problem}) nor moved aside ({e.Message}); started from defaults and will not overwrite it");
+            Trouble = SaveFault.Classify(e);
+            TroubleDetail = e.Message;
+            _warn($"warning: {FileName} is damaged ({problem}) and could not be copied aside ({e.Message}); {outcome} and will not write over it");
         }
     }
 

@@ -14,7 +14,14 @@ public static class LanguageChoice
     public static void ApplySaved(GameWorld world)
     {
         int saved = world.Store.GetInt(Key, -1);
-        if (saved < 0 || saved > (int)GameLanguage.Chinese_T) return;
+        if (saved == -1 && !world.Store.HasKey(Key)) return;
+        if (saved < 0 || saved > (int)GameLanguage.Chinese_T)
+        {
+            // Not a language: the device's language is used, as if none had been picked.
+            world.Log($"warning: saved {Key} was {saved}, dropped");
+            world.Store.DeleteKey(Key);
+            return;
+        }
         world.SystemLanguage = Single.SystemLanguageName((GameLanguage)saved);
     }
 

@@ -45,12 +45,63 @@ public sealed class M_GameData : Component
     // One reusable builder for the derived cloth keys, as they are asked for often by the shop.
     private readonly StringBuilder _keyBuilder = new(24);
 
+    /// <summary>The highest ordinary level; 101 stands for survival and is never stored.</summary>
+    public const int HighestLevel = M_Functions.SurvivalLevel - 1;
+
     /// <summary>The instance, created on first use on a hidden object that survives scene loads.</summary>
-    public static M_GameData GetInstance() => GameRuntime.GetOrCreateSingleton<M_GameData>(ObjectName);
+    public static M_GameData GetInstance() => GameRuntime.GetOrCreateSingleton<M_GameData>(ObjectName, static d => d.CheckSavedLevels());
 
     private IKeyValueStore Store => World.Store;
 
     private int Read(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    // ---- checked reads ----------------------------------------------------------------------
+    // A saved value is the player's, but a damaged or hand-edited one must not break a run: each
+    // is checked where it is read, mended to the nearest sound value, logged and saved mended.
+
+    /// <param name="orDefault">Mend to the default rather than to the nearest end (a suit index is a name, not an amount).</param>
+    private int ReadIn(string key, int defaultValue, int min, int max, bool orDefault = false)
+    {
+        int v = Read(key, defaultValue);
+        if (v >= min && v <= max) return v;
+        int mended = orDefault ? defaultValue : System.Math.Clamp(v, min, max);
+        Mend(key, v, mended);
+        return mended;
+    }
+
+    /// <summary>A flag is 0 or 1; any other whole number keeps its meaning (not 0: on) as 1.</summary>
+    private int ReadFlag(string key, int defaultValue)
+    {
+        int v = Read(key, defaultValue);
+        if (v is 0 or 1) return v;
+        Mend(key, v, 1);
+        return 1;
+    }
+
+    private void Mend(string key, int was, int now)
+    {
+        World.Log($"warning: saved {key} was {was.ToString(CultureInfo.InvariantCulture)}, mended to {now.ToString(CultureInfo.InvariantCulture)}");
+        Write(key, now);
+    }
+
+    /// <summary>
+    /// The levels against each other, once when progress is first asked for: in level mode the
+    /// highest unlocked level is at least the current one, and at least the level-mode level kept
+    /// for the way back from survival. (In survival the current level stands for the mode, not a
+    /// level reached, so it is not compared.)
+    /// </summary>
+    private void CheckSavedLevels()
+    {
+        int max = GetMaxLevel();
+        int need = GetLevelModLevel();
+        if (GetCurrentStage() == 0) need = System.Math.Max(need, GetThisLevel());
+        if (max < need) Mend(M_Functions.Max_Level, max, need);
+        GetMaxLevel();
+        GetThisLevel();
+    }
+
+    /// <summary>a + b held within 0 and the largest whole number, never wrapping.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)System.Math.Clamp((long)a + b, 0, int.MaxValue);
 
     private void Write(string key, int value)
     {
@@ -60,30 +111,31 @@ public sealed class M_GameData : Component
 
     // ---- sound switches ----------------------------------------------------------------------
 
-    public bool GetIsMusicOpen() => Read(Key_IsMusicOpen, 1) != 0;
+    public bool GetIsMusicOpen() => ReadFlag(Key_IsMusicOpen, 1) != 0;
     public void SetIsMusicOpen(bool b) => Write(Key_IsMusicOpen, M_Functions.BoolToInt(b));
-    public bool GetIsAudioOpen() => Read(Key_IsAudioOpen, 1) != 0;
+    public bool GetIsAudioOpen() => ReadFlag(Key_IsAudioOpen, 1) != 0;
     public void SetIsAudioOpen(bool b) => Write(Key_IsAudioOpen, M_Functions.BoolToInt(b));
 
     // ---- levels ------------------------------------------------------------------------------
 
     public int GetThisLevel()
     {
-        thisLevel = Read(M_Functions.Game_Level, 1);
+        thisLevel = ReadIn(M_Functions.Game_Level, 1, 1, HighestLevel);
         return thisLevel;
     }
 
-    /// <summary>Stores the current level; 101 (survival) and above become 100. Lower values are kept as given.</summary>
+    /// <summary>Stores the current level; 101 (survival) and above become 100, and nothing below 1 is stored.</summary>
     public void SetThisLevel(int level)
     {
-        if (level >= M_Functions.SurvivalLevel) level = M_Functions.SurvivalLevel - 1;
+        if (level >= M_Functions.SurvivalLevel) level = HighestLevel;
+        if (level < 1) level = 1;
         thisLevel = level;
         Write(M_Functions.Game_Level, level);
     }
 
     public int GetMaxLevel()
     {
-        maxLevel = Read(M_Functions.Max_Level, 1);
+        maxLevel = ReadIn(M_Functions.Max_Level, 1, 1, HighestLevel);
         return maxLevel;
     }
 
@@ -97,10 +149,10 @@ public sealed class M_GameData : Component
         if (newMaxLevel == M_Functions.SurvivalUnlockLevel) Write(Key_IsSurvivalUnlockNew, 1);
     }
 
-    public int GetIsSurvivalUnlockNew() => Read(Key_IsSurvivalUnlockNew, 0);
+    public int GetIsSurvivalUnlockNew() => ReadFlag(Key_IsSurvivalUnlockNew, 0);
 
     public static string NewPropertyTipSeenKey(int level) => Key_NewPropertyTipSeen + level.ToString(CultureInfo.InvariantCulture);
-    public bool GetNewPropertyTipSeen(int level) => Read(NewPropertyTipSeenKey(level), 0) != 0;
+    public bool GetNewPropertyTipSeen(int level) => ReadFlag(NewPropertyTipSeenKey(level), 0) != 0;
     public void SetNewPropertyTipSeen(int level) => Write(NewPropertyTipSeenKey(level), 1);
     public void SetIsSurvivalUnlockNew(int n) => Write(Key_IsSurvivalUnlockNew, n);
 
@@ -126,7 +178,7 @@ public sealed class M_GameData : Component
 
     // ---- survival best score -----------------------------------------------------------------
 
-    public int GetHighScore() => Read(Key_PlayerHighScore, 0);
+    public int GetHighScore() => ReadIn(Key_PlayerHighScore, 0, 0, int.MaxValue);
 
     /// <summary>A better score is stored and sent to the survival leaderboard; anything else is ignored.</summary>
     public void RefreshHighScore(int NewScore)
@@ -138,19 +190,19 @@ public sealed class M_GameData : Component
 
     // ---- videos ------------------------------------------------------------------------------
 
-    public int GetAdsPlayTimes() => Read(Key_AdsPlayTime, 0);
-    public void AddAdsPlayTime() => Write(Key_AdsPlayTime, GetAdsPlayTimes() + 1);
+    public int GetAdsPlayTimes() => ReadIn(Key_AdsPlayTime, 0, 0, int.MaxValue);
+    public void AddAdsPlayTime() => Write(Key_AdsPlayTime, SaturatingAdd(GetAdsPlayTimes(), 1));
 
     // ---- clothes -----------------------------------------------------------------------------
 
     public void SetUsedClothPartIndex(int Part, int PartIndex) => Write(UsedKey(Part), PartIndex);
-    public int GetUsedClothPartIndex(int Part) => Read(UsedKey(Part), 1);
+    public int GetUsedClothPartIndex(int Part) => ReadIn(UsedKey(Part), 1, 1, M_Functions.m_SuitPairCount, orDefault: true);
 
     /// <summary>Suits 1, 8 and 9 are owned from the start; their keys are never read.</summary>
     public bool GetIsClothUnlocked(int Part, int PartIndex)
     {
         if (PartIndex == 1 || PartIndex == 8 || PartIndex == 9) return true;
-        return Read(UnlockKey(Part, PartIndex), 0) != 0;
+        return ReadFlag(UnlockKey(Part, PartIndex), 0) != 0;
     }
 
     public void SetClothUnlock(int Part, int PartIndex) => Write(UnlockKey(Part, PartIndex), 1);
@@ -189,13 +241,16 @@ public sealed class M_GameData : Component
 
     // ---- diamonds ----------------------------------------------------------------------------
 
-    /// <summary>Adds n (may be negative) to the diamonds; callers check the balance first.</summary>
-    public void AddPlayerGold(int n) => Write(Key_PlayerGold, GetPlayerGold() + n);
-    public int GetPlayerGold() => Read(Key_PlayerGold, 0);
+    /// <summary>
+    /// Adds n (may be negative) to the diamonds; callers check the balance first. The total stops at
+    /// the largest whole number and at 0 instead of wrapping round.
+    /// </summary>
+    public void AddPlayerGold(int n) => Write(Key_PlayerGold, SaturatingAdd(GetPlayerGold(), n));
+    public int GetPlayerGold() => ReadIn(Key_PlayerGold, 0, 0, int.MaxValue);
 
     // ---- first gift --------------------------------------------------------------------------
 
-    public bool IfIsFirstGift() => Read(Key_IfIsFirstGift, 1) != 0;
+    public bool IfIsFirstGift() => ReadFlag(Key_IfIsFirstGift, 1) != 0;
 
     public void FirstGiftOpen()
     {
@@ -203,20 +258,20 @@ public sealed class M_GameData : Component
         Write(Key_IsFirstGiftShow, 1);
     }
 
-    public bool IsFirstGiftShow() => Read(Key_IsFirstGiftShow, 0) != 0;
+    public bool IsFirstGiftShow() => ReadFlag(Key_IsFirstGiftShow, 0) != 0;
     public void ShowShopByFirstGift() => Write(Key_IsFirstGiftShow, 0);
 
     // ---- achievements, mode ------------------------------------------------------------------
 
-    public int GetAchievementCheckedLevel() => Read(Key_AchievementCheckedLevel, 0);
+    public int GetAchievementCheckedLevel() => ReadIn(Key_AchievementCheckedLevel, 0, 0, HighestLevel);
     public void SetAchievementCheckedLevel(int level) => Write(Key_AchievementCheckedLevel, level);
 
     /// <summary>0 level mode, 1 survival mode.</summary>
-    public int GetCurrentStage() => Read(Key_CurrentStage, 0);
+    public int GetCurrentStage() => ReadIn(Key_CurrentStage, 0, 0, 1);
 
     /// <summary>Stores 1 for any stage above 0 and 0 otherwise, so old stage ± 1 lands on a valid mode.</summary>
     public void SetCurrentStage(int stage) => Write(Key_CurrentStage, stage > 0 ? 1 : 0);
 
     public void SetLevelModLevel(int level) => Write(Key_LevelModLevel, level);
-    public int GetLevelModLevel() => Read(Key_LevelModLevel, 1);
+    public int GetLevelModLevel() => ReadIn(Key_LevelModLevel, 1, 1, HighestLevel);
 }

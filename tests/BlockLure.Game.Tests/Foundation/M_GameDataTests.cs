@@ -55,9 +55,9 @@ public class M_GameDataTests
     [InlineData(150, 100)]
     [InlineData(100, 100)]
     [InlineData(37, 37)]
-    [InlineData(0, 0)]
-    [InlineData(-3, -3)]
-    public void SetThisLevel_never_stores_above_100(int given, int stored)
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    public void SetThisLevel_never_stores_above_100_nor_below_1(int given, int stored)
     {
         var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
@@ -193,13 +193,13 @@ public class M_GameDataTests
     }
 
     [Fact]
-    public void Diamonds_may_go_negative_and_the_first_gift_marks_move_together()
+    public void Diamonds_stop_at_0_and_the_first_gift_marks_move_together()
     {
         var w = GameHarness.Fresh().World();
         var d = M_GameData.GetInstance();
         d.AddPlayerGold(30);
         d.AddPlayerGold(-45);
-        Assert.Equal(-15, d.GetPlayerGold());
+        Assert.Equal(0, d.GetPlayerGold());
 
         d.FirstGiftOpen();
         Assert.False(d.IfIsFirstGift());

@@ -4,17 +4,17 @@ using BlockLure.Game.Tests.Harness;
 namespace BlockLure.Game.Tests.Round;
 
 /// <summary>
-/// Stored values no released game writes: the scene still runs every screen. Levels are taken as
-/// stored (only a cleared level is clamped to 100 on save); a stage other than 1 is level mode.
+/// Stored values no released game writes: the scene still runs every screen. A level outside 1 to 100
+/// is mended to the nearest of them when it is read, and a stage below 0 to level mode.
 /// </summary>
 public class MalformedSaveTests
 {
     [Theory]
     // level, highest, stage, label shown, knock-outs that clear, current level saved by the clear
-    [InlineData(0, 1, 0, "Level 0", 0, 1)]
-    [InlineData(-3, 1, 0, "Level -3", 0, -2)]
-    [InlineData(5000, 5000, 0, "Level 5000", 5000, 100)]
-    [InlineData(5, 5, 7, "Level 5", 5, 6)]
+    [InlineData(0, 1, 0, "Level 1", 1, 2)]
+    [InlineData(-3, 1, 0, "Level 1", 1, 2)]
+    [InlineData(5000, 5000, 0, "Level 100", 100, 100)]
+    [InlineData(5, 5, -1, "Level 5", 5, 6)]
     public void Every_screen_survives_a_malformed_save(int level, int maxLevel, int stage, string label, int clearsAt, int savedAfterClear)
     {
         var f = GameHarness.Saved(level, maxLevel, stage).Scene();
