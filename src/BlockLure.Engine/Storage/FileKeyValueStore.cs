@@ -65,6 +65,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
 
     public SaveTrouble Trouble { get; private set; }
 
+    public bool Mended => _notes.Count > 0 || SetAsidePath is not null;
+
     /// <summary>The system's own words for the trouble, when there is one.</summary>
     public string? TroubleDetail { get; private set; }
 

@@ -20,6 +20,9 @@ public enum SaveTrouble
 public interface ISaveStatus
 {
     SaveTrouble Trouble { get; }
+
+    /// <summary>Values were dropped, mended or taken from the last good copy when the saves were read.</summary>
+    bool Mended { get; }
 }
 
 /// <summary>Sorts a failed write into the trouble a player can be told about.</summary>

@@ -12,6 +12,7 @@ using BlockLure.Game.Controls;
 using BlockLure.Game.Demo;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Screens;
 using BlockLure.Game.Services;
 
 namespace BlockLure.Game.Boot;
@@ -48,5 +49,6 @@ public static class GameSetup
         // Snapshots come from a kept object rather than the host, so every host gets them.
         TraceSnapshot.Install(world);
         PauseKeys.Install(world);
+        SaveNotice.Install(world);
     }
 }
