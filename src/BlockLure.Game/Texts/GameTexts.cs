@@ -133,11 +133,11 @@ public static class GameTexts
 
     // Saves: told once when progress is not being kept, or a damaged save was mended
     public static readonly GameText SaveNotSavedTitle = new("Progress not saved", "进度未保存", "進度未儲存");
-    public static readonly GameText SaveOtherCopy = new("The game is open in another window on the same saves. Progress made here will not be saved.", "游戏已在另一个窗口中打开并使用同一份存档，这里的进度不会保存。", "遊戲已在另一個視窗中開啟並使用同一份存檔，這裡的進度不會儲存。");
-    public static readonly GameText SaveReadOnly = new("The save folder cannot be written. Progress will not be saved.", "存档文件夹无法写入，进度不会保存。", "存檔資料夾無法寫入，進度不會儲存。");
-    public static readonly GameText SaveDiskFull = new("The disk is full. Progress will not be saved until there is room.", "磁盘已满，腾出空间前进度不会保存。", "磁碟已滿，騰出空間前進度不會儲存。");
-    public static readonly GameText SaveFolderUnusable = new("The save folder is missing and cannot be made. Progress will not be saved.", "存档文件夹不存在且无法创建，进度不会保存。", "存檔資料夾不存在且無法建立，進度不會儲存。");
-    public static readonly GameText SaveFailed = new("Progress cannot be saved right now.", "暂时无法保存进度。", "暫時無法儲存進度。");
+    public static readonly GameText SaveOtherCopy = new("The game is open in another\nwindow on the same saves.\nProgress made here\nwill not be saved.", "游戏已在另一个窗口中打开，\n并使用同一份存档，\n这里的进度不会保存。", "遊戲已在另一個視窗中開啟，\n並使用同一份存檔，\n這裡的進度不會儲存。");
+    public static readonly GameText SaveReadOnly = new("The save folder cannot\nbe written.\nProgress will not be saved.", "存档文件夹无法写入，\n进度不会保存。", "存檔資料夾無法寫入，\n進度不會儲存。");
+    public static readonly GameText SaveDiskFull = new("The disk is full.\nProgress will not be saved\nuntil there is room.", "磁盘已满，\n腾出空间前进度不会保存。", "磁碟已滿，\n騰出空間前進度不會儲存。");
+    public static readonly GameText SaveFolderUnusable = new("The save folder is missing\nand cannot be made.\nProgress will not be saved.", "存档文件夹不存在且无法创建，\n进度不会保存。", "存檔資料夾不存在且無法建立，\n進度不會儲存。");
+    public static readonly GameText SaveFailed = new("Progress cannot be saved\nright now.", "暂时无法保存进度。", "暫時無法儲存進度。");
     public static readonly GameText SaveMendedTitle = new("Save mended", "存档已修复", "存檔已修復");
-    public static readonly GameText SaveMended = new("Part of the save was damaged. Everything else was kept, and a copy of the old file was put aside.", "部分存档已损坏，其余内容都已保留，原文件另存了一份。", "部分存檔已損壞，其餘內容都已保留，原檔案另存了一份。");
+    public static readonly GameText SaveMended = new("Part of the save was damaged.\nEverything else was kept,\nand a copy of the old file\nwas put aside.", "部分存档已损坏，\n其余内容都已保留，\n原文件另存了一份。", "部分存檔已損壞，\n其餘內容都已保留，\n原檔案另存了一份。");
 }

@@ -3,6 +3,7 @@ using BlockLure.Game.Foundation;
 using BlockLure.Game.Platform;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Tests.Saves;
 
@@ -25,7 +26,7 @@ public class SaveNoticeTests
     [InlineData(SaveTrouble.FolderUnusable, false, "English", "Progress not saved", "The save folder is missing and cannot be made. Progress will not be saved.")]
     [InlineData(SaveTrouble.Failed, false, "English", "Progress not saved", "Progress cannot be saved right now.")]
     [InlineData(SaveTrouble.None, true, "English", "Save mended", "Part of the save was damaged. Everything else was kept, and a copy of the old file was put aside.")]
-    [InlineData(SaveTrouble.OtherCopy, false, "ChineseSimplified", "进度未保存", "游戏已在另一个窗口中打开并使用同一份存档，这里的进度不会保存。")]
+    [InlineData(SaveTrouble.OtherCopy, false, "ChineseSimplified", "进度未保存", "游戏已在另一个窗口中打开，并使用同一份存档，这里的进度不会保存。")]
     [InlineData(SaveTrouble.DiskFull, false, "ChineseTraditional", "進度未儲存", "磁碟已滿，騰出空間前進度不會儲存。")]
     public void The_start_screen_says_once_why_progress_is_not_saved(SaveTrouble trouble, bool mended, string language, string title, string body)
     {
@@ -34,7 +35,8 @@ public class SaveNoticeTests
         h.StepUntil(() => Card(h) is not null, 6f, "the save card");
         var card = Card(h)!;
         Assert.Equal(title, card.Title!.Text);
-        Assert.Equal(body, card.Body!.Text);
+        // The card breaks its lines itself; the words are the same.
+        Assert.Equal(body, card.Body!.Text.Replace("\n", language == "English" ? " " : ""));
 
         // It closes on a click or by itself, and does not come back.
         h.StepSeconds(SaveNotice.ShowSeconds + 0.5f);
@@ -67,7 +69,7 @@ public class SaveNoticeTests
 
         h.Gm.GameOver("Enemy");
         h.StepUntil(() => Card(h) is not null, 20f, "the save card after the round");
-        Assert.Equal("The disk is full. Progress will not be saved until there is room.", Card(h)!.Body!.Text);
+        Assert.Equal(GameTexts.SaveDiskFull.English, Card(h)!.Body!.Text);
     }
 
     [Fact]
