@@ -31,19 +31,4 @@ public static class DataFolder
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return Path.Combine(string.IsNullOrEmpty(local) ? "." : local, "BlockLure");
     }
-
-    /// <summary>Makes the folder; a failure is reported and the store then keeps its values in memory.</summary>
-    public static bool TryCreate(string folder, Action<string> warn)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            warn($"warning: cannot use the data folder {folder} ({e.Message}); progress will not be saved");
-            return false;
-        }
-    }
 }

@@ -2,6 +2,7 @@ using BlockLure.Desktop.Rendering;
 using BlockLure.Desktop.Window;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaGame = Microsoft.Xna.Framework.Game;
@@ -214,6 +215,8 @@ public sealed class DesktopGame : XnaGame
         _frame!.BeginFrame();
         _host.RunFrame(FrameStep, _frame);
         _framesRun++;
+        // F11 comes through the game's input, so a script or a replayed recording switches too.
+        if (ScriptedFullScreenKey(_world.Input)) ToggleFullScreen();
 
         if (_world.QuitRequested) Exit();
         else if (_framesToRun > 0 && _framesRun >= _framesToRun) _finishing = true; // the next draw shows this frame, then the run ends
@@ -364,12 +367,19 @@ public sealed class DesktopGame : XnaGame
         _world.Screen.Height = PlayArea.Height;
     }
 
-    /// <summary>F11 or Alt+Enter turns full screen on and off.</summary>
+    /// <summary>
+    /// F11, or Alt+Enter as a script sends it (the keyboard's own Alt+Enter is watched directly and
+    /// never reaches the game as Enter).
+    /// </summary>
+    internal static bool ScriptedFullScreenKey(InputState input) =>
+        input.GetKeyDown(Key.F11) || ((input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) && input.GetKeyDown(Key.Enter));
+
+    /// <summary>Alt+Enter turns full screen on and off (F11 does too, through the game's input).</summary>
     private void WatchFullScreenKeys()
     {
         var keys = Microsoft.Xna.Framework.Input.Keyboard.GetState();
         bool alt = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.LeftAlt) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.RightAlt);
-        bool down = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.F11) || (alt && keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter));
+        bool down = alt && keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter);
         if (down && !_toggleKeyWasDown) ToggleFullScreen();
         _toggleKeyWasDown = down;
     }

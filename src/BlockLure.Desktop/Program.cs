@@ -20,7 +20,7 @@ namespace BlockLure.Desktop;
 /// <summary>
 /// The executable: reads the command line, builds the world (seed, screen, audio, store, trace,
 /// language), installs the game and runs it headless or in a window. Exit codes: 0 done,
-/// 1 no display, 2 bad command line or script.
+/// 1 no display, 2 bad command line, script or file named on it (or a screenshot that could not be written).
 /// </summary>
 public static class Program
 {
@@ -28,28 +28,22 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        CommandLineOptions parsed;
-        try { parsed = CommandLineParser.Parse(args); }
-        catch (CommandLineException e) { return CommandLine.Refuse(e.Message); }
-        if (parsed.Help)
+        var preflight = LaunchPreflight.Check(args);
+        if (preflight.Help)
         {
             Console.Out.Write(CommandLineParser.Usage);
             return 0;
         }
-        var options = CommandLine.ToLaunchOptions(parsed);
+        if (preflight.ExitCode is int refused)
+        {
+            Console.Error.WriteLine(preflight.Message);
+            if (preflight.ShowUsage) Console.Error.Write(CommandLineParser.Usage);
+            return refused;
+        }
+        var options = preflight.Options!;
+        var script = preflight.Script;
         StartupProfile.Start(options);
         if (options.ExportSoundsDir is { } soundsDir) return SoundExport.Run(soundsDir);
-
-        InputScript? script = null;
-        if (options.ScriptPath is { } scriptPath)
-        {
-            try { script = InputScript.Load(scriptPath); }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"error: {e.Message}");
-                return CommandLineParser.UsageExitCode;
-            }
-        }
 
         if (!options.Headless && !PrepareDisplay(options))
         {
@@ -203,9 +197,13 @@ public static class Program
                 if (world.Trace.Enabled) world.Trace.Write("end", "frames", game.FramesRun, "quit", world.QuitRequested);
                 world.Trace.Flush();
             }
-            if (!invisible) return 0;
-            Console.Error.WriteLine(NoDisplayMessage);
-            return 1;
+            if (invisible)
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return 1;
+            }
+            // The reason was said when the writing failed.
+            return options.ScreenshotPath is not null && !game.ScreenshotWritten ? CommandLineParser.UsageExitCode : 0;
         }
         catch (NoDisplayException)
         {

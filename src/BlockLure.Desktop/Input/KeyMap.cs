@@ -27,6 +27,9 @@ internal static class KeyMap
             XnaKeys.RightShift => Key.RightShift,
             XnaKeys.LeftControl => Key.LeftControl,
             XnaKeys.RightControl => Key.RightControl,
+            XnaKeys.F11 => Key.F11,
+            XnaKeys.LeftAlt => Key.LeftAlt,
+            XnaKeys.RightAlt => Key.RightAlt,
             _ => Key.None,
         };
     }

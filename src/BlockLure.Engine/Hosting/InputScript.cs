@@ -172,9 +172,9 @@ public sealed class InputScript
             case InputScriptAction.TouchDown:
             case InputScriptAction.TouchMove:
             case InputScriptAction.TouchUp:
-                bool hasX = TryNumber(e, "x", out float x, out bool badX);
-                bool hasY = TryNumber(e, "y", out float y, out bool badY);
-                if (badX || badY) throw Fail("\"x\" and \"y\" must be numbers of pixels");
+                bool hasX = TryCoordinate(e, "x", out float x, out string? badX);
+                bool hasY = TryCoordinate(e, "y", out float y, out string? badY);
+                if ((badX ?? badY) is { } bad) throw Fail(bad);
                 bool known = lastPosition.TryGetValue(finger, out var last);
                 // Only a first touch must say where it is; later ones default to the finger's last place.
                 if ((!hasX || !hasY) && (action == InputScriptAction.TouchDown || !known))
@@ -183,17 +183,52 @@ public sealed class InputScript
                 lastPosition[finger] = position;
                 break;
             case InputScriptAction.Pointer:
-                if (!TryNumber(e, "x", out float px, out bool badPx) | !TryNumber(e, "y", out float py, out bool badPy) || badPx || badPy)
-                    throw Fail("\"pointer\" needs \"x\" and \"y\" (screen pixels, y up)");
+                bool hasPx = TryCoordinate(e, "x", out float px, out string? badPx);
+                bool hasPy = TryCoordinate(e, "y", out float py, out string? badPy);
+                if ((badPx ?? badPy) is { } badPointer) throw Fail(badPointer);
+                if (!hasPx || !hasPy) throw Fail("\"pointer\" needs \"x\" and \"y\" (screen pixels, y up)");
                 position = new Vector2(px, py);
                 break;
             case InputScriptAction.Wheel:
-                if (!TryNumber(e, "dy", out float dy, out bool badDy) || badDy)
-                    throw Fail("\"wheel\" needs \"dy\", the notches turned (positive: away from you)");
+                if (!TryNumber(e, "dy", out float dy, out bool badDy) || badDy || System.Math.Abs(dy) > MaxWheelNotches)
+                    throw Fail($"\"wheel\" needs \"dy\", the notches turned (positive: away from you), at most {MaxWheelNotches} either way");
                 position = new Vector2(0, dy);
                 break;
         }
         return new InputScriptEntry(time, action, key, position, finger, line);
+    }
+
+    /// <summary>
+    /// How far outside the 540 x 960 play area a finger or the pointer may be, in pixels: a drag
+    /// that leaves the window goes a little way past its edge, never this far.
+    /// </summary>
+    public const float MaxCoordinate = 100_000f;
+
+    public const float MaxWheelNotches = 1000f;
+
+    /// <summary>A position in pixels: a finite number within <see cref="MaxCoordinate"/> of the play area.</summary>
+    private static bool TryCoordinate(JsonElement e, string name, out float value, out string? bad)
+    {
+        value = 0;
+        bad = null;
+        if (!e.TryGetProperty(name, out var p)) return false;
+        if (p.ValueKind != JsonValueKind.Number || !p.TryGetDouble(out double d))
+        {
+            bad = $"\"{name}\" must be a number of pixels";
+            return false;
+        }
+        if (!double.IsFinite(d) || !float.IsFinite((float)d))
+        {
+            bad = $"\"{name}\" is {p.GetRawText()}, not a finite number of pixels";
+            return false;
+        }
+        if (d < -MaxCoordinate || d > MaxCoordinate)
+        {
+            bad = $"\"{name}\" is {p.GetRawText()}, far outside the play area (540 x 960 pixels; at most {MaxCoordinate:0} either way)";
+            return false;
+        }
+        value = (float)d;
+        return true;
     }
 
     private static bool TryNumber(JsonElement e, string name, out float value, out bool bad)
@@ -201,7 +236,7 @@ public sealed class InputScript
         value = 0;
         bad = false;
         if (!e.TryGetProperty(name, out var p)) return false;
-        if (p.ValueKind != JsonValueKind.Number || !p.TryGetDouble(out double d) || !double.IsFinite(d)) { bad = true; return false; }
+        if (p.ValueKind != JsonValueKind.Number || !p.TryGetDouble(out double d) || !double.IsFinite(d) || !float.IsFinite((float)d)) { bad = true; return false; }
         value = (float)d;
         return true;
     }
@@ -214,6 +249,7 @@ public sealed class InputScript
         return name.ToLowerInvariant() switch
         {
             "esc" => Key.Escape,
+            "alt" => Key.LeftAlt,
             "return" => Key.Enter,
             "arrowup" => Key.Up,
             "arrowdown" => Key.Down,

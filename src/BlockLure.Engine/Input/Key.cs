@@ -9,4 +9,6 @@ public enum Key
     Up, Down, Left, Right,
     Escape, Space, Enter, Tab, Backspace,
     LeftShift, RightShift, LeftControl, RightControl,
+    // Full screen: F11, or Alt with Enter.
+    F11, LeftAlt, RightAlt,
 }

@@ -296,6 +296,8 @@ public partial class TouchControl : Component, IGamePausable
     {
         var step = (nowPosition - origPosition) * moveScale;
         float length = step.Length();
+        // A finger reported at an absurd place (an overflowing sum, a broken device) is no step at all.
+        if (!float.IsFinite(length)) return;
         if (length > limit) step *= limit / length;
         step *= Time.TimeScale;
         RotateBody(step);
@@ -419,11 +421,13 @@ public partial class TouchControl : Component, IGamePausable
         m_lastPosition = Transform.Position;
         // A frozen clock has no velocity to measure; keep the last one rather than divide by zero.
         if (dt > 0) m_playerSpeed = (m_lastPosition - m_laterPosition) / dt;
+        if (!IsFinite(m_playerSpeed)) m_playerSpeed = Vector3.Zero;
     }
 
     private void Glide(float dt)
     {
         m_playerSpeed *= m_speedDecay;
+        if (!IsFinite(m_playerSpeed)) m_playerSpeed = Vector3.Zero;
         Transform.Position += m_playerSpeed * dt;
         if (m_playerSpeed.Length() < 4f) isStop = true;
     }
@@ -439,11 +443,24 @@ public partial class TouchControl : Component, IGamePausable
     public static float PlaybackSpeedFor(float speed, float speedScale = 60f) =>
         speed > speedScale * 7f ? MathF.Min(speed / speedScale / 7f * 0.7f, 2f) : 0.7f;
 
+    // Where the character last stood for sure; a position that is not a number goes back there.
+    private Vector3 _lastSoundPosition = Vector3.Zero;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     private void ClampToField()
     {
         EdgeScale = isRading ? 0.95f : 1f;
         float s = EdgeScale;
         var p = Transform.LocalPosition;
+        if (!IsFinite(p))
+        {
+            // Whatever made it (a step of infinity, a speed of NaN), the round must still be able to end.
+            World.Log("warning: the character's position was not a number; put back where it last stood");
+            p = _lastSoundPosition;
+            Transform.LocalPosition = p;
+            m_playerSpeed = Vector3.Zero;
+        }
         var c = p;
         if (c.X > 350f * s) c.X = 350f * s;
         else if (c.X < -380f * s) c.X = -380f * s;
@@ -451,6 +468,7 @@ public partial class TouchControl : Component, IGamePausable
         else if (c.Z < -230f * s) c.Z = -230f * s;
         if (c.Y != 0) c.Y = 0;
         if (c != p) Transform.LocalPosition = c;
+        _lastSoundPosition = c;
     }
 
     // ---- turning --------------------------------------------------------------------------------
