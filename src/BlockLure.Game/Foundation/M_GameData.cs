@@ -87,15 +87,27 @@ public sealed class M_GameData : Component
     /// <summary>
     /// The levels against each other, once when progress is first asked for: in level mode the
     /// highest unlocked level is at least the current one, and at least the level-mode level kept
-    /// for the way back from survival. (In survival the current level stands for the mode, not a
-    /// level reached, so it is not compared.)
+    /// for the way back from survival. When the highest level is saved, the current level comes
+    /// down to it (showing a level never reached would unlock it); when it is missing, the current
+    /// level is the best word left of how far the player got, and the highest goes up to it. (In
+    /// survival the current level stands for the mode, not a level reached, so it is not compared.)
     /// </summary>
     private void CheckSavedLevels()
     {
+        bool maxSaved = Store.HasKey(M_Functions.Max_Level);
         int max = GetMaxLevel();
-        int need = GetLevelModLevel();
-        if (GetCurrentStage() == 0) need = System.Math.Max(need, GetThisLevel());
-        if (max < need) Mend(M_Functions.Max_Level, max, need);
+        bool levelMode = GetCurrentStage() == 0;
+        int modeLevel = GetLevelModLevel();
+        if (maxSaved)
+        {
+            if (levelMode && GetThisLevel() > max) Mend(M_Functions.Game_Level, thisLevel, max);
+            if (Store.HasKey(Key_LevelModLevel) && modeLevel > max) Mend(Key_LevelModLevel, modeLevel, max);
+        }
+        else
+        {
+            int need = levelMode ? System.Math.Max(modeLevel, GetThisLevel()) : modeLevel;
+            if (max < need) Mend(M_Functions.Max_Level, max, need);
+        }
         GetMaxLevel();
         GetThisLevel();
     }

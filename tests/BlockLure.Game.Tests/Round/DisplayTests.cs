@@ -112,7 +112,7 @@ public class DisplayTests
     }
 
     [Theory]
-    [InlineData(0, 7, 1, "Level 7")]
+    [InlineData(0, 7, 7, "Level 7")]
     [InlineData(1, 7, 60, "SURVIVAL")]
     [InlineData(1, 7, 12, "")]
     public void The_level_label_names_the_level_or_the_mode(int stage, int level, int maxLevel, string text)
