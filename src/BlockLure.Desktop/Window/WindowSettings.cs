@@ -36,8 +36,10 @@ public sealed record WindowSettings
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(path + ".tmp", JsonSerializer.Serialize(this));
-            File.Move(path + ".tmp", path, overwrite: true);
+            // A temporary name of this process's own: two copies closing at once never share one.
+            string temp = $"{path}.{Environment.ProcessId}.tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(this));
+            File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

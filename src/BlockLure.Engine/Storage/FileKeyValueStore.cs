@@ -97,6 +97,8 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
                 _backupOnDisk = previous;
             }
             WriteDurably(Path, bytes);
+            // One flush of the folder makes both renames last.
+            FolderSync.Flush(Folder);
             _goodOnDisk = bytes;
             WriteFailed = false;
             Trouble = SaveTrouble.None;
@@ -115,7 +117,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
         }
     }
 
-    /// <summary>Temporary file, flushed to the disk, renamed over the target, folder flushed.</summary>
+    /// <summary>Temporary file, flushed to the disk, renamed over the target (the caller flushes the folder).</summary>
     private void WriteDurably(string target, byte[] bytes)
     {
         string temp = TempFor(target);
@@ -129,7 +131,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
             TryDelete(temp);
             throw;
         }
-        FolderSync.Flush(Folder);
     }
 
     private static void WriteFlushed(string path, byte[] bytes)
