@@ -139,5 +139,5 @@ public static class GameTexts
     public static readonly GameText SaveFolderUnusable = new("The save folder is missing\nand cannot be made.\nProgress will not be saved.", "存档文件夹不存在且无法创建，\n进度不会保存。", "存檔資料夾不存在且無法建立，\n進度不會儲存。");
     public static readonly GameText SaveFailed = new("Progress cannot be saved\nright now.", "暂时无法保存进度。", "暫時無法儲存進度。");
     public static readonly GameText SaveMendedTitle = new("Save mended", "存档已修复", "存檔已修復");
-    public static readonly GameText SaveMended = new("Part of the save was damaged.\nEverything else was kept,\nand a copy of the old file\nwas put aside.", "部分存档已损坏，\n其余内容都已保留，\n原文件另存了一份。", "部分存檔已損壞，\n其餘內容都已保留，\n原檔案另存了一份。");
+    public static readonly GameText SaveMended = new("Part of the save was damaged\nand has been mended.\nEverything that could be read\nwas kept.", "部分存档已损坏并已修复，\n能读取的内容都已保留。", "部分存檔已損壞並已修復，\n能讀取的內容都已保留。");
 }

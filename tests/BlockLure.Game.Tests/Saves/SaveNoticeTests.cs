@@ -25,7 +25,7 @@ public class SaveNoticeTests
     [InlineData(SaveTrouble.DiskFull, true, "English", "Progress not saved", "The disk is full. Progress will not be saved until there is room.")]
     [InlineData(SaveTrouble.FolderUnusable, false, "English", "Progress not saved", "The save folder is missing and cannot be made. Progress will not be saved.")]
     [InlineData(SaveTrouble.Failed, false, "English", "Progress not saved", "Progress cannot be saved right now.")]
-    [InlineData(SaveTrouble.None, true, "English", "Save mended", "Part of the save was damaged. Everything else was kept, and a copy of the old file was put aside.")]
+    [InlineData(SaveTrouble.None, true, "English", "Save mended", "Part of the save was damaged and has been mended. Everything that could be read was kept.")]
     [InlineData(SaveTrouble.OtherCopy, false, "ChineseSimplified", "进度未保存", "游戏已在另一个窗口中打开，并使用同一份存档，这里的进度不会保存。")]
     [InlineData(SaveTrouble.DiskFull, false, "ChineseTraditional", "進度未儲存", "磁碟已滿，騰出空間前進度不會儲存。")]
     public void The_start_screen_says_once_why_progress_is_not_saved(SaveTrouble trouble, bool mended, string language, string title, string body)
