@@ -20,7 +20,10 @@ public sealed class DataFolderLock : IDisposable
     /// Takes the folder's lock; <paramref name="problem"/> says why not when it is not taken
     /// (held by another copy, or the folder cannot hold a lock file at all).
     /// </summary>
-    public static DataFolderLock? TryTake(string folder, out Outcome outcome, out string? problem)
+    public static DataFolderLock? TryTake(string folder, out Outcome outcome, out string? problem) => TryTake(folder, out outcome, out problem, out _);
+
+    /// <param name="error">What the system said when the folder could not hold a lock file.</param>
+    public static DataFolderLock? TryTake(string folder, out Outcome outcome, out string? problem, out Exception? error)
     {
         string path = Path.Combine(folder, FileName);
         try
@@ -34,18 +37,21 @@ public sealed class DataFolderLock : IDisposable
             file.Flush();
             outcome = Outcome.Taken;
             problem = null;
+            error = null;
             return new DataFolderLock(file);
         }
         catch (IOException e) when (SaveFault.IsHeldByOther(e))
         {
             outcome = Outcome.HeldByOther;
             problem = "another copy of the game is using this data folder";
+            error = e;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             outcome = Outcome.Unavailable;
             problem = e.Message;
+            error = e;
             return null;
         }
     }

@@ -44,6 +44,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
         _now = options.Now ?? (() => DateTime.Now);
         _read = options.Read ?? File.ReadAllBytes;
         _write = options.Write ?? WriteFlushed;
+        if (!CheckFolder()) return;
         if (options.LockFolder) TakeLock();
         Load();
     }
@@ -165,7 +166,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
 
     private void TakeLock()
     {
-        _lock = DataFolderLock.TryTake(Folder, out var outcome, out string? problem);
+        _lock = DataFolderLock.TryTake(Folder, out var outcome, out string? problem, out var error);
         if (outcome == DataFolderLock.Outcome.HeldByOther)
         {
             _writeDisabled = true;
@@ -174,7 +175,17 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
             _warn($"warning: another copy of the game is using the data folder {Folder}; this copy reads the saves but will not save its progress");
             return;
         }
-        if (_lock is null) return; // the folder cannot hold a lock file; the first save will say why
+        if (_lock is null)
+        {
+            // A folder that cannot even take a small file will not take a save: say so from the start.
+            var trouble = error is null ? SaveTrouble.Failed : SaveFault.Classify(error);
+            if (trouble is SaveTrouble.ReadOnly or SaveTrouble.DiskFull)
+            {
+                Trouble = trouble;
+                TroubleDetail = problem;
+            }
+            return;
+        }
         // This copy is the folder's only writer now: temporary files left by a crash are stale.
         try
         {
@@ -185,16 +196,19 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
 
     // ---- loading -----------------------------------------------------------------------------
 
+    /// <summary>Makes the folder if it is missing; false (and said) when there can be none.</summary>
+    private bool CheckFolder()
+    {
+        if (FolderUsable(out string? why)) return true;
+        Trouble = SaveTrouble.FolderUnusable;
+        TroubleDetail = why;
+        _warnedWrite = true;
+        _warn($"warning: cannot use the data folder {Folder} ({why}); progress will not be saved");
+        return false;
+    }
+
     private void Load()
     {
-        if (Trouble == SaveTrouble.None && !FolderUsable(out string? why))
-        {
-            Trouble = SaveTrouble.FolderUnusable;
-            TroubleDetail = why;
-            _warnedWrite = true;
-            _warn($"warning: cannot use the data folder {Folder} ({why}); progress will not be saved");
-            return;
-        }
 
         byte[]? bytes = null;
         string? unreadable = null;
