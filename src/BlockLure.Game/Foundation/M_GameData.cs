@@ -53,7 +53,18 @@ public sealed class M_GameData : Component
 
     private IKeyValueStore Store => World.Store;
 
-    private int Read(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+    private int Read(string key, int defaultValue)
+    {
+        int v = Store.GetInt(key, defaultValue);
+        if (v != defaultValue || !Store.HasKey(key)) return v;
+        // Saved as text ("12", by a hand that edited the file): the number is still the player's.
+        string text = Store.GetString(key, "");
+        if (text.Length == 0 || !int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out int parsed))
+            return v;
+        World.Log($"warning: saved {key} was the text \"{text}\", kept as {parsed.ToString(CultureInfo.InvariantCulture)}");
+        Write(key, parsed);
+        return parsed;
+    }
 
     // ---- checked reads ----------------------------------------------------------------------
     // A saved value is the player's, but a damaged or hand-edited one must not break a run: each

@@ -50,6 +50,8 @@ public sealed class DamagedSaveTests : IDisposable
         { "level an object", B("{", Good.Replace("\"Game_Level\": 12", "\"Game_Level\": {\"n\": 12}"), "}"), null, "1 20 340 0 off 3 | \"Game_Level\": dropped an object", true },
         { "highest an array", B("{", Good.Replace("\"Game_Level_Max\": 20", "\"Game_Level_Max\": [20]"), "}"), null, "12 12 340 0 off 3 | \"Game_Level_Max\": dropped an array|Game_Level_Max was 1, mended to 12", true },
         { "a dropped value the last good copy holds", B("{", Good.Replace("340", "{}"), "}"), B("{", Good.Replace("340", "290"), "}"), "12 20 290 0 off 3 | \"PlayerGold\": took 290 from prefs.json.bak", true },
+        { "diamonds as text", B("{", Good.Replace("340", "\" 340\""), "}"), null, "12 20 340 0 off 3 | PlayerGold was the text \" 340\", kept as 340", false },
+        { "level as words", B("{", Good.Replace("\"Game_Level\": 12", "\"Game_Level\": \"twelve\""), "}"), null, "1 20 340 0 off 3 |", false },
         { "level 0", B("{", Good.Replace("\"Game_Level\": 12", "\"Game_Level\": 0"), "}"), null, "1 20 340 0 off 3 | Game_Level was 0, mended to 1", false },
         { "level -5", B("{", Good.Replace("\"Game_Level\": 12", "\"Game_Level\": -5"), "}"), null, "1 20 340 0 off 3 | Game_Level was -5, mended to 1", false },
         { "level 101", B("{", Good.Replace("\"Game_Level\": 12", "\"Game_Level\": 101"), "}"), null, "20 20 340 0 off 3 | Game_Level was 101, mended to 100|Game_Level was 100, mended to 20", false },
