@@ -70,7 +70,10 @@ public sealed record LaunchPreflight
     private static bool SameFile(string a, string b)
     {
         var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        return string.Equals(Resolved(a), Resolved(b), comparison);
+        string ra = Resolved(a);
+        // A device such as /dev/null takes any number of writers.
+        if (!OperatingSystem.IsWindows() && ra.StartsWith("/dev/", StringComparison.Ordinal)) return false;
+        return string.Equals(ra, Resolved(b), comparison);
     }
 
     /// <summary>The full path, through a link to what it points at.</summary>

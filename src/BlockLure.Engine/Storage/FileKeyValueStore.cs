@@ -209,7 +209,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
 
     private void Load()
     {
-
         byte[]? bytes = null;
         string? unreadable = null;
         bool exists;

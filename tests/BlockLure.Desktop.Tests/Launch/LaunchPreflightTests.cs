@@ -86,6 +86,7 @@ public sealed class LaunchPreflightTests : IDisposable
     [InlineData("--headless --script {d}/good.json --trace {d}/out/run.jsonl --record {d}/out/rec.json")]
     [InlineData("--screenshot {d}/shots/a.png --data-dir {d}/saves")]
     [InlineData("--headless")]
+    [InlineData("--headless --trace /dev/null --record /dev/null")]
     public void A_sound_line_goes_on_to_the_run(string line)
     {
         var result = LaunchPreflight.Check(Line(line));
