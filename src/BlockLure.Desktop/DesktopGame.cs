@@ -364,9 +364,20 @@ public sealed class DesktopGame : XnaGame
         _world.Screen.Height = PlayArea.Height;
     }
 
+    /// <summary>
+    /// The window's key events ask for full-screen switches here when the player's keys are read
+    /// (so a press shorter than a frame still switches); without it the keyboard state is polled.
+    /// </summary>
+    public Func<bool>? FullScreenSwitchAsked { get; set; }
+
     /// <summary>F11 or Alt+Enter turns full screen on and off.</summary>
     private void WatchFullScreenKeys()
     {
+        if (FullScreenSwitchAsked is { } asked)
+        {
+            if (asked()) ToggleFullScreen();
+            return;
+        }
         var keys = Microsoft.Xna.Framework.Input.Keyboard.GetState();
         bool alt = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.LeftAlt) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.RightAlt);
         bool down = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.F11) || (alt && keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter));

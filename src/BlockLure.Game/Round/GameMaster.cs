@@ -172,6 +172,7 @@ public partial class GameMaster : Component
         if (GameValues.isLoadFromShop)
         {
             GameValues.isLoadFromShop = false;
+            _enteredFromShop = true;
             m_GameStart?.moveIn();
             m_boxAnimation?.State.SetAnimation(1, "XH", false);
         }
@@ -284,6 +285,9 @@ public partial class GameMaster : Component
 
     // ---- the character --------------------------------------------------------------------------
 
+    /// <summary>This scene was opened by the shop closing; the first character still has to walk in.</summary>
+    private bool _enteredFromShop;
+
     public void CreatePlayer(bool isRevive)
     {
         if (isRevive && IsLive(m_CurrentPlayer) && m_PlayerControl is not null && !m_PlayerControl.IsDestroyed)
@@ -300,9 +304,12 @@ public partial class GameMaster : Component
         player.Transform.LocalRotation = Quaternion.Identity;
         m_CurrentPlayer = player;
         m_PlayerControl = player.GetComponent<TouchControl>();
-        if (M_Functions.isFirstTimePlay || GameValues.isLoadFromStage || isSurvivalLock)
+        // Back from the shop the character has to walk in again too: without its entrance it never
+        // reaches the middle, and nothing would start a round until the game was restarted.
+        if (M_Functions.isFirstTimePlay || GameValues.isLoadFromStage || isSurvivalLock || _enteredFromShop)
         {
             M_Functions.isFirstTimePlay = false;
+            _enteredFromShop = false;
             m_PlayerControl?.PlayerMoveIn();
         }
     }
