@@ -25,7 +25,8 @@ public class WaysBackTests
     private static void WaitForStartScreen(GameHarness h, string after)
     {
         h.StepUntil(() => GameMaster.instance is { IsDestroyed: false } gm && gm.m_GameState == GameState.ReadyToRePlay
-            && !gm.ButtonLock && gm.m_PlayerControl is { isReadyToStart: true }, 12, $"a start screen ready after {after}");
+            && !gm.ButtonLock && (gm.m_PlayerControl is { isReadyToStart: true } || gm.m_GameStart is { isStartButtonActive: true }),
+            12, $"a start screen ready after {after}");
     }
 
     private static void StartWith(GameHarness h, Start how)
@@ -88,5 +89,137 @@ public class WaysBackTests
         var at = Gm.m_PlayerControl!.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(TouchControl.CentrePosition.X, TouchControl.CentrePosition.Z)) < 1f, $"character at {at}");
         AssertStarts(h, Start.Enter, "the shop");
+    }
+
+    // ---- the gift box on a result screen ------------------------------------------------------------
+
+    /// <summary>A lost round of level 4 whose fail screen offers the free first gift, and the box opened over it and landed.</summary>
+    private static (GameHarness H, OpenGiftManager Gift) GiftOverTheFailScreen()
+    {
+        var h = GameHarness.Saved(4, 4).Saved(NewPropertyTipOpener.SeenKey(4), 1).Scene();
+        LoseRound(h);
+        Gm.ClickGiftButton();
+        var gift = h.World.FindComponent<OpenGiftManager>()!;
+        h.StepUntil(() => gift.isReady, 3, "the box landed");
+        return (h, gift);
+    }
+
+    /// <summary>A round started, then lost the way play loses it: a monster walks into the character.</summary>
+    private static void LoseRound(GameHarness h)
+    {
+        WaitForStartScreen(h, "the intro");
+        AssertStarts(h, Start.W, "the intro");
+        Gm.m_enemyCreator!.EnemiesInLevel = 0;
+        var at = Gm.m_CurrentPlayer!.Transform.Position;
+        h.Ready(at.X, at.Z);
+        h.StepUntil(() => Gm.Canvas_Fail!.ActiveInHierarchy && !Gm.ButtonLock, 15, "the fail screen");
+    }
+
+    public enum GiftKey { Back, Escape, Enter, Space }
+
+    private static void Press(GameHarness h, GiftKey key)
+    {
+        switch (key)
+        {
+            case GiftKey.Back: h.World.Input.QueueBack(); h.StepFrames(2); break;
+            case GiftKey.Escape: h.TapKey(Key.Escape); break;
+            case GiftKey.Enter: h.TapKey(Key.Enter); break;
+            default: h.TapKey(Key.Space); break;
+        }
+    }
+
+    [Theory]
+    [InlineData(GiftKey.Back)]
+    [InlineData(GiftKey.Escape)]
+    [InlineData(GiftKey.Enter)]
+    [InlineData(GiftKey.Space)]
+    public void Keys_over_the_gift_box_act_on_the_box_and_leave_the_fail_screen_under_it(GiftKey key)
+    {
+        var (h, gift) = GiftOverTheFailScreen();
+        int suitPart = gift.m_Suit!.Part, suitIndex = gift.m_Suit.SuitIndex;
+        Press(h, key);
+        h.StepSeconds(1.5f);
+        Assert.True(gift.IsOpened, "the box opens");
+        Assert.False(gift.IsDestroyed);
+        Assert.Equal(GameState.LevelFail, Gm.m_GameState);
+        Assert.False(Gm.m_GameFail!.isOut);
+
+        // The second press ends the gift: the back key closes it, the main button wears the item.
+        Press(h, key);
+        h.StepSeconds(1.5f);
+        Assert.True(gift.IsDestroyed);
+        bool wears = key is GiftKey.Enter or GiftKey.Space;
+        Assert.Equal(wears, M_GameData.GetInstance().GetUsedClothPartIndex(suitPart) == suitIndex);
+        Assert.False(Gm.m_GameFail.isOut);
+        Assert.Equal(0, Gm.Popups.Count);
+
+        // Only now the fail screen hears the back key, and the start screen after it starts a round.
+        h.World.Input.QueueBack();
+        h.StepFrames(1);
+        WaitForStartScreen(h, "the gift and the fail screen");
+        Assert.Null(h.World.FindComponent<BlockLure.Game.Screens.Popups.QuitGame>());
+        AssertStarts(h, Start.Drag, "the gift");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gift_left_over_a_result_screen_that_goes_away_goes_with_it(bool replay)
+    {
+        var (h, gift) = GiftOverTheFailScreen();
+        // A click the box did not catch, or an old press that arrives late.
+        if (replay) Gm.PlayMore_Fail();
+        else Gm.PlayBack(false, false);
+        h.StepFrames(2);
+        Assert.True(gift.IsDestroyed);
+        Assert.Equal(0, Gm.Popups.Count);
+        if (replay) return;
+        WaitForStartScreen(h, "the way back");
+        AssertStarts(h, Start.W, "the way back under a gift");
+    }
+
+    // ---- two fingers -------------------------------------------------------------------------------
+
+    [Fact]
+    public void A_second_finger_on_the_field_while_the_first_presses_back_leaves_a_start_screen_that_starts()
+    {
+        var h = GameHarness.Saved(3, 3).Saved(NewPropertyTipOpener.SeenKey(3), 1).Scene();
+        LoseRound(h);
+        h.StepSeconds(1f);
+        var back = h.World.MainCamera!.WorldToScreen(Gm.Canvas_Fail!.Transform.FindDeep("Button_Back")!.Position);
+        var input = h.World.Input;
+        input.QueueTouch(0, TouchPhase.Began, back);
+        h.StepFrames(1);
+        var second = new Vector2(300, 250);
+        input.QueueTouch(1, TouchPhase.Began, second);
+        for (int i = 0; i < 30; i++)
+        {
+            input.QueueTouch(0, TouchPhase.Moved, back + new Vector2(0, 3 * i));
+            input.QueueTouch(1, TouchPhase.Moved, second + new Vector2(2 * i, 0));
+            h.StepFrames(1);
+        }
+        input.QueueTouch(0, TouchPhase.Ended, back + new Vector2(0, 90));
+        h.StepFrames(5);
+        input.QueueTouch(1, TouchPhase.Ended, second + new Vector2(60, 0));
+        h.StepFrames(1);
+        WaitForStartScreen(h, "the back button under two fingers");
+        AssertStarts(h, Start.Drag, "two fingers");
+    }
+
+    // ---- the demo -------------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_demo_leaves_for_the_start_screen_on_the_back_key_or_the_main_button(Key key)
+    {
+        var h = GameHarness.Fresh().Installed();
+        h.World.Scenes.LoadNow(DemoScene.Name);
+        h.StepSeconds(1f);
+        h.TapKey(key);
+        h.StepUntil(() => GameMaster.instance is { IsDestroyed: false }, 3, "the main scene");
+        WaitForStartScreen(h, "the demo");
+        AssertStarts(h, Start.Drag, "the demo");
     }
 }
