@@ -103,6 +103,18 @@ public partial class GameMaster
         // or a result screen is still moving out: no quit question and no trip back over a live round.
         if (m_GameState == GameState.Playing) return;
 
+        // A result screen that is up lies over a start screen still fading out: it is the one the
+        // key leaves, rather than a quit question opened under it.
+        if (m_GameSuccess is { isOut: false } && Canvas_Success!.ActiveInHierarchy)
+        {
+            PlayBack(true, false);
+            return;
+        }
+        if (m_GameFail is { isOut: false } && Canvas_Fail!.ActiveInHierarchy)
+        {
+            PlayBack(false, false);
+            return;
+        }
         bool startScreenShown = m_GameStart is not null && m_GameStart.GameObject.ActiveInHierarchy;
         if (!startScreenShown)
         {

@@ -172,7 +172,6 @@ public partial class GameMaster : Component
         if (GameValues.isLoadFromShop)
         {
             GameValues.isLoadFromShop = false;
-            _enteredFromShop = true;
             m_GameStart?.moveIn();
             m_boxAnimation?.State.SetAnimation(1, "XH", false);
         }
@@ -180,10 +179,22 @@ public partial class GameMaster : Component
         {
             m_boxAnimation?.State.SetAnimation(1, "RC", false);
         }
-        else
+        else if (World.FindComponent<CGManager>() is { IsDestroyed: false })
         {
             var background = TryCreate(GameBackground, PopupPosition, Euler.ToQuaternion(new Vector3(0, -90, 0)), null);
             if (background is not null) single.SetBackground(background);
+        }
+        else
+        {
+            // Opened again from another scene (the demo) with no intro to bring the start screen in:
+            // it comes in as after the shop, over the background the first opening kept.
+            if (Single.Background is null)
+            {
+                var background = TryCreate(GameBackground, PopupPosition, Euler.ToQuaternion(new Vector3(0, -90, 0)), null);
+                if (background is not null) single.SetBackground(background);
+            }
+            m_GameStart?.moveIn();
+            m_boxAnimation?.State.SetAnimation(1, "XH", false);
         }
 
         if (isSurvivalMod)
@@ -196,6 +207,9 @@ public partial class GameMaster : Component
         }
 
         StartSequence(StartScreenSequence());
+        // A new scene has no round yet, whatever the scene before it was doing.
+        GameValues.IsTouchable = false;
+        _sceneEntry = true;
         CreatePlayer(false);
     }
 
@@ -285,8 +299,8 @@ public partial class GameMaster : Component
 
     // ---- the character --------------------------------------------------------------------------
 
-    /// <summary>This scene was opened by the shop closing; the first character still has to walk in.</summary>
-    private bool _enteredFromShop;
+    /// <summary>The scene's first character is being made: it walks in, however the scene was entered.</summary>
+    private bool _sceneEntry;
 
     public void CreatePlayer(bool isRevive)
     {
@@ -304,12 +318,13 @@ public partial class GameMaster : Component
         player.Transform.LocalRotation = Quaternion.Identity;
         m_CurrentPlayer = player;
         m_PlayerControl = player.GetComponent<TouchControl>();
-        // Back from the shop the character has to walk in again too: without its entrance it never
-        // reaches the middle, and nothing would start a round until the game was restarted.
-        if (M_Functions.isFirstTimePlay || GameValues.isLoadFromStage || isSurvivalLock || _enteredFromShop)
+        // Back from the shop (or any other scene) the character has to walk in too: without its
+        // entrance it never reaches the middle, and nothing would start a round until the game was
+        // restarted.
+        if (M_Functions.isFirstTimePlay || GameValues.isLoadFromStage || isSurvivalLock || _sceneEntry)
         {
             M_Functions.isFirstTimePlay = false;
-            _enteredFromShop = false;
+            _sceneEntry = false;
             m_PlayerControl?.PlayerMoveIn();
         }
     }

@@ -110,6 +110,11 @@ public class WaysBackTests
         WaitForStartScreen(h, "the intro");
         AssertStarts(h, Start.W, "the intro");
         Gm.m_enemyCreator!.EnemiesInLevel = 0;
+        LoseStartedRound(h);
+    }
+
+    private static void LoseStartedRound(GameHarness h)
+    {
         var at = Gm.m_CurrentPlayer!.Transform.Position;
         h.Ready(at.X, at.Z);
         h.StepUntil(() => Gm.Canvas_Fail!.ActiveInHierarchy && !Gm.ButtonLock, 15, "the fail screen");
@@ -221,5 +226,73 @@ public class WaysBackTests
         h.StepUntil(() => GameMaster.instance is { IsDestroyed: false }, 3, "the main scene");
         WaitForStartScreen(h, "the demo");
         AssertStarts(h, Start.Drag, "the demo");
+    }
+
+    // ---- the whole walk ----------------------------------------------------------------------------
+
+    private static void WalkToShopAndBack(GameHarness h, Leave how, string from)
+    {
+        // The shop button slides in for a second after the screen unlocks.
+        h.StepSeconds(1.2f);
+        ToShopAndBack(h, how);
+        WaitForStartScreen(h, $"the shop from {from}");
+    }
+
+    [Fact]
+    public void Every_way_between_the_scenes_and_screens_ends_on_a_start_screen_that_starts_by_key_and_by_drag()
+    {
+        var b = GameHarness.Saved(3, 60);
+        foreach (int level in new[] { 3, 4, M_Functions.SurvivalLevel }) b.Saved(NewPropertyTipOpener.SeenKey(level), 1);
+        var h = b.Scene();
+        WaitForStartScreen(h, "the intro");
+
+        // The shop from the start screen, then a cleared level and the way back from its screen.
+        WalkToShopAndBack(h, Leave.BackKey, "the start screen");
+        AssertStarts(h, Start.Enter, "the shop");
+        Gm.m_enemyCreator!.EnemiesInLevel = 0;
+        h.StepSeconds(2f);
+        h.KnockOut(3);
+        h.StepUntil(() => Gm.Canvas_Success!.ActiveInHierarchy && !Gm.ButtonLock, 10, "the success screen");
+        h.World.Input.QueueBack();
+        h.StepFrames(1);
+        WaitForStartScreen(h, "the success screen");
+
+        // The shop again after a result screen, a lost round, the gift box and back.
+        WalkToShopAndBack(h, Leave.Escape, "a result screen");
+        LoseRound(h);
+        if (Gm.IfGiftReady()) Gm.ClickGiftButton();
+        h.StepSeconds(2f);
+        for (int i = 0; i < 3; i++)
+        {
+            h.World.Input.QueueBack();
+            h.StepSeconds(1.5f);
+        }
+        WaitForStartScreen(h, "the fail screen and the gift");
+        Assert.Null(h.World.FindComponent<OpenGiftManager>());
+
+        // Survival and back to level mode, each starting a round.
+        h.StepSeconds(1.2f);
+        h.ClickOn(Buttons + "Button_RightScene");
+        h.StepUntil(() => GameMaster.instance is { isSurvivalMod: true, IsDestroyed: false }, 5, "survival mode");
+        WaitForStartScreen(h, "the switch to survival");
+        AssertStarts(h, Start.Drag, "the switch to survival");
+        LoseStartedRound(h);
+        h.World.Input.QueueBack();
+        h.StepFrames(1);
+        WaitForStartScreen(h, "a lost survival run");
+        h.StepSeconds(1.2f);
+        h.ClickOn(Buttons + "Button_LeftScene");
+        h.StepUntil(() => GameMaster.instance is { isSurvivalMod: false, IsDestroyed: false }, 5, "level mode");
+        WaitForStartScreen(h, "the switch to level mode");
+        AssertStarts(h, Start.Space, "the switch to level mode");
+
+        // The demo, and out of it.
+        h.World.Scenes.LoadNow(DemoScene.Name);
+        h.StepSeconds(1f);
+        h.TapKey(Key.Enter);
+        h.StepUntil(() => GameMaster.instance is { IsDestroyed: false }, 3, "the main scene after the demo");
+        WaitForStartScreen(h, "the demo");
+        AssertStarts(h, Start.Drag, "the demo");
+        Assert.Empty(h.World.LastErrors);
     }
 }
