@@ -181,18 +181,13 @@ public partial class GameMaster : Component
         }
         else if (World.FindComponent<CGManager>() is { IsDestroyed: false })
         {
-            var background = TryCreate(GameBackground, PopupPosition, Euler.ToQuaternion(new Vector3(0, -90, 0)), null);
-            if (background is not null) single.SetBackground(background);
+            CreateFieldBackground(single);
         }
         else
         {
             // Opened again from another scene (the demo) with no intro to bring the start screen in:
             // it comes in as after the shop, over the background the first opening kept.
-            if (Single.Background is null)
-            {
-                var background = TryCreate(GameBackground, PopupPosition, Euler.ToQuaternion(new Vector3(0, -90, 0)), null);
-                if (background is not null) single.SetBackground(background);
-            }
+            if (Single.Background is null) CreateFieldBackground(single);
             m_GameStart?.moveIn();
             m_boxAnimation?.State.SetAnimation(1, "XH", false);
         }
@@ -211,6 +206,13 @@ public partial class GameMaster : Component
         GameValues.IsTouchable = false;
         _sceneEntry = true;
         CreatePlayer(false);
+    }
+
+    /// <summary>The field's background, kept by the scene services across scene changes.</summary>
+    private void CreateFieldBackground(Single single)
+    {
+        var background = TryCreate(GameBackground, PopupPosition, Euler.ToQuaternion(new Vector3(0, -90, 0)), null);
+        if (background is not null) single.SetBackground(background);
     }
 
     private IEnumerator StartScreenSequence()
