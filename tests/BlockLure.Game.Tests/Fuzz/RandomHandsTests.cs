@@ -27,6 +27,8 @@ public class RandomHandsTests
         for (int seed = 1; seed <= 16; seed++) data.Add(seed, levels[seed % levels.Length], seed % 3 == 0 ? 1 : 0, false);
         // The shop, and from it (its back button, the back key) the main scene again.
         for (int seed = 17; seed <= 20; seed++) data.Add(seed, 4, 0, true);
+        // More hands, where a gift, a shop trip or a mode switch is more likely to come up.
+        for (int seed = 21; seed <= 40; seed++) data.Add(seed, levels[seed % levels.Length], seed % 4 == 0 ? 1 : 0, seed % 5 == 0);
         return data;
     }
 

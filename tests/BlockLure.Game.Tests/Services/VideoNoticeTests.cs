@@ -46,6 +46,21 @@ public class VideoNoticeTests
         Assert.Equal(1, cards);
     }
 
+    [Fact]
+    public void In_the_round_a_video_that_fails_to_play_says_there_is_none_at_once()
+    {
+        var h = FacadeHarness.Scene(VideoServiceMode.Normal, gold: 5, seed: 2);
+        h.WaitForVideo();
+        LocalVideoService.GetInstance().FailNextShow = true;
+        Assert.True(h.Facade().TryShowRewardedVedio(AdsType.Reward));
+        h.StepSeconds(0.5f);
+        var card = h.World.FindComponent<TimeOutManager>();
+        Assert.NotNull(card);
+        Assert.Equal("No video right now", CardText(card!, TimeOutManager.HintText));
+        Assert.Null(h.World.FindComponent<LoadingManager>());
+        Assert.Equal(5, M_GameData.GetInstance().GetPlayerGold());
+    }
+
     private static ShopManager1 ShopWithAVideo(out GameHarness h)
     {
         h = FacadeHarness.Scene(VideoServiceMode.Normal, seed: 2);
