@@ -374,9 +374,20 @@ public sealed class DesktopGame : XnaGame
     internal static bool ScriptedFullScreenKey(InputState input) =>
         input.GetKeyDown(Key.F11) || ((input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt)) && input.GetKeyDown(Key.Enter));
 
-    /// <summary>Alt+Enter turns full screen on and off (F11 does too, through the game's input).</summary>
+    /// <summary>
+    /// The window's key events ask for full-screen switches here when the player's keys are read
+    /// (so a press shorter than a frame still switches); without it the keyboard state is polled.
+    /// </summary>
+    public Func<bool>? FullScreenSwitchAsked { get; set; }
+
+    /// <summary>F11 or Alt+Enter on the keyboard turns full screen on and off.</summary>
     private void WatchFullScreenKeys()
     {
+        if (FullScreenSwitchAsked is { } asked)
+        {
+            if (asked()) ToggleFullScreen();
+            return;
+        }
         var keys = Microsoft.Xna.Framework.Input.Keyboard.GetState();
         bool alt = keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.LeftAlt) || keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.RightAlt);
         bool down = alt && keys.IsKeyDown(Microsoft.Xna.Framework.Input.Keys.Enter);

@@ -191,6 +191,7 @@ public static class Program
             DesktopGame game;
             // The window library may complain natively about a desktop it cannot reach; we say it once, below.
             using (NativeStderr.Muted()) game = DesktopGame.Create(options, run, takeOver, perFrame);
+            if (!options.Autoplay) game.FullScreenSwitchAsked = input.TakeFullScreenSwitch;
             using (game) game.Run();
             if (game.World is { } world)
             {

@@ -22,9 +22,13 @@ public sealed class DesktopInput : IDisposable
     private GameWindow? _window;
     private readonly MouseTouches _mouse = new();
     private readonly PadInput _pad = new();
+    private readonly WindowShortcuts _shortcuts = new();
     private SdlMouseButtons? _buttons;
     private bool _wasActive = true;
     private int? _wheel;
+
+    /// <summary>A full-screen switch (F11, Alt+Enter) was asked for since the last call.</summary>
+    public bool TakeFullScreenSwitch() => _shortcuts.TakeSwitch();
 
     /// <summary>Call once per frame (the window's per-frame input hook).</summary>
     public void Poll(GameWorld world, XnaGame game)
@@ -74,21 +78,25 @@ public sealed class DesktopInput : IDisposable
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        // Alt+Enter switches full screen; it is not the screen's main button as well.
-        if (e.Key == Keys.Enter && AltHeld(Keyboard.GetState())) return;
+        // Alt+Enter and F11 switch full screen; they are not the game's keys as well.
+        if (_shortcuts.OnKey(e.Key, true, AltHeld(Keyboard.GetState()))) return;
         Press(KeyMap.ToKey(e.Key), true);
     }
 
     private static bool AltHeld(KeyboardState state) => state.IsKeyDown(Keys.LeftAlt) || state.IsKeyDown(Keys.RightAlt);
 
-    private void OnKeyUp(object? sender, InputKeyEventArgs e) => Press(KeyMap.ToKey(e.Key), false);
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        if (_shortcuts.OnKey(e.Key, false, false)) return;
+        Press(KeyMap.ToKey(e.Key), false);
+    }
 
     /// <summary>A typed character whose key-down never arrived is still a tap of that key.</summary>
     private void OnTextInput(object? sender, TextInputEventArgs e)
     {
         var key = KeyMap.ToKey(e.Key);
         if (key == Key.None || _down[(int)key] || _eventThisFrame[(int)key]) return;
-        if (key == Key.Enter && AltHeld(Keyboard.GetState())) return;
+        if (_shortcuts.Holds(e.Key) || (key == Key.Enter && AltHeld(Keyboard.GetState()))) return;
         Press(key, true);
         Press(key, false);
     }
@@ -110,7 +118,7 @@ public sealed class DesktopInput : IDisposable
         foreach (var (xna, key) in KeyMap.Pairs)
         {
             int k = (int)key;
-            bool held = state.IsKeyDown(xna) && !(alt && key == Key.Enter);
+            bool held = state.IsKeyDown(xna) && !(alt && key == Key.Enter) && !_shortcuts.Holds(xna);
             if (held == _down[k] || _eventThisFrame[k]) continue;
             _down[k] = held;
             input.QueueKey(key, held);
@@ -150,6 +158,7 @@ public sealed class DesktopInput : IDisposable
     private void Forget()
     {
         Array.Clear(_down);
+        _shortcuts.Forget();
         _wheel = null;
         _mouse.Forget();
     }

@@ -1,6 +1,7 @@
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Autoplay;
+using BlockLure.Game.Screens;
 using Vector2 = System.Numerics.Vector2;
 
 namespace BlockLure.Desktop.Input;
@@ -10,7 +11,8 @@ internal readonly record struct PadFrame(bool Connected, Vector2 Stick, bool A, 
 
 /// <summary>
 /// A gamepad as a hand: the left stick drags a finger of its own from the middle of the screen, so
-/// it steers as a mouse drag does; A presses the screen's main button (Enter when it has none),
+/// it steers as a mouse drag does; A presses the screen's main button (Enter when it has none, or
+/// when a popup lies over it),
 /// B is the back key and Start pauses (the P key).
 /// </summary>
 internal sealed class PadInput
@@ -54,7 +56,8 @@ internal sealed class PadInput
 
     private void PressMain(GameWorld world, InputState input)
     {
-        if (ScreenButtons.FindMain(world) is { } button)
+        // Over a popup its main button is Enter's, whatever button of the screen lies under it.
+        if (!ScreenCover.MainIsKey(world) && ScreenButtons.FindMain(world) is { } button)
         {
             _tap.Press(input, ButtonFinger, ScreenButtons.ScreenPoint(world, button));
             return;

@@ -60,6 +60,22 @@ public sealed class InputState
     /// <summary>The back key (Escape on a keyboard) was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>
+    /// Whoever answered a key press takes it: for the rest of the frame the key did not go down
+    /// (it stays held), so a screen under a popup that just closed on it does not act on it too.
+    /// </summary>
+    public void TakeKeyDown(Key key)
+    {
+        if (Valid(key)) _pressed[(int)key] = false;
+    }
+
+    /// <summary>As <see cref="TakeKeyDown"/> for the back key, Escape included.</summary>
+    public void TakeBack()
+    {
+        BackPressed = false;
+        _pressed[(int)Key.Escape] = false;
+    }
+
     /// <summary>Where a mouse pointer is over the play area (pixels, y up); meaningful while <see cref="HasPointer"/>.</summary>
     public Vector2 PointerPosition { get; private set; }
 

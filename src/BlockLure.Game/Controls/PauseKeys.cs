@@ -8,8 +8,8 @@ namespace BlockLure.Game.Controls;
 
 /// <summary>
 /// The desktop's pause keys: Escape or P during a round pauses it behind the resume overlay, as
-/// losing the window's focus does; Space or Enter presses the overlay as a click would. Escape
-/// over an open popup stays the back key. Lives on a kept object, so every scene is covered.
+/// losing the window's focus does; Space, Enter or the back key (Escape) presses the overlay as a
+/// click would. Escape over an open popup stays the back key. Lives on a kept object, so every scene is covered.
 /// </summary>
 public sealed class PauseKeys : Component
 {
@@ -32,14 +32,15 @@ public sealed class PauseKeys : Component
         _tap.Step(input);
         bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P);
         bool resumeKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
-        if (!pauseKey && !resumeKey) return;
+        if (!pauseKey && !resumeKey && !input.BackPressed) return;
         if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
         var gm = GameMaster.instance;
         if (gm is null || gm.IsDestroyed) return;
 
         if (ScreenButtons.FindResumeOverlay(World) is not null)
         {
-            if (resumeKey && !_tap.Busy && ScreenButtons.FindMain(World) is { } button)
+            // The overlay is the top layer: the back key goes on from it as Space does.
+            if ((resumeKey || input.BackPressed) && !_tap.Busy && ScreenButtons.FindMain(World) is { } button)
                 _tap.Press(input, KeyFinger, ScreenButtons.ScreenPoint(World, button));
             return;
         }

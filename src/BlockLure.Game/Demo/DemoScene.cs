@@ -3,11 +3,13 @@ using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
+using BlockLure.Game.Screens;
 using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Demo;
@@ -102,6 +104,30 @@ public static class DemoScene
         st.Text = "BlockLure engine demo";
         st.FontSize = 34;
         st.SortOrder = 5;
+
+        // The way out, said on the screen.
+        var hint = w.CreateObject("Hint", root.Transform);
+        hint.Transform.LocalPosition = new Vector3(0, 2, 370);
+        hint.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var ht = hint.AddComponent<UIText>();
+        ht.FontSize = 24;
+        ht.SortOrder = 5;
+        LocalizedText.On(ht).Show(GameTexts.DemoExitHint);
+        root.AddComponent<DemoExit>();
+    }
+}
+
+/// <summary>The back key or the main button (Enter, Space, a pad's A) leaves the demo for the game's start screen.</summary>
+internal sealed class DemoExit : Component
+{
+    private bool _leaving;
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (_leaving || !(input.BackPressed || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) return;
+        _leaving = true;
+        World.Scenes.LoadSceneAsync(Boot.GameSetup.MainScene);
     }
 }
 

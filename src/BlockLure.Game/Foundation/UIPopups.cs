@@ -12,6 +12,10 @@ public enum UIPopups
     Revive = 6,
     QuitGame = 7,
     TimeOut = 8,
+    /// <summary>The gift box and the item it reveals.</summary>
+    Gift = 9,
+    /// <summary>A card of the platform stand-ins (leaderboard, achievements, notices).</summary>
+    Panel = 10,
     /// <summary>Not yet assigned.</summary>
     Default = 100,
 }

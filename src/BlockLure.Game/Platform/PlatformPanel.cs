@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Scene;
@@ -13,18 +14,20 @@ namespace BlockLure.Game.Platform;
 /// <summary>
 /// A card the platform stand-ins show over the game: a title and a few lines (the local leaderboard,
 /// the achievements, where the share picture went). A click anywhere or the back key closes it; it
-/// may also close by itself. It sits in the popup stack as a plain entry so the back key is its own.
+/// may also close by itself. In the main scene it sits on the popup stack, so one back key closes
+/// it and nothing under it; elsewhere (the shop) it hears the back key itself.
 /// </summary>
-public sealed class PlatformPanel : Component
+public sealed class PlatformPanel : Component, IQuitPopup
 {
     public const string ObjectName = "PlatformPanel";
     public const int SortOrder = 1500;
     public static readonly Vector3 Position = new(0, 250, 70);
 
-    private readonly QuitUI _entry = new();
+    private readonly QuitUI _entry = new() { m_type = UIPopups.Panel };
     private float _autoClose;
     private float _age;
     private bool _closing;
+    private bool _stacked;
 
     public UIText? Title { get; private set; }
     public UIText? Body { get; private set; }
@@ -59,6 +62,7 @@ public sealed class PlatformPanel : Component
         // On the release: the panel holds the press until then, so the click never reaches the field.
         listener.Release += panel.Close;
         panel._entry.m_UI = go;
+        panel._stacked = GameMaster.instance is { IsDestroyed: false };
         GameMaster.instance?.AddQuitUI(panel._entry);
         return panel;
     }
@@ -82,7 +86,8 @@ public sealed class PlatformPanel : Component
     protected override void Update()
     {
         if (_closing) return;
-        if (World.Input.BackPressed)
+        var input = World.Input;
+        if (!_stacked && (input.BackPressed || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
         {
             Close();
             return;
@@ -90,6 +95,11 @@ public sealed class PlatformPanel : Component
         _age += World.Clock.UnscaledDeltaTime;
         if (_autoClose > 0 && _age >= _autoClose) Close();
     }
+
+    public void CloseFromBackKey() => Close();
+
+    // Its only button is "close".
+    public void PressMain() => Close();
 
     public void Close()
     {

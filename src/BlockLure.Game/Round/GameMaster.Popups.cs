@@ -1,6 +1,8 @@
 using System.Collections;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Timing;
+using BlockLure.Game.Autoplay;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Round;
@@ -55,7 +57,23 @@ public partial class GameMaster
 
     protected override void Update()
     {
-        if (World.Input.BackPressed) OnBackKey();
+        var input = World.Input;
+        if (input.BackPressed) OnBackKey();
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) OnMainKey();
+    }
+
+    /// <summary>
+    /// Enter or Space over a popup presses its main button. The resume overlay, when up, takes
+    /// them itself (the pause keys), and so does a video or its loading overlay (nothing happens).
+    /// </summary>
+    public void OnMainKey()
+    {
+        if (isChanging || isTurnShop || Popups.Count == 0 || ScreenButtons.FindResumeOverlay(World) is not null) return;
+        var entry = Popups.NewestLive();
+        if (entry is null || entry.m_type == UIPopups.Shop || entry.m_type == UIPopups.AdsLoading) return;
+        Handlers.On<IQuitPopup>(entry.m_UI, "main-button press")?.PressMain();
+        World.Input.TakeKeyDown(Key.Enter);
+        World.Input.TakeKeyDown(Key.Space);
     }
 
     /// <summary>The back key: closes the newest live popup, else leaves a result screen, else offers to quit.</summary>
@@ -63,6 +81,8 @@ public partial class GameMaster
     {
         // The scene is about to be replaced; nothing opened now would survive the load.
         if (isChanging || isTurnShop) return;
+        // The resume overlay is the top layer: the pause keys resume with the back key too.
+        if (ScreenButtons.FindResumeOverlay(World) is not null) return;
         // With entries on the stack the press is the stack's, even when none of them is live.
         if (Popups.Count > 0)
         {
@@ -71,7 +91,11 @@ public partial class GameMaster
             m_type = entry.m_type;
             m_ui = entry.m_UI;
             if (m_type != UIPopups.Shop && m_type != UIPopups.AdsLoading)
+            {
                 Handlers.On<IQuitPopup>(m_ui, "back-key close")?.CloseFromBackKey();
+                // One layer a press: nothing under the popup hears it too.
+                World.Input.TakeBack();
+            }
             return;
         }
 
@@ -79,6 +103,18 @@ public partial class GameMaster
         // or a result screen is still moving out: no quit question and no trip back over a live round.
         if (m_GameState == GameState.Playing) return;
 
+        // A result screen that is up lies over a start screen still fading out: it is the one the
+        // key leaves, rather than a quit question opened under it.
+        if (m_GameSuccess is { isOut: false } && Canvas_Success!.ActiveInHierarchy)
+        {
+            PlayBack(true, false);
+            return;
+        }
+        if (m_GameFail is { isOut: false } && Canvas_Fail!.ActiveInHierarchy)
+        {
+            PlayBack(false, false);
+            return;
+        }
         bool startScreenShown = m_GameStart is not null && m_GameStart.GameObject.ActiveInHierarchy;
         if (!startScreenShown)
         {

@@ -145,4 +145,16 @@ public partial class GameMaster
         Handlers.On<ILoadingOverlay>(loading, "loading overlay")?.LoadingMoveOut(isReviveFail, isFail);
 
     public void ShowTimeOut() => TryCreate(Canvas_TimeOut, PopupPosition, FlatRotation, null);
+
+    /// <summary>
+    /// What happened to a video that paid nothing, on the time-out card: closed before its end,
+    /// or none could be played.
+    /// </summary>
+    public void ShowVideoNotice(bool closedEarly)
+    {
+        var popup = TryCreate(Canvas_TimeOut, PopupPosition, FlatRotation, null);
+        if (popup?.GetComponent<Screens.Popups.TimeOutManager>() is not { } card) return;
+        if (closedEarly) card.Say(Texts.GameTexts.VideoClosedTitle, Texts.GameTexts.VideoClosedHint);
+        else card.Say(Texts.GameTexts.VideoTitle, Texts.GameTexts.NoVideoNow);
+    }
 }

@@ -179,10 +179,17 @@ public partial class GameMaster : Component
         {
             m_boxAnimation?.State.SetAnimation(1, "RC", false);
         }
+        else if (World.FindComponent<CGManager>() is { IsDestroyed: false })
+        {
+            CreateFieldBackground(single);
+        }
         else
         {
-            var background = TryCreate(GameBackground, PopupPosition, Euler.ToQuaternion(new Vector3(0, -90, 0)), null);
-            if (background is not null) single.SetBackground(background);
+            // Opened again from another scene (the demo) with no intro to bring the start screen in:
+            // it comes in as after the shop, over the background the first opening kept.
+            if (Single.Background is null) CreateFieldBackground(single);
+            m_GameStart?.moveIn();
+            m_boxAnimation?.State.SetAnimation(1, "XH", false);
         }
 
         if (isSurvivalMod)
@@ -195,7 +202,17 @@ public partial class GameMaster : Component
         }
 
         StartSequence(StartScreenSequence());
+        // A new scene has no round yet, whatever the scene before it was doing.
+        GameValues.IsTouchable = false;
+        _sceneEntry = true;
         CreatePlayer(false);
+    }
+
+    /// <summary>The field's background, kept by the scene services across scene changes.</summary>
+    private void CreateFieldBackground(Single single)
+    {
+        var background = TryCreate(GameBackground, PopupPosition, Euler.ToQuaternion(new Vector3(0, -90, 0)), null);
+        if (background is not null) single.SetBackground(background);
     }
 
     private IEnumerator StartScreenSequence()
@@ -284,6 +301,9 @@ public partial class GameMaster : Component
 
     // ---- the character --------------------------------------------------------------------------
 
+    /// <summary>The scene's first character is being made: it walks in, however the scene was entered.</summary>
+    private bool _sceneEntry;
+
     public void CreatePlayer(bool isRevive)
     {
         if (isRevive && IsLive(m_CurrentPlayer) && m_PlayerControl is not null && !m_PlayerControl.IsDestroyed)
@@ -300,9 +320,13 @@ public partial class GameMaster : Component
         player.Transform.LocalRotation = Quaternion.Identity;
         m_CurrentPlayer = player;
         m_PlayerControl = player.GetComponent<TouchControl>();
-        if (M_Functions.isFirstTimePlay || GameValues.isLoadFromStage || isSurvivalLock)
+        // Back from the shop (or any other scene) the character has to walk in too: without its
+        // entrance it never reaches the middle, and nothing would start a round until the game was
+        // restarted.
+        if (M_Functions.isFirstTimePlay || GameValues.isLoadFromStage || isSurvivalLock || _sceneEntry)
         {
             M_Functions.isFirstTimePlay = false;
+            _sceneEntry = false;
             m_PlayerControl?.PlayerMoveIn();
         }
     }

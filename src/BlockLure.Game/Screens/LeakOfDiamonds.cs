@@ -51,6 +51,9 @@ public class LeakOfDiamonds : Component, IQuitPopup
 
     public void CloseFromBackKey() => UIMoveOut();
 
+    // The card only tells; going on closes it.
+    public void PressMain() => UIMoveOut();
+
     private IEnumerator LeaveLater()
     {
         yield return new WaitSeconds(0.3f);

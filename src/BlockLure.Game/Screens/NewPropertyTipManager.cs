@@ -86,11 +86,15 @@ public class NewPropertyTipManager : Component, IQuitPopup
 
     protected override void Update()
     {
+        // On the stack the round controller hands it the keys, so a popup over it keeps them.
+        if (_entry is not null) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) ClosePopup();
     }
 
     public void CloseFromBackKey() => ClosePopup();
+
+    public void PressMain() => ClosePopup();
 
     protected override void OnDestroy()
     {

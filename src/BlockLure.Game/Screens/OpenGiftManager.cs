@@ -15,9 +15,11 @@ namespace BlockLure.Game.Screens;
 
 /// <summary>
 /// The gift popup: a box drops in and wobbles; a click opens it and the clothing item inside is
-/// revealed with "USE" (wear it now) and close.
+/// revealed with "USE" (wear it now) and close. It sits on the popup stack, so the keys are its
+/// own: Enter, Space or a pad's A open the box and then wear the item, the back key opens the box
+/// and then closes. It never outlives the result screen it was opened on.
 /// </summary>
-public class OpenGiftManager : Component, IGiftPopup
+public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
 {
     public const float ChineseDescribeSize = 50f;
 
@@ -33,6 +35,10 @@ public class OpenGiftManager : Component, IGiftPopup
     public SuitPair? m_Suit;
     private Vector3 _uisPosition;
     private bool _left;
+    private readonly QuitUI _entry = new();
+    /// <summary>A key asked for the box before it had landed: it opens as soon as it can.</summary>
+    private bool _openWhenReady;
+    private bool _overResultScreen;
 
     /// <summary>True once the box has been opened.</summary>
     public bool IsOpened { get; private set; }
@@ -88,6 +94,49 @@ public class OpenGiftManager : Component, IGiftPopup
             _uisPosition = UIs.Transform.Position;
             UIs.Transform.Position = _uisPosition + new Vector3(0, 0, -600);
         }
+        if (GameMaster.instance is { } gm)
+        {
+            _entry.m_UI = GameObject;
+            _entry.m_type = UIPopups.Gift;
+            gm.AddQuitUI(_entry);
+            _overResultScreen = ResultScreenShown(gm);
+        }
+    }
+
+    protected override void Update()
+    {
+        // Whatever took the result screen away (a replay, the way back), the gift goes with it
+        // rather than stay over the start screen.
+        if (_overResultScreen && GameMaster.instance is { } gm && !ResultScreenShown(gm)) World.Destroy(GameObject);
+    }
+
+    private static bool ResultScreenShown(GameMaster gm) =>
+        gm.m_GameSuccess is { isOut: false } || gm.m_GameFail is { isOut: false };
+
+    protected override void OnDestroy()
+    {
+        GameMaster.instance?.RemoveQuitUI(_entry);
+        if (!IsOpened && isReady) AudioManager.instance?.StopAudio_GiftShake();
+    }
+
+    /// <summary>The back key: a closed box opens (it is paid for), an open one closes.</summary>
+    public void CloseFromBackKey()
+    {
+        if (IsOpened) ClickButtonClose();
+        else OpenFromKey();
+    }
+
+    /// <summary>Enter, Space or A: a closed box opens, then the item is worn.</summary>
+    public void PressMain()
+    {
+        if (IsOpened) ClickButtonUse();
+        else OpenFromKey();
+    }
+
+    private void OpenFromKey()
+    {
+        if (isReady) ScreenClick();
+        else _openWhenReady = true;
     }
 
     private void Bind(string name, Action onPress)
@@ -102,6 +151,7 @@ public class OpenGiftManager : Component, IGiftPopup
             isReady = true;
             GiftBoxAnim!.State.SetAnimation(1, "XH", true);
             AudioManager.instance?.PlayerAudio_GiftShake();
+            if (_openWhenReady) ScreenClick();
         }
         else if (entry.AnimationName == "TC") GiftBoxAnim!.GameObject.SetActive(false);
     }

@@ -108,6 +108,13 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
 
     public void CloseFromBackKey() => CloseRevive();
 
+    /// <summary>The revive the popup offers first: the video while one can be shown, else the diamonds.</summary>
+    public void PressMain()
+    {
+        if (Button_Ads is { ActiveInHierarchy: true } && !NoVideo) AdsRevive();
+        else if (Button_Buy is { ActiveInHierarchy: true }) DiamondRevive();
+    }
+
     /// <summary>Revive by video: the revive comes when the video has been watched to the end.</summary>
     public void AdsRevive()
     {

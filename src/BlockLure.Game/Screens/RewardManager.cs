@@ -65,6 +65,8 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
 
     public void CloseFromBackKey() => CloseReward();
 
+    public void PressMain() => CloseReward();
+
     private IEnumerator LeaveLater()
     {
         yield return new WaitSeconds(1f);

@@ -13,6 +13,14 @@ public static class ScreenCover
     public static bool Any(GameWorld world, GameMaster? gm) =>
         (gm is not null && !gm.IsDestroyed && gm.Popups.AnyLive()) || OffStack(world);
 
+    /// <summary>
+    /// Where the main button is a key's: a popup or card over the screens, or the shop (whose
+    /// Enter buys or wears the chosen card). A pad's A then sends Enter instead of pressing the
+    /// screen's button, which may lie under the popup.
+    /// </summary>
+    public static bool MainIsKey(GameWorld world) =>
+        Any(world, GameMaster.instance) || Wardrobe.ShopManager1.instance is { IsDestroyed: false };
+
     /// <summary>Cards and popups that keep no stack entry.</summary>
     public static bool OffStack(GameWorld world) =>
         world.FindComponent<OpenGiftManager>() is not null || world.Find(PlatformPanel.ObjectName) is { IsDestroyed: false };

@@ -6,4 +6,7 @@ public interface IShopVideoHost
     void ShowLoading();
     void LoadingMoveOut(bool isReviveFail, bool isFail);
     void ShowRewardDiamonds(int count);
+
+    /// <summary>A video that paid nothing: closed before its end, or none could be played.</summary>
+    void ShowVideoNotice(bool closedEarly);
 }

@@ -73,5 +73,7 @@ public sealed class QM_AdsListener : BlockLure.Engine.Core.Component
     {
         AdsLog.Line(World, "error", $"{QM_AdsSDK.TAG}rewarded video failed to play: {unit} {error}");
         Sdk?.Pool_Video?.AdsShown(unit, true);
+        // No callback of the pool's says so; the facade still has to let the player know.
+        SDKManager.instance?.videoShowFailed();
     }
 }

@@ -157,24 +157,39 @@ public sealed class SDKManager : Component, IGameServices
         ResetAdsType();
     }
 
-    public void notfinshRewardedVedioCallBack()
+    /// <summary>The video was closed before its end: it earns nothing, and the player is told so (not "time out").</summary>
+    public void notfinshRewardedVedioCallBack() => VideoPaidNothing(closedEarly: true);
+
+    /// <summary>The network could not play the video it had: the overlay goes at once and says there is none.</summary>
+    public void videoShowFailed() => VideoPaidNothing(closedEarly: false);
+
+    private void VideoPaidNothing(bool closedEarly)
     {
         isRewardVedio = false;
         var gm = GameMaster.instance;
         switch (m_CurrentAdsType)
         {
             case AdsType.Reward:
-                if (LoadedScene == GameMaster.MainScene) gm?.LoadingMoveOut(false, true);
+                if (LoadedScene == GameMaster.MainScene && gm is not null)
+                {
+                    gm.LoadingMoveOut(false, false);
+                    gm.ShowVideoNotice(closedEarly);
+                }
                 break;
             case AdsType.Revive:
                 if (LoadedScene == GameMaster.MainScene && gm is not null)
                 {
                     gm.reviveFail();
-                    gm.LoadingMoveOut(true, true);
+                    gm.LoadingMoveOut(true, false);
+                    gm.ShowVideoNotice(closedEarly);
                 }
                 break;
             case AdsType.Shop:
-                if (InShopScene) World.FindComponent<IShopVideoHost>()?.LoadingMoveOut(false, true);
+                if (InShopScene && World.FindComponent<IShopVideoHost>() is { } shop)
+                {
+                    shop.LoadingMoveOut(false, false);
+                    shop.ShowVideoNotice(closedEarly);
+                }
                 break;
         }
     }

@@ -31,9 +31,12 @@ public static class GameTexts
     // Overlays
     public static readonly GameText TryAgain = new("Try again!", "再试一次吧", "再試一次吧");
     public static readonly GameText SkillBanner = new("Lollipop power!", "棒棒糖出击！", "棒棒糖出擊！");
+    public static readonly GameText DemoExitHint = new("Esc or Enter: back to the game", "按 Esc 或 Enter 返回游戏", "按 Esc 或 Enter 返回遊戲");
 
     // Rewarded videos
     public static readonly GameText VideoCountdown = new("Reward in {0} s", "{0} 秒后获得奖励", "{0} 秒後獲得獎勵");
+    public static readonly GameText VideoClosedTitle = new("VIDEO CLOSED", "视频已关闭", "影片已關閉");
+    public static readonly GameText VideoClosedHint = new("Closed before the end: no reward", "没有看完视频，没有获得奖励", "沒有看完影片，沒有獲得獎勵");
 
     // Local platform services: sharing, leaderboards, achievements
     public static readonly GameText ShareTitle = new("Share", "分享", "分享");

@@ -117,6 +117,12 @@ public sealed partial class ShopManager1
         else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) MoveFocus(0, 1);
         else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A)) MoveFocus(-1, 0);
         else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D)) MoveFocus(1, 0);
+        else if (_focused is null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        {
+            // Nothing chosen yet: the main button chooses the first card, as an arrow key does.
+            MoveFocus(0, 0);
+            return;
+        }
         if (_focused is not { } focused) return;
         if (input.GetKeyDown(Key.Enter)) EnterOn(focused);
         else if (input.GetKeyDown(Key.Space)) focused.ClickItem();

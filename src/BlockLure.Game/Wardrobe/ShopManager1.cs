@@ -479,6 +479,14 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     void IShopVideoHost.ShowRewardDiamonds(int count) => ShowRewardDiamonds(count);
 
+    public void ShowVideoNotice(bool closedEarly)
+    {
+        if (_notice is { IsDestroyed: false }) _notice.Close();
+        _notice = closedEarly
+            ? PlatformPanel.Open(World, GameTexts.VideoClosedTitle, GameTexts.VideoClosedHint.For(Language), RoundPlatform.NoVideoNoticeSeconds)
+            : PlatformPanel.Open(World, GameTexts.VideoTitle, GameTexts.NoVideoNow.For(Language), RoundPlatform.NoVideoNoticeSeconds);
+    }
+
     public void ShowRewardDiamonds(int Count)
     {
         if (Canvas_Reward is not null && World.Templates.Exists(Canvas_Reward))

@@ -289,6 +289,8 @@ public class TouchControlSequenceTests
     {
         public int Closed;
         public void CloseFromBackKey() => Closed++;
+        // Its main button is its close button.
+        public void PressMain() => Closed++;
     }
 
     [Theory]

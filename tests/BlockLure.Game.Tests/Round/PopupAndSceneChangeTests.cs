@@ -11,8 +11,9 @@ public class PopupAndSceneChangeTests
     /// <summary>A popup on the stack that records the back key closing it.</summary>
     private sealed class FakePopup : Component, IQuitPopup
     {
-        public int Closed;
+        public int Closed, Pressed;
         public void CloseFromBackKey() => Closed++;
+        public void PressMain() => Pressed++;
     }
 
     private static (FakePopup Popup, QuitUI Entry) Open(GameHarness f, UIPopups kind)

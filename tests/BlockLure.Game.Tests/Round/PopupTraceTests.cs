@@ -16,6 +16,8 @@ public class PopupTraceTests
             GameMaster.instance?.RemoveQuitUI(Entry!);
             World.Destroy(GameObject);
         }
+
+        public void PressMain() => CloseFromBackKey();
     }
 
     private static GameObject Open(GameHarness f, UIPopups kind, bool closes = true)

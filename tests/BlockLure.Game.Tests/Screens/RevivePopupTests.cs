@@ -36,6 +36,20 @@ public class RevivePopupTests
     private static bool Shown(GameHarness h, string name) =>
         h.Gm.m_reviveGame!.Transform.FindDeep(name)?.GameObject.ActiveInHierarchy ?? false;
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 40)]
+    public void Enter_on_the_revive_offer_takes_its_first_way_back_the_video_else_the_diamonds(bool video, int gold)
+    {
+        var h = FacadeHarness.Scene(video ? VideoServiceMode.Instant : VideoServiceMode.None, level: 10, gold: gold);
+        if (video) h.WaitForVideo();
+        CaughtLate(h);
+        h.TapKey(Key.Enter);
+        h.StepUntil(() => h.Gm.m_GameState == GameState.Playing, 3, "the revive");
+        Assert.True(h.Gm.HasRevived);
+        Assert.Equal(video ? gold : gold - ReviveManager.RevivePrice, M_GameData.GetInstance().GetPlayerGold());
+    }
+
     [Fact]
     public void Caught_late_with_instant_videos_the_round_is_revived_once_by_video_and_cleared()
     {

@@ -316,9 +316,16 @@ public class StartKeysUnderCardsTests
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.True(f.Gm.m_PlayerControl!.isFirstTouch);
 
-        f.World.Input.QueueBack();
-        f.StepFrames(2);
+        // Enter and Space are the card's main button: they close it, and only it.
+        bool closedByKey = key is Key.Enter or Key.Space;
+        Assert.Equal(closedByKey, f.World.Find(BlockLure.Game.Platform.PlatformPanel.ObjectName) is null);
+        if (!closedByKey)
+        {
+            f.World.Input.QueueBack();
+            f.StepFrames(2);
+        }
         Assert.Null(f.World.Find(BlockLure.Game.Platform.PlatformPanel.ObjectName));
+        Assert.Equal(0, f.Gm.Popups.Count);
         f.TapKey(key);
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
     }

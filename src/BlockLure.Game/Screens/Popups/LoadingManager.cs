@@ -72,8 +72,10 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
         Leave();
     }
 
-    // The back key waits for the video.
+    // The back key and the main button wait for the video.
     protected override void OnBackKey() { }
+
+    protected override void OnMainButton() { }
 
     private static bool VideoOnScreen => GameRuntime.FindSingleton<LocalVideoService>()?.Reel is not null;
 

@@ -33,6 +33,9 @@ public sealed class QuitGame : StackedPopup
 
     protected override void OnBackKey() => MoveOutUI();
 
+    // The question's answer is leaving; the back key is the one that stays.
+    protected override void OnMainButton() => Quit();
+
     public void MoveOutUI()
     {
         if (!BeginClose()) return;

@@ -47,7 +47,12 @@ public abstract class StackedPopup : Component, IQuitPopup
 
     public void CloseFromBackKey() => OnBackKey();
 
+    public void PressMain() => OnMainButton();
+
     protected abstract void OnBackKey();
+
+    /// <summary>Enter, Space or a pad's A: the popup's main button; most popups' main button closes them.</summary>
+    protected virtual void OnMainButton() => OnBackKey();
 
     protected override void OnDestroy() => GameMaster.instance?.RemoveQuitUI(Entry);
 
