@@ -80,9 +80,9 @@ public class OneLayerTests
     }
 
     [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Space)]
-    public void The_main_button_of_the_quit_question_leaves_and_the_back_key_stays(Key key)
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Space, false)]
+    public void The_main_button_of_the_quit_question_leaves_and_the_back_key_stays(Key key, bool leaves)
     {
         var f = StartScreenFor();
         BackKey(f);
@@ -99,7 +99,9 @@ public class OneLayerTests
         Assert.NotNull(f.World.FindComponent<QuitGame>());
         f.World.Input.QueueKey(key, true);
         f.StepFrames(1);
-        Assert.True(f.World.QuitRequested);
+        Assert.Equal(leaves, f.World.QuitRequested);
+        // Space is the start key: it neither quits nor closes the question.
+        if (!leaves) Assert.False(f.World.FindComponent<QuitGame>()!.IsClosing);
     }
 
     public enum Card { Settings, TimeOut, VideoClosed, Reward, Thanks }

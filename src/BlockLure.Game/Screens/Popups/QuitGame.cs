@@ -1,4 +1,5 @@
 using System.Collections;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Game.Art.Popups;
@@ -33,8 +34,13 @@ public sealed class QuitGame : StackedPopup
 
     protected override void OnBackKey() => MoveOutUI();
 
-    // The question's answer is leaving; the back key is the one that stays.
-    protected override void OnMainButton() => Quit();
+    // The question's answer is leaving; the back key is the one that stays. Only Enter (or a
+    // pad's A, which sends it) answers: Space starts rounds, and a stray start press must not
+    // close the game.
+    protected override void OnMainButton()
+    {
+        if (World.Input.GetKeyDown(Key.Enter)) Quit();
+    }
 
     public void MoveOutUI()
     {
