@@ -19,6 +19,9 @@ public abstract class Tween
     private bool _killed;
     private bool _completed;
     private float _elapsedAtStop;
+    private bool _held;
+    private double _heldAt;
+    private double _heldFor;
 
     private protected Tween(TweenRunner runner, GameObject owner, object target, float duration)
     {
@@ -117,6 +120,28 @@ public abstract class Tween
     /// <summary>Runs after every frame the tween changed its target.</summary>
     public Tween OnUpdate(Action action) { _onUpdate = action; return this; }
 
+    /// <summary>Held by its owner's hold: it stays where it is and goes on from there on release.</summary>
+    public bool IsHeld => _held;
+
+    /// <summary>Goes on through its owner's hold (a move that belongs to the hold itself).</summary>
+    public bool IgnoresHold { get; private set; }
+
+    public Tween IgnoreHold()
+    {
+        IgnoresHold = true;
+        if (_held) SetHeld(false);
+        return this;
+    }
+
+    internal void SetHeld(bool held)
+    {
+        if (held == _held || (held && IgnoresHold)) return;
+        double now = Now();
+        if (held) _heldAt = now;
+        else _heldFor += now - _heldAt;
+        _held = held;
+    }
+
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs OnComplete.</summary>
     public void Kill(bool complete = false)
     {
@@ -136,6 +161,7 @@ public abstract class Tween
 
     internal void Advance()
     {
+        if (_held) return;
         double local = LocalTime();
         if (local < 0) return;
         if (!_captured) { Capture(IsFrom); _captured = true; }
@@ -169,9 +195,14 @@ public abstract class Tween
 
     private double LocalTime()
     {
+        double now = _held ? _heldAt : Now();
+        return now - (IsUnscaled ? _createdUnscaled : _createdScaled) - Delay - _heldFor;
+    }
+
+    private double Now()
+    {
         var clock = _runner.Clock;
-        double now = IsUnscaled ? clock.UnscaledTime : clock.Time;
-        return now - (IsUnscaled ? _createdUnscaled : _createdScaled) - Delay;
+        return IsUnscaled ? clock.UnscaledTime : clock.Time;
     }
 
     private void ApplyFinal()

@@ -40,19 +40,43 @@ public sealed class FieldTime
 
     // ---- pausing ----------------------------------------------------------------------------------
 
-    public void PauseGameMove()
+    private FieldHold _holds;
+
+    /// <summary>What holds the field now (the overlay also while the app is away).</summary>
+    public FieldHold Holds => IsPausedForForeground ? _holds | FieldHold.Overlay : _holds;
+
+    /// <summary>Something holds the field still.</summary>
+    public bool IsHeld => Holds != FieldHold.None;
+
+    public void PauseGameMove() => PauseGameMove(FieldHold.Scripted);
+
+    /// <summary>Stops the character and everything on the field for <paramref name="why"/>; a second reason adds to the first.</summary>
+    public void PauseGameMove(FieldHold why)
     {
+        _holds |= why;
         _gm.m_PlayerControl?.SetPauseGame(true);
         SwitchPausables(true);
         PauseTrapAndEnemyCreate();
     }
 
-    public void ResumeGameMove()
+    public void ResumeGameMove() => ResumeGameMove(FieldHold.Scripted);
+
+    /// <summary>
+    /// Lets go of <paramref name="why"/>; only when nothing else holds the field does it move again:
+    /// the character at once, the rest half a second later.
+    /// </summary>
+    public void ResumeGameMove(FieldHold why)
     {
-        if (!Playing || IsPausedForForeground) return;
-        _gm.isRetrying = false;
-        _gm.isGuideRetry = false;
-        _gm.m_PlayerControl?.SetPauseGame(false);
+        _holds &= ~why;
+        if (!Playing || IsHeld) return;
+        // The tutorial's retry marks belong to the guide popup; a pause over the retry's own
+        // banner must leave the retry running, the character held by it.
+        if (why != FieldHold.Overlay)
+        {
+            _gm.isRetrying = false;
+            _gm.isGuideRetry = false;
+        }
+        if (!_gm.isGuideRetry) _gm.m_PlayerControl?.SetPauseGame(false);
         _gm.StartSequence(ResumeFieldLater());
     }
 
@@ -60,10 +84,26 @@ public sealed class FieldTime
     {
         yield return new WaitSeconds(0.5f);
         // A death within the half second keeps the field as the death left it: the catch freezes
-        // monsters and stops creation, which a late release would undo.
-        if (IsPausedForForeground || !Playing) yield break;
+        // monsters and stops creation, which a late release would undo. A hold taken meanwhile
+        // keeps it all.
+        if (IsHeld || !Playing) yield break;
         SwitchPausables(false);
         ResumeTrapAndEnemyCreate();
+    }
+
+    /// <summary>A new round owes nothing to the last one's holds (the app's own pause aside).</summary>
+    public void ClearHolds()
+    {
+        _holds = FieldHold.None;
+        // A death inside the half second before a release left the field frozen for good.
+        if (FieldActors.Of(World).Paused) SwitchPausables(false);
+    }
+
+    /// <summary>Frees the character alone when nothing but <paramref name="why"/> holds the field.</summary>
+    public void ResumePlayerMove(FieldHold why)
+    {
+        // The tutorial's retry holds the character until its guide popup comes back and closes.
+        if ((Holds & ~why) == FieldHold.None && (why == FieldHold.Guide || !_gm.isGuideRetry)) ResumePlayerMove();
     }
 
     public void ResumePlayerMove()
@@ -103,18 +143,29 @@ public sealed class FieldTime
         if (Playing && !IsPausedForForeground) ResumeGameMove();
     }
 
-    /// <summary>Monsters first, then every registered field actor that pauses with the field.</summary>
+    /// <summary>Monsters first, then every registered field actor that pauses with the field, then the spawner's pending monsters.</summary>
     private void SwitchPausables(bool pause)
     {
-        SwitchMonsters(pause);
-        FieldActors.Of(World).SetPaused(pause);
+        // The shift toward a skill is the one hold whose own moment moves things: the throw-back
+        // slides monsters while it lasts. Every other hold stops slides too.
+        bool tweens = pause && (_holds & ~FieldHold.Shift) != FieldHold.None;
+        SwitchMonsters(pause, tweens);
+        FieldActors.Of(World).SetPaused(pause, tweens);
+        if (_gm.m_enemyCreator is { IsDestroyed: false } spawner) FieldActors.Of(World).Hold(spawner.GameObject, pause);
     }
 
-    public void SwitchMonsters(bool pause)
+    public void SwitchMonsters(bool pause) => SwitchMonsters(pause, false);
+
+    private void SwitchMonsters(bool pause, bool holdTweens)
     {
         _found.Clear();
         World.FindAllWithTag(Tags.Enemy, _found);
-        foreach (var monster in _found) monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
+        foreach (var monster in _found)
+        {
+            monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
+            // The monster's timed steps wait with it, and its slides when the hold asks.
+            FieldActors.Of(World).Hold(monster, pause, holdTweens);
+        }
         _found.Clear();
     }
 

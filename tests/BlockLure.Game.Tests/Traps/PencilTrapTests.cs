@@ -184,7 +184,7 @@ public class PencilTrapTests
     }
 
     [Fact]
-    public void With_the_time_scale_at_0_the_meter_neither_fills_nor_drains_and_the_field_pause_does_not_reach_it()
+    public void Neither_a_time_scale_of_0_nor_the_field_s_pause_lets_the_meter_fill_or_drain()
     {
         var w = Field();
         var p = Pencil(w);
@@ -199,9 +199,14 @@ public class PencilTrapTests
         w.StepSeconds(0.5f);
         Assert.Equal(held, p.FillAmount);
 
+        // The field's pause holds it too: on the switch the charge stays, and goes on once freed.
         w.World.Clock.TimeScale = 1;
         FieldActors.Of(w.World).SetPaused(true);
         w.Player.Transform.Position = p.SwitchPos;
+        w.StepSeconds(1f);
+        Assert.Equal(held, p.FillAmount);
+        Assert.False(p.isLaunched);
+        FieldActors.Of(w.World).SetPaused(false);
         w.StepSeconds(0.6f);
         Assert.True(p.isLaunched);
     }

@@ -33,7 +33,8 @@ public partial class enmeyControl
         SetAgent(false);
         var here = Transform.Position;
         var inside = FieldExit.PullBackTarget(here);
-        if (inside != here) World.Tweens.Move(Transform, inside, PullBackTime);
+        // The pull-back is the pause's own move: the field's hold does not stop it.
+        if (inside != here) World.Tweens.Move(Transform, inside, PullBackTime).IgnoreHold();
     }
 
     public void MoveOut()

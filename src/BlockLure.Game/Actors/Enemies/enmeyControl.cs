@@ -137,6 +137,13 @@ public partial class enmeyControl : Component, IRoundEnemy
         if (master is not null && !master.IsDestroyed && master.Transform.Parent is { } fieldRoot)
             Transform.SetParent(fieldRoot, true);
         SetTrigger(false);
+        // Made into a frozen field, it waits with the rest.
+        var field = Round.FieldActors.Of(World);
+        if (field.Paused)
+        {
+            SetPauseGame(true);
+            field.Hold(GameObject, true, field.HoldsTweens);
+        }
     }
 
     protected override void OnDestroy()

@@ -283,7 +283,7 @@ public partial class TouchControl
             case PlayerAnimations.EventFocusReset:
                 if (isDead) break;
                 Single.GetInstance().FocusReset();
-                Master?.ResumeGameMove();
+                Master?.ResumeGameMove(Round.FieldHold.Shift);
                 break;
             case PlayerAnimations.EventPush:
                 if (isRevive) Single.GetInstance().ScreenShake_Vertical();
