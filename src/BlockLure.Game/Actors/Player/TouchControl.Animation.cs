@@ -208,6 +208,9 @@ public partial class TouchControl
                 }
                 break;
             case PlayerAnimations.CarIn:
+                // Cut short before its battery event (the lollipop's skill clears every track in
+                // the frame of boarding), the ride still gets its battery and its energy bar.
+                if (!_carBatteryTold && !isDead) TellCarBatteryMoveIn();
                 PlayLoop(PlayerAnimations.CarLoop);
                 break;
             case PlayerAnimations.CarOut:

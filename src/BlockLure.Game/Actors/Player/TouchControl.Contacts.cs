@@ -314,13 +314,17 @@ public partial class TouchControl
         PlayOnce("che_RC");
         Audio.PlayAudio_PlayerRade();
         m_Trap_Car = car;
+        _carBatteryTold = false;
         var skeleton = Transform.Find(SkeletonChild)?.GameObject.GetComponent<SkeletonAnimator>();
         if (skeleton is not null) car.GetComponent<IRideableCar>()?.RadeCar(skeleton);
     }
 
+    private bool _carBatteryTold;
+
     /// <summary>The ridden car's battery goes in.</summary>
     private void TellCarBatteryMoveIn()
     {
+        _carBatteryTold = true;
         if (m_Trap_Car is { IsDestroyed: false } car) car.GetComponent<IRideableCar>()?.BatteryMoveIn();
     }
 
