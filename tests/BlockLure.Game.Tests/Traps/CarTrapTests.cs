@@ -136,6 +136,24 @@ public class CarTrapTests
         Assert.True(car.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_car_sent_away_during_its_entrance_never_opens_for_boarding(int framesIn)
+    {
+        var w = GameHarness.MonsterField(60);
+        w.Playing();
+        var car = Car(w);
+        w.StepFrames(1 + framesIn);
+        car.MoveOut();
+        w.StepUntil(() =>
+        {
+            Assert.False(car.m_collider!.Enabled);
+            Assert.NotEqual(CarAnimations.Idle, Top(car.m_CarAnimation));
+            return car.IsDestroyed;
+        }, CarAnimations.EntranceDuration + CarAnimations.ExitDuration + 0.5f, "the car gone");
+    }
+
     [Fact]
     public void Boarding_a_car_that_is_already_leaving_does_nothing()
     {

@@ -120,6 +120,21 @@ public class HatTrapTests
     }
 
     [Fact]
+    public void Hats_sent_away_while_they_pop_up_stay_closed_when_their_entrance_ends()
+    {
+        var w = Field();
+        var h = Hats(w);
+        w.StepFrames(2);
+        h.HatMoveOut();
+        w.StepUntil(() =>
+        {
+            Assert.False(h.m_Hat1Collider!.Enabled);
+            Assert.False(h.m_Hat2Collider!.Enabled);
+            return h.IsDestroyed;
+        }, HatAnimations.AppearDuration + 3f, "the hats gone");
+    }
+
+    [Fact]
     public void A_punch_due_after_the_hats_started_leaving_does_not_come()
     {
         var w = Field();

@@ -212,6 +212,26 @@ public class PencilTrapTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_charge_begun_while_the_pencil_comes_up_goes_on_when_it_is_up(float standFrom)
+    {
+        var w = Field();
+        var p = Pencil(w);
+        w.StepFrames();
+        w.StepSeconds(standFrom);
+        w.Player.Transform.Position = p.SwitchPos;
+        w.StepFrames(2);
+        Assert.True(p.isFillState);
+        Assert.False(p.m_switchCollider!.Enabled);
+        // The pencil's entrance ends under the charge: it does not fall back to idle.
+        w.StepUntil(() => p.m_switchCollider.Enabled || p.isLaunched, PencilAnimations.AppearDuration, "the pencil up");
+        Assert.NotEqual(PencilAnimations.Idle, Top(p));
+        Assert.NotEqual(PencilAnimations.Idle, p.m_animation_Down!.State.Top?.AnimationName);
+        w.StepUntil(() => p.isLaunched, p.FillTime, "the launch");
+    }
+
+    [Theory]
     [InlineData(TrapSlots.PencilRight, 210f)]
     [InlineData(TrapSlots.PencilLeft, -210f)]
     public void Each_pencil_s_switch_is_at_the_bottom_on_its_own_side(int slot, float x)
