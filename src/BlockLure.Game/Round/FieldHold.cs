@@ -16,4 +16,8 @@ public enum FieldHold
     Shift = 4,
     /// <summary>A pause asked for without a reason of its own (a scene's script).</summary>
     Scripted = 8,
+    /// <summary>A rewarded video on screen.</summary>
+    Video = 16,
+    /// <summary>The overlay that waits for a video to load.</summary>
+    Loading = 32,
 }

@@ -95,8 +95,38 @@ public sealed class FieldTime
     public void ClearHolds()
     {
         _holds = FieldHold.None;
-        // A death inside the half second before a release left the field frozen for good.
-        if (FieldActors.Of(World).Paused) SwitchPausables(false);
+        // A death inside the half second before a release, or a video after a loss, left the field
+        // frozen; monsters of a revived round wait for the revive to wake them.
+        if (FieldActors.Of(World).Paused) SwitchPausables(false, monsterSwitches: false);
+    }
+
+    /// <summary>
+    /// Holds the field for a video or its loading overlay, in play or after a loss: after a loss the
+    /// traps stop striking and the catch stays as it is, but the monsters' own switches, which the
+    /// catch has set, are left alone.
+    /// </summary>
+    public void HoldInAnyState(FieldHold why)
+    {
+        if (Playing)
+        {
+            PauseGameMove(why);
+            return;
+        }
+        _holds |= why;
+        SwitchPausables(true, monsterSwitches: false);
+    }
+
+    /// <summary>Lets go of a hold taken by <see cref="HoldInAnyState"/>; one a new round already cleared is gone.</summary>
+    public void ReleaseInAnyState(FieldHold why)
+    {
+        if ((_holds & why) == FieldHold.None) return;
+        if (Playing)
+        {
+            ResumeGameMove(why);
+            return;
+        }
+        _holds &= ~why;
+        if (!IsHeld && FieldActors.Of(World).Paused) SwitchPausables(false, monsterSwitches: false);
     }
 
     /// <summary>Frees the character alone when nothing but <paramref name="why"/> holds the field.</summary>
@@ -144,25 +174,25 @@ public sealed class FieldTime
     }
 
     /// <summary>Monsters first, then every registered field actor that pauses with the field, then the spawner's pending monsters.</summary>
-    private void SwitchPausables(bool pause)
+    private void SwitchPausables(bool pause, bool monsterSwitches = true)
     {
         // The shift toward a skill is the one hold whose own moment moves things: the throw-back
         // slides monsters while it lasts. Every other hold stops slides too.
         bool tweens = pause && (_holds & ~FieldHold.Shift) != FieldHold.None;
-        SwitchMonsters(pause, tweens);
+        SwitchMonsters(pause, tweens, monsterSwitches);
         FieldActors.Of(World).SetPaused(pause, tweens);
         if (_gm.m_enemyCreator is { IsDestroyed: false } spawner) FieldActors.Of(World).Hold(spawner.GameObject, pause);
     }
 
-    public void SwitchMonsters(bool pause) => SwitchMonsters(pause, false);
+    public void SwitchMonsters(bool pause) => SwitchMonsters(pause, false, true);
 
-    private void SwitchMonsters(bool pause, bool holdTweens)
+    private void SwitchMonsters(bool pause, bool holdTweens, bool switches)
     {
         _found.Clear();
         World.FindAllWithTag(Tags.Enemy, _found);
         foreach (var monster in _found)
         {
-            monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
+            if (switches) monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
             // The monster's timed steps wait with it, and its slides when the hold asks.
             FieldActors.Of(World).Hold(monster, pause, holdTweens);
         }

@@ -176,4 +176,35 @@ public class FieldHoldTests
         f.StepUntil(() => f.Gm.m_guide is { IsDestroyed: false } g && g != guide.GameObject, 4, "the guide popup again");
         Assert.True(f.Character.isPause);
     }
+
+    [Fact]
+    public void The_loading_overlay_after_a_loss_holds_the_traps_and_leaves_the_caught_monsters_to_the_catch()
+    {
+        var f = GameHarness.Saved(70).Seed(3).Scene();
+        f.StartRoundWhenReady();
+        f.Maker.SetTrapPause(true);
+        f.StepSeconds(2.5f);
+        var group = f.PlaceTrap(HammerTemplates.Group, 0, 0).GetComponent<Trap_HammerGroup>()!;
+        var monster = f.World.Instantiate(f.Gm.m_enemyCreator!.m_enemy!, new System.Numerics.Vector3(0, 69.6f, 300), System.Numerics.Quaternion.Identity).GetComponent<enmeyControl>()!;
+        f.StepSeconds(0.3f);
+        // Lost, the catch holding its monster; the player asks for a revive video.
+        f.Gm.m_GameState = GameState.LevelFail;
+        monster.SetPauseGame(true);
+        f.Gm.ShowLoading();
+        f.StepFrames(1);
+        var hammer = group.m_Hammers[0].GetComponent<BlockLure.Engine.Animation.SkeletonAnimator>()!;
+        float at = hammer.State.Top!.TrackTime;
+        f.StepSeconds(3f);
+        Assert.Equal(3, group.m_Hammers.Count);
+        Assert.Equal(at, hammer.State.Top!.TrackTime, 4);
+
+        f.Gm.LoadingMoveOut(false, false);
+        f.StepSeconds(0.5f);
+        Assert.Null(f.Gm.m_Loading is { IsDestroyed: false } ? f.Gm.m_Loading : null);
+        Assert.False(f.Gm.FieldTime.IsHeld);
+        Assert.True(hammer.State.Top!.TrackTime > at);
+        Assert.True(monster.isPause);
+        f.StepSeconds(Trap_HammerGroup.SecondColumnDelay);
+        Assert.Equal(6, group.m_Hammers.Count);
+    }
 }
