@@ -24,6 +24,9 @@ public sealed class FieldActor : Component
     private bool _looked;
     private bool _paused;
 
+    /// <summary>Frozen with the field now.</summary>
+    internal bool IsPaused => _paused;
+
     /// <summary>Adds the registration to an actor's answering object.</summary>
     public static FieldActor Register(GameObject go, string kind, bool pauses = true, bool leaves = true, bool isTrap = true)
     {

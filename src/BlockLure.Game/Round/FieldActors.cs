@@ -78,7 +78,8 @@ public sealed class FieldActors
             var leaver = actor.Leaver;
             if (leaver is null) continue;
             // Sent away while frozen, it must be free to play its way out.
-            Hold(actor.GameObject, false);
+            if (actor.IsPaused) actor.SetPaused(false, false);
+            else Hold(actor.GameObject, false);
             // One piece failing to leave must not keep the others on the field.
             try { leaver.MoveOut(); }
             catch (Exception e) { log($"warning: '{actor.GameObject.Name}' could not leave: {e.Message}"); }

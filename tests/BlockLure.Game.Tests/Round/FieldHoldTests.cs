@@ -207,4 +207,24 @@ public class FieldHoldTests
         f.StepSeconds(Trap_HammerGroup.SecondColumnDelay);
         Assert.Equal(6, group.m_Hammers.Count);
     }
+
+    [Theory]
+    [InlineData(TrapSlots.Car)]
+    [InlineData(TrapSlots.Hats)]
+    [InlineData(TrapSlots.PencilRight)]
+    [InlineData(TrapSlots.Pit)]
+    [InlineData(TrapSlots.Hammer)]
+    [InlineData(TrapSlots.Tank)]
+    public void A_trap_frozen_with_the_field_still_leaves_when_the_round_sends_it_away(int slot)
+    {
+        var f = GameHarness.TrapField(level: 90);
+        f.StartRoundWhenReady();
+        f.Maker.SetTrapPause(true);
+        var trap = f.PlaceTrap(TrapSlots.Templates[slot]!, 0, slot == TrapSlots.Tank ? 400 : 0);
+        f.StepSeconds(1f);
+        f.Gm.PauseGameMove(FieldHold.Overlay);
+        f.StepSeconds(1f);
+        f.Gm.SendTrapsAway();
+        f.StepUntil(() => trap.IsDestroyed, 12, "the trap gone");
+    }
 }
