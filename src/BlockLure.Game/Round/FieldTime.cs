@@ -87,7 +87,8 @@ public sealed class FieldTime
         // monsters and stops creation, which a late release would undo. A hold taken meanwhile
         // keeps it all.
         if (IsHeld || !Playing) yield break;
-        SwitchPausables(false);
+        // Under the tutorial's retry the monster waits to be put back, paused, by the retry itself.
+        SwitchPausables(false, monsterSwitches: !_gm.isGuideRetry);
         ResumeTrapAndEnemyCreate();
     }
 

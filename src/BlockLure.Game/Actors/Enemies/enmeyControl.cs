@@ -166,6 +166,8 @@ public partial class enmeyControl : Component, IRoundEnemy
         float dt = Time.DeltaTime;
         if (isDead)
         {
+            // A frozen field keeps a knocked-out monster where it fell so far.
+            if (isPause && Round.FieldActors.Of(World).HoldsTweens) return;
             if (deadMoveTime > 0)
             {
                 // The last step covers only what is left, so the slide ends where it was aimed.
