@@ -227,4 +227,18 @@ public class FieldHoldTests
         f.Gm.SendTrapsAway();
         f.StepUntil(() => trap.IsDestroyed, 12, "the trap gone");
     }
+
+    [Fact]
+    public void Focus_coming_back_with_no_overlay_up_leaves_the_round_going()
+    {
+        var f = GameHarness.Saved(12).Scene();
+        f.StartRoundWhenReady();
+        f.StepSeconds(1f);
+        // The focus went while nothing was played (the start screen) and comes back in a round.
+        f.Host.SetApplicationPaused(false);
+        f.StepFrames(2);
+        Assert.False(f.Gm.FieldTime.IsHeld);
+        Assert.False(f.Character.isPause);
+        Assert.False(f.Maker.isPause);
+    }
 }
