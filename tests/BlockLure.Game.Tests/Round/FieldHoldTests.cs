@@ -241,4 +241,22 @@ public class FieldHoldTests
         Assert.False(f.Character.isPause);
         Assert.False(f.Maker.isPause);
     }
+
+    [Fact]
+    public void A_monster_the_pause_pulls_onto_the_character_catches_nobody_until_the_field_goes_on()
+    {
+        var f = GameHarness.CharacterRound(0, 385, level: 12);
+        var monster = f.Ready(0, 470);
+        // The monster walks on; hold the moment it is still past the border, above the character.
+        f.World.Tweens.Kill(monster.Transform);
+        monster.Transform.Position = new System.Numerics.Vector3(0, monster.Transform.Position.Y, 470);
+        f.PlacePlayer(0, 385);
+        PauseKey(f);
+        f.StepSeconds(2f);
+        Assert.Equal(380, monster.Transform.Position.Z, 1);
+        Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+        f.TapKey(Key.Space);
+        // The character stays where it is: once the monster goes on, it has it.
+        f.StepUntil(() => f.Gm.m_GameState == GameState.LevelFail, 2, "the catch after the release");
+    }
 }

@@ -15,6 +15,8 @@ public partial class enmeyControl
     /// <summary>Seconds the body takes to turn toward the border it leaves by.</summary>
     public const float ExitTurnTime = 0.15f;
 
+    private bool _pulledIn;
+
     public void ReveseRole(bool TorF)
     {
         if (isEnd || isDead) return;
@@ -28,13 +30,22 @@ public partial class enmeyControl
         if (!isPauseGame)
         {
             if (!_knockedOut) SetAgent(true);
+            // Carried in while the field answered no contact, it meets what it came to stand on now.
+            if (_pulledIn && m_Collider is { Enabled: true } trigger)
+            {
+                trigger.Enabled = false;
+                trigger.Enabled = true;
+            }
+            _pulledIn = false;
             return;
         }
         SetAgent(false);
         var here = Transform.Position;
         var inside = FieldExit.PullBackTarget(here);
         // The pull-back is the pause's own move: the field's hold does not stop it.
-        if (inside != here) World.Tweens.Move(Transform, inside, PullBackTime).IgnoreHold();
+        if (inside == here) return;
+        World.Tweens.Move(Transform, inside, PullBackTime).IgnoreHold();
+        _pulledIn = true;
     }
 
     public void MoveOut()
