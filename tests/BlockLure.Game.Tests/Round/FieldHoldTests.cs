@@ -259,4 +259,29 @@ public class FieldHoldTests
         // The character stays where it is: once the monster goes on, it has it.
         f.StepUntil(() => f.Gm.m_GameState == GameState.LevelFail, 2, "the catch after the release");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slide_under_way_past_the_border_neither_fights_the_pull_back_nor_drags_a_knocked_out_monster_inside(bool knockedOut)
+    {
+        var f = GameHarness.MonsterField(12);
+        f.Playing();
+        var monster = f.Ready(0, -250);
+        if (knockedOut) monster.isDead = true;
+        monster.SetPauseGame(false);
+        // Thrown toward the bottom edge, as a stab or a throw-back does.
+        f.World.Tweens.Move(monster.Transform, new System.Numerics.Vector3(0, monster.Transform.Position.Y, -420), 1f);
+        f.StepSeconds(0.3f);
+        f.Gm.PauseGameMove(FieldHold.Overlay);
+        float heldAt = monster.Transform.Position.Z;
+        f.StepSeconds(1f);
+        if (knockedOut) Assert.Equal(heldAt, monster.Transform.Position.Z, 2);
+        else Assert.Equal(FieldExit.PauseMinZ, monster.Transform.Position.Z, 1);
+        f.Gm.ResumeGameMove(FieldHold.Overlay);
+        f.StepSeconds(0.5f + 2 * GameHarness.Step);
+        // Let go, the live one does not snap back out; the fallen one's slide goes on from where it stood.
+        if (knockedOut) Assert.True(monster.Transform.Position.Z < heldAt - 1f);
+        else Assert.True(monster.Transform.Position.Z > FieldExit.PauseMinZ - 10f, $"at {monster.Transform.Position}");
+    }
 }

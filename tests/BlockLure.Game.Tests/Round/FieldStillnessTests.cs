@@ -126,6 +126,8 @@ public class FieldStillnessTests
         h.StepFrames(1);
         Assert.True(h.Gm.FieldTime.IsHeld);
         atPause = h.Position;
+        // A knock-out in the frame of the key, before the key was read, still counts.
+        score = GameValues.Scores;
 
         // The pause's own pull-back brings a monster past the border inside within half a second;
         // from then on nothing moves at all. Nothing comes, goes or strikes from the first frame.
@@ -171,9 +173,9 @@ public class FieldStillnessTests
             Assert.True(h.World.Clock.UnscaledTime < until + 60, "the field was never let go");
             h.StepFrames(1);
         }
-        // The frame of the release already plays on: one frame's step at most, nothing new.
+        // The frame of the release already plays on: one frame of the fastest slide at most.
         foreach (var (go, look) in last)
-            if (!go.IsDestroyed) Assert.True(Vector3.Distance(go.Transform.Position, look.Position) < 20f, $"level {level}, {way}: '{go.Name}' jumped at the release");
+            if (!go.IsDestroyed) Assert.True(Vector3.Distance(go.Transform.Position, look.Position) < 50f, $"level {level}, {way}: '{go.Name}' jumped at the release");
         Assert.Equal(score, GameValues.Scores);
         Assert.False(h.Gm.FieldTime.IsHeld);
 

@@ -42,8 +42,11 @@ public partial class enmeyControl
         SetAgent(false);
         var here = Transform.Position;
         var inside = FieldExit.PullBackTarget(here);
-        // The pull-back is the pause's own move: the field's hold does not stop it.
-        if (inside == here) return;
+        // A knocked-out monster lies where it fell; a live one comes inside. The pull-back is the
+        // pause's own move, which the field's hold does not stop, and it takes the place of a slide
+        // under way, which would otherwise pull the monster back out once the field goes on.
+        if (inside == here || isDead) return;
+        World.Tweens.Kill(Transform);
         World.Tweens.Move(Transform, inside, PullBackTime).IgnoreHold();
         _pulledIn = true;
     }
