@@ -55,8 +55,16 @@ public sealed class FieldTime
     {
         _holds |= why;
         _gm.m_PlayerControl?.SetPauseGame(true);
+        // Its own moment aside (the skill plays on the character), a hold stops the character's
+        // animations and timed steps too: a hat's passage or the retry's banner waits.
+        if ((_holds & ~FieldHold.Shift) != FieldHold.None) HoldCharacter(true);
         SwitchPausables(true);
         PauseTrapAndEnemyCreate();
+    }
+
+    private void HoldCharacter(bool hold)
+    {
+        if (_gm.m_CurrentPlayer is { IsDestroyed: false } body) FieldActors.Of(World).Hold(body, hold, hold);
     }
 
     public void ResumeGameMove() => ResumeGameMove(FieldHold.Scripted);
@@ -76,6 +84,8 @@ public sealed class FieldTime
             _gm.isRetrying = false;
             _gm.isGuideRetry = false;
         }
+        // Under the retry the character stays switched off, but its banner goes on.
+        HoldCharacter(false);
         if (!_gm.isGuideRetry) _gm.m_PlayerControl?.SetPauseGame(false);
         _gm.StartSequence(ResumeFieldLater());
     }
@@ -96,6 +106,7 @@ public sealed class FieldTime
     public void ClearHolds()
     {
         _holds = FieldHold.None;
+        HoldCharacter(false);
         // A death inside the half second before a release, or a video after a loss, left the field
         // frozen; monsters of a revived round wait for the revive to wake them.
         if (FieldActors.Of(World).Paused) SwitchPausables(false, monsterSwitches: false);
@@ -139,7 +150,9 @@ public sealed class FieldTime
 
     public void ResumePlayerMove()
     {
-        if (Playing) _gm.m_PlayerControl?.SetPauseGame(false);
+        if (!Playing) return;
+        _gm.m_PlayerControl?.SetPauseGame(false);
+        HoldCharacter(false);
     }
 
     public void PauseTrapAndEnemyCreate()

@@ -49,7 +49,7 @@ public class FieldStillnessTests
         return looks;
     }
 
-    private static void AssertSame(Dictionary<GameObject, Look> before, Dictionary<GameObject, Look> now, bool positions, string when)
+    private static void AssertSame(Dictionary<GameObject, Look> before, Dictionary<GameObject, Look> now, bool positions, string when, bool tracks = true)
     {
         foreach (var (go, look) in now)
             Assert.True(before.ContainsKey(go), $"{when}: '{go.Name}' appeared at {look.Position}");
@@ -59,7 +59,7 @@ public class FieldStillnessTests
             Assert.True(look.Colliders == seen!.Colliders, $"{when}: '{go.Name}' switched a collider ({look.Colliders} to {seen.Colliders})");
             if (!positions) continue;
             Assert.True(Vector3.Distance(look.Position, seen.Position) < 0.01f, $"{when}: '{go.Name}' moved from {look.Position} to {seen.Position}");
-            Assert.True(look.Tracks == seen.Tracks, $"{when}: '{go.Name}' animated ({look.Tracks} to {seen.Tracks})");
+            if (tracks) Assert.True(look.Tracks == seen.Tracks, $"{when}: '{go.Name}' animated ({look.Tracks} to {seen.Tracks})");
         }
     }
 
@@ -165,11 +165,12 @@ public class FieldStillnessTests
             if (tutorial) h.Gm.QuitGuide();
             else h.Gm.ResumeGameMove(FieldHold.Guide);
         }
-        // Until the field itself is let go, it stays as it stood.
+        // Until the field itself is let go, it stays as it stood. The character is free half a
+        // second sooner and may already go into a hat, which starts that hat's passage.
         var last = still ?? first;
         while (FieldActors.Of(h.World).Paused)
         {
-            AssertSame(last, Snapshot(h), true, $"level {level}, {way}, letting go");
+            AssertSame(last, Snapshot(h), true, $"level {level}, {way}, letting go", tracks: false);
             Assert.True(h.World.Clock.UnscaledTime < until + 60, "the field was never let go");
             h.StepFrames(1);
         }

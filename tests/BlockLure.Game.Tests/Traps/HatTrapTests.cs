@@ -188,4 +188,25 @@ public class HatTrapTests
         Assert.Equal(Trap_Hat.PlayerOutAnimation, h.m_AnimHat2!.State.GetCurrent(3)?.AnimationName);
         w.StepUntil(() => follower.isDead, 2, "the follower punched");
     }
+
+    [Fact]
+    public void A_passage_through_the_hats_waits_with_a_paused_field_and_ends_after_it()
+    {
+        var w = Field(realCharacter: true);
+        w.Gm.m_GameState = BlockLure.Game.Foundation.GameState.Playing;
+        var h = Hats(w);
+        Open(w, h);
+        var one = h.m_Hat1Transform!.Position;
+        var control = w.Player.GetComponent<TouchControl>()!;
+        w.PlacePlayer(one.X, one.Z);
+        w.StepUntil(() => control.isTransport, 1, "into the hat");
+        w.Gm.PauseGameMove(BlockLure.Game.Round.FieldHold.Overlay);
+        var at = w.Player.Transform.Position;
+        w.StepSeconds(3f);
+        Assert.True(control.isTransPortIn);
+        Assert.Equal(at, w.Player.Transform.Position);
+        w.Gm.ResumeGameMove(BlockLure.Game.Round.FieldHold.Overlay);
+        w.StepUntil(() => !control.isTransPortIn, 3, "out of the other hat");
+        Assert.True(MathF.Abs(w.Player.Transform.Position.X - h.m_Pos2.X) < 1f);
+    }
 }
