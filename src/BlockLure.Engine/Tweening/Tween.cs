@@ -20,8 +20,9 @@ public abstract class Tween
     private bool _completed;
     private float _elapsedAtStop;
     private bool _held;
-    private double _heldAt;
-    private double _heldFor;
+    // Both clocks, so a tween made held and then set unscaled still counts right.
+    private double _heldAtScaled, _heldAtUnscaled;
+    private double _heldForScaled, _heldForUnscaled;
 
     private protected Tween(TweenRunner runner, GameObject owner, object target, float duration)
     {
@@ -136,9 +137,17 @@ public abstract class Tween
     internal void SetHeld(bool held)
     {
         if (held == _held || (held && IgnoresHold)) return;
-        double now = Now();
-        if (held) _heldAt = now;
-        else _heldFor += now - _heldAt;
+        var clock = _runner.Clock;
+        if (held)
+        {
+            _heldAtScaled = clock.Time;
+            _heldAtUnscaled = clock.UnscaledTime;
+        }
+        else
+        {
+            _heldForScaled += clock.Time - _heldAtScaled;
+            _heldForUnscaled += clock.UnscaledTime - _heldAtUnscaled;
+        }
         _held = held;
     }
 
@@ -195,8 +204,8 @@ public abstract class Tween
 
     private double LocalTime()
     {
-        double now = _held ? _heldAt : Now();
-        return now - (IsUnscaled ? _createdUnscaled : _createdScaled) - Delay - _heldFor;
+        if (IsUnscaled) return (_held ? _heldAtUnscaled : Now()) - _createdUnscaled - Delay - _heldForUnscaled;
+        return (_held ? _heldAtScaled : Now()) - _createdScaled - Delay - _heldForScaled;
     }
 
     private double Now()

@@ -94,8 +94,7 @@ public class FieldStillnessTests
             player.BeforeFrame();
             h.StepFrames(1);
         }
-        // A round lost or won before its pause has nothing left to hold; the seeds are chosen so
-        // that the cases run, and the count of held cases below makes sure they do.
+        // Every case must reach its pause in play: a round over before it would test nothing.
         Assert.Equal(GameState.Playing, h.Gm.m_GameState);
         int score = GameValues.Scores;
         var atPause = h.Position;
