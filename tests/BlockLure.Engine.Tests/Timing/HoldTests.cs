@@ -69,14 +69,17 @@ public class HoldTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_held_tween_keeps_its_target_still_and_goes_on_from_there(bool madeWhileHeld)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_held_tween_keeps_its_target_still_and_goes_on_from_there(bool madeWhileHeld, bool unscaled)
     {
         var t = new TestWorld();
         var go = t.At("Mover", Vector3.Zero);
         if (madeWhileHeld) t.World.Tweens.SetHeld(go, true);
         var tween = t.Tweens().LocalMoveX(go.Transform, 10f, 1f).SetEase(BlockLure.Engine.Tweening.Ease.Linear);
+        if (unscaled) tween.SetUnscaled();
         if (!madeWhileHeld)
         {
             t.Seconds(0.5f);
