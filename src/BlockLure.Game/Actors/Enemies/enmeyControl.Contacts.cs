@@ -80,6 +80,7 @@ public partial class enmeyControl
     protected override void OnParticleHit(ParticleEmitter emitter)
     {
         if (emitter.GameObject.Tag != Tags.Fire) return;
+        if (isPause && Round.FieldActors.Of(World).HoldsTweens) return;
         Play(DeathFall, false);
         Burn();
         KnockOut();
