@@ -19,6 +19,12 @@ public sealed class FieldActors
     /// <summary>The registry of a world; a new world starts with none.</summary>
     public static FieldActors Of(GameWorld world) => ByWorld.GetValue(world, static _ => new FieldActors());
 
+    /// <summary>The world's field is frozen (per-frame checks: makes no registry where there is none).</summary>
+    public static bool IsPaused(GameWorld world) => ByWorld.TryGetValue(world, out var f) && f.Paused;
+
+    /// <summary>The world's field is frozen through and through: no contact counts, no slide goes on.</summary>
+    public static bool IsFrozen(GameWorld world) => ByWorld.TryGetValue(world, out var f) && f.HoldsTweens;
+
     public int Count => _actors.Count;
 
     /// <summary>The field is frozen: an actor that comes now starts frozen too.</summary>

@@ -31,7 +31,7 @@ public partial class enmeyControl
         if (hazard is null) return;
         // A frozen field knocks nobody out: the pause's pull-back may carry a monster into a trap
         // that stands still. The skill's shift is not such a freeze: its throw-back may.
-        if (isPause && Round.FieldActors.Of(World).HoldsTweens) return;
+        if (isPause && Round.FieldActors.IsFrozen(World)) return;
         if (hazard.SwallowsMonsters)
         {
             FallIntoPit(o);
@@ -80,7 +80,7 @@ public partial class enmeyControl
     protected override void OnParticleHit(ParticleEmitter emitter)
     {
         if (emitter.GameObject.Tag != Tags.Fire) return;
-        if (isPause && Round.FieldActors.Of(World).HoldsTweens) return;
+        if (isPause && Round.FieldActors.IsFrozen(World)) return;
         Play(DeathFall, false);
         Burn();
         KnockOut();

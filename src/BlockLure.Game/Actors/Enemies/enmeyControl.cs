@@ -138,9 +138,9 @@ public partial class enmeyControl : Component, IRoundEnemy
             Transform.SetParent(fieldRoot, true);
         SetTrigger(false);
         // Made into a frozen field, it waits with the rest.
-        var field = Round.FieldActors.Of(World);
-        if (field.Paused)
+        if (Round.FieldActors.IsPaused(World))
         {
+            var field = Round.FieldActors.Of(World);
             SetPauseGame(true);
             field.Hold(GameObject, true, field.HoldsTweens);
         }
@@ -167,7 +167,7 @@ public partial class enmeyControl : Component, IRoundEnemy
         if (isDead)
         {
             // A frozen field keeps a knocked-out monster where it fell so far.
-            if (isPause && Round.FieldActors.Of(World).HoldsTweens) return;
+            if (isPause && Round.FieldActors.IsFrozen(World)) return;
             if (deadMoveTime > 0)
             {
                 // The last step covers only what is left, so the slide ends where it was aimed.

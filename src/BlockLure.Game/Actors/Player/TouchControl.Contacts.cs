@@ -85,7 +85,7 @@ public partial class TouchControl
         if (gm is null || gm.m_GameState != GameState.Playing) return;
         // Nothing happens on a frozen field: a monster the pause pulls back inside may come to
         // stand on the character, and neither moves until the field goes on.
-        if (isPause && Round.FieldActors.Of(World).HoldsTweens) return;
+        if (isPause && Round.FieldActors.IsFrozen(World)) return;
         if (isPropsProtect && tag != Tags.Trap_Hat) return;
         if (isTransPortIn) return;
 

@@ -17,7 +17,7 @@ public class FirePath : Component
     protected override void Update()
     {
         // A frozen field keeps its flames as they were.
-        if (Round.FieldActors.Of(World).Paused) return;
+        if (Round.FieldActors.IsPaused(World)) return;
         m_TimeLeft -= Time.DeltaTime;
         if (m_TimeLeft <= 0) World.Destroy(GameObject);
     }
