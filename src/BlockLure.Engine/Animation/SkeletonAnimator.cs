@@ -40,6 +40,9 @@ public sealed class SkeletonAnimator : Component, IAlphaTarget, IColorTarget
 
     public int SortOrder { get; set; }
 
+    /// <summary>Held where it is: not advanced, no events or ends, whatever its speeds say.</summary>
+    public bool Held { get; set; }
+
     /// <summary>Played on track 0 when the component starts, unless that track already has an entry.</summary>
     public string? StartingAnimation { get; set; }
     public bool StartingLoop { get; set; }
@@ -92,6 +95,7 @@ public sealed class SkeletonAnimator : Component, IAlphaTarget, IColorTarget
 
     internal void Advance(float deltaTime)
     {
+        if (Held) return;
         State.Advance(deltaTime * _timeScale);
         State.Dispatch();
     }

@@ -18,6 +18,9 @@ public sealed class Sequence
     internal long WakeFrame;
     internal Func<bool>? Condition;
     internal Sequence? Awaited;
+    /// <summary>Held by its owner's hold: not stepped, and its clock waits are pushed back by the time held.</summary>
+    internal bool Held;
+    internal double HeldAtScaled, HeldAtUnscaled;
 }
 
 internal enum WaitKind { Frame, Seconds, RealSeconds, EndOfFrame, Until, Sequence }

@@ -13,6 +13,7 @@ public sealed class SequenceRunner
     private readonly GameWorld _world;
     private readonly List<Sequence> _running = new();
     private readonly List<Sequence> _added = new();
+    private readonly HashSet<GameObject> _heldOwners = new();
 
     internal SequenceRunner(GameWorld world) { _world = world; }
 
@@ -23,8 +24,54 @@ public sealed class SequenceRunner
         var s = new Sequence(owner, routine);
         if (owner.IsDestroyed) { s.IsRunning = false; return s; }
         Advance(s);
-        if (s.IsRunning) _added.Add(s);
+        if (!s.IsRunning) return s;
+        // A sequence begun by a held owner runs to its first wait, then waits for the release.
+        if (_heldOwners.Count > 0 && _heldOwners.Contains(owner)) Hold(s);
+        _added.Add(s);
         return s;
+    }
+
+    /// <summary>
+    /// Holds (or releases) every sequence of <paramref name="owner"/>, also those it starts while
+    /// held: a held sequence is not stepped, and on release its second waits are pushed back by the
+    /// time it was held, so it goes on from where it stood. Holding twice is holding once.
+    /// </summary>
+    public void SetHeld(GameObject owner, bool held)
+    {
+        if (held ? !_heldOwners.Add(owner) : !_heldOwners.Remove(owner)) return;
+        SetHeld(_running, owner, held);
+        SetHeld(_added, owner, held);
+    }
+
+    /// <summary>Whether <paramref name="owner"/>'s sequences are held.</summary>
+    public bool IsHeld(GameObject owner) => _heldOwners.Count > 0 && _heldOwners.Contains(owner);
+
+    private void SetHeld(List<Sequence> list, GameObject owner, bool held)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var s = list[i];
+            if (s.Owner != owner || !s.IsRunning) continue;
+            if (held) Hold(s);
+            else Release(s);
+        }
+    }
+
+    private void Hold(Sequence s)
+    {
+        if (s.Held) return;
+        s.Held = true;
+        s.HeldAtScaled = _world.Clock.Time;
+        s.HeldAtUnscaled = _world.Clock.UnscaledTime;
+    }
+
+    private void Release(Sequence s)
+    {
+        if (!s.Held) return;
+        s.Held = false;
+        var clock = _world.Clock;
+        if (s.Kind == WaitKind.Seconds) s.WakeTime += clock.Time - s.HeldAtScaled;
+        else if (s.Kind == WaitKind.RealSeconds) s.WakeTime += clock.UnscaledTime - s.HeldAtUnscaled;
     }
 
     internal Sequence Start(Component owner, IEnumerator routine)
@@ -56,7 +103,7 @@ public sealed class SequenceRunner
         for (int i = 0; i < n; i++)
         {
             var s = _running[i];
-            if (!Alive(s) || s.Kind == WaitKind.EndOfFrame) continue;
+            if (!Alive(s) || s.Held || s.Kind == WaitKind.EndOfFrame) continue;
             if (Ready(s)) Advance(s);
         }
         Compact();
@@ -70,7 +117,7 @@ public sealed class SequenceRunner
         for (int i = 0; i < n; i++)
         {
             var s = _running[i];
-            if (Alive(s) && s.Kind == WaitKind.EndOfFrame) Advance(s);
+            if (Alive(s) && !s.Held && s.Kind == WaitKind.EndOfFrame) Advance(s);
         }
         Compact();
     }
@@ -82,7 +129,12 @@ public sealed class SequenceRunner
         _added.Clear();
     }
 
-    private void Compact() => _running.RemoveAll(static s => !s.IsRunning);
+    private void Compact()
+    {
+        _running.RemoveAll(static s => !s.IsRunning);
+        // A destroyed owner never comes back to be released.
+        if (_heldOwners.Count > 0) _heldOwners.RemoveWhere(static o => o.IsDestroyed);
+    }
 
     private static bool Alive(Sequence s)
     {

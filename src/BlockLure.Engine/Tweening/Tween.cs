@@ -19,6 +19,10 @@ public abstract class Tween
     private bool _killed;
     private bool _completed;
     private float _elapsedAtStop;
+    private bool _held;
+    // Both clocks, so a tween made held and then set unscaled still counts right.
+    private double _heldAtScaled, _heldAtUnscaled;
+    private double _heldForScaled, _heldForUnscaled;
 
     private protected Tween(TweenRunner runner, GameObject owner, object target, float duration)
     {
@@ -117,6 +121,36 @@ public abstract class Tween
     /// <summary>Runs after every frame the tween changed its target.</summary>
     public Tween OnUpdate(Action action) { _onUpdate = action; return this; }
 
+    /// <summary>Held by its owner's hold: it stays where it is and goes on from there on release.</summary>
+    public bool IsHeld => _held;
+
+    /// <summary>Goes on through its owner's hold (a move that belongs to the hold itself).</summary>
+    public bool IgnoresHold { get; private set; }
+
+    public Tween IgnoreHold()
+    {
+        IgnoresHold = true;
+        if (_held) SetHeld(false);
+        return this;
+    }
+
+    internal void SetHeld(bool held)
+    {
+        if (held == _held || (held && IgnoresHold)) return;
+        var clock = _runner.Clock;
+        if (held)
+        {
+            _heldAtScaled = clock.Time;
+            _heldAtUnscaled = clock.UnscaledTime;
+        }
+        else
+        {
+            _heldForScaled += clock.Time - _heldAtScaled;
+            _heldForUnscaled += clock.UnscaledTime - _heldAtUnscaled;
+        }
+        _held = held;
+    }
+
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs OnComplete.</summary>
     public void Kill(bool complete = false)
     {
@@ -136,6 +170,7 @@ public abstract class Tween
 
     internal void Advance()
     {
+        if (_held) return;
         double local = LocalTime();
         if (local < 0) return;
         if (!_captured) { Capture(IsFrom); _captured = true; }
@@ -169,9 +204,14 @@ public abstract class Tween
 
     private double LocalTime()
     {
+        if (IsUnscaled) return (_held ? _heldAtUnscaled : Now()) - _createdUnscaled - Delay - _heldForUnscaled;
+        return (_held ? _heldAtScaled : Now()) - _createdScaled - Delay - _heldForScaled;
+    }
+
+    private double Now()
+    {
         var clock = _runner.Clock;
-        double now = IsUnscaled ? clock.UnscaledTime : clock.Time;
-        return now - (IsUnscaled ? _createdUnscaled : _createdScaled) - Delay;
+        return IsUnscaled ? clock.UnscaledTime : clock.Time;
     }
 
     private void ApplyFinal()

@@ -16,6 +16,7 @@ public sealed class TweenRunner
     private readonly GameWorld _world;
     private readonly List<Tween> _live = new();
     private readonly List<Tween> _added = new();
+    private readonly HashSet<GameObject> _heldOwners = new();
 
     internal TweenRunner(GameWorld world) { _world = world; }
 
@@ -155,6 +156,22 @@ public sealed class TweenRunner
         return false;
     }
 
+    // ---- holding ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Holds (or releases) every tween owned by <paramref name="owner"/>, also those made for it while
+    /// held: a held tween keeps its target where it is and, released, goes on from there.
+    /// </summary>
+    public void SetHeld(GameObject owner, bool held)
+    {
+        if (held ? !_heldOwners.Add(owner) : !_heldOwners.Remove(owner)) return;
+        foreach (var t in _live) if (ReferenceEquals(t.Owner, owner)) t.SetHeld(held);
+        foreach (var t in _added) if (ReferenceEquals(t.Owner, owner)) t.SetHeld(held);
+    }
+
+    /// <summary>Whether <paramref name="owner"/>'s tweens are held.</summary>
+    public bool IsHeld(GameObject owner) => _heldOwners.Count > 0 && _heldOwners.Contains(owner);
+
     // ---- frame step ------------------------------------------------------------------------------------
 
     internal void Step()
@@ -169,6 +186,7 @@ public sealed class TweenRunner
             try { t.Advance(); }
             catch (Exception e) { Report(t, "step", e); t.Stop(); }
         }
+        if (_heldOwners.Count > 0) _heldOwners.RemoveWhere(static o => o.IsDestroyed);
         int keep = 0;
         for (int i = 0; i < _live.Count; i++)
         {
@@ -211,7 +229,11 @@ public sealed class TweenRunner
     private Tween Register(Tween t)
     {
         if (t.Owner.IsDestroyed) t.Stop();
-        else _added.Add(t);
+        else
+        {
+            if (_heldOwners.Count > 0 && _heldOwners.Contains(t.Owner)) t.SetHeld(true);
+            _added.Add(t);
+        }
         return t;
     }
 }

@@ -53,7 +53,7 @@ public sealed class PauseKeys : Component
     /// <summary>What losing the foreground does to a round: the field stops and the overlay waits for a press.</summary>
     private static void Pause(GameMaster gm)
     {
-        gm.PauseGameMove();
+        gm.PauseGameMove(FieldHold.Overlay);
         Single.GetInstance().isPauseGame = true;
         gm.PauseGameAndWaitToResume();
     }

@@ -166,7 +166,7 @@ public sealed class Single : Component
     public void ScreenFocus(Vector3 p)
     {
         if (FieldRoot is not { } root) return;
-        Master?.PauseGameMove();
+        Master?.PauseGameMove(FieldHold.Shift);
         var target = FocusTarget(m_OriginPos, p);
         var rootPos = root.Transform.Position;
         World.Tweens.Move(root.Transform, new Vector3(target.X, rootPos.Y, target.Z), 0.5f).SetEase(Ease.OutCirc);
@@ -234,7 +234,10 @@ public sealed class Single : Component
         if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
         var master = Master;
         if (master is null || master.m_GameState != GameState.Playing) return;
-        master.PauseGameMove();
+        // Coming back holds what the overlay holds; with no overlay up there is nothing to hold for,
+        // and a hold nobody would let go of would leave the round stuck.
+        if (!paused && !isPauseGame) return;
+        master.PauseGameMove(FieldHold.Overlay);
         if (paused && !isPauseGame)
         {
             isPauseGame = true;
@@ -246,7 +249,7 @@ public sealed class Single : Component
     public void ResumeGame()
     {
         if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
-        Master?.ResumePlayerMove();
+        Master?.ResumePlayerMove(FieldHold.Overlay);
         StartSequence(ResumeRest());
     }
 
@@ -254,7 +257,7 @@ public sealed class Single : Component
     {
         yield return new WaitSeconds(0.5f);
         isPauseGame = false;
-        Master?.ResumeGameMove();
+        Master?.ResumeGameMove(FieldHold.Overlay);
     }
 
     // ---- gift suits --------------------------------------------------------------------------

@@ -87,6 +87,9 @@ public sealed class VideoReel : Component
         GameMaster.instance?.AddQuitUI(_entry);
         _timeScaleBefore = World.Clock.TimeScale;
         World.Clock.TimeScale = 0f;
+        // The stopped clock holds the field while the reel plays; the hold keeps it held if the
+        // loading overlay under the reel goes first.
+        if (GameMaster.instance is { IsDestroyed: false } gm) gm.FieldTime.HoldInAnyState(FieldHold.Video);
         RefreshCountdown();
     }
 
@@ -115,6 +118,7 @@ public sealed class VideoReel : Component
         _ended = true;
         World.Clock.TimeScale = _timeScaleBefore;
         GameMaster.instance?.RemoveQuitUI(_entry);
+        if (GameMaster.instance is { IsDestroyed: false } master) master.FieldTime.ReleaseInAnyState(FieldHold.Video);
         World.Destroy(GameObject);
         Ended?.Invoke(completed);
     }

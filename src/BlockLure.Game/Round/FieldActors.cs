@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 
 namespace BlockLure.Game.Round;
@@ -18,7 +19,18 @@ public sealed class FieldActors
     /// <summary>The registry of a world; a new world starts with none.</summary>
     public static FieldActors Of(GameWorld world) => ByWorld.GetValue(world, static _ => new FieldActors());
 
+    /// <summary>The world's field is frozen (per-frame checks: makes no registry where there is none).</summary>
+    public static bool IsPaused(GameWorld world) => ByWorld.TryGetValue(world, out var f) && f.Paused;
+
+    /// <summary>The world's field is frozen through and through: no contact counts, no slide goes on.</summary>
+    public static bool IsFrozen(GameWorld world) => ByWorld.TryGetValue(world, out var f) && f.HoldsTweens;
+
     public int Count => _actors.Count;
+
+    /// <summary>The field is frozen: an actor that comes now starts frozen too.</summary>
+    public bool Paused { get; private set; }
+    /// <summary>The freeze also holds slides and fades (not so for the field's shift toward a skill, which throws monsters back).</summary>
+    public bool HoldsTweens { get; private set; }
 
     internal void Add(FieldActor actor)
     {
@@ -27,16 +39,38 @@ public sealed class FieldActors
 
     internal void Remove(FieldActor actor) => _actors.Remove(actor);
 
-    /// <summary>Freezes (or frees) every actor that pauses with the field.</summary>
-    public void SetPaused(bool pause)
+    /// <summary>Freezes (or frees) every actor that pauses with the field, its timers and, when asked, its slides.</summary>
+    public void SetPaused(bool pause, bool holdTweens = true)
     {
+        Paused = pause;
+        HoldsTweens = pause && holdTweens;
         Snapshot();
         for (int i = 0; i < _walk.Count; i++)
         {
             var actor = _walk[i];
-            if (actor.PausesWithField && actor.OnField) actor.Pausable?.SetPauseGame(pause);
+            if (actor.PausesWithField && actor.OnField) actor.SetPaused(pause, HoldsTweens);
         }
         _walk.Clear();
+    }
+
+    private readonly List<SkeletonAnimator> _skeletons = new();
+
+    /// <summary>
+    /// Holds (or frees) the timed sequences of <paramref name="go"/> and, when asked, its tweens and
+    /// every skeleton on it and below it.
+    /// </summary>
+    public void Hold(GameObject go, bool hold, bool tweens = true)
+    {
+        var world = go.World;
+        world.Sequences.SetHeld(go, hold);
+        bool still = hold && tweens;
+        world.Tweens.SetHeld(go, still);
+        // A hold that lets slides go on leaves skeletons to the actor's own pause switch.
+        if (hold && !tweens) return;
+        _skeletons.Clear();
+        go.GetComponentsInChildren(_skeletons, true);
+        for (int i = 0; i < _skeletons.Count; i++) _skeletons[i].Held = still;
+        _skeletons.Clear();
     }
 
     /// <summary>Tells every actor that leaves at a round's end to go; one that fails is logged and passed over.</summary>
@@ -49,6 +83,9 @@ public sealed class FieldActors
             if (!actor.LeavesAtRoundEnd || !actor.OnField) continue;
             var leaver = actor.Leaver;
             if (leaver is null) continue;
+            // Sent away while frozen, it must be free to play its way out.
+            if (actor.IsPaused) actor.SetPaused(false, false);
+            else Hold(actor.GameObject, false);
             // One piece failing to leave must not keep the others on the field.
             try { leaver.MoveOut(); }
             catch (Exception e) { log($"warning: '{actor.GameObject.Name}' could not leave: {e.Message}"); }

@@ -40,19 +40,53 @@ public sealed class FieldTime
 
     // ---- pausing ----------------------------------------------------------------------------------
 
-    public void PauseGameMove()
+    private FieldHold _holds;
+
+    /// <summary>What holds the field now (the overlay also while the app is away).</summary>
+    public FieldHold Holds => IsPausedForForeground ? _holds | FieldHold.Overlay : _holds;
+
+    /// <summary>Something holds the field still.</summary>
+    public bool IsHeld => Holds != FieldHold.None;
+
+    public void PauseGameMove() => PauseGameMove(FieldHold.Scripted);
+
+    /// <summary>Stops the character and everything on the field for <paramref name="why"/>; a second reason adds to the first.</summary>
+    public void PauseGameMove(FieldHold why)
     {
+        _holds |= why;
         _gm.m_PlayerControl?.SetPauseGame(true);
+        // Its own moment aside (the skill plays on the character), a hold stops the character's
+        // animations and timed steps too: a hat's passage or the retry's banner waits.
+        if ((_holds & ~FieldHold.Shift) != FieldHold.None) HoldCharacter(true);
         SwitchPausables(true);
         PauseTrapAndEnemyCreate();
     }
 
-    public void ResumeGameMove()
+    private void HoldCharacter(bool hold)
     {
-        if (!Playing || IsPausedForForeground) return;
-        _gm.isRetrying = false;
-        _gm.isGuideRetry = false;
-        _gm.m_PlayerControl?.SetPauseGame(false);
+        if (_gm.m_CurrentPlayer is { IsDestroyed: false } body) FieldActors.Of(World).Hold(body, hold, hold);
+    }
+
+    public void ResumeGameMove() => ResumeGameMove(FieldHold.Scripted);
+
+    /// <summary>
+    /// Lets go of <paramref name="why"/>; only when nothing else holds the field does it move again:
+    /// the character at once, the rest half a second later.
+    /// </summary>
+    public void ResumeGameMove(FieldHold why)
+    {
+        _holds &= ~why;
+        if (!Playing || IsHeld) return;
+        // The tutorial's retry marks belong to the guide popup; a pause over the retry's own
+        // banner must leave the retry running, the character held by it.
+        if (why != FieldHold.Overlay)
+        {
+            _gm.isRetrying = false;
+            _gm.isGuideRetry = false;
+        }
+        // Under the retry the character stays switched off, but its banner goes on.
+        HoldCharacter(false);
+        if (!_gm.isGuideRetry) _gm.m_PlayerControl?.SetPauseGame(false);
         _gm.StartSequence(ResumeFieldLater());
     }
 
@@ -60,15 +94,65 @@ public sealed class FieldTime
     {
         yield return new WaitSeconds(0.5f);
         // A death within the half second keeps the field as the death left it: the catch freezes
-        // monsters and stops creation, which a late release would undo.
-        if (IsPausedForForeground || !Playing) yield break;
-        SwitchPausables(false);
+        // monsters and stops creation, which a late release would undo. A hold taken meanwhile
+        // keeps it all.
+        if (IsHeld || !Playing) yield break;
+        // Under the tutorial's retry the monster waits to be put back, paused, by the retry itself.
+        SwitchPausables(false, monsterSwitches: !_gm.isGuideRetry);
         ResumeTrapAndEnemyCreate();
+    }
+
+    /// <summary>A new round owes nothing to the last one's holds (the app's own pause aside).</summary>
+    public void ClearHolds()
+    {
+        _holds = FieldHold.None;
+        HoldCharacter(false);
+        // A death inside the half second before a release, or a video after a loss, left the field
+        // frozen; monsters of a revived round wait for the revive to wake them.
+        if (FieldActors.Of(World).Paused) SwitchPausables(false, monsterSwitches: false);
+    }
+
+    /// <summary>
+    /// Holds the field for a video or its loading overlay, in play or after a loss: after a loss the
+    /// traps stop striking and the catch stays as it is, but the monsters' own switches, which the
+    /// catch has set, are left alone.
+    /// </summary>
+    public void HoldInAnyState(FieldHold why)
+    {
+        if (Playing)
+        {
+            PauseGameMove(why);
+            return;
+        }
+        _holds |= why;
+        SwitchPausables(true, monsterSwitches: false);
+    }
+
+    /// <summary>Lets go of a hold taken by <see cref="HoldInAnyState"/>; one a new round already cleared is gone.</summary>
+    public void ReleaseInAnyState(FieldHold why)
+    {
+        if ((_holds & why) == FieldHold.None) return;
+        if (Playing)
+        {
+            ResumeGameMove(why);
+            return;
+        }
+        _holds &= ~why;
+        if (!IsHeld && FieldActors.Of(World).Paused) SwitchPausables(false, monsterSwitches: false);
+    }
+
+    /// <summary>Frees the character alone when nothing but <paramref name="why"/> holds the field.</summary>
+    public void ResumePlayerMove(FieldHold why)
+    {
+        // The tutorial's retry holds the character until its guide popup comes back and closes.
+        if ((Holds & ~why) == FieldHold.None && (why == FieldHold.Guide || !_gm.isGuideRetry)) ResumePlayerMove();
     }
 
     public void ResumePlayerMove()
     {
-        if (Playing) _gm.m_PlayerControl?.SetPauseGame(false);
+        if (!Playing) return;
+        _gm.m_PlayerControl?.SetPauseGame(false);
+        HoldCharacter(false);
     }
 
     public void PauseTrapAndEnemyCreate()
@@ -103,18 +187,29 @@ public sealed class FieldTime
         if (Playing && !IsPausedForForeground) ResumeGameMove();
     }
 
-    /// <summary>Monsters first, then every registered field actor that pauses with the field.</summary>
-    private void SwitchPausables(bool pause)
+    /// <summary>Monsters first, then every registered field actor that pauses with the field, then the spawner's pending monsters.</summary>
+    private void SwitchPausables(bool pause, bool monsterSwitches = true)
     {
-        SwitchMonsters(pause);
-        FieldActors.Of(World).SetPaused(pause);
+        // The shift toward a skill is the one hold whose own moment moves things: the throw-back
+        // slides monsters while it lasts. Every other hold stops slides too.
+        bool tweens = pause && (_holds & ~FieldHold.Shift) != FieldHold.None;
+        SwitchMonsters(pause, tweens, monsterSwitches);
+        FieldActors.Of(World).SetPaused(pause, tweens);
+        if (_gm.m_enemyCreator is { IsDestroyed: false } spawner) FieldActors.Of(World).Hold(spawner.GameObject, pause);
     }
 
-    public void SwitchMonsters(bool pause)
+    public void SwitchMonsters(bool pause) => SwitchMonsters(pause, false, true);
+
+    private void SwitchMonsters(bool pause, bool holdTweens, bool switches)
     {
         _found.Clear();
         World.FindAllWithTag(Tags.Enemy, _found);
-        foreach (var monster in _found) monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
+        foreach (var monster in _found)
+        {
+            if (switches) monster.GetComponent<IGamePausable>()?.SetPauseGame(pause);
+            // The monster's timed steps wait with it, and its slides when the hold asks.
+            FieldActors.Of(World).Hold(monster, pause, holdTweens);
+        }
         _found.Clear();
     }
 

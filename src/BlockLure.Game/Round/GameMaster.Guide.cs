@@ -38,7 +38,10 @@ public partial class GameMaster
         if (waitTime > 0) yield return new WaitSeconds(waitTime);
         if (m_GameState != GameState.Playing) yield break;
         if (isGuideRetry && index != GuideIndex) yield break;
-        PauseGameMove();
+        PauseGameMove(FieldHold.Guide);
+        // One guide popup at a time: a newer step takes the place of an open one, whose close
+        // would otherwise let go of the field under the new one.
+        if (IsLive(m_guide)) World.Destroy(m_guide!);
         m_guide = TryCreate(Popup_Guide, PopupPosition, FlatRotation, null);
         ShowGuideStep(index, waitTime);
         if (index > GuideIndex) RecordGuideStep(index);

@@ -42,9 +42,18 @@ public partial class GameMaster
 
     public void PauseGameMove() => FieldTime.PauseGameMove();
 
+    /// <summary>Holds the field for <paramref name="why"/>, on top of any other hold.</summary>
+    public void PauseGameMove(FieldHold why) => FieldTime.PauseGameMove(why);
+
     public void ResumeGameMove() => FieldTime.ResumeGameMove();
 
+    /// <summary>Lets go of <paramref name="why"/>; the field moves again once nothing else holds it.</summary>
+    public void ResumeGameMove(FieldHold why) => FieldTime.ResumeGameMove(why);
+
     public void ResumePlayerMove() => FieldTime.ResumePlayerMove();
+
+    /// <summary>Frees the character when nothing but <paramref name="why"/> holds the field.</summary>
+    public void ResumePlayerMove(FieldHold why) => FieldTime.ResumePlayerMove(why);
 
     public void PauseEnemyMove() => FieldTime.SwitchMonsters(true);
 

@@ -343,6 +343,8 @@ public partial class GameMaster : Component
     public void StartPlay(bool isReplay)
     {
         GameValues.IsTouchable = true;
+        // A hold the last round took and never let go (a popup removed with its round) is not this round's.
+        FieldTime.ClearHolds();
         m_AudioManager?.StopCroon();
         GameValues.setRoleRevese(false);
         m_trapMaker?.ShortMakerTimeAtStart();

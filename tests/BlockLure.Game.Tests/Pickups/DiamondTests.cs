@@ -56,6 +56,31 @@ public class DiamondTests
         Assert.True(d.IsFlying);
     }
 
+    [Theory]
+    [InlineData(0f, 522f)]
+    [InlineData(-270f, 300f)]
+    [InlineData(260f, -340f)]
+    public void A_diamond_from_a_knock_out_past_the_edge_lies_where_the_character_takes_it_and_the_next_one_comes(float x, float z)
+    {
+        var f = GameHarness.MonsterField(60, realCharacter: true);
+        f.Playing();
+        f.Maker.isPause = false;
+        f.Maker.isGuideLevelPause = true;
+        var d = Idle(f, x, z);
+        var at = d.Transform.Position;
+        var c = f.Character;
+        Assert.InRange(at.X, c.minX - 0.01f, c.maxX + 0.01f);
+        Assert.InRange(at.Z, c.minZ - 0.01f, c.maxZ + 0.01f);
+        // The character walks as far toward it as it may, and takes it there.
+        f.World.Tweens.Kill(f.Root.Transform);
+        f.Root.Transform.Position = new Vector3(System.Math.Clamp(x, c.minX, c.maxX), f.Position.Y, System.Math.Clamp(z, c.minZ, c.maxZ));
+        f.StepFrames(2);
+        Assert.True(d.IsFlying);
+        f.StepUntil(() => d.IsDestroyed, 3f, "the diamond's flight");
+        var next = Drop(f, 0, 0);
+        Assert.NotSame(d, next);
+    }
+
     [Fact]
     public void The_counter_slides_in_with_the_saved_total_when_play_starts()
     {

@@ -35,7 +35,7 @@ internal sealed class FakeActor : Component, IRoundEnemy
         holder.SharedLog = log;
         // Monsters are found by their tag; every other kind registers as its template does.
         if (tag != Tags.Enemy && tag != Tags.Fire)
-            FieldActor.Register(top, tag, pauses: tag != Tags.Trap_Thorn && tag != Tags.Props, isTrap: tag != Tags.Props);
+            FieldActor.Register(top, tag, isTrap: tag != Tags.Props);
         return holder;
     }
 }

@@ -85,4 +85,60 @@ public class GuideTests
         f.StepSeconds(0.6f);
         Assert.False(enemy.isPause);
     }
+
+    public enum Close { PlayerToTrap, EnemyToTrap, EnemyToPlayer, None }
+
+    [Theory]
+    [InlineData(Close.PlayerToTrap)]
+    [InlineData(Close.EnemyToTrap)]
+    [InlineData(Close.EnemyToPlayer)]
+    [InlineData(Close.None)]
+    public void The_second_step_records_the_trap_with_a_safe_layout_when_two_stand_close_and_a_retry_puts_the_trap_back(Close close)
+    {
+        var f = Level1();
+        f.StepSeconds(1.5f);
+        f.Gm.TryGuide(1, 0);
+        var enemy = f.World.FindWithTag(Tags.Enemy)!;
+        var player = f.Gm.m_CurrentPlayer!;
+        var pit = f.Pit(0, 0).GameObject;
+        f.StepFrames(1);
+        var (p, e, t) = close switch
+        {
+            Close.PlayerToTrap => (new Vector3(-150, 70, 100), new Vector3(150, 70, 350), new Vector3(-100, 70.3f, 120)),
+            Close.EnemyToTrap => (new Vector3(-150, 70, 100), new Vector3(150, 70, 350), new Vector3(120, 70.3f, 320)),
+            Close.EnemyToPlayer => (new Vector3(-150, 70, 100), new Vector3(-120, 70, 140), new Vector3(150, 70.3f, -200)),
+            _ => (new Vector3(-150, 70, 100), new Vector3(150, 70, 350), new Vector3(150, 70.3f, -200)),
+        };
+        f.World.Tweens.Kill(player.Transform);
+        player.Transform.Position = p;
+        enemy.Transform.Position = e;
+        pit.Transform.Position = t;
+        f.Gm.TryGuide(2, 0);
+        Assert.Equal(2, f.Gm.GuideIndex);
+        bool safe = close != Close.None;
+        var wantTrap = safe ? new Vector3(0, t.Y, 0) : t;
+        Assert.True(Vector3.Distance(wantTrap, f.Gm.m_GuideTrapPos) < 0.01f, $"trap recorded at {f.Gm.m_GuideTrapPos}");
+        Assert.True(Vector3.Distance(safe ? new Vector3(100, p.Y, 200) : p, f.Gm.m_GuidePlayerPos) < 0.01f, $"character recorded at {f.Gm.m_GuidePlayerPos}");
+        Assert.True(Vector3.Distance(safe ? new Vector3(50, e.Y, -150) : e, f.Gm.m_GuideEnemyPos) < 0.01f, $"monster recorded at {f.Gm.m_GuideEnemyPos}");
+
+        // A retry puts the character and the trap where the step recorded them.
+        pit.Transform.Position = new Vector3(-200, 70.3f, -250);
+        player.Transform.Position = new Vector3(180, 70, 380);
+        f.Gm.GuideDeadRetry(0);
+        f.StepFrames(1);
+        Assert.True(Vector3.Distance(wantTrap, pit.Transform.Position) < 0.01f, $"trap put at {pit.Transform.Position}");
+        Assert.True(Vector3.Distance(f.Gm.m_GuidePlayerPos, player.Transform.Position) < 0.01f, $"character put at {player.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_round_of_another_level_starts_with_no_guide_step_and_no_trap_to_put_back()
+    {
+        var f = GameHarness.Saved(2, 2).Scene();
+        f.StepSeconds(3f);
+        f.Gm.GuideIndex = 2;
+        f.Gm.m_GuideTrapPos = new Vector3(40, 70.3f, 60);
+        f.StartRound();
+        Assert.Equal(0, f.Gm.GuideIndex);
+        Assert.Equal(Vector3.Zero, f.Gm.m_GuideTrapPos);
+    }
 }

@@ -12,8 +12,7 @@ public class TimeControlTests
         var f = GameHarness.Saved(8, 8).Scene();
         f.StartRound();
         var log = new List<string>();
-        // Monsters come first, then the registered actors as they came; pencils and fire are
-        // never switched.
+        // Monsters come first, then the registered actors as they came; fire is never switched.
         FakeActor.Place(f.World, Tags.Fire, log: log);
         FakeActor.Place(f.World, Tags.Trap_Thorn, 3, log);
         FakeActor.Place(f.World, Tags.Trap_Hat, 1, log);
@@ -24,7 +23,7 @@ public class TimeControlTests
         FakeActor.Place(f.World, Tags.Trap_Hammer, log: log);
         FakeActor.Place(f.World, Tags.Trap, log: log);
         FakeActor.Place(f.World, Tags.Enemy, log: log);
-        string[] order = { "Enemy", "Trap_Hat", "CarWeapon", "Trap_Car", "Trap_Tank", "Trap_Lighting", "Trap_Hammer", "Trap" };
+        string[] order = { "Enemy", "Trap_Thorn", "Trap_Hat", "CarWeapon", "Trap_Car", "Trap_Tank", "Trap_Lighting", "Trap_Hammer", "Trap" };
 
         f.Gm.PauseGameMove();
         Assert.True(f.Gm.m_PlayerControl!.isPause);

@@ -35,6 +35,29 @@ public class CarTrapTests
 
     private static string? Top(SkeletonAnimator? s) => s?.State.Top?.AnimationName;
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_skill_taken_as_the_car_is_boarded_leaves_the_ride_its_battery_and_energy_bar(int framesAfter)
+    {
+        var w = GameHarness.MonsterField(70, realCharacter: true);
+        w.Playing();
+        var car = Car(w);
+        Parked(w, car);
+        w.PlacePlayer(100, 0);
+        w.StepUntil(() => w.Top == "che_RC", 2, "the boarding");
+        w.StepFrames(framesAfter);
+        // What taking the lollipop does to the character's animations.
+        w.Character.SetFire();
+        w.StepSeconds(0.8f);
+        Assert.True(car.isRading);
+        Assert.True(car.m_Energy!.ActiveSelf);
+        Assert.Equal(1f, car.m_RectEnergy_G!.Alpha, 2);
+        // The bar runs down and warns as a ride's does.
+        w.StepUntil(() => car.isRed, 6.5f, "the low-energy warning");
+    }
+
     [Fact]
     public void The_character_boards_the_car_drives_it_while_the_battery_lasts_and_is_the_hunter_meanwhile()
     {
@@ -111,6 +134,24 @@ public class CarTrapTests
         Assert.False(car.m_Energy!.ActiveSelf);
         w.StepSeconds(CarAnimations.ExitDuration + 2 * Frame);
         Assert.True(car.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_car_sent_away_during_its_entrance_never_opens_for_boarding(int framesIn)
+    {
+        var w = GameHarness.MonsterField(60);
+        w.Playing();
+        var car = Car(w);
+        w.StepFrames(1 + framesIn);
+        car.MoveOut();
+        w.StepUntil(() =>
+        {
+            Assert.False(car.m_collider!.Enabled);
+            Assert.NotEqual(CarAnimations.Idle, Top(car.m_CarAnimation));
+            return car.IsDestroyed;
+        }, CarAnimations.EntranceDuration + CarAnimations.ExitDuration + 0.5f, "the car gone");
     }
 
     [Fact]

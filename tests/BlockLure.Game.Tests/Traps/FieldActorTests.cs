@@ -35,8 +35,10 @@ public class FieldActorTests
         f.Gm.PauseGameMove();
         f.Gm.SendTrapsAway();
 
+        // One sent away while frozen is freed first, so that it can play its way out.
         var expected = new List<string>();
         if (pauses) expected.Add("pause");
+        if (pauses && leaves) expected.Add("resume");
         if (leaves) expected.Add("leave");
         Assert.Equal(expected, actor.Calls);
     }

@@ -120,6 +120,21 @@ public class HatTrapTests
     }
 
     [Fact]
+    public void Hats_sent_away_while_they_pop_up_stay_closed_when_their_entrance_ends()
+    {
+        var w = Field();
+        var h = Hats(w);
+        w.StepFrames(2);
+        h.HatMoveOut();
+        w.StepUntil(() =>
+        {
+            Assert.False(h.m_Hat1Collider!.Enabled);
+            Assert.False(h.m_Hat2Collider!.Enabled);
+            return h.IsDestroyed;
+        }, HatAnimations.AppearDuration + 3f, "the hats gone");
+    }
+
+    [Fact]
     public void A_punch_due_after_the_hats_started_leaving_does_not_come()
     {
         var w = Field();
@@ -172,5 +187,26 @@ public class HatTrapTests
         Assert.True(MathF.Abs(at.X - h.m_Pos2.X) < 1f && MathF.Abs(at.Z - h.m_Pos2.Z) < 1f, $"out at {at}, exit {h.m_Pos2}");
         Assert.Equal(Trap_Hat.PlayerOutAnimation, h.m_AnimHat2!.State.GetCurrent(3)?.AnimationName);
         w.StepUntil(() => follower.isDead, 2, "the follower punched");
+    }
+
+    [Fact]
+    public void A_passage_through_the_hats_waits_with_a_paused_field_and_ends_after_it()
+    {
+        var w = Field(realCharacter: true);
+        w.Gm.m_GameState = BlockLure.Game.Foundation.GameState.Playing;
+        var h = Hats(w);
+        Open(w, h);
+        var one = h.m_Hat1Transform!.Position;
+        var control = w.Player.GetComponent<TouchControl>()!;
+        w.PlacePlayer(one.X, one.Z);
+        w.StepUntil(() => control.isTransport, 1, "into the hat");
+        w.Gm.PauseGameMove(BlockLure.Game.Round.FieldHold.Overlay);
+        var at = w.Player.Transform.Position;
+        w.StepSeconds(3f);
+        Assert.True(control.isTransPortIn);
+        Assert.Equal(at, w.Player.Transform.Position);
+        w.Gm.ResumeGameMove(BlockLure.Game.Round.FieldHold.Overlay);
+        w.StepUntil(() => !control.isTransPortIn, 3, "out of the other hat");
+        Assert.True(MathF.Abs(w.Player.Transform.Position.X - h.m_Pos2.X) < 1f);
     }
 }

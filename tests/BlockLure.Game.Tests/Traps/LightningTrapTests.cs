@@ -218,7 +218,7 @@ public class LightningTrapTests
     }
 
     [Fact]
-    public void A_pause_freezes_bolts_and_towers_and_a_hold_that_runs_out_meanwhile_waits_for_the_resume()
+    public void A_pause_freezes_bolts_towers_and_the_wait_of_a_held_bolt_which_goes_on_after_the_resume()
     {
         var (f, trap) = Place(LightningPatterns.Three, 11, 59);
         f.StepFrames(1);
@@ -236,6 +236,10 @@ public class LightningTrapTests
         FieldActors.Of(f.World).SetPaused(false);
         f.StepSeconds(0.5f);
         Assert.True(first.m_animation.State.Top!.TrackTime > frozenAt + 0.4f);
+        // The held bolt's wait stood still with the field: it has what was left of it to go.
+        float left = LightningPatterns.Three.Bolts[2].DelayTime - 0.3f - 0.5f;
+        if (left > 0.1f) Assert.Equal(0f, held.m_animation.State.Top!.TrackTime, 4);
+        f.StepSeconds(left + 0.5f);
         Assert.True(held.m_animation.State.Top!.TrackTime > 0.4f);
         Assert.True(trap.m_TowersAnimations[0].State.GetCurrent(0)!.TrackTime > towerAt);
     }

@@ -184,7 +184,7 @@ public class PencilTrapTests
     }
 
     [Fact]
-    public void With_the_time_scale_at_0_the_meter_neither_fills_nor_drains_and_the_field_pause_does_not_reach_it()
+    public void Neither_a_time_scale_of_0_nor_the_field_s_pause_lets_the_meter_fill_or_drain()
     {
         var w = Field();
         var p = Pencil(w);
@@ -199,11 +199,36 @@ public class PencilTrapTests
         w.StepSeconds(0.5f);
         Assert.Equal(held, p.FillAmount);
 
+        // The field's pause holds it too: on the switch the charge stays, and goes on once freed.
         w.World.Clock.TimeScale = 1;
         FieldActors.Of(w.World).SetPaused(true);
         w.Player.Transform.Position = p.SwitchPos;
+        w.StepSeconds(1f);
+        Assert.Equal(held, p.FillAmount);
+        Assert.False(p.isLaunched);
+        FieldActors.Of(w.World).SetPaused(false);
         w.StepSeconds(0.6f);
         Assert.True(p.isLaunched);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_charge_begun_while_the_pencil_comes_up_goes_on_when_it_is_up(float standFrom)
+    {
+        var w = Field();
+        var p = Pencil(w);
+        w.StepFrames();
+        w.StepSeconds(standFrom);
+        w.Player.Transform.Position = p.SwitchPos;
+        w.StepFrames(2);
+        Assert.True(p.isFillState);
+        Assert.False(p.m_switchCollider!.Enabled);
+        // The pencil's entrance ends under the charge: it does not fall back to idle.
+        w.StepUntil(() => p.m_switchCollider.Enabled || p.isLaunched, PencilAnimations.AppearDuration, "the pencil up");
+        Assert.NotEqual(PencilAnimations.Idle, Top(p));
+        Assert.NotEqual(PencilAnimations.Idle, p.m_animation_Down!.State.Top?.AnimationName);
+        w.StepUntil(() => p.isLaunched, p.FillTime, "the launch");
     }
 
     [Theory]

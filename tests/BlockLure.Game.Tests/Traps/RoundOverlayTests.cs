@@ -1,3 +1,4 @@
+using BlockLure.Game.Round;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
@@ -50,7 +51,8 @@ public class RoundOverlayTests
         var f = GameHarness.TrapField(level: 12);
         f.StartRoundWhenReady();
         var monster = Monster(f);
-        f.Gm.PauseGameMove();
+        // The skill holds the field the way the lollipop does: by shifting it toward the character.
+        f.Gm.PauseGameMove(FieldHold.Shift);
         f.Gm.CreateSkillCurtain();
         f.StepFrames();
         var banner = f.World.Find(SmallPopupTemplates.SkillBanner);

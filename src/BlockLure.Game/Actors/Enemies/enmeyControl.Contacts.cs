@@ -29,6 +29,9 @@ public partial class enmeyControl
         }
         var hazard = Hazard.Find(o)?.Info;
         if (hazard is null) return;
+        // A frozen field knocks nobody out: the pause's pull-back may carry a monster into a trap
+        // that stands still. The skill's shift is not such a freeze: its throw-back may.
+        if (isPause && Round.FieldActors.IsFrozen(World)) return;
         if (hazard.SwallowsMonsters)
         {
             FallIntoPit(o);
@@ -77,6 +80,7 @@ public partial class enmeyControl
     protected override void OnParticleHit(ParticleEmitter emitter)
     {
         if (emitter.GameObject.Tag != Tags.Fire) return;
+        if (isPause && Round.FieldActors.IsFrozen(World)) return;
         Play(DeathFall, false);
         Burn();
         KnockOut();

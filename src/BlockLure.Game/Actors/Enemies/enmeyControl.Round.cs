@@ -15,6 +15,8 @@ public partial class enmeyControl
     /// <summary>Seconds the body takes to turn toward the border it leaves by.</summary>
     public const float ExitTurnTime = 0.15f;
 
+    private bool _pulledIn;
+
     public void ReveseRole(bool TorF)
     {
         if (isEnd || isDead) return;
@@ -28,12 +30,25 @@ public partial class enmeyControl
         if (!isPauseGame)
         {
             if (!_knockedOut) SetAgent(true);
+            // Carried in while the field answered no contact, it meets what it came to stand on now.
+            if (_pulledIn && m_Collider is { Enabled: true } trigger)
+            {
+                trigger.Enabled = false;
+                trigger.Enabled = true;
+            }
+            _pulledIn = false;
             return;
         }
         SetAgent(false);
         var here = Transform.Position;
         var inside = FieldExit.PullBackTarget(here);
-        if (inside != here) World.Tweens.Move(Transform, inside, PullBackTime);
+        // A knocked-out monster lies where it fell; a live one comes inside. The pull-back is the
+        // pause's own move, which the field's hold does not stop, and it takes the place of a slide
+        // under way, which would otherwise pull the monster back out once the field goes on.
+        if (inside == here || isDead) return;
+        World.Tweens.Kill(Transform);
+        World.Tweens.Move(Transform, inside, PullBackTime).IgnoreHold();
+        _pulledIn = true;
     }
 
     public void MoveOut()

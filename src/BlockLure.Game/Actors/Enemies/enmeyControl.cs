@@ -137,6 +137,13 @@ public partial class enmeyControl : Component, IRoundEnemy
         if (master is not null && !master.IsDestroyed && master.Transform.Parent is { } fieldRoot)
             Transform.SetParent(fieldRoot, true);
         SetTrigger(false);
+        // Made into a frozen field, it waits with the rest.
+        if (Round.FieldActors.IsPaused(World))
+        {
+            var field = Round.FieldActors.Of(World);
+            SetPauseGame(true);
+            field.Hold(GameObject, true, field.HoldsTweens);
+        }
     }
 
     protected override void OnDestroy()
@@ -159,6 +166,8 @@ public partial class enmeyControl : Component, IRoundEnemy
         float dt = Time.DeltaTime;
         if (isDead)
         {
+            // A frozen field keeps a knocked-out monster where it fell so far.
+            if (isPause && Round.FieldActors.IsFrozen(World)) return;
             if (deadMoveTime > 0)
             {
                 // The last step covers only what is left, so the slide ends where it was aimed.

@@ -89,6 +89,7 @@ public sealed class DiamondManager : Component, TouchControl.IDiamondPickup, IFi
         isOut = true;
         M_GameData.GetInstance().AddPlayerGold(1);
         IsFlying = true;
+        FieldActor.LeaveField(GameObject);
         StartSequence(CollectFlight());
     }
 

@@ -63,6 +63,7 @@ public sealed class PeasManager : Component
     {
         if (IsFlying) return;
         IsFlying = true;
+        FieldActor.LeaveField(GameObject);
         StartSequence(Flight());
     }
 

@@ -112,6 +112,6 @@ public sealed class PropsManager : Component
     {
         yield return new WaitSeconds(HoldTime);
         SceneServices.GetInstance().FocusReset();
-        GameMaster.instance?.ResumeGameMove();
+        GameMaster.instance?.ResumeGameMove(FieldHold.Shift);
     }
 }

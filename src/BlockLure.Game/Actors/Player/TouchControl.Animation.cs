@@ -208,6 +208,9 @@ public partial class TouchControl
                 }
                 break;
             case PlayerAnimations.CarIn:
+                // Cut short before its battery event (the lollipop's skill clears every track in
+                // the frame of boarding), the ride still gets its battery and its energy bar.
+                if (!_carBatteryTold && !isDead) TellCarBatteryMoveIn();
                 PlayLoop(PlayerAnimations.CarLoop);
                 break;
             case PlayerAnimations.CarOut:
@@ -283,7 +286,7 @@ public partial class TouchControl
             case PlayerAnimations.EventFocusReset:
                 if (isDead) break;
                 Single.GetInstance().FocusReset();
-                Master?.ResumeGameMove();
+                Master?.ResumeGameMove(Round.FieldHold.Shift);
                 break;
             case PlayerAnimations.EventPush:
                 if (isRevive) Single.GetInstance().ScreenShake_Vertical();

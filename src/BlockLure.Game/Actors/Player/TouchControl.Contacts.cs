@@ -83,6 +83,9 @@ public partial class TouchControl
         }
         var gm = Master;
         if (gm is null || gm.m_GameState != GameState.Playing) return;
+        // Nothing happens on a frozen field: a monster the pause pulls back inside may come to
+        // stand on the character, and neither moves until the field goes on.
+        if (isPause && Round.FieldActors.IsFrozen(World)) return;
         if (isPropsProtect && tag != Tags.Trap_Hat) return;
         if (isTransPortIn) return;
 
@@ -311,13 +314,17 @@ public partial class TouchControl
         PlayOnce("che_RC");
         Audio.PlayAudio_PlayerRade();
         m_Trap_Car = car;
+        _carBatteryTold = false;
         var skeleton = Transform.Find(SkeletonChild)?.GameObject.GetComponent<SkeletonAnimator>();
         if (skeleton is not null) car.GetComponent<IRideableCar>()?.RadeCar(skeleton);
     }
 
+    private bool _carBatteryTold;
+
     /// <summary>The ridden car's battery goes in.</summary>
     private void TellCarBatteryMoveIn()
     {
+        _carBatteryTold = true;
         if (m_Trap_Car is { IsDestroyed: false } car) car.GetComponent<IRideableCar>()?.BatteryMoveIn();
     }
 

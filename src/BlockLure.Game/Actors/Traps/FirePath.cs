@@ -16,6 +16,8 @@ public class FirePath : Component
 
     protected override void Update()
     {
+        // A frozen field keeps its flames as they were.
+        if (Round.FieldActors.IsPaused(World)) return;
         m_TimeLeft -= Time.DeltaTime;
         if (m_TimeLeft <= 0) World.Destroy(GameObject);
     }

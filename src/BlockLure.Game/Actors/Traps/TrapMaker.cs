@@ -301,11 +301,25 @@ public class TrapMaker : Component
         m_diamondsInGame.RemoveAll(static d => d.IsDestroyed);
         if (draw >= DiamondRate || m_diamondsInGame.Count > 0 || !IsPlaying) return;
         var rotation = Euler.ToQuaternion(new Vector3(90, 0, World.Random.Range(-15, 15)));
-        var diamond = Create(m_Diamond, new Vector3(position.X, DiamondHeight, position.Z), rotation);
+        var at = WithinReach(position);
+        var diamond = Create(m_Diamond, new Vector3(at.X, DiamondHeight, at.Z), rotation);
         if (diamond is null) return;
         diamond.Transform.SetParent(Transform, true);
         m_diamondInGame = diamond;
         m_diamondsInGame.Add(diamond);
+    }
+
+    /// <summary>
+    /// The nearest point the character can walk to. A monster knocked out past the edge (the car
+    /// drives it beyond the top) would leave a diamond nobody can take, and with one diamond at a
+    /// time no other would come for the rest of the round.
+    /// </summary>
+    public static Vector3 WithinReach(Vector3 p)
+    {
+        var walker = Master?.m_PlayerControl;
+        float minX = walker?.minX ?? -180f, maxX = walker?.maxX ?? 180f;
+        float minZ = walker?.minZ ?? -266f, maxZ = walker?.maxZ ?? 400f;
+        return new Vector3(System.Math.Clamp(p.X, minX, maxX), p.Y, System.Math.Clamp(p.Z, minZ, maxZ));
     }
 
     public void RemoveDiamondInGame(GameObject? diamond)

@@ -8,10 +8,10 @@ namespace BlockLure.Game.Actors.Traps;
 
 /// <summary>
 /// The pencil that strikes on its own, without a switch: harmful between "SH" and "SH_NO" of its
-/// skeleton, it leaves ("TC") after a life of 6 to 8 seconds. The round controller does not pause
-/// or send it away.
+/// skeleton, it leaves ("TC") after a life of 6 to 8 seconds. It pauses with the field; the round
+/// controller does not send it away.
 /// </summary>
-public class TrapPencialManager : Component
+public class TrapPencialManager : Component, Round.IGamePausable
 {
     public const float MinLifeTime = 6f;
     public const float MaxLifeTime = 8f;
@@ -39,6 +39,11 @@ public class TrapPencialManager : Component
     {
         yield return new WaitSeconds(lifeTime);
         if (!isMoveOut) MoveOut();
+    }
+
+    public void SetPauseGame(bool pause)
+    {
+        if (m_animation is not null) m_animation.TimeScale = pause ? 0 : 1;
     }
 
     public void MoveOut()

@@ -166,7 +166,7 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
     public void MoveOut()
     {
         if (isOut) return;
-        isPause = false;
+        SetPauseGame(false);
         if (m_bone is not null) m_bone.Enabled = false;
         var audio = AudioManager.GetInstance();
         audio.StopAudio_EnergyLow();
@@ -185,7 +185,13 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
         GameMaster.instance?.setRoleRevese(false);
     }
 
-    public void SetPauseGame(bool pause) => isPause = pause;
+    /// <summary>Freezes the car's countdown and its look; the battery's own speed (its "not yet in" mark) is left alone.</summary>
+    public void SetPauseGame(bool pause)
+    {
+        isPause = pause;
+        if (m_CarAnimation is not null) m_CarAnimation.TimeScale = pause ? 0 : 1;
+        if (m_BatteryAnimation is not null) m_BatteryAnimation.TimeScale = pause ? 0 : 1;
+    }
 
     private void OnCarEnd(TrackEntry entry)
     {

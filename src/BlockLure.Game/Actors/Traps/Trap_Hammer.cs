@@ -132,7 +132,8 @@ public class Trap_Hammer : Component, IGamePausable, IFieldLeaver, IHammerLoopTi
         m_animation ??= GetComponent<SkeletonAnimator>();
         if (pause)
         {
-            PauseStartTime = Now;
+            // A second hold on top of the first keeps the time the first began.
+            if (PauseStartTime == 0) PauseStartTime = Now;
             if (m_animation is not null) m_animation.TimeScale = 0;
             return;
         }

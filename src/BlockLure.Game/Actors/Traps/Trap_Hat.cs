@@ -116,7 +116,16 @@ public class Trap_Hat : Component, TouchControl.IHatTransport, IGamePausable, IF
 
     void IFieldLeaver.MoveOut() => HatMoveOut();
 
-    public void SetPauseGame(bool pause) => isPause = pause;
+    /// <summary>Freezes the hats' countdown and both hats with their lights.</summary>
+    public void SetPauseGame(bool pause)
+    {
+        isPause = pause;
+        float speed = pause ? 0 : 1;
+        if (m_AnimHat1 is not null) m_AnimHat1.TimeScale = speed;
+        if (m_AnimHat2 is not null) m_AnimHat2.TimeScale = speed;
+        if (m_AnimLight1 is not null) m_AnimLight1.TimeScale = speed;
+        if (m_AnimLight2 is not null) m_AnimLight2.TimeScale = speed;
+    }
 
     private static void Play(SkeletonAnimator? hat, SkeletonAnimator? light, int track, string animation)
     {

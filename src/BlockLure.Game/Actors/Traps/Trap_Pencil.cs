@@ -16,9 +16,9 @@ namespace BlockLure.Game.Actors.Traps;
 /// The pencil, the one trap the player sets off: it comes up at a side of the field with a floor
 /// switch; standing on the switch charges it, and full it launches, stabbing along its row ("SH" to
 /// "SH_NO"). Leaving the switch drains the charge slowly; an unfired pencil leaves after a while.
-/// It has no pause: only the global time scale slows it.
+/// Paused with the field, its switch neither charges nor drains.
 /// </summary>
-public class Trap_Pencil : Component, IFieldLeaver
+public class Trap_Pencil : Component, IFieldLeaver, IGamePausable
 {
     public const string Appear = "RC";
     public const string Idle = "XH";
@@ -55,6 +55,8 @@ public class Trap_Pencil : Component, IFieldLeaver
     public Vector3 SwitchPos = RightSwitch;
     public int index = 1;
 
+    public bool isPause;
+
     private bool _meterGoing;
 
     protected override void Start()
@@ -81,7 +83,7 @@ public class Trap_Pencil : Component, IFieldLeaver
 
     protected override void Update()
     {
-        if (isLaunched || isEnd || m_player is null || m_player.IsDestroyed) return;
+        if (isPause || isLaunched || isEnd || m_player is null || m_player.IsDestroyed) return;
         float dt = Time.DeltaTime;
         if (Vector3.DistanceSquared(SwitchPos, m_player.Transform.Position) < SwitchReachSquared)
         {
@@ -123,6 +125,14 @@ public class Trap_Pencil : Component, IFieldLeaver
         if (m_switchCollider is not null) m_switchCollider.Enabled = false;
         if (m_pencilCollider is not null) m_pencilCollider.Enabled = false;
         isEnd = true;
+    }
+
+    /// <summary>Freezes the switch and both halves; its life timer waits with the field.</summary>
+    public void SetPauseGame(bool pause)
+    {
+        isPause = pause;
+        if (m_animation_Up is not null) m_animation_Up.TimeScale = pause ? 0 : 1;
+        if (m_animation_Down is not null) m_animation_Down.TimeScale = pause ? 0 : 1;
     }
 
     private IEnumerator Timeout()

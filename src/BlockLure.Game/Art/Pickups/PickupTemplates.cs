@@ -93,7 +93,7 @@ public static class PickupTemplates
         v.Animator = s;
         v.SortOrder = FieldOrder;
         go.AddComponent<PeasManager>();
-        FieldActor.Register(go, Tags.Pea, pauses: false, leaves: false, isTrap: false);
+        FieldActor.Register(go, Tags.Pea, leaves: false, isTrap: false);
         return go;
     }
 
@@ -107,7 +107,7 @@ public static class PickupTemplates
         v.Animator = s;
         v.SortOrder = FieldOrder;
         go.AddComponent<DiamondManager>();
-        FieldActor.Register(go, Tags.Diamond, pauses: false, leaves: false, isTrap: false);
+        FieldActor.Register(go, Tags.Diamond, leaves: false, isTrap: false);
         return go;
     }
 
@@ -121,7 +121,7 @@ public static class PickupTemplates
         v.Animator = s;
         v.SortOrder = FieldOrder;
         go.AddComponent<LollipopManager>();
-        FieldActor.Register(go, Tags.Props, pauses: false, leaves: true, isTrap: false);
+        FieldActor.Register(go, Tags.Props, leaves: true, isTrap: false);
         return go;
     }
 
@@ -138,7 +138,7 @@ public static class PickupTemplates
         v.Animator = s;
         v.SortOrder = FieldOrder;
         go.AddComponent<PropsManager>();
-        FieldActor.Register(go, "FieldProp", pauses: false, leaves: false, isTrap: false);
+        FieldActor.Register(go, "FieldProp", leaves: false, isTrap: false);
         return go;
     }
 

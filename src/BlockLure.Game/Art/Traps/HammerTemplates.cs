@@ -48,8 +48,8 @@ public static class HammerTemplates
     {
         var go = world.CreateObject(Group);
         go.AddComponent<Trap_HammerGroup>().OneHammer = Hammer;
-        // Its hammers count and pause one by one; the group itself only needs telling to stop coming.
-        FieldActor.Register(go, Tags.Trap_Hammer, pauses: false, isTrap: false);
+        // Its hammers count and pause one by one; the group's own pause holds its column timer.
+        FieldActor.Register(go, Tags.Trap_Hammer, isTrap: false);
         return go;
     }
 }

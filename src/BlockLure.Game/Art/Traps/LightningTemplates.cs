@@ -36,7 +36,7 @@ public static class LightningTemplates
     {
         var body = world.CreateObject(pattern.Template);
         body.AddComponent<Trap_Lighting>();
-        FieldActor.Register(body, Tags.Trap_Lighting, pauses: false, leaves: false);
+        FieldActor.Register(body, Tags.Trap_Lighting, leaves: false);
 
         for (int i = 0; i < pattern.Towers.Length; i++)
         {

@@ -89,7 +89,7 @@ public static class PencilTemplate
         control.m_switchCollider = area;
         control.m_pencilCollider = stab.GetComponent<BoxCollider>();
         control.m_TrapRate = meter;
-        FieldActor.Register(root, Tags.Trap_Thorn, pauses: false);
+        FieldActor.Register(root, Tags.Trap_Thorn);
         return root;
     }
 
@@ -110,6 +110,7 @@ public static class PencilTemplate
         capsule.Radius = RowDepth / 2;
         Hazard.Mark(row, HazardKinds.Thorn);
         root.AddComponent<TrapPencialManager>().m_animation = skeleton;
+        FieldActor.Register(root, Tags.Trap_Thorn, leaves: false);
         return root;
     }
 

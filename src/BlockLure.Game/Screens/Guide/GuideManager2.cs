@@ -58,7 +58,7 @@ public sealed class GuideManager2 : Component
     private IEnumerator Leave()
     {
         yield return new WaitSeconds(0.5f);
-        GameMaster.instance?.ResumeGameMove();
+        GameMaster.instance?.ResumeGameMove(FieldHold.Guide);
         World.Destroy(GameObject);
     }
 }

@@ -33,7 +33,15 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
         Child(BackGround + "/" + Sign)?.GetComponent<ClipPlayer>()?.PlayLoop(PopupClips.Pulse);
         MyFadeAdd.FadeFrom(Child(BackGround), 0, 0.4f, Ease.Linear);
         Register();
+        // Nothing on the field goes on while the player waits for a video.
+        if (InMainScene && GameMaster.instance is { IsDestroyed: false } gm) gm.FieldTime.HoldInAnyState(FieldHold.Loading);
         StartSequence(GiveUpLater());
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (GameMaster.instance is { IsDestroyed: false } gm) gm.FieldTime.ReleaseInAnyState(FieldHold.Loading);
     }
 
     /// <summary>Seconds the overlay has waited for its video so far.</summary>
