@@ -30,6 +30,12 @@ public sealed class M_GameData : Component
     /// <summary>The saved flag of a level's new-kind tip is this followed by the level.</summary>
     public const string Key_NewPropertyTipSeen = "NewPropertyTipSeen_";
     public const string Key_Slot = "slot";
+    public const string Key_MusicVolume = "MusicVolume";
+    public const string Key_AudioVolume = "AudioVolume";
+    public const string Key_ReduceFlashing = "ReduceFlashing";
+    public const string Key_ScreenShake = "ScreenShake";
+    public const string Key_PlayIntro = "PlayIntro";
+    public const string Key_TextSize = "TextSize";
 
     /// <summary>Rounds still to start before the rewarded-video button may show again.</summary>
     public int NextRewardAds = 4;
@@ -61,9 +67,57 @@ public sealed class M_GameData : Component
     // ---- sound switches ----------------------------------------------------------------------
 
     public bool GetIsMusicOpen() => Read(Key_IsMusicOpen, 1) != 0;
-    public void SetIsMusicOpen(bool b) => Write(Key_IsMusicOpen, M_Functions.BoolToInt(b));
+    public void SetIsMusicOpen(bool b) => WriteSetting(Key_IsMusicOpen, M_Functions.BoolToInt(b));
     public bool GetIsAudioOpen() => Read(Key_IsAudioOpen, 1) != 0;
-    public void SetIsAudioOpen(bool b) => Write(Key_IsAudioOpen, M_Functions.BoolToInt(b));
+    public void SetIsAudioOpen(bool b) => WriteSetting(Key_IsAudioOpen, M_Functions.BoolToInt(b));
+
+    // ---- volumes and comfort settings ----------------------------------------------------------
+
+    /// <summary>Volumes move in these steps; 0 is the switch off, so a saved volume is never below one step.</summary>
+    public const int VolumeStep = 10;
+    public static readonly int[] TextSizes = { 100, 125, 150 };
+
+    /// <summary>Raised after any of the settings below is written, so their readers refresh once instead of every frame.</summary>
+    public event Action? SettingsChanged;
+
+    /// <summary>The last volume (10-100) of the music, kept while the switch is off.</summary>
+    public int GetMusicVolume() => ValidVolume(Read(Key_MusicVolume, 100));
+    public void SetMusicVolume(int v) => WriteSetting(Key_MusicVolume, ValidVolume(v));
+    public int GetAudioVolume() => ValidVolume(Read(Key_AudioVolume, 100));
+    public void SetAudioVolume(int v) => WriteSetting(Key_AudioVolume, ValidVolume(v));
+
+    /// <summary>What the music is heard at, 0-100: the volume, or 0 while the switch is off.</summary>
+    public int GetMusicLevel() => GetIsMusicOpen() ? GetMusicVolume() : 0;
+    public int GetAudioLevel() => GetIsAudioOpen() ? GetAudioVolume() : 0;
+
+    public bool GetReduceFlashing() => Read(Key_ReduceFlashing, 0) == 1;
+    public void SetReduceFlashing(bool b) => WriteSetting(Key_ReduceFlashing, M_Functions.BoolToInt(b));
+    public bool GetScreenShake() => Read(Key_ScreenShake, 1) != 0;
+    public void SetScreenShake(bool b) => WriteSetting(Key_ScreenShake, M_Functions.BoolToInt(b));
+    public bool GetPlayIntro() => Read(Key_PlayIntro, 1) != 0;
+    public void SetPlayIntro(bool b) => WriteSetting(Key_PlayIntro, M_Functions.BoolToInt(b));
+
+    /// <summary>Percent of the small texts' size: 100, 125 or 150 (anything else reads as 100).</summary>
+    public int GetTextSize()
+    {
+        int v = Read(Key_TextSize, 100);
+        return Array.IndexOf(TextSizes, v) >= 0 ? v : 100;
+    }
+
+    public void SetTextSize(int v) => WriteSetting(Key_TextSize, Array.IndexOf(TextSizes, v) >= 0 ? v : 100);
+
+    /// <summary>A volume rounded to a step and kept within one step and 100; a bad saved value costs only itself.</summary>
+    public static int ValidVolume(int v)
+    {
+        long stepped = ((long)v + VolumeStep / 2) / VolumeStep * VolumeStep;
+        return (int)System.Math.Clamp(stepped, VolumeStep, 100);
+    }
+
+    private void WriteSetting(string key, int value)
+    {
+        Write(key, value);
+        SettingsChanged?.Invoke();
+    }
 
     // ---- levels ------------------------------------------------------------------------------
 

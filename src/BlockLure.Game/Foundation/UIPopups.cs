@@ -12,6 +12,8 @@ public enum UIPopups
     Revive = 6,
     QuitGame = 7,
     TimeOut = 8,
+    /// <summary>The settings' second page.</summary>
+    MoreSettings = 20,
     /// <summary>Not yet assigned.</summary>
     Default = 100,
 }

@@ -92,7 +92,9 @@ public class CGManager : Component
     private void OnIntroEvent(TrackEntry entry, AnimationEvent e)
     {
         if (e.Name != BootArt.SoundEvent || !M_GameData.GetInstance().GetIsAudioOpen()) return;
-        GetComponent<AudioSource>()?.Play();
+        if (GetComponent<AudioSource>() is not { } source) return;
+        source.Volume = Audio.AudioManager.Gain(M_GameData.GetInstance().GetAudioLevel());
+        source.Play();
     }
 
     private IEnumerator WriteShareFile()

@@ -130,4 +130,17 @@ public static class GameTexts
     public static readonly GameText SkipHint = new("Click or press Esc to skip", "点击或按 Esc 跳过", "點擊或按 Esc 跳過");
     // Desktop polish: a revive button label short enough to read at its size
     public static readonly GameText ReviveVideoButton = new("Video", "看视频", "看影片");
+
+    // Desktop polish: the further settings
+    public static readonly GameText MoreSettingsButton = new("More", "更多", "更多");
+    public static readonly GameText MoreSettingsTitle = new("More settings", "更多设置", "更多設定");
+    public static readonly GameText MusicVolume = new("Music", "音乐", "音樂");
+    public static readonly GameText SoundVolume = new("Sound", "音效", "音效");
+    public static readonly GameText Percent = new("{0}%", "{0}%", "{0}%");
+    public static readonly GameText ReduceFlashing = new("Reduce flashing", "减少闪烁", "減少閃爍");
+    public static readonly GameText ScreenShake = new("Screen shake", "画面震动", "畫面震動");
+    public static readonly GameText PlayIntro = new("Intro at start", "启动时播放开场", "啟動時播放開場");
+    public static readonly GameText TextSize = new("Text size", "文字大小", "文字大小");
+    public static readonly GameText SwitchOn = new("On", "开", "開");
+    public static readonly GameText SwitchOff = new("Off", "关", "關");
 }

@@ -11,6 +11,7 @@ using BlockLure.Game.Screens.Guide;
 using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Texts;
 using BlockLure.Game.Art.Screens;
+using MoreSettingsPage = BlockLure.Game.Screens.Popups.MoreSettings;
 
 namespace BlockLure.Game.Art.Popups;
 
@@ -31,6 +32,7 @@ namespace BlockLure.Game.Art.Popups;
 public static class SmallPopupTemplates
 {
     public const string Setting = "Popup_Setting";
+    public const string MoreSettings = "Popup_MoreSettings";
     public const string TimeOut = "Canvas_TimeOut";
     public const string Quit = "QuitGame";
     public const string ResumeOverlay = "Canvas_Resume";
@@ -41,6 +43,8 @@ public static class SmallPopupTemplates
     public const int GuideOrder = 150;
     public const int SkillOrder = 150;
     public const int SettingOrder = 170;
+    /// <summary>Over the settings popup it opens from; nothing else opens over it.</summary>
+    public const int MoreSettingsOrder = 176;
     public const int QuitOrder = 180;
     public const int TimeOutOrder = 185;
     public const int LoadingOrder = 190;
@@ -52,6 +56,7 @@ public static class SmallPopupTemplates
     public static void Register(GameWorld world)
     {
         world.Templates.RegisterIfMissing(Setting, BuildSetting);
+        world.Templates.RegisterIfMissing(MoreSettings, BuildMoreSettings);
         world.Templates.RegisterIfMissing(TimeOut, BuildTimeOut);
         world.Templates.RegisterIfMissing(Quit, BuildQuit);
         world.Templates.RegisterIfMissing(ResumeOverlay, BuildResumeOverlay);
@@ -88,13 +93,84 @@ public static class SmallPopupTemplates
         var address = Label(world, go.Transform, SettingManager.AddressText, 0, -125, GameTexts.FeedbackAddress, 30, o + 2, false);
         address.MaxWidth = 470;
 
-        var achievements = Button(world, go.Transform, SettingManager.AchievementButton, 0, -215, SmallPopupArt.PurplePill, new Vector2(330, 100), o + 2);
-        Label(world, achievements.Transform, "Text", 0, 6, GameTexts.AchievementsTitle, 40, o + 3, true);
+        var achievements = Button(world, go.Transform, SettingManager.AchievementButton, -88, -215, SmallPopupArt.PurplePill, new Vector2(300, 100), o + 2);
+        Label(world, achievements.Transform, "Text", 0, 6, GameTexts.AchievementsTitle, 40, o + 3, true).MaxWidth = 250;
+        var more = Button(world, go.Transform, SettingManager.MoreButton, 150, -215, SmallPopupArt.BluePill, new Vector2(160, 100), o + 2);
+        Label(world, more.Transform, "Text", 0, 6, GameTexts.MoreSettingsButton, 40, o + 3, true).MaxWidth = 120;
+        Focus(world, go.Transform, o + 4);
 
         Button(world, go.Transform, StackedPopup.CloseButton, 238, 350, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
         go.AddComponent<SettingManager>();
         return go;
     }
+
+    /// <summary>The settings' second page: a row a setting, the label on the left and its control on the right.</summary>
+    public static GameObject BuildMoreSettings(GameWorld world)
+    {
+        var go = Root(world, MoreSettings);
+        int o = MoreSettingsOrder;
+        Blocker(world, go.Transform, "Curtain", o);
+        Picture(world, go.Transform, "Image_Panel", 0, 0, SmallPopupArt.TallPanel, SmallPopupArt.TallPanelSize, o + 1);
+        var ribbon = Picture(world, go.Transform, "Image_Title", 0, 440, ScreenArt.Ribbon, new Vector2(440, 108), o + 2);
+        Label(world, ribbon.Transform, "Text_Title", 0, 6, GameTexts.MoreSettingsTitle, 46, o + 3, true).MaxWidth = 330;
+        Focus(world, go.Transform, o + 2);
+
+        float y = MoreSettingsTop;
+        SliderRow(world, go.Transform, MoreSettingsPage.MusicRow, y, GameTexts.MusicVolume, o);
+        SliderRow(world, go.Transform, MoreSettingsPage.SoundRow, y -= MoreSettingsRowGap, GameTexts.SoundVolume, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.FlashRow, y -= MoreSettingsRowGap, GameTexts.ReduceFlashing, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.ShakeRow, y -= MoreSettingsRowGap, GameTexts.ScreenShake, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.IntroRow, y -= MoreSettingsRowGap, GameTexts.PlayIntro, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.TextSizeRow, y -= MoreSettingsRowGap, GameTexts.TextSize, o);
+
+        Button(world, go.Transform, StackedPopup.CloseButton, 262, 410, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
+        go.AddComponent<MoreSettingsPage>();
+        return go;
+    }
+
+    public const float MoreSettingsTop = 320;
+    public const float MoreSettingsRowGap = 96;
+    /// <summary>Where a row's control stands, and the room its label has on the left.</summary>
+    public const float ControlX = 130, LabelX = -250, LabelWidth = 270;
+
+    private static GameObject Row(GameWorld world, Transform parent, string name, float y, GameText label, int order)
+    {
+        var row = SceneLayout.OnPlane(world, name, parent, 0, y);
+        var text = Label(world, row.Transform, "Text", LabelX, 0, label, 34, order + 3, false);
+        text.Alignment = TextAlign.Left;
+        text.MaxWidth = LabelWidth;
+        return row;
+    }
+
+    private static void SwitchRow(GameWorld world, Transform parent, string name, float y, GameText label, int order)
+    {
+        var row = Row(world, parent, name, y, label, order);
+        var button = Button(world, row.Transform, MoreSettingsPage.RowButton, ControlX, 0, SmallPopupArt.BluePill, new Vector2(200, 72), order + 3);
+        Label(world, button.Transform, "Text", 0, 4, GameTexts.SwitchOn, 34, order + 4, true).MaxWidth = 170;
+    }
+
+    private static void SliderRow(GameWorld world, Transform parent, string name, float y, GameText label, int order)
+    {
+        var row = Row(world, parent, name, y, label, order);
+        var slider = SceneLayout.OnPlane(world, MoreSettingsPage.RowSlider, row.Transform, ControlX - 75, 0);
+        float length = SmallPopupArt.SliderSize.X - 40;
+        var track = Picture(world, slider.Transform, SettingSlider.Track, 0, 0, SmallPopupArt.SliderTrack, SmallPopupArt.SliderSize, order + 3);
+        var press = track.AddComponent<PressListener>();
+        press.SortOrder = order + 3;
+        // Taller than the bar, so a press need not land on the thin line.
+        press.HitSize = new Vector2(SmallPopupArt.SliderSize.X + 30, 80);
+        var fill = ScreenParts.Image(world, slider.Transform, SettingSlider.Fill, SmallPopupArt.SliderFill, Vector2.Zero, SmallPopupArt.SliderSize, order + 4);
+        fill.FillMethod = FillMethod.Horizontal;
+        Picture(world, slider.Transform, SettingSlider.Knob, 0, 0, SmallPopupArt.SliderKnob, SmallPopupArt.KnobSize, order + 5);
+        var value = Label(world, slider.Transform, SettingSlider.ValueText, SmallPopupArt.SliderSize.X / 2 + 8, 0, GameTexts.Percent, 30, order + 3, false);
+        value.Alignment = TextAlign.Left;
+        value.MaxWidth = 80;
+        slider.AddComponent<SettingSlider>().Length = length;
+    }
+
+    /// <summary>The frame round the row the keys are on.</summary>
+    private static void Focus(GameWorld world, Transform parent, int order) =>
+        Picture(world, parent, MoreSettingsPage.FocusFrame, 0, 0, SmallPopupArt.FocusFrame, SmallPopupArt.FocusSize, order);
 
     // ---- time-out and quit -------------------------------------------------------------------------
 
