@@ -116,8 +116,17 @@ public sealed class M_GameData : Component
     private void WriteSetting(string key, int value)
     {
         Write(key, value);
+        ReduceFlashingNow = GetReduceFlashing();
         SettingsChanged?.Invoke();
     }
+
+    /// <summary>The fewer-flashes setting as last read: the art that flashes asks every frame, so it is kept here.</summary>
+    public bool ReduceFlashingNow { get; private set; }
+
+    protected override void Awake() => ReduceFlashingNow = GetReduceFlashing();
+
+    /// <summary>Whether the current world's player asked for fewer flashes (false before the saved data is up).</summary>
+    public static bool CalmFlashes => GameRuntime.FindSingleton<M_GameData>() is { ReduceFlashingNow: true };
 
     // ---- levels ------------------------------------------------------------------------------
 
