@@ -51,7 +51,7 @@ internal sealed class PadInput
         if (pad.B && !_last.B) input.QueueBack();
         if (pad.Start && !_last.Start)
         {
-            Tap(input, Key.P);
+            Tap(input, BlockLure.Game.Foundation.M_GameData.CurrentPauseKey);
         }
         _last = pad;
     }

@@ -143,4 +143,15 @@ public static class GameTexts
     public static readonly GameText TextSize = new("Text size", "文字大小", "文字大小");
     public static readonly GameText SwitchOn = new("On", "开", "開");
     public static readonly GameText SwitchOff = new("Off", "关", "關");
+    public static readonly GameText SteerKeys = new("Steer", "移动", "移動");
+    public static readonly GameText PauseKey = new("Pause", "暂停", "暫停");
+    public static readonly GameText ArrowUp = new("↑", "↑", "↑");
+    public static readonly GameText ArrowLeft = new("←", "←", "←");
+    public static readonly GameText ArrowDown = new("↓", "↓", "↓");
+    public static readonly GameText ArrowRight = new("→", "→", "→");
+    public static readonly GameText KeyPrompt = new("Press a letter or a digit (Esc: cancel)", "按下一个字母或数字键（Esc 取消）", "按下一個字母或數字鍵（Esc 取消）");
+    public static readonly GameText KeyTaken = new("That key is already in use", "这个键已被占用", "這個鍵已被占用");
+    public static readonly GameText KeyKept = new("That key is kept for the menus", "这个键留给菜单使用", "這個鍵留給選單使用");
+    public static readonly GameText KeyNotLetter = new("Use a letter or a digit", "请使用字母或数字键", "請使用字母或數字鍵");
+    public static readonly GameText KeyBound = new("Key saved", "按键已保存", "按鍵已儲存");
 }

@@ -26,6 +26,7 @@ public static class SmallPopupArt
     public static readonly Vector2 SliderSize = new(240, 40);
     public static readonly Vector2 KnobSize = new(50, 54);
     public static readonly Vector2 FocusSize = new(540, 84);
+    public static readonly Vector2 KeyCapSize = new(60, 62);
 
     private static readonly Lazy<VectorImage> _settingsPanel = new(() => BuildPanel("SettingsPanel", SettingsPanelSize));
     private static readonly Lazy<VectorImage> _smallPanel = new(() => BuildPanel("SmallPanel", SmallPanelSize));
@@ -46,6 +47,9 @@ public static class SmallPopupArt
     private static readonly Lazy<VectorImage> _trackFill = new(() => BuildBar("SliderFill", Orange));
     private static readonly Lazy<VectorImage> _knob = new(BuildKnob);
     private static readonly Lazy<VectorImage> _focus = new(BuildFocus);
+    private static readonly Lazy<VectorImage> _keyCap = new(() => BuildKeyCap("KeyCap", Cream));
+    private static readonly Lazy<VectorImage> _keyCapTaken = new(() => BuildKeyCap("KeyCapTaken", Red));
+    private static readonly Lazy<VectorImage> _keyCapWaiting = new(() => BuildKeyCap("KeyCapWaiting", Yellow));
     private static readonly Lazy<VectorImage> _greyPill = new(() => BuildPill("GreyPill", Color4.FromBytes(150, 150, 160)));
 
     public static VectorImage SettingsPanel => _settingsPanel.Value;
@@ -71,6 +75,20 @@ public static class SmallPopupArt
     /// <summary>The frame round the row the keys or the pad are on.</summary>
     public static VectorImage FocusFrame => _focus.Value;
     public static VectorImage GreyPill => _greyPill.Value;
+    /// <summary>A key on the keyboard, as the settings show a binding; red for the key a refused binding clashed with, yellow while waiting for a press.</summary>
+    public static VectorImage KeyCap => _keyCap.Value;
+    public static VectorImage KeyCapTaken => _keyCapTaken.Value;
+    public static VectorImage KeyCapWaiting => _keyCapWaiting.Value;
+
+    private static VectorImage BuildKeyCap(string name, Color4 body)
+    {
+        var (w, h) = (KeyCapSize.X, KeyCapSize.Y);
+        var b = new VectorImageBuilder(w, h, name);
+        b.RoundedRect(3, 8, w - 6, h - 10, 12).Fill(Color4.FromBytes(0, 0, 0, 0.28f));
+        b.RoundedRect(3, 3, w - 6, h - 10, 12).Fill(body).Stroke(Ink, 5);
+        b.RoundedRect(10, 9, w - 20, 10, 5).Fill(Color4.FromBytes(255, 255, 255, 0.5f));
+        return b.Build();
+    }
 
     private static VectorImage BuildBar(string name, Color4 body)
     {

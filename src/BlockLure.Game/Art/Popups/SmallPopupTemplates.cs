@@ -122,6 +122,14 @@ public static class SmallPopupTemplates
         SwitchRow(world, go.Transform, MoreSettingsPage.ShakeRow, y -= MoreSettingsRowGap, GameTexts.ScreenShake, o);
         SwitchRow(world, go.Transform, MoreSettingsPage.IntroRow, y -= MoreSettingsRowGap, GameTexts.PlayIntro, o);
         SwitchRow(world, go.Transform, MoreSettingsPage.TextSizeRow, y -= MoreSettingsRowGap, GameTexts.TextSize, o);
+        var steer = Row(world, go.Transform, MoreSettingsPage.SteerRow, y -= MoreSettingsRowGap, GameTexts.SteerKeys, o);
+        for (int i = 0; i < MoreSettingsPage.CapOrder.Length; i++)
+            KeyCap(world, steer.Transform, MoreSettingsPage.CapName(MoreSettingsPage.CapOrder[i]), KeyCapX + KeyCapGap * i, CapArrows[i], o);
+        var pause = Row(world, go.Transform, MoreSettingsPage.PauseRow, y -= MoreSettingsRowGap, GameTexts.PauseKey, o);
+        KeyCap(world, pause.Transform, MoreSettingsPage.CapName(-1), KeyCapX, null, o);
+        var hint = Label(world, go.Transform, MoreSettingsPage.KeyHint, 0, y - 72, GameTexts.KeyPrompt, 28, o + 3, false);
+        hint.MaxWidth = 520;
+        LocalizedText.On(hint).Clear();
 
         Button(world, go.Transform, StackedPopup.CloseButton, 262, 410, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
         go.AddComponent<MoreSettingsPage>();
@@ -133,13 +141,24 @@ public static class SmallPopupTemplates
     /// <summary>Where a row's control stands, and the room its label has on the left.</summary>
     public const float ControlX = 130, LabelX = -250, LabelWidth = 270;
 
-    private static GameObject Row(GameWorld world, Transform parent, string name, float y, GameText label, int order)
+    public static GameObject Row(GameWorld world, Transform parent, string name, float y, GameText label, int order)
     {
         var row = SceneLayout.OnPlane(world, name, parent, 0, y);
         var text = Label(world, row.Transform, "Text", LabelX, 0, label, 34, order + 3, false);
         text.Alignment = TextAlign.Left;
         text.MaxWidth = LabelWidth;
         return row;
+    }
+
+    public const float KeyCapX = 22, KeyCapGap = 62;
+    private static readonly GameText[] CapArrows = { GameTexts.ArrowUp, GameTexts.ArrowLeft, GameTexts.ArrowDown, GameTexts.ArrowRight };
+
+    /// <summary>A key cap with its letter, and under it the direction it steers.</summary>
+    private static void KeyCap(GameWorld world, Transform row, string name, float x, GameText? arrow, int order)
+    {
+        var cap = Button(world, row, name, x, 6, SmallPopupArt.KeyCap, SmallPopupArt.KeyCapSize, order + 3);
+        Label(world, cap.Transform, "Text", 0, 3, GameTexts.ArrowUp, 30, order + 4, false);
+        if (arrow is not null) Label(world, row, name + "_Arrow", x, -36, arrow, 22, order + 3, false);
     }
 
     private static void SwitchRow(GameWorld world, Transform parent, string name, float y, GameText label, int order)
