@@ -101,6 +101,7 @@ public static class SmallPopupTemplates
 
         Button(world, go.Transform, StackedPopup.CloseButton, 238, 350, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
         go.AddComponent<SettingManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -133,6 +134,7 @@ public static class SmallPopupTemplates
 
         Button(world, go.Transform, StackedPopup.CloseButton, 262, 410, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
         go.AddComponent<MoreSettingsPage>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -205,6 +207,7 @@ public static class SmallPopupTemplates
         var ok = Button(world, go.Transform, StackedPopup.CloseButton, 0, -128, SmallPopupArt.GreenPill, new Vector2(230, 88), o + 3);
         Label(world, ok.Transform, "Text", 0, 5, GameTexts.OkButton, 42, o + 4, true);
         go.AddComponent<TimeOutManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -221,6 +224,7 @@ public static class SmallPopupTemplates
         var exit = Button(world, go.Transform, QuitGame.ExitButton, 112, -80, SmallPopupArt.RedPill, new Vector2(200, 84), o + 3);
         Label(world, exit.Transform, "Text", 0, 5, GameTexts.QuitButton, 38, o + 4, true);
         go.AddComponent<QuitGame>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -231,8 +235,10 @@ public static class SmallPopupTemplates
         var go = Root(world, ResumeOverlay);
         var back = Blocker(world, go.Transform, ResumeManager.BackgroundChild, ResumeOrder);
         // Below the middle, where the new round's target banner does not stand.
-        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true);
+        // Kept within the view: in English the line is wider than a narrow window.
+        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true).MaxWidth = 520;
         go.AddComponent<ResumeManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -247,6 +253,7 @@ public static class SmallPopupTemplates
         PopupClips.AddSpin(spinner);
         Label(world, back.Transform, "Text", 0, -165, GameTexts.LoadingVideo, 40, o + 1, true);
         go.AddComponent<LoadingManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
