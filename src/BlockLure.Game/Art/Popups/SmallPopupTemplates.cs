@@ -185,7 +185,7 @@ public static class SmallPopupTemplates
         Picture(world, slider.Transform, SettingSlider.Knob, 0, 0, SmallPopupArt.SliderKnob, SmallPopupArt.KnobSize, order + 5);
         var value = Label(world, slider.Transform, SettingSlider.ValueText, SmallPopupArt.SliderSize.X / 2 + 8, 0, GameTexts.Percent, 30, order + 3, false);
         value.Alignment = TextAlign.Left;
-        value.MaxWidth = 80;
+        value.MaxWidth = 66;
         slider.AddComponent<SettingSlider>().Length = length;
     }
 
