@@ -11,16 +11,19 @@ namespace BlockLure.Desktop.Tests.Rendering;
 /// </summary>
 internal sealed class SoftwareFrame : IDisposable
 {
-    /// <summary>Pixels per screen pixel; images are rasterised at this scale too.</summary>
-    public const float Scale = 0.25f;
+    /// <summary>Pixels per screen pixel, unless told otherwise.</summary>
+    public const float DefaultScale = 0.25f;
+
+    public float Scale { get; }
 
     private readonly SKBitmap _bitmap;
     private readonly SKCanvas _canvas;
     private readonly float _screenHeight;
     private readonly Dictionary<VectorImage, SKImage> _images;
 
-    public SoftwareFrame(int screenWidth, int screenHeight, Dictionary<VectorImage, SKImage> imageCache)
+    public SoftwareFrame(int screenWidth, int screenHeight, Dictionary<VectorImage, SKImage> imageCache, float scale = DefaultScale)
     {
+        Scale = scale;
         Width = (int)(screenWidth * Scale);
         Height = (int)(screenHeight * Scale);
         _screenHeight = screenHeight;
