@@ -128,18 +128,22 @@ public static class SmallPopupTemplates
             KeyCap(world, steer.Transform, MoreSettingsPage.CapName(MoreSettingsPage.CapOrder[i]), KeyCapX + KeyCapGap * i, CapArrows[i], o);
         var pause = Row(world, go.Transform, MoreSettingsPage.PauseRow, y -= MoreSettingsRowGap, GameTexts.PauseKey, o);
         KeyCap(world, pause.Transform, MoreSettingsPage.CapName(-1), KeyCapX, null, o);
-        var hint = Label(world, go.Transform, MoreSettingsPage.KeyHint, 0, y - 72, GameTexts.KeyPrompt, 28, o + 3, false);
+        var hint = Label(world, go.Transform, MoreSettingsPage.KeyHint, 0, y - 64, GameTexts.KeyPrompt, 28, o + 3, false);
         hint.MaxWidth = 520;
         LocalizedText.On(hint).Clear();
 
         Button(world, go.Transform, StackedPopup.CloseButton, 262, 410, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
         go.AddComponent<MoreSettingsPage>();
         LocalizedText.FollowTextSizeUnder(go);
+        // The arrows under the caps are signs, not words: they keep their size and their room.
+        foreach (var action in MoreSettingsPage.CapOrder)
+            if (go.Transform.Find(MoreSettingsPage.SteerRow + "/" + MoreSettingsPage.CapName(action) + "_Arrow")?.GameObject.GetComponent<UIText>() is { } arrow)
+                LocalizedText.On(arrow).FollowsTextSize = false;
         return go;
     }
 
     public const float MoreSettingsTop = 320;
-    public const float MoreSettingsRowGap = 96;
+    public const float MoreSettingsRowGap = 88;
     /// <summary>Where a row's control stands, and the room its label has on the left.</summary>
     public const float ControlX = 130, LabelX = -250, LabelWidth = 270;
 
