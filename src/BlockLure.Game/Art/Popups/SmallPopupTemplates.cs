@@ -71,10 +71,7 @@ public static class SmallPopupTemplates
     {
         var go = Root(world, Setting);
         int o = SettingOrder;
-        Blocker(world, go.Transform, "Curtain", o);
-        Picture(world, go.Transform, "Image_Panel", 0, 40, SmallPopupArt.SettingsPanel, SmallPopupArt.SettingsPanelSize, o + 1);
-        var ribbon = Picture(world, go.Transform, "Image_Title", 0, 385, ScreenArt.Ribbon, new Vector2(400, 108), o + 2);
-        Label(world, ribbon.Transform, "Text_Title", 0, 6, GameTexts.SettingsTitle, 50, o + 3, true);
+        TitledPanel(world, go, o, 40, SmallPopupArt.SettingsPanel, SmallPopupArt.SettingsPanelSize, 385, 400, GameTexts.SettingsTitle, 50);
 
         var music = Button(world, go.Transform, SettingManager.MusicButton, SettingManager.MusicPosition.X, SettingManager.MusicPosition.Y, SmallPopupArt.MusicButton, new Vector2(124, 132), o + 2);
         Picture(world, music.Transform, SettingManager.MusicOff, 0, 0, SmallPopupArt.OffMark, new Vector2(124, 132), o + 4);
@@ -110,10 +107,7 @@ public static class SmallPopupTemplates
     {
         var go = Root(world, MoreSettings);
         int o = MoreSettingsOrder;
-        Blocker(world, go.Transform, "Curtain", o);
-        Picture(world, go.Transform, "Image_Panel", 0, 0, SmallPopupArt.TallPanel, SmallPopupArt.TallPanelSize, o + 1);
-        var ribbon = Picture(world, go.Transform, "Image_Title", 0, 440, ScreenArt.Ribbon, new Vector2(440, 108), o + 2);
-        Label(world, ribbon.Transform, "Text_Title", 0, 6, GameTexts.MoreSettingsTitle, 46, o + 3, true).MaxWidth = 330;
+        TitledPanel(world, go, o, 0, SmallPopupArt.TallPanel, SmallPopupArt.TallPanelSize, 440, 440, GameTexts.MoreSettingsTitle, 46).MaxWidth = 330;
         Focus(world, go.Transform, o + 2);
 
         float y = MoreSettingsTop;
@@ -140,6 +134,15 @@ public static class SmallPopupTemplates
             if (go.Transform.Find(MoreSettingsPage.SteerRow + "/" + MoreSettingsPage.CapName(action) + "_Arrow")?.GameObject.GetComponent<UIText>() is { } arrow)
                 LocalizedText.On(arrow).FollowsTextSize = false;
         return go;
+    }
+
+    /// <summary>The press-catching dim, the panel and its ribbon with the title: a settings page's frame.</summary>
+    private static UIText TitledPanel(GameWorld world, GameObject go, int order, float panelY, VectorImage panel, Vector2 panelSize, float ribbonY, float ribbonWidth, GameText title, float titleSize)
+    {
+        Blocker(world, go.Transform, "Curtain", order);
+        Picture(world, go.Transform, "Image_Panel", 0, panelY, panel, panelSize, order + 1);
+        var ribbon = Picture(world, go.Transform, "Image_Title", 0, ribbonY, ScreenArt.Ribbon, new Vector2(ribbonWidth, 108), order + 2);
+        return Label(world, ribbon.Transform, "Text_Title", 0, 6, title, titleSize, order + 3, true);
     }
 
     public const float MoreSettingsTop = 320;

@@ -239,30 +239,26 @@ public sealed class MoreSettings : FadingPopup, IKeyFocusPopup
     }
 
     /// <summary>The music at a slider's level: 0 is the switch off, anything else the switch on at that volume.</summary>
-    public static void SetMusicLevel(int level)
-    {
-        var sound = AudioManager.GetInstance();
-        var data = Data;
-        if (level <= 0)
-        {
-            if (data.GetIsMusicOpen()) sound.CloseMusic();
-            return;
-        }
-        data.SetMusicVolume(level);
-        if (!data.GetIsMusicOpen()) sound.OpenMusic();
-    }
+    public static void SetMusicLevel(int level) => SetLevel(level, music: true);
 
-    public static void SetSoundLevel(int level)
+    /// <summary>The same for the sound effects.</summary>
+    public static void SetSoundLevel(int level) => SetLevel(level, music: false);
+
+    private static void SetLevel(int level, bool music)
     {
         var sound = AudioManager.GetInstance();
         var data = Data;
+        bool on = music ? data.GetIsMusicOpen() : data.GetIsAudioOpen();
         if (level <= 0)
         {
-            if (data.GetIsAudioOpen()) sound.CloseAudio();
+            if (on && music) sound.CloseMusic();
+            else if (on) sound.CloseAudio();
             return;
         }
-        data.SetAudioVolume(level);
-        if (!data.GetIsAudioOpen()) sound.OpenAudio();
+        if (music) data.SetMusicVolume(level);
+        else data.SetAudioVolume(level);
+        if (!on && music) sound.OpenMusic();
+        else if (!on) sound.OpenAudio();
     }
 
     private void ShowSwitches()
