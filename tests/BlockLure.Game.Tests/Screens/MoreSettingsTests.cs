@@ -215,6 +215,23 @@ public class MoreSettingsTests
         Assert.NotNull(f);
     }
 
+    [Theory]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Enter)]
+    public void The_first_key_only_shows_the_frame_so_nothing_unseen_changes(Key key)
+    {
+        var f = StartScreen();
+        var more = OpenMore(f);
+        f.StepSeconds(0.7f);
+        var frame = more.GameObject.Find(MoreSettings.FocusFrame)!;
+        Assert.False(frame.ActiveSelf);
+        Press(f, key);
+        Assert.True(frame.ActiveSelf);
+        Assert.Equal(100, more.MusicSlider!.Value);
+        Press(f, Key.Left);
+        Assert.Equal(90, more.MusicSlider.Value);
+    }
+
     [Fact]
     public void The_settings_popup_goes_by_keys_to_the_more_button_and_enter_opens_the_page()
     {

@@ -60,6 +60,17 @@ public sealed class KeyFocus
 
     public bool Shown => _frame is { } f && f.GameObject.ActiveSelf;
 
+    /// <summary>
+    /// While the frame is hidden, the first left, right or Enter only shows it, so a key never changes
+    /// a row the player cannot see is chosen; true when it did.
+    /// </summary>
+    public bool Reveal(InputState input)
+    {
+        if (Shown || _frame is null || (Sideways(input) == 0 && !Enter(input))) return false;
+        FocusOn(Index);
+        return true;
+    }
+
     /// <summary>-1 for left (or A), 1 for right (or D), 0 for neither.</summary>
     public static int Sideways(InputState input)
     {

@@ -95,6 +95,7 @@ public sealed class MoreSettings : FadingPopup, IKeyFocusPopup
             ListenForKey(input);
             return;
         }
+        if (_focus.Reveal(input)) return;
         if (_focus.Step(input))
         {
             PlaceFrameOnCap();

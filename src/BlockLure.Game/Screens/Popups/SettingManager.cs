@@ -90,6 +90,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     {
         if (IsClosing || _focus is null || !IsOnTop()) return;
         var input = World.Input;
+        if (_focus.Reveal(input)) return;
         if (_focus.Step(input)) return;
         int side = KeyFocus.Sideways(input);
         if (side != 0) _focus.FocusOn((_focus.Index + side + _focus.Count) % _focus.Count);
