@@ -10,7 +10,8 @@ namespace BlockLure.Game.Screens.Popups;
 
 /// <summary>
 /// The settings page behind the settings popup's "More" button: the music and sound volumes, fewer
-/// flashes, screen shake, the intro at start and the text size, one row each. A mouse works the
+/// flashes, screen shake, the intro at start, the text size and the steering and pause keys, one row
+/// each. A mouse works the
 /// sliders and buttons; the keys and the pad go row by row (up and down), change the row's value
 /// (left and right) and press it (Enter, the pad's A).
 /// </summary>
