@@ -142,7 +142,9 @@ public sealed class DesktopInput : IDisposable
         var state = GamePad.GetState(PlayerIndex.One);
         var stick = state.ThumbSticks.Left; // y up, as the play area counts
         _pad.Apply(world, new PadFrame(state.IsConnected, new Vector2(stick.X, stick.Y),
-            state.Buttons.A == ButtonState.Pressed, state.Buttons.B == ButtonState.Pressed, state.Buttons.Start == ButtonState.Pressed));
+            state.Buttons.A == ButtonState.Pressed, state.Buttons.B == ButtonState.Pressed, state.Buttons.Start == ButtonState.Pressed,
+            state.DPad.Up == ButtonState.Pressed, state.DPad.Down == ButtonState.Pressed,
+            state.DPad.Left == ButtonState.Pressed, state.DPad.Right == ButtonState.Pressed));
     }
 
     /// <summary>Window pixels (y down) to screen pixels of the play area (y up), scaled if the world's screen differs.</summary>

@@ -2,18 +2,20 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Autoplay;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Screens.Popups;
 using Vector2 = System.Numerics.Vector2;
 
 namespace BlockLure.Desktop.Input;
 
 /// <summary>One frame's read of the first gamepad: the left stick (y up) and the buttons the game uses.</summary>
-internal readonly record struct PadFrame(bool Connected, Vector2 Stick, bool A, bool B, bool Start);
+internal readonly record struct PadFrame(bool Connected, Vector2 Stick, bool A, bool B, bool Start,
+    bool Up = false, bool Down = false, bool Left = false, bool Right = false);
 
 /// <summary>
 /// A gamepad as a hand: the left stick drags a finger of its own from the middle of the screen, so
 /// it steers as a mouse drag does; A presses the screen's main button (Enter when it has none, or
-/// when a popup lies over it),
-/// B is the back key and Start pauses (the P key).
+/// when a popup lies over it), B is the back key and Start pauses (the P key). The d-pad is the
+/// arrow keys, so the popups that go row by row work from the pad; on them A is Enter.
 /// </summary>
 internal sealed class PadInput
 {
@@ -38,14 +40,27 @@ internal sealed class PadInput
             return;
         }
         Steer(world, input, pad.Stick);
-        if (pad.A && !_last.A) PressMain(world, input);
+        if (pad.A && !_last.A)
+        {
+            if (KeyFocus.OnTop(world)) Tap(input, Key.Enter);
+            else PressMain(world, input);
+        }
+        if (pad.Up && !_last.Up) Tap(input, Key.Up);
+        if (pad.Down && !_last.Down) Tap(input, Key.Down);
+        if (pad.Left && !_last.Left) Tap(input, Key.Left);
+        if (pad.Right && !_last.Right) Tap(input, Key.Right);
         if (pad.B && !_last.B) input.QueueBack();
         if (pad.Start && !_last.Start)
         {
-            input.QueueKey(Key.P, true);
-            input.QueueKey(Key.P, false);
+            Tap(input, BlockLure.Game.Foundation.M_GameData.CurrentPauseKey);
         }
         _last = pad;
+    }
+
+    private static void Tap(InputState input, Key key)
+    {
+        input.QueueKey(key, true);
+        input.QueueKey(key, false);
     }
 
     private void Steer(GameWorld world, InputState input, Vector2 stick)
@@ -62,7 +77,6 @@ internal sealed class PadInput
             _tap.Press(input, ButtonFinger, ScreenButtons.ScreenPoint(world, button));
             return;
         }
-        input.QueueKey(Key.Enter, true);
-        input.QueueKey(Key.Enter, false);
+        Tap(input, Key.Enter);
     }
 }

@@ -34,8 +34,66 @@ public sealed class AudioManager : Component
 
     private void StartLoading()
     {
+        var data = M_GameData.GetInstance();
+        data.SettingsChanged += VolumesChanged;
+        _musicGain = MusicTarget = Gain(data.GetMusicLevel());
+        _audioGain = AudioTarget = Gain(data.GetAudioLevel());
         StartSequence(LoadMusics());
         StartSequence(LoadAudios());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= VolumesChanged;
+    }
+
+    // ---- volumes -----------------------------------------------------------------------------
+
+    /// <summary>Seconds a volume change glides over, so a drag on a slider never clicks or jumps.</summary>
+    public const float RampTime = 0.15f;
+
+    private float _musicGain, _audioGain;
+
+    /// <summary>The gains the players are gliding to (0-1).</summary>
+    public float MusicTarget { get; private set; }
+    public float AudioTarget { get; private set; }
+
+    /// <summary>The gains the players have now.</summary>
+    public float MusicGain => _musicGain;
+    public float AudioGain => _audioGain;
+
+    /// <summary>Loudness follows the square of the slider, which the ear hears as even steps.</summary>
+    public static float Gain(int level)
+    {
+        float v = System.Math.Clamp(level, 0, 100) / 100f;
+        return v * v;
+    }
+
+    private void VolumesChanged()
+    {
+        var data = M_GameData.GetInstance();
+        MusicTarget = Gain(data.GetMusicLevel());
+        AudioTarget = Gain(data.GetAudioLevel());
+    }
+
+    protected override void Update()
+    {
+        if (_musicGain == MusicTarget && _audioGain == AudioTarget) return;
+        float step = Time.UnscaledDeltaTime / RampTime;
+        _musicGain = Toward(_musicGain, MusicTarget, step);
+        _audioGain = Toward(_audioGain, AudioTarget, step);
+        SetBank(m_Musics, _musicGain);
+        SetBank(m_Audios, _audioGain);
+        foreach (var p in _extraEffects.Values) if (!p.IsDestroyed) p.Volume = _audioGain;
+    }
+
+    private static float Toward(float from, float to, float step) =>
+        from < to ? MathF.Min(to, from + step) : MathF.Max(to, from - step);
+
+    private static void SetBank(AudioSource?[] bank, float gain)
+    {
+        for (int i = 0; i < bank.Length; i++)
+            if (bank[i] is { IsDestroyed: false } p) p.Volume = gain;
     }
 
     // ---- loading -----------------------------------------------------------------------------
@@ -46,7 +104,7 @@ public sealed class AudioManager : Component
         {
             // A reload replaces the players; the old ones must not keep sounding out of reach.
             if (m_Musics[i] is { } old) { old.Stop(); World.Destroy(old); }
-            m_Musics[i] = MakePlayer(AudioBanks.MusicPaths[i], AudioBanks.MusicLoops[i]);
+            m_Musics[i] = MakePlayer(AudioBanks.MusicPaths[i], AudioBanks.MusicLoops[i], true);
         }
         _levelFire = m_Musics[AudioBanks.FireMusic]!.Clip;
         _survivalFire = World.Resources.Load<AudioClip>(SurvivalFirePath);
@@ -56,14 +114,15 @@ public sealed class AudioManager : Component
     private IEnumerator LoadAudios()
     {
         for (int i = 0; i < m_Audios.Length; i++)
-            m_Audios[i] = MakePlayer(AudioBanks.EffectPaths[i], AudioBanks.EffectLoops(i));
+            m_Audios[i] = MakePlayer(AudioBanks.EffectPaths[i], AudioBanks.EffectLoops(i), false);
         yield return null;
     }
 
-    private AudioSource MakePlayer(string? path, bool loop)
+    private AudioSource MakePlayer(string? path, bool loop, bool music)
     {
         var player = GameObject.AddComponent<AudioSource>();
         player.PlayOnAwake = false;
+        player.Volume = music ? _musicGain : _audioGain;
         if (path is not null)
         {
             var clip = World.Resources.Load<AudioClip>(path);
@@ -301,7 +360,7 @@ public sealed class AudioManager : Component
         if (!SoundOn) return;
         if (!_extraEffects.TryGetValue(path, out var player) || player.IsDestroyed)
         {
-            player = MakePlayer(path, false);
+            player = MakePlayer(path, false, false);
             _extraEffects[path] = player;
         }
         if (player.Clip is null) return;

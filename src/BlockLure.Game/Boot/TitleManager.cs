@@ -8,14 +8,20 @@ namespace BlockLure.Game.Boot;
 /// <summary>
 /// The title scene's loader: a frame after it shows it starts loading "MainGame" in the
 /// background; the main scene replaces the title once the background's animation lets it in, or
-/// at once when the player presses Escape, Space, Enter or clicks.
+/// at once when the player presses Escape, Space, Enter or clicks, or as soon as it has loaded when
+/// the player turned the intro off.
 /// </summary>
 public sealed class TitleManager : Component
 {
     public SceneLoadOperation? Loading { get; private set; }
     private bool _allowed;
 
-    protected override void Start() => StartSequence(LoadNextFrame());
+    protected override void Start()
+    {
+        // Without the intro the player wants the start screen soon: the title stays only while the main scene loads.
+        if (!Foundation.M_GameData.GetInstance().GetPlayIntro()) _allowed = true;
+        StartSequence(LoadNextFrame());
+    }
 
     protected override void Update()
     {

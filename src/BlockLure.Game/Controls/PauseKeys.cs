@@ -7,9 +7,10 @@ using BlockLure.Game.Round;
 namespace BlockLure.Game.Controls;
 
 /// <summary>
-/// The desktop's pause keys: Escape or P during a round pauses it behind the resume overlay, as
-/// losing the window's focus does; Space, Enter or the back key (Escape) presses the overlay as a
-/// click would. Escape over an open popup stays the back key. Lives on a kept object, so every scene is covered.
+/// The desktop's pause keys: Escape or P (or the key the player chose instead) during a round
+/// pauses it behind the resume overlay, as losing the window's focus does; Space, Enter or the
+/// back key (Escape) presses the overlay as a click would. Escape over an open popup stays the
+/// back key. Lives on a kept object, so every scene is covered.
 /// </summary>
 public sealed class PauseKeys : Component
 {
@@ -30,7 +31,7 @@ public sealed class PauseKeys : Component
     {
         var input = World.Input;
         _tap.Step(input);
-        bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P);
+        bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(M_GameData.GetInstance().PauseKey);
         bool resumeKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (!pauseKey && !resumeKey && !input.BackPressed) return;
         if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;

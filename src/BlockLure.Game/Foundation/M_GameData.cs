@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Input;
 using BlockLure.Engine.Storage;
 
 namespace BlockLure.Game.Foundation;
@@ -30,6 +31,15 @@ public sealed class M_GameData : Component
     /// <summary>The saved flag of a level's new-kind tip is this followed by the level.</summary>
     public const string Key_NewPropertyTipSeen = "NewPropertyTipSeen_";
     public const string Key_Slot = "slot";
+    public const string Key_MusicVolume = "MusicVolume";
+    public const string Key_AudioVolume = "AudioVolume";
+    public const string Key_ReduceFlashing = "ReduceFlashing";
+    public const string Key_ScreenShake = "ScreenShake";
+    public const string Key_PlayIntro = "PlayIntro";
+    public const string Key_TextSize = "TextSize";
+    /// <summary>The steering keys' saved names are this followed by the direction (Right, Up, Left, Down).</summary>
+    public const string Key_SteerKey = "Key_";
+    public const string Key_PauseKey = "Key_Pause";
 
     /// <summary>Rounds still to start before the rewarded-video button may show again.</summary>
     public int NextRewardAds = 4;
@@ -135,9 +145,134 @@ public sealed class M_GameData : Component
     // ---- sound switches ----------------------------------------------------------------------
 
     public bool GetIsMusicOpen() => ReadFlag(Key_IsMusicOpen, 1) != 0;
-    public void SetIsMusicOpen(bool b) => Write(Key_IsMusicOpen, M_Functions.BoolToInt(b));
+    public void SetIsMusicOpen(bool b) => WriteSetting(Key_IsMusicOpen, M_Functions.BoolToInt(b));
     public bool GetIsAudioOpen() => ReadFlag(Key_IsAudioOpen, 1) != 0;
-    public void SetIsAudioOpen(bool b) => Write(Key_IsAudioOpen, M_Functions.BoolToInt(b));
+    public void SetIsAudioOpen(bool b) => WriteSetting(Key_IsAudioOpen, M_Functions.BoolToInt(b));
+
+    // ---- volumes and comfort settings ----------------------------------------------------------
+
+    /// <summary>Volumes move in these steps; 0 is the switch off, so a saved volume is never below one step.</summary>
+    public const int VolumeStep = 10;
+    public static readonly int[] TextSizes = { 100, 125, 150 };
+
+    /// <summary>Raised after any of the settings below is written, so their readers refresh once instead of every frame.</summary>
+    public event Action? SettingsChanged;
+
+    /// <summary>The last volume (10-100) of the music, kept while the switch is off.</summary>
+    public int GetMusicVolume() => ValidVolume(Read(Key_MusicVolume, 100));
+    public void SetMusicVolume(int v) => WriteSetting(Key_MusicVolume, ValidVolume(v));
+    public int GetAudioVolume() => ValidVolume(Read(Key_AudioVolume, 100));
+    public void SetAudioVolume(int v) => WriteSetting(Key_AudioVolume, ValidVolume(v));
+
+    /// <summary>What the music is heard at, 0-100: the volume, or 0 while the switch is off.</summary>
+    public int GetMusicLevel() => GetIsMusicOpen() ? GetMusicVolume() : 0;
+    public int GetAudioLevel() => GetIsAudioOpen() ? GetAudioVolume() : 0;
+
+    public bool GetReduceFlashing() => ReadFlag(Key_ReduceFlashing, 0) != 0;
+    public void SetReduceFlashing(bool b) => WriteSetting(Key_ReduceFlashing, M_Functions.BoolToInt(b));
+    public bool GetScreenShake() => ReadFlag(Key_ScreenShake, 1) != 0;
+    public void SetScreenShake(bool b) => WriteSetting(Key_ScreenShake, M_Functions.BoolToInt(b));
+    public bool GetPlayIntro() => ReadFlag(Key_PlayIntro, 1) != 0;
+    public void SetPlayIntro(bool b) => WriteSetting(Key_PlayIntro, M_Functions.BoolToInt(b));
+
+    /// <summary>Percent of the small texts' size: 100, 125 or 150 (anything else reads as 100).</summary>
+    public int GetTextSize()
+    {
+        int v = Read(Key_TextSize, 100);
+        return Array.IndexOf(TextSizes, v) >= 0 ? v : 100;
+    }
+
+    public void SetTextSize(int v) => WriteSetting(Key_TextSize, Array.IndexOf(TextSizes, v) >= 0 ? v : 100);
+
+    /// <summary>A volume rounded to a step and kept within one step and 100; a bad saved value costs only itself.</summary>
+    public static int ValidVolume(int v)
+    {
+        long stepped = ((long)v + VolumeStep / 2) / VolumeStep * VolumeStep;
+        return (int)System.Math.Clamp(stepped, VolumeStep, 100);
+    }
+
+    private void WriteSetting(string key, int value)
+    {
+        Write(key, value);
+        ReduceFlashingNow = GetReduceFlashing();
+        SettingsChanged?.Invoke();
+    }
+
+    // ---- keys ----------------------------------------------------------------------------------
+
+    /// <summary>The steering directions in the character's order, and their default keys.</summary>
+    public static readonly string[] SteerNames = { "Right", "Up", "Left", "Down" };
+    public static readonly Key[] DefaultSteerKeys = { Key.D, Key.W, Key.A, Key.S };
+    public const Key DefaultPauseKey = Key.P;
+
+    /// <summary>Keys that already mean something fixed: the arrows steer, the rest are the menus' and the back key.</summary>
+    public static readonly Key[] FixedKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.Escape, Key.Enter, Key.Space, Key.Tab };
+
+    /// <summary>The steering keys as last read (right, up, left, down), kept here because the character reads them every frame.</summary>
+    public Key[] SteerKeys { get; } = (Key[])DefaultSteerKeys.Clone();
+    public Key PauseKey { get; private set; } = DefaultPauseKey;
+
+    /// <summary>The current world's pause key (P before the saved data is up).</summary>
+    public static Key CurrentPauseKey => GameRuntime.FindSingleton<M_GameData>()?.PauseKey ?? DefaultPauseKey;
+
+    public static string SteerKeyName(int direction) => Key_SteerKey + SteerNames[direction];
+
+    /// <summary>
+    /// Binds a steering direction (0-3) or, with -1, the pause key. A key that is not a letter or
+    /// a digit, that the menus keep, or that another action has is refused; <paramref name="takenBy"/>
+    /// then names that action (-1 the pause key).
+    /// </summary>
+    public KeyBinding TryBindKey(int action, Key key, out int takenBy)
+    {
+        takenBy = int.MinValue;
+        if (Array.IndexOf(FixedKeys, key) >= 0) return KeyBinding.Kept;
+        if (!Texts.KeyLabels.Bindable(key)) return KeyBinding.NotLetter;
+        for (int i = 0; i < SteerKeys.Length; i++)
+            if (i != action && SteerKeys[i] == key) { takenBy = i; return KeyBinding.Taken; }
+        if (action != -1 && PauseKey == key) { takenBy = -1; return KeyBinding.Taken; }
+        string name = action == -1 ? Key_PauseKey : SteerKeyName(action);
+        Store.SetString(name, key.ToString());
+        if (World.Trace.Enabled) World.Trace.Write("save", "key", name, "value", key.ToString());
+        ReadKeys();
+        SettingsChanged?.Invoke();
+        return KeyBinding.Bound;
+    }
+
+    /// <summary>Reads the bindings; a name that is no key, a fixed key or a second use of one falls back to its default alone.</summary>
+    private void ReadKeys()
+    {
+        for (int i = 0; i < SteerKeys.Length; i++) SteerKeys[i] = ReadKey(SteerKeyName(i), DefaultSteerKeys[i]);
+        PauseKey = ReadKey(Key_PauseKey, DefaultPauseKey);
+        // Two actions on one key cannot both work: the later goes back to its default, if that is free.
+        for (int i = 0; i < SteerKeys.Length; i++)
+            for (int j = 0; j < i; j++)
+                if (SteerKeys[j] == SteerKeys[i]) SteerKeys[i] = DefaultSteerKeys[i];
+        if (Array.IndexOf(SteerKeys, PauseKey) >= 0) PauseKey = DefaultPauseKey;
+    }
+
+    private Key ReadKey(string name, Key fallback)
+    {
+        string saved = Store.GetString(name, "");
+        if (saved.Length == 0) return fallback;
+        if (int.TryParse(saved, out _) || !Enum.TryParse<Key>(saved, false, out var key) || !Texts.KeyLabels.Bindable(key))
+        {
+            World.Log($"warning: saved key '{saved}' for {name} is not a key the game can use; {fallback} is used");
+            return fallback;
+        }
+        return key;
+    }
+
+    /// <summary>The fewer-flashes setting as last read: the art that flashes asks every frame, so it is kept here.</summary>
+    public bool ReduceFlashingNow { get; private set; }
+
+    protected override void Awake()
+    {
+        ReduceFlashingNow = GetReduceFlashing();
+        ReadKeys();
+    }
+
+    /// <summary>Whether the current world's player asked for fewer flashes (false before the saved data is up).</summary>
+    public static bool CalmFlashes => GameRuntime.FindSingleton<M_GameData>() is { ReduceFlashingNow: true };
 
     // ---- levels ------------------------------------------------------------------------------
 
@@ -298,3 +433,6 @@ public sealed class M_GameData : Component
     public void SetLevelModLevel(int level) => Write(Key_LevelModLevel, level);
     public int GetLevelModLevel() => ReadIn(Key_LevelModLevel, 1, 1, HighestLevel);
 }
+
+/// <summary>What became of a try to bind a key.</summary>
+public enum KeyBinding { Bound, Taken, Kept, NotLetter }

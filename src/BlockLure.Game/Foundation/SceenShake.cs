@@ -9,6 +9,9 @@ public sealed class SceenShake : Component
 {
     public static readonly Vector3 Punch = new(10, 0, 100);
 
-    protected override void Start() =>
+    protected override void Start()
+    {
+        if (!M_GameData.GetInstance().GetScreenShake()) return;
         World.Tweens.PunchPosition(Transform, Punch, 2f, 10, 1f).SetEase(Ease.InOutElastic);
+    }
 }

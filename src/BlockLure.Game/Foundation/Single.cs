@@ -127,6 +127,8 @@ public sealed class Single : Component
 
     private void PlayCameraClip(string clip)
     {
+        // The player may have turned shaking off: the hit still sounds and shows on the field.
+        if (!M_GameData.GetInstance().GetScreenShake()) return;
         var cam = World.MainCamera is { IsDestroyed: false } main ? main.GameObject : World.Find(MainCameraName);
         cam?.GetComponent<ClipPlayer>()?.Play(clip);
     }

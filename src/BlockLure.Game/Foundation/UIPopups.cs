@@ -16,6 +16,8 @@ public enum UIPopups
     Gift = 9,
     /// <summary>A card of the platform stand-ins (leaderboard, achievements, notices).</summary>
     Panel = 10,
+    /// <summary>The settings' second page.</summary>
+    MoreSettings = 20,
     /// <summary>Not yet assigned.</summary>
     Default = 100,
 }

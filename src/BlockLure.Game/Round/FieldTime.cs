@@ -310,7 +310,12 @@ public sealed class FieldTime
 
     // ---- shakes -------------------------------------------------------------------------------------
 
-    public void SkillLaunchShake() => FieldClips?.Play("GameSenceShake");
+    public void SkillLaunchShake() => Shake("GameSenceShake");
 
-    public void BossRoarShake() => FieldClips?.Play("GameSenceShake_Large");
+    public void BossRoarShake() => Shake("GameSenceShake_Large");
+
+    private void Shake(string clip)
+    {
+        if (M_GameData.GetInstance().GetScreenShake()) FieldClips?.Play(clip);
+    }
 }

@@ -64,13 +64,16 @@ public partial class GameMaster
 
     /// <summary>
     /// Enter or Space over a popup presses its main button. The resume overlay, when up, takes
-    /// them itself (the pause keys), and so does a video or its loading overlay (nothing happens).
+    /// them itself (the pause keys), and so does a video or its loading overlay (nothing happens)
+    /// and a popup worked row by row (the settings).
     /// </summary>
     public void OnMainKey()
     {
         if (isChanging || isTurnShop || Popups.Count == 0 || ScreenButtons.FindResumeOverlay(World) is not null) return;
         var entry = Popups.NewestLive();
         if (entry is null || entry.m_type == UIPopups.Shop || entry.m_type == UIPopups.AdsLoading) return;
+        // A popup worked row by row reads Enter itself: it presses the focused row, not a close.
+        if (Screens.Popups.KeyFocus.OnTop(World)) return;
         Handlers.On<IQuitPopup>(entry.m_UI, "main-button press")?.PressMain();
         World.Input.TakeKeyDown(Key.Enter);
         World.Input.TakeKeyDown(Key.Space);

@@ -63,8 +63,10 @@ public class CGManager : Component
         // The box makes its entrance when the field is first seen.
         if (m_Container is not null) m_Container.SetActive(false);
         else BoxEntrance();
+        // The player may have asked for no intro at start: the warm-up and the start screen follow at once.
+        if (!M_GameData.GetInstance().GetPlayIntro()) _skipped = true;
         _skeleton = GetComponent<SkeletonAnimator>();
-        if (_skeleton is not null)
+        if (_skeleton is not null && !_skipped)
         {
             _skeleton.State.Event += OnIntroEvent;
             _skeleton.State.SetAnimation(0, BootArt.Animation, false);
@@ -92,7 +94,9 @@ public class CGManager : Component
     private void OnIntroEvent(TrackEntry entry, AnimationEvent e)
     {
         if (e.Name != BootArt.SoundEvent || !M_GameData.GetInstance().GetIsAudioOpen()) return;
-        GetComponent<AudioSource>()?.Play();
+        if (GetComponent<AudioSource>() is not { } source) return;
+        source.Volume = Audio.AudioManager.Gain(M_GameData.GetInstance().GetAudioLevel());
+        source.Play();
     }
 
     private IEnumerator WriteShareFile()

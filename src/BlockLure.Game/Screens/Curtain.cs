@@ -13,6 +13,10 @@ public class Curtain : Component
 {
     public const float OpenAlpha = 0.17f;
     public const float FadeTime = 0.5f;
+    /// <summary>With fewer flashes asked for, the field dims and clears twice as gently.</summary>
+    public const float CalmFadeTime = 1f;
+
+    private static float Fade => Foundation.M_GameData.CalmFlashes ? CalmFadeTime : FadeTime;
 
     public bool isOpen;
     // Counts openings, so a hide that was waiting knows it has been overtaken.
@@ -26,20 +30,21 @@ public class Curtain : Component
         isOpen = true;
         _openings++;
         GameObject.SetActive(true);
-        MyFadeAdd.FadeTo(GameObject, OpenAlpha, FadeTime, Ease.Linear);
+        MyFadeAdd.FadeTo(GameObject, OpenAlpha, Fade, Ease.Linear);
     }
 
     public void Close()
     {
         if (!isOpen) return;
         isOpen = false;
-        MyFadeAdd.FadeTo(GameObject, 0, FadeTime, Ease.Linear);
-        StartSequence(HideLater(_openings));
+        float fade = Fade;
+        MyFadeAdd.FadeTo(GameObject, 0, fade, Ease.Linear);
+        StartSequence(HideLater(_openings, fade));
     }
 
-    private IEnumerator HideLater(int opening)
+    private IEnumerator HideLater(int opening, float fade)
     {
-        yield return new WaitSeconds(FadeTime);
+        yield return new WaitSeconds(fade);
         if (!isOpen && opening == _openings) GameObject.SetActive(false);
     }
 }

@@ -21,6 +21,37 @@ public class LocalizedText : Component
     /// <summary>Font size in both Chinese languages; 0 keeps the English size.</summary>
     public float ChineseFontSize { get; set; }
 
+    /// <summary>Texts at this size or below on popups, result screens and the shop grow with the player's text size.</summary>
+    public const float SmallTextSize = 36f;
+
+    private bool _followsTextSize;
+    private bool _sizeSubscribed;
+
+    /// <summary>The text grows with the text-size setting (100, 125 or 150 %).</summary>
+    public bool FollowsTextSize
+    {
+        get => _followsTextSize;
+        set
+        {
+            _followsTextSize = value;
+            if (value && !_sizeSubscribed && !IsDestroyed)
+            {
+                M_GameData.GetInstance().SettingsChanged += Refresh;
+                _sizeSubscribed = true;
+            }
+            Refresh();
+        }
+    }
+
+    /// <summary>Marks every small text under <paramref name="root"/> to follow the text size.</summary>
+    public static void FollowTextSizeUnder(GameObject root)
+    {
+        var texts = new List<UIText>();
+        root.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (var text in texts)
+            if (text.FontSize <= SmallTextSize) On(text).FollowsTextSize = true;
+    }
+
     /// <summary>The entry shown, or null when the text is blank.</summary>
     public GameText? Entry => _entry;
 
@@ -30,6 +61,8 @@ public class LocalizedText : Component
     {
         if (_subscribed) World.SystemLanguageChanged -= Refresh;
         _subscribed = false;
+        if (_sizeSubscribed && GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= Refresh;
+        _sizeSubscribed = false;
     }
 
     /// <summary>The localized text of <paramref name="text"/>'s object, added when missing.</summary>
@@ -69,7 +102,9 @@ public class LocalizedText : Component
         // Equal wordings keep the old string: nothing to lay out again.
         if (text.Text != wording) text.Text = wording;
         if (_englishSize <= 0) _englishSize = text.FontSize;
-        text.FontSize = language != GameLanguage.English && ChineseFontSize > 0 ? ChineseFontSize : _englishSize;
+        float size = language != GameLanguage.English && ChineseFontSize > 0 ? ChineseFontSize : _englishSize;
+        if (_followsTextSize) size *= M_GameData.GetInstance().GetTextSize() / 100f;
+        text.FontSize = size;
     }
 
     /// <summary>What the text reads in <paramref name="language"/>: blank without an entry.</summary>

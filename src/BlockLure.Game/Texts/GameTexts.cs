@@ -143,4 +143,28 @@ public static class GameTexts
     public static readonly GameText SaveFailed = new("Progress cannot be saved\nright now.", "暂时无法保存进度。", "暫時無法儲存進度。");
     public static readonly GameText SaveMendedTitle = new("Save mended", "存档已修复", "存檔已修復");
     public static readonly GameText SaveMended = new("Part of the save was damaged\nand has been mended.\nEverything that could be read\nwas kept.", "部分存档已损坏并已修复，\n能读取的内容都已保留。", "部分存檔已損壞並已修復，\n能讀取的內容都已保留。");
+
+    // Desktop polish: the further settings
+    public static readonly GameText MoreSettingsButton = new("More", "更多", "更多");
+    public static readonly GameText MoreSettingsTitle = new("More settings", "更多设置", "更多設定");
+    public static readonly GameText MusicVolume = new("Music", "音乐", "音樂");
+    public static readonly GameText SoundVolume = new("Sound", "音效", "音效");
+    public static readonly GameText Percent = new("{0}%", "{0}%", "{0}%");
+    public static readonly GameText ReduceFlashing = new("Reduce flashing", "减少闪烁", "減少閃爍");
+    public static readonly GameText ScreenShake = new("Screen shake", "画面震动", "畫面震動");
+    public static readonly GameText PlayIntro = new("Intro at start", "启动时播放开场", "啟動時播放開場");
+    public static readonly GameText TextSize = new("Text size", "文字大小", "文字大小");
+    public static readonly GameText SwitchOn = new("On", "开", "開");
+    public static readonly GameText SwitchOff = new("Off", "关", "關");
+    public static readonly GameText SteerKeys = new("Steer", "移动", "移動");
+    public static readonly GameText PauseKey = new("Pause", "暂停", "暫停");
+    public static readonly GameText ArrowUp = new("↑", "↑", "↑");
+    public static readonly GameText ArrowLeft = new("←", "←", "←");
+    public static readonly GameText ArrowDown = new("↓", "↓", "↓");
+    public static readonly GameText ArrowRight = new("→", "→", "→");
+    public static readonly GameText KeyPrompt = new("Press a letter or a digit (Esc: cancel)", "按下一个字母或数字键（Esc 取消）", "按下一個字母或數字鍵（Esc 取消）");
+    public static readonly GameText KeyTaken = new("That key is already in use", "这个键已被占用", "這個鍵已被占用");
+    public static readonly GameText KeyKept = new("That key is kept for the menus", "这个键留给菜单使用", "這個鍵留給選單使用");
+    public static readonly GameText KeyNotLetter = new("Use a letter or a digit", "请使用字母或数字键", "請使用字母或數字鍵");
+    public static readonly GameText KeyBound = new("Key saved", "按键已保存", "按鍵已儲存");
 }

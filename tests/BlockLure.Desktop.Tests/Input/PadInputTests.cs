@@ -53,18 +53,25 @@ public class PadInputTests
     [InlineData("B")]
     [InlineData("Start")]
     [InlineData("A")]
-    public void Buttons_are_the_back_key_pause_and_the_main_button(string button)
+    [InlineData("Up")]
+    [InlineData("Down")]
+    [InlineData("Left")]
+    [InlineData("Right")]
+    public void Buttons_are_the_back_key_pause_the_main_button_and_the_arrows(string button)
     {
-        var pad = new PadFrame(true, Vector2.Zero, button == "A", button == "B", button == "Start");
+        var pad = new PadFrame(true, Vector2.Zero, button == "A", button == "B", button == "Start",
+            button == "Up", button == "Down", button == "Left", button == "Right");
         Frame(pad);
         switch (button)
         {
             case "B": Assert.True(_world.Input.BackPressed); break;
             case "Start": Assert.True(_world.Input.GetKeyDown(Key.P)); break;
-            default: Assert.True(_world.Input.GetKeyDown(Key.Enter)); break; // no button on an empty screen
+            case "A": Assert.True(_world.Input.GetKeyDown(Key.Enter)); break; // no button on an empty screen
+            default: Assert.True(_world.Input.GetKeyDown(Enum.Parse<Key>(button))); break;
         }
         Frame(pad); // held: no second press
-        Assert.False(_world.Input.BackPressed || _world.Input.GetKeyDown(Key.P) || _world.Input.GetKeyDown(Key.Enter));
+        Assert.False(_world.Input.BackPressed || _world.Input.GetKeyDown(Key.P) || _world.Input.GetKeyDown(Key.Enter)
+            || _world.Input.GetKeyDown(Key.Up) || _world.Input.GetKeyDown(Key.Down) || _world.Input.GetKeyDown(Key.Left) || _world.Input.GetKeyDown(Key.Right));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class PoseFingerprintTests
         foreach (var clip in PlayerAnimationTable.Glow)
             foreach (var t in Times)
                 text.Append(Fmt(GlowVisual.Evaluate(clip.Name, t).Size)).Append(Fmt(GlowVisual.Evaluate(clip.Name, t).Alpha));
-        Assert.Equal("47773299EAC391F0", Hash(text));
+        Assert.Equal("89415105346D0D97", Hash(text));
     }
 
     [Theory]

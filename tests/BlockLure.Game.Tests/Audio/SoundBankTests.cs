@@ -162,7 +162,7 @@ public class SoundBankTests
     public void Music_loops_last_whole_bars()
     {
         // 8 bars of 4 beats on the start screen, 20 in a round, at each tune's tempo.
-        Assert.Equal(32 * 60f / 112, SoundCache.Samples("Musics/bgmusic")!.Length / 44100f, 2);
+        Assert.Equal(64 * 60f / 112, SoundCache.Samples("Musics/bgmusic")!.Length / 44100f, 2);
         Assert.Equal(80 * 60f / 138, SoundCache.Samples("Musics/GameStart")!.Length / 44100f, 2);
         Assert.Equal(80 * 60f / 150, SoundCache.Samples("Musics/GameStart2")!.Length / 44100f, 2);
     }

@@ -22,6 +22,38 @@ public class SoundMixTests
         Assert.InRange(SmallSpeaker(Clip(path)), entry.Level - 5.5f, entry.Level + 1f);
     }
 
+    [Theory]
+    [InlineData("Audios/Tank")]
+    [InlineData("Audios/Hammer")]
+    [InlineData("Audios/boss_Die")]
+    [InlineData("Audios/boss_MoveOut")]
+    [InlineData("Audios/FistHit")]
+    public void A_heavy_sound_loses_at_most_6_db_when_everything_under_200_hz_is_cut(string path)
+    {
+        var clip = Clip(path);
+        Assert.InRange(Loudest(clip) - SmallSpeaker(clip), 0f, 6f);
+    }
+
+    [Fact]
+    public void The_start_screen_music_runs_half_a_minute_and_its_halves_differ()
+    {
+        var music = Clip("Musics/bgmusic");
+        Assert.True(music.Length / (float)Rate >= 30f, $"{music.Length / (float)Rate:F1} s");
+        int half = music.Length / 2;
+        var first = music.AsSpan(0, half);
+        var second = music.AsSpan(half, half);
+        // The same tune twice would correlate near 1; its answer in other chords does not.
+        Assert.InRange(Correlation(first, second), -0.5, 0.5);
+        Assert.True(ChromaDistance(Chroma(first.ToArray()), Chroma(second.ToArray())) > 0.05, "both halves stress the same notes");
+    }
+
+    private static double ChromaDistance(double[] a, double[] b)
+    {
+        double d = 0;
+        for (int i = 0; i < 12; i++) d += (a[i] - b[i]) * (a[i] - b[i]);
+        return Math.Sqrt(d);
+    }
+
     [Fact]
     public void On_a_small_speaker_the_heavy_hits_are_as_loud_as_the_voices()
     {

@@ -129,7 +129,6 @@ public class OneLayerTests
     }
 
     [Theory]
-    [InlineData(Card.Settings, Key.Enter)]
     [InlineData(Card.TimeOut, Key.Enter)]
     [InlineData(Card.VideoClosed, Key.Space)]
     [InlineData(Card.Reward, Key.Enter)]
@@ -145,6 +144,24 @@ public class OneLayerTests
         // The start screen under it did not take the same press as its start.
         f.StepSeconds(0.5f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void The_settings_popup_takes_the_main_button_for_its_rows_and_nothing_under_it_hears_the_key(Key key)
+    {
+        // The settings go row by row: the main button shows (then presses) the focused row, never a close.
+        var f = StartScreenFor();
+        var closed = Open(f, Card.Settings);
+        f.StepSeconds(1.2f);
+        f.TapKey(key);
+        Assert.False(closed());
+        Assert.True(f.World.FindComponent<SettingManager>()!.FocusShown);
+        f.StepSeconds(0.5f);
+        Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
+        BackKey(f);
+        Assert.True(closed());
     }
 
     [Fact]

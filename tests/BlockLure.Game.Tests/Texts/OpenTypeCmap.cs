@@ -5,9 +5,12 @@ namespace BlockLure.Game.Tests.Texts;
 /// <summary>The characters an OpenType font maps to a real glyph, read from its cmap (formats 4 and 12).</summary>
 public static class OpenTypeCmap
 {
-    public static HashSet<int> CoveredCodePoints(byte[] font)
+    public static HashSet<int> CoveredCodePoints(byte[] font) => new(GlyphMap(font).Keys);
+
+    /// <summary>Each covered character's glyph number.</summary>
+    public static Dictionary<int, int> GlyphMap(byte[] font)
     {
-        var covered = new HashSet<int>();
+        var covered = new Dictionary<int, int>();
         int cmap = TableOffset(font, "cmap");
         int count = U16(font, cmap + 2);
         for (int i = 0; i < count; i++)
@@ -26,7 +29,7 @@ public static class OpenTypeCmap
         return covered;
     }
 
-    private static int TableOffset(byte[] font, string tag)
+    public static int TableOffset(byte[] font, string tag)
     {
         int tables = U16(font, 4);
         for (int i = 0; i < tables; i++)
@@ -37,7 +40,7 @@ public static class OpenTypeCmap
         throw new InvalidDataException("no " + tag + " table");
     }
 
-    private static void ReadFormat4(byte[] f, int sub, HashSet<int> covered)
+    private static void ReadFormat4(byte[] f, int sub, Dictionary<int, int> covered)
     {
         int segs = U16(f, sub + 6) / 2;
         int ends = sub + 14, starts = ends + segs * 2 + 2, deltas = starts + segs * 2, ranges = deltas + segs * 2;
@@ -55,12 +58,12 @@ public static class OpenTypeCmap
                     int g = U16(f, rangeAt + range + (c - start) * 2);
                     glyph = g == 0 ? 0 : (g + delta) & 0xFFFF;
                 }
-                if (glyph != 0) covered.Add(c);
+                if (glyph != 0) covered[c] = glyph;
             }
         }
     }
 
-    private static void ReadFormat12(byte[] f, int sub, HashSet<int> covered)
+    private static void ReadFormat12(byte[] f, int sub, Dictionary<int, int> covered)
     {
         uint groups = U32(f, sub + 12);
         for (uint g = 0; g < groups; g++)
@@ -68,10 +71,10 @@ public static class OpenTypeCmap
             int at = sub + 16 + (int)g * 12;
             uint start = U32(f, at), end = U32(f, at + 4), glyph = U32(f, at + 8);
             for (uint c = start; c <= end; c++)
-                if (glyph + (c - start) != 0) covered.Add((int)c);
+                if (glyph + (c - start) != 0) covered[(int)c] = (int)(glyph + (c - start));
         }
     }
 
-    private static int U16(byte[] f, int at) => BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(at, 2));
+    public static int U16(byte[] f, int at) => BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(at, 2));
     private static uint U32(byte[] f, int at) => BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(at, 4));
 }

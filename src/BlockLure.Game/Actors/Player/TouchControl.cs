@@ -304,7 +304,8 @@ public partial class TouchControl : Component, IGamePausable
         Transform.Position += new Vector3(step.X, 0, step.Y);
     }
 
-    private static readonly Key[] KeyOrder = { Key.D, Key.W, Key.A, Key.S };
+    /// <summary>The player's steering keys (W A S D unless rebound), right, up, left, down.</summary>
+    private static Key[] KeyOrder => M_GameData.GetInstance().SteerKeys;
     private static readonly Key[] ArrowOrder = { Key.Right, Key.Up, Key.Left, Key.Down };
     private static readonly Vector3[] KeySteps = { new(15, 0, 0), new(0, 0, 15), new(-15, 0, 0), new(0, 0, -15) };
 

@@ -60,6 +60,13 @@ public static class EnemyPainter
         }
     }
 
+    /// <summary>Fewer flashes: no white blinks, and a struck monster stays charred instead of blinking.</summary>
+    public static void Calm(ref EnemyPose p)
+    {
+        p.Flash = 0f;
+        if (p.Bolt > 0f) p.Char = MathF.Max(p.Char, 0.9f);
+    }
+
     // ---- bodies ---------------------------------------------------------------------------------
 
     private static void DrawBrick(IDrawContext ctx, EnemyLook look, in EnemyPose p, Color4 tint)

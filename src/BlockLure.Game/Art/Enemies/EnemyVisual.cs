@@ -55,6 +55,7 @@ public sealed class EnemyVisual : PosedVisual<EnemyPose>
         if (look is null) return;
         _shared ??= EnemyArt.For(World).Shared;
         var pose = CurrentPose();
+        if (M_GameData.CalmFlashes) EnemyPainter.Calm(ref pose);
         EnemyPainter.Draw(ctx, look, _shared, pose);
     }
 }

@@ -482,7 +482,8 @@ public static class PlayerPoses
         float zap = Clamp01(1f - t * 1.6f);
         bool bright = MathF.Sin(t * Tau * 12f) > 0f;
         p.Flash = bright ? zap : 0f;
-        p.Dark = bright ? 0.3f * zap : 0.85f - 0.25f * zap;
+        // Both beats settle on the same burnt shade as the zap dies, so the blinking ends with it.
+        p.Dark = bright ? 0.85f - 0.55f * zap : 0.85f - 0.25f * zap;
         p.Bolt = zap;
         float jitter = MathF.Sin(t * Tau * 23f) * 3f * zap;
         p.Offset = new Vector2(jitter, -jitter);

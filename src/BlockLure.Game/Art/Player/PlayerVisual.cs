@@ -1,4 +1,5 @@
 using System.Numerics;
+using BlockLure.Game.Foundation;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Kit;
@@ -79,12 +80,21 @@ public sealed class PlayerVisual : PosedVisual<PlayerPose>
 
     // ---- drawing ----------------------------------------------------------------------------
 
+    /// <summary>Fewer flashes: no white blinks, and a struck character stays dark instead of blinking dark and light.</summary>
+    public static void Calm(ref PlayerPose p)
+    {
+        p.Flash = 0f;
+        // The struck shade without its beat: it darkens steadily as the zap dies.
+        if (p.Bolt > 0.01f) p.Dark = 0.85f - 0.25f * p.Bolt;
+    }
+
     public override void Draw(IDrawContext ctx)
     {
         var art = Art;
         var anim = Animator;
         if (art is null || anim is null) return;
         var p = _pose;
+        if (M_GameData.CalmFlashes) Calm(ref p);
         var skeleton = anim.Skeleton;
         var skelColor = skeleton.Color;
         float baseOpacity = ctx.Opacity;

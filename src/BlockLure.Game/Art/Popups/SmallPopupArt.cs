@@ -22,6 +22,11 @@ public static class SmallPopupArt
 
     public static readonly Vector2 SettingsPanelSize = new(540, 660);
     public static readonly Vector2 SmallPanelSize = new(500, 400);
+    public static readonly Vector2 TallPanelSize = new(580, 900);
+    public static readonly Vector2 SliderSize = new(240, 40);
+    public static readonly Vector2 KnobSize = new(50, 54);
+    public static readonly Vector2 FocusSize = new(540, 84);
+    public static readonly Vector2 KeyCapSize = new(60, 62);
 
     private static readonly Lazy<VectorImage> _settingsPanel = new(() => BuildPanel("SettingsPanel", SettingsPanelSize));
     private static readonly Lazy<VectorImage> _smallPanel = new(() => BuildPanel("SmallPanel", SmallPanelSize));
@@ -37,6 +42,15 @@ public static class SmallPopupArt
     private static readonly Lazy<VectorImage> _video = new(BuildVideoSign);
     private static readonly Lazy<VectorImage> _guideBar = new(BuildGuideBar);
     private static readonly Lazy<VectorImage> _wifi = new(BuildWifi);
+    private static readonly Lazy<VectorImage> _tallPanel = new(() => BuildPanel("TallPanel", TallPanelSize));
+    private static readonly Lazy<VectorImage> _track = new(() => BuildBar("SliderTrack", Color4.FromBytes(214, 196, 168)));
+    private static readonly Lazy<VectorImage> _trackFill = new(() => BuildBar("SliderFill", Orange));
+    private static readonly Lazy<VectorImage> _knob = new(BuildKnob);
+    private static readonly Lazy<VectorImage> _focus = new(BuildFocus);
+    private static readonly Lazy<VectorImage> _keyCap = new(() => BuildKeyCap("KeyCap", Cream));
+    private static readonly Lazy<VectorImage> _keyCapTaken = new(() => BuildKeyCap("KeyCapTaken", Red));
+    private static readonly Lazy<VectorImage> _keyCapWaiting = new(() => BuildKeyCap("KeyCapWaiting", Yellow));
+    private static readonly Lazy<VectorImage> _greyPill = new(() => BuildPill("GreyPill", Color4.FromBytes(150, 150, 160)));
 
     public static VectorImage SettingsPanel => _settingsPanel.Value;
     public static VectorImage SmallPanel => _smallPanel.Value;
@@ -54,6 +68,52 @@ public static class SmallPopupArt
     /// <summary>The yellow bar across the top of the tutorial and skill overlays.</summary>
     public static VectorImage GuideBar => _guideBar.Value;
     public static VectorImage NoSignal => _wifi.Value;
+    public static VectorImage TallPanel => _tallPanel.Value;
+    public static VectorImage SliderTrack => _track.Value;
+    public static VectorImage SliderFill => _trackFill.Value;
+    public static VectorImage SliderKnob => _knob.Value;
+    /// <summary>The frame round the row the keys or the pad are on.</summary>
+    public static VectorImage FocusFrame => _focus.Value;
+    public static VectorImage GreyPill => _greyPill.Value;
+    /// <summary>A key on the keyboard, as the settings show a binding; red for the key a refused binding clashed with, yellow while waiting for a press.</summary>
+    public static VectorImage KeyCap => _keyCap.Value;
+    public static VectorImage KeyCapTaken => _keyCapTaken.Value;
+    public static VectorImage KeyCapWaiting => _keyCapWaiting.Value;
+
+    private static VectorImage BuildKeyCap(string name, Color4 body)
+    {
+        var (w, h) = (KeyCapSize.X, KeyCapSize.Y);
+        var b = new VectorImageBuilder(w, h, name);
+        b.RoundedRect(3, 8, w - 6, h - 10, 12).Fill(Color4.FromBytes(0, 0, 0, 0.28f));
+        b.RoundedRect(3, 3, w - 6, h - 10, 12).Fill(body).Stroke(Ink, 5);
+        b.RoundedRect(10, 9, w - 20, 10, 5).Fill(Color4.FromBytes(255, 255, 255, 0.5f));
+        return b.Build();
+    }
+
+    private static VectorImage BuildBar(string name, Color4 body)
+    {
+        var (w, h) = (SliderSize.X, SliderSize.Y);
+        var b = new VectorImageBuilder(w, h, name);
+        b.RoundedRect(4, 8, w - 8, h - 16, (h - 16) / 2).Fill(body).Stroke(Ink, 5);
+        return b.Build();
+    }
+
+    private static VectorImage BuildKnob()
+    {
+        var (w, h) = (KnobSize.X, KnobSize.Y);
+        var b = new VectorImageBuilder(w, h, "SliderKnob");
+        b.Circle(w / 2, h / 2 + 3, 22).Fill(Color4.FromBytes(0, 0, 0, 0.25f));
+        b.Circle(w / 2, h / 2, 21).FillRadial(new Vector2(w / 2 - 6, h / 2 - 8), 30, Color4.White, Yellow).Stroke(Ink, 6);
+        return b.Build();
+    }
+
+    private static VectorImage BuildFocus()
+    {
+        var (w, h) = (FocusSize.X, FocusSize.Y);
+        var b = new VectorImageBuilder(w, h, "FocusFrame");
+        b.RoundedRect(4, 4, w - 8, h - 8, 22).Fill(Color4.FromBytes(255, 212, 80, 0.25f)).Stroke(Ink, 5);
+        return b.Build();
+    }
 
     private static VectorImage BuildPanel(string name, Vector2 size)
     {

@@ -11,6 +11,7 @@ using BlockLure.Game.Screens.Guide;
 using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Texts;
 using BlockLure.Game.Art.Screens;
+using MoreSettingsPage = BlockLure.Game.Screens.Popups.MoreSettings;
 
 namespace BlockLure.Game.Art.Popups;
 
@@ -31,6 +32,7 @@ namespace BlockLure.Game.Art.Popups;
 public static class SmallPopupTemplates
 {
     public const string Setting = "Popup_Setting";
+    public const string MoreSettings = "Popup_MoreSettings";
     public const string TimeOut = "Canvas_TimeOut";
     public const string Quit = "QuitGame";
     public const string ResumeOverlay = "Canvas_Resume";
@@ -41,6 +43,8 @@ public static class SmallPopupTemplates
     public const int GuideOrder = 150;
     public const int SkillOrder = 150;
     public const int SettingOrder = 170;
+    /// <summary>Over the settings popup it opens from; nothing else opens over it.</summary>
+    public const int MoreSettingsOrder = 176;
     public const int QuitOrder = 180;
     public const int TimeOutOrder = 185;
     public const int LoadingOrder = 190;
@@ -52,6 +56,7 @@ public static class SmallPopupTemplates
     public static void Register(GameWorld world)
     {
         world.Templates.RegisterIfMissing(Setting, BuildSetting);
+        world.Templates.RegisterIfMissing(MoreSettings, BuildMoreSettings);
         world.Templates.RegisterIfMissing(TimeOut, BuildTimeOut);
         world.Templates.RegisterIfMissing(Quit, BuildQuit);
         world.Templates.RegisterIfMissing(ResumeOverlay, BuildResumeOverlay);
@@ -66,10 +71,7 @@ public static class SmallPopupTemplates
     {
         var go = Root(world, Setting);
         int o = SettingOrder;
-        Blocker(world, go.Transform, "Curtain", o);
-        Picture(world, go.Transform, "Image_Panel", 0, 40, SmallPopupArt.SettingsPanel, SmallPopupArt.SettingsPanelSize, o + 1);
-        var ribbon = Picture(world, go.Transform, "Image_Title", 0, 385, ScreenArt.Ribbon, new Vector2(400, 108), o + 2);
-        Label(world, ribbon.Transform, "Text_Title", 0, 6, GameTexts.SettingsTitle, 50, o + 3, true);
+        TitledPanel(world, go, o, 40, SmallPopupArt.SettingsPanel, SmallPopupArt.SettingsPanelSize, 385, 400, GameTexts.SettingsTitle, 50);
 
         var music = Button(world, go.Transform, SettingManager.MusicButton, SettingManager.MusicPosition.X, SettingManager.MusicPosition.Y, SmallPopupArt.MusicButton, new Vector2(124, 132), o + 2);
         Picture(world, music.Transform, SettingManager.MusicOff, 0, 0, SmallPopupArt.OffMark, new Vector2(124, 132), o + 4);
@@ -88,13 +90,115 @@ public static class SmallPopupTemplates
         var address = Label(world, go.Transform, SettingManager.AddressText, 0, -125, GameTexts.FeedbackAddress, 30, o + 2, false);
         address.MaxWidth = 470;
 
-        var achievements = Button(world, go.Transform, SettingManager.AchievementButton, 0, -215, SmallPopupArt.PurplePill, new Vector2(330, 100), o + 2);
-        Label(world, achievements.Transform, "Text", 0, 6, GameTexts.AchievementsTitle, 40, o + 3, true);
+        var achievements = Button(world, go.Transform, SettingManager.AchievementButton, -88, -215, SmallPopupArt.PurplePill, new Vector2(300, 100), o + 2);
+        Label(world, achievements.Transform, "Text", 0, 6, GameTexts.AchievementsTitle, 40, o + 3, true).MaxWidth = 250;
+        var more = Button(world, go.Transform, SettingManager.MoreButton, 150, -215, SmallPopupArt.BluePill, new Vector2(160, 100), o + 2);
+        Label(world, more.Transform, "Text", 0, 6, GameTexts.MoreSettingsButton, 40, o + 3, true).MaxWidth = 120;
+        Focus(world, go.Transform, o + 4);
 
         Button(world, go.Transform, StackedPopup.CloseButton, 238, 350, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
         go.AddComponent<SettingManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
+
+    /// <summary>The settings' second page: a row a setting, the label on the left and its control on the right.</summary>
+    public static GameObject BuildMoreSettings(GameWorld world)
+    {
+        var go = Root(world, MoreSettings);
+        int o = MoreSettingsOrder;
+        TitledPanel(world, go, o, 0, SmallPopupArt.TallPanel, SmallPopupArt.TallPanelSize, 440, 440, GameTexts.MoreSettingsTitle, 46).MaxWidth = 330;
+        Focus(world, go.Transform, o + 2);
+
+        float y = MoreSettingsTop;
+        SliderRow(world, go.Transform, MoreSettingsPage.MusicRow, y, GameTexts.MusicVolume, o);
+        SliderRow(world, go.Transform, MoreSettingsPage.SoundRow, y -= MoreSettingsRowGap, GameTexts.SoundVolume, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.FlashRow, y -= MoreSettingsRowGap, GameTexts.ReduceFlashing, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.ShakeRow, y -= MoreSettingsRowGap, GameTexts.ScreenShake, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.IntroRow, y -= MoreSettingsRowGap, GameTexts.PlayIntro, o);
+        SwitchRow(world, go.Transform, MoreSettingsPage.TextSizeRow, y -= MoreSettingsRowGap, GameTexts.TextSize, o);
+        var steer = Row(world, go.Transform, MoreSettingsPage.SteerRow, y -= MoreSettingsRowGap, GameTexts.SteerKeys, o);
+        for (int i = 0; i < MoreSettingsPage.CapOrder.Length; i++)
+            KeyCap(world, steer.Transform, MoreSettingsPage.CapName(MoreSettingsPage.CapOrder[i]), KeyCapX + KeyCapGap * i, CapArrows[i], o);
+        var pause = Row(world, go.Transform, MoreSettingsPage.PauseRow, y -= MoreSettingsRowGap, GameTexts.PauseKey, o);
+        KeyCap(world, pause.Transform, MoreSettingsPage.CapName(-1), KeyCapX, null, o);
+        var hint = Label(world, go.Transform, MoreSettingsPage.KeyHint, 0, y - 64, GameTexts.KeyPrompt, 28, o + 3, false);
+        hint.MaxWidth = 520;
+        LocalizedText.On(hint).Clear();
+
+        Button(world, go.Transform, StackedPopup.CloseButton, 262, 410, SmallPopupArt.CloseButton, new Vector2(96, 100), o + 5);
+        go.AddComponent<MoreSettingsPage>();
+        LocalizedText.FollowTextSizeUnder(go);
+        // The arrows under the caps are signs, not words: they keep their size and their room.
+        foreach (var action in MoreSettingsPage.CapOrder)
+            if (go.Transform.Find(MoreSettingsPage.SteerRow + "/" + MoreSettingsPage.CapName(action) + "_Arrow")?.GameObject.GetComponent<UIText>() is { } arrow)
+                LocalizedText.On(arrow).FollowsTextSize = false;
+        return go;
+    }
+
+    /// <summary>The press-catching dim, the panel and its ribbon with the title: a settings page's frame.</summary>
+    private static UIText TitledPanel(GameWorld world, GameObject go, int order, float panelY, VectorImage panel, Vector2 panelSize, float ribbonY, float ribbonWidth, GameText title, float titleSize)
+    {
+        Blocker(world, go.Transform, "Curtain", order);
+        Picture(world, go.Transform, "Image_Panel", 0, panelY, panel, panelSize, order + 1);
+        var ribbon = Picture(world, go.Transform, "Image_Title", 0, ribbonY, ScreenArt.Ribbon, new Vector2(ribbonWidth, 108), order + 2);
+        return Label(world, ribbon.Transform, "Text_Title", 0, 6, title, titleSize, order + 3, true);
+    }
+
+    public const float MoreSettingsTop = 320;
+    public const float MoreSettingsRowGap = 88;
+    /// <summary>Where a row's control stands, and the room its label has on the left.</summary>
+    public const float ControlX = 130, LabelX = -250, LabelWidth = 270;
+
+    public static GameObject Row(GameWorld world, Transform parent, string name, float y, GameText label, int order)
+    {
+        var row = SceneLayout.OnPlane(world, name, parent, 0, y);
+        var text = Label(world, row.Transform, "Text", LabelX, 0, label, 34, order + 3, false);
+        text.Alignment = TextAlign.Left;
+        text.MaxWidth = LabelWidth;
+        return row;
+    }
+
+    public const float KeyCapX = 22, KeyCapGap = 62;
+    private static readonly GameText[] CapArrows = { GameTexts.ArrowUp, GameTexts.ArrowLeft, GameTexts.ArrowDown, GameTexts.ArrowRight };
+
+    /// <summary>A key cap with its letter, and under it the direction it steers.</summary>
+    private static void KeyCap(GameWorld world, Transform row, string name, float x, GameText? arrow, int order)
+    {
+        var cap = Button(world, row, name, x, 6, SmallPopupArt.KeyCap, SmallPopupArt.KeyCapSize, order + 3);
+        Label(world, cap.Transform, "Text", 0, 3, GameTexts.ArrowUp, 30, order + 4, false);
+        if (arrow is not null) Label(world, row, name + "_Arrow", x, -36, arrow, 22, order + 3, false);
+    }
+
+    private static void SwitchRow(GameWorld world, Transform parent, string name, float y, GameText label, int order)
+    {
+        var row = Row(world, parent, name, y, label, order);
+        var button = Button(world, row.Transform, MoreSettingsPage.RowButton, ControlX, 0, SmallPopupArt.BluePill, new Vector2(200, 72), order + 3);
+        Label(world, button.Transform, "Text", 0, 4, GameTexts.SwitchOn, 34, order + 4, true).MaxWidth = 170;
+    }
+
+    private static void SliderRow(GameWorld world, Transform parent, string name, float y, GameText label, int order)
+    {
+        var row = Row(world, parent, name, y, label, order);
+        var slider = SceneLayout.OnPlane(world, MoreSettingsPage.RowSlider, row.Transform, ControlX - 75, 0);
+        float length = SmallPopupArt.SliderSize.X - 40;
+        var track = Picture(world, slider.Transform, SettingSlider.Track, 0, 0, SmallPopupArt.SliderTrack, SmallPopupArt.SliderSize, order + 3);
+        var press = track.AddComponent<PressListener>();
+        press.SortOrder = order + 3;
+        // Taller than the bar, so a press need not land on the thin line.
+        press.HitSize = new Vector2(SmallPopupArt.SliderSize.X + 30, 80);
+        var fill = ScreenParts.Image(world, slider.Transform, SettingSlider.Fill, SmallPopupArt.SliderFill, Vector2.Zero, SmallPopupArt.SliderSize, order + 4);
+        fill.FillMethod = FillMethod.Horizontal;
+        Picture(world, slider.Transform, SettingSlider.Knob, 0, 0, SmallPopupArt.SliderKnob, SmallPopupArt.KnobSize, order + 5);
+        var value = Label(world, slider.Transform, SettingSlider.ValueText, SmallPopupArt.SliderSize.X / 2 + 8, 0, GameTexts.Percent, 30, order + 3, false);
+        value.Alignment = TextAlign.Left;
+        value.MaxWidth = 66;
+        slider.AddComponent<SettingSlider>().Length = length;
+    }
+
+    /// <summary>The frame round the row the keys are on.</summary>
+    private static void Focus(GameWorld world, Transform parent, int order) =>
+        Picture(world, parent, MoreSettingsPage.FocusFrame, 0, 0, SmallPopupArt.FocusFrame, SmallPopupArt.FocusSize, order);
 
     // ---- time-out and quit -------------------------------------------------------------------------
 
@@ -110,6 +214,7 @@ public static class SmallPopupTemplates
         var ok = Button(world, go.Transform, StackedPopup.CloseButton, 0, -128, SmallPopupArt.GreenPill, new Vector2(230, 88), o + 3);
         Label(world, ok.Transform, "Text", 0, 5, GameTexts.OkButton, 42, o + 4, true);
         go.AddComponent<TimeOutManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -126,6 +231,7 @@ public static class SmallPopupTemplates
         var exit = Button(world, go.Transform, QuitGame.ExitButton, 112, -80, SmallPopupArt.RedPill, new Vector2(200, 84), o + 3);
         Label(world, exit.Transform, "Text", 0, 5, GameTexts.QuitButton, 38, o + 4, true);
         go.AddComponent<QuitGame>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -136,8 +242,10 @@ public static class SmallPopupTemplates
         var go = Root(world, ResumeOverlay);
         var back = Blocker(world, go.Transform, ResumeManager.BackgroundChild, ResumeOrder);
         // Below the middle, where the new round's target banner does not stand.
-        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true);
+        // Kept within the view: in English the line is wider than a narrow window.
+        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true).MaxWidth = 520;
         go.AddComponent<ResumeManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 
@@ -152,6 +260,7 @@ public static class SmallPopupTemplates
         PopupClips.AddSpin(spinner);
         Label(world, back.Transform, "Text", 0, -165, GameTexts.LoadingVideo, 40, o + 1, true);
         go.AddComponent<LoadingManager>();
+        LocalizedText.FollowTextSizeUnder(go);
         return go;
     }
 

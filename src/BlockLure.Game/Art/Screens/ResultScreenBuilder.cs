@@ -41,6 +41,7 @@ public static class ResultScreenBuilder
 
         Buttons(world, go.Transform, "Button_Play", GameTexts.NextButton);
         var screen = go.AddComponent<Game_Success>();
+        LocalizedText.FollowTextSizeUnder(go);
         screen.NewProperties = KindIcons.Of;
         go.SetActive(false);
         return screen;
@@ -80,6 +81,7 @@ public static class ResultScreenBuilder
 
         Buttons(world, go.Transform, "Button_Replay", GameTexts.ReplayButton);
         var screen = go.AddComponent<Game_Fail>();
+        LocalizedText.FollowTextSizeUnder(go);
         screen.NewProperties = KindIcons.Of;
         go.SetActive(false);
         return screen;

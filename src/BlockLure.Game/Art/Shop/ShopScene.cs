@@ -88,10 +88,12 @@ public static class ShopScene
 
         var footer = Image(world, "Footer", t, 0, -722, ShopArt.Footer, HeaderOrder);
         footer.GetComponent<UIImage>()!.Pivot = new Vector2(0.5f, 0.5f);
-        var keys = Text(world, "Text_Keys", footer.Transform, 0, -10, 28, Color4.White, HeaderContentOrder);
+        // High enough in the footer to stay on the screen at the largest text size.
+        var keys = Text(world, "Text_Keys", footer.Transform, 0, -2, 28, Color4.White, HeaderContentOrder);
         keys.MaxWidth = 800;
         LocalizedText.On(keys).Show(GameTexts.ShopKeys);
 
+        LocalizedText.FollowTextSizeUnder(canvas);
         var shop = canvas.AddComponent<ShopManager1>();
         shop.ShopRoot = root;
         shop.ShopItem = ItemTemplate;
@@ -250,6 +252,7 @@ public static class ShopScene
         focus.SetActive(false);
 
         cell.AddComponent<ShopItemManager1>();
+        LocalizedText.FollowTextSizeUnder(cell);
         return cell;
     }
 

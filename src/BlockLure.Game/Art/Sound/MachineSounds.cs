@@ -40,8 +40,9 @@ public static class MachineSounds
     {
         var tones = new List<Tone>
         {
-            new() { Wave = Waveform.Saw, Start = 0, Length = 2.8f, Freq = 46f, Volume = 0.25f, Env = new(0.3f, 0, 1, 0.25f), TremoloHz = 11f, TremoloDepth = 0.6f, Filter = FilterKind.LowPass, Cutoff = 350f, Q = 1.2f },
-            Sfx.NoiseBed(0f, 2.8f, 0.3f, FilterKind.LowPass, 220f, 0, 0.8f, 81, 0.3f, 0.25f),
+            // The deep engine note is kept light: a laptop speaker drops it, and the growl above carries the rumble.
+            new() { Wave = Waveform.Saw, Start = 0, Length = 2.8f, Freq = 46f, Volume = 0.12f, Env = new(0.3f, 0, 1, 0.25f), TremoloHz = 11f, TremoloDepth = 0.6f, Filter = FilterKind.LowPass, Cutoff = 350f, Q = 1.2f },
+            Sfx.NoiseBed(0f, 2.8f, 0.18f, FilterKind.LowPass, 320f, 0, 0.8f, 81, 0.3f, 0.25f),
             // The engine's growl an octave and more up, where small speakers still play it.
             new() { Wave = Waveform.Saw, Start = 0, Length = 2.8f, Freq = 92f, Volume = 0.4f, Env = new(0.3f, 0, 1, 0.25f), TremoloHz = 11f, TremoloDepth = 0.6f, Filter = FilterKind.BandPass, Cutoff = 550f, Q = 1.1f },
         };

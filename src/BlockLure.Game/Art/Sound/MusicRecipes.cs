@@ -3,10 +3,13 @@ namespace BlockLure.Game.Art.Sound;
 /// <summary>The game's tunes. Loops end where they start (silence on both sides of the seam).</summary>
 public static class MusicRecipes
 {
-    /// <summary>Start screen and shop: easy-going, bouncy, C major.</summary>
+    /// <summary>
+    /// Start screen and shop: easy-going, bouncy, C major. Two halves of about 17 s: the tune, then
+    /// an answer over other chords with a busier bass and hats, so the loop is no shorter than a round's.
+    /// </summary>
     public static SoundBuffer BackgroundMusic()
     {
-        var t = new Tune(112, 32, loop: true);
+        var t = new Tune(112, 64, loop: true);
         t.Part(Instrument.Lead,
             "E5:.5 G5 C6:1 G5:.5 E5 G5:1 " +
             "A5:.5 G5 E5:1 C5:.5 E5 A5:1 " +
@@ -16,15 +19,34 @@ public static class MusicRecipes
             "C6:.5 B5 A5:1 E5:1 A5:1 " +
             "F5:.5 A5 C6 A5 G5 B5 D6:1 " +
             "C6:2 G5:1 r:1");
+        // The answer: F, G, E minor, A minor twice over, ending on G to lead back to the top.
+        t.Part(Instrument.Lead,
+            "A5:1 C6:.5 A5 F5:1 r:1 " +
+            "B5:1 D6:.5 B5 G5:1 r:1 " +
+            "G5:.5 B5 E6:1 D6:.5 B5 G5:1 " +
+            "A5:.5 C6 E6:1 C6:.5 A5 E5:1 " +
+            "F5:.5 G5 A5 C6 F6:1 E6:1 " +
+            "D6:.5 C6 B5 A5 G5:1 B5:1 " +
+            "C6:.5 B5 A5 G5 E5:1 A5:1 " +
+            "B5:1 D6:1 G5:1 r:1", startBeat: 32);
         t.Part(Instrument.Bass,
             "C3:1 G2 C3 G2 A2 E2 A2 E2 F2 C3 F2 C3 G2 D3 G2 D3 " +
             "C3 G2 C3 G2 A2 E2 A2 E2 F2 C3 G2 D3 C3 G2 C3:2");
+        t.Part(Instrument.Bass,
+            "F2:.5 F2 C3:1 F2:.5 F2 C3:1 G2:.5 G2 D3:1 G2:.5 G2 D3:1 " +
+            "E2:.5 E2 B2:1 E2:.5 E2 B2:1 A2:.5 A2 E3:1 A2:.5 A2 E3:1 " +
+            "F2:.5 F2 C3:1 F2:.5 F2 C3:1 G2:.5 G2 D3:1 G2:.5 G2 D3:1 " +
+            "A2:.5 A2 E3:1 A2:.5 A2 E3:1 G2:1 D3 G2 B2", startBeat: 32);
         t.Part(Instrument.Pad,
-            "C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4 C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:2 G3+B3+D4:2 C4+E4+G4:4");
+            "C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4 C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:2 G3+B3+D4:2 C4+E4+G4:4 " +
+            "F3+A3+C4:4 G3+B3+D4:4 E3+G3+B3:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4 A3+C4+E4:4 G3+B3+D4:4");
         t.Part(Instrument.Bell, "r:3.5 G6:.5 r:3.5 E6:.5 r:3.5 A6:.5 r:3.5 B6:.5", repeat: 2);
+        t.Part(Instrument.Bell, "r:1.5 C7:.5 r:1.5 A6:.5 r:1.5 D7:.5 r:1.5 B6:.5", startBeat: 32, repeat: 4);
         t.DrumRow(Drums.Kick, "x.......x.......");
-        t.DrumRow(Drums.Snare, "....o.......o...");
-        t.DrumRow(Drums.Hat, "o.o.o.o.o.o.o.o.");
+        t.DrumRow(Drums.Snare, "....o.......o...", endBeat: 32);
+        t.DrumRow(Drums.Snare, "....o.......o..o", startBeat: 32);
+        t.DrumRow(Drums.Hat, "o.o.o.o.o.o.o.o.", endBeat: 32);
+        t.DrumRow(Drums.Hat, "oooooooooooooooo", startBeat: 32);
         return t.Render(0.75f);
     }
 

@@ -3,6 +3,7 @@ using BlockLure.Engine.Animation;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art.Kit;
+using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Art.Traps;
 
@@ -39,6 +40,17 @@ public sealed class BoltVisual : PosedVisual<BoltPose>
         var a = lift;
         var b = end + lift;
 
+        bool calm = M_GameData.CalmFlashes;
+        if (pose.Lit && calm)
+        {
+            // Fewer flashes: a steady strip with an outline says where it strikes, without a flickering glow.
+            ctx.StrokeLine(Vector2.Zero, end, 30f, p.Ball.WithAlpha(0.3f));
+            ctx.StrokeLine(a, b, 12f, p.Ink);
+            ctx.StrokeLine(a, b, 7f, p.Ball);
+            ctx.FillCircle(a, 9f, p.Ball);
+            ctx.FillCircle(b, 9f, p.Ball);
+            return;
+        }
         if (pose.Lit)
         {
             ctx.StrokeLine(Vector2.Zero, end, 30f, p.Glow.WithAlpha(0.22f));
@@ -58,13 +70,15 @@ public sealed class BoltVisual : PosedVisual<BoltPose>
         {
             float w = pose.Warning;
             // The strip it will strike, dashed, blinking faster as the strike nears.
-            bool blink = (pose.Flicker / (w > 0.6f ? 2 : 4)) % 2 == 0;
+            bool blink = !calm && (pose.Flicker / (w > 0.6f ? 2 : 4)) % 2 == 0;
             var warn = p.Warning.WithAlpha((blink ? 0.35f : 0.2f) + 0.4f * w);
             for (float y = 0; y < Length; y += Dash * 2)
                 ctx.StrokeLine(new Vector2(0, -y), new Vector2(0, -MathF.Min(Length, y + Dash)), 4f, warn);
             ctx.StrokeLine(a, b, 1.5f, p.Spent.WithAlpha(0.35f * w));
-            Sparks(ctx, a, b - a, pose.Flicker, w, p);
-            Sparks(ctx, b, a - b, pose.Flicker + 3, w, p);
+            // Calm sparks hold still.
+            int flicker = calm ? 0 : pose.Flicker;
+            Sparks(ctx, a, b - a, flicker, w, p);
+            Sparks(ctx, b, a - b, flicker + 3, w, p);
             return;
         }
 

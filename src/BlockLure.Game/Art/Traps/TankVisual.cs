@@ -20,9 +20,10 @@ public sealed class TankVisual : PosedVisual<TankPose>
     private const float TrackX = BodyWidth / 2 + TrackWidth / 2 - 4;
     private const float TreadSpacing = 13f;
 
-    private static readonly Color4 Body = Color4.FromBytes(122, 168, 74);
-    private static readonly Color4 BodyDark = Color4.FromBytes(74, 112, 44);
-    private static readonly Color4 BodyLight = Color4.FromBytes(176, 214, 116);
+    // Slate armour: an olive-green tank reads as the red traps and monsters to a red-green colour-blind player.
+    private static readonly Color4 Body = Color4.FromBytes(110, 120, 150);
+    private static readonly Color4 BodyDark = Color4.FromBytes(70, 78, 104);
+    private static readonly Color4 BodyLight = Color4.FromBytes(168, 178, 206);
     private static readonly Color4 Track = Color4.FromBytes(58, 58, 66);
     private static readonly Color4 Tread = Color4.FromBytes(112, 112, 124);
     private static readonly Color4 Shadow = Color4.FromBytes(40, 30, 20);

@@ -15,7 +15,11 @@ public sealed class DeadCurtain : Component
     public const float Duration = 1.25f;
     public static readonly Vector3 FinalScale = new(1000, 1000, 0);
 
+    /// <summary>Where the flash starts with fewer flashes asked for: a soft glow that still marks the moment.</summary>
+    public const float CalmPeak = 0.3f;
+
     private SpriteVisual? _sprite;
+    private float _peak = 1f;
     private bool _shown;
     private bool _fading;
     private float _elapsed;
@@ -26,7 +30,8 @@ public sealed class DeadCurtain : Component
     protected override void Start()
     {
         _sprite = GetComponent<SpriteVisual>();
-        if (_sprite is not null) _sprite.Alpha = 1f;
+        _peak = Foundation.M_GameData.CalmFlashes ? CalmPeak : 1f;
+        if (_sprite is not null) _sprite.Alpha = _peak;
     }
 
     protected override void Update()
@@ -45,8 +50,8 @@ public sealed class DeadCurtain : Component
         float dt = Time.DeltaTime;
         if (_sprite is not null && _sprite.Alpha > 0f)
         {
-            float a = _sprite.Alpha - dt;
-            _sprite.Alpha = a < 0.05f ? 0f : a;
+            float a = _sprite.Alpha - dt * _peak;
+            _sprite.Alpha = a < 0.05f * _peak ? 0f : a;
         }
         _elapsed += dt;
         if (_elapsed >= Duration) World.Destroy(GameObject);

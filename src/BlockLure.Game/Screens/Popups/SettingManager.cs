@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Math;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
@@ -12,7 +13,7 @@ namespace BlockLure.Game.Screens.Popups;
 /// The settings popup: music and sound switches (kept in the saved progress), the language
 /// (switched at once and saved), the feedback address (shown, copied on a press), achievements.
 /// </summary>
-public sealed class SettingManager : FadingPopup
+public sealed class SettingManager : FadingPopup, IKeyFocusPopup
 {
     public const string MusicButton = "Button_Music";
     public const string MusicOff = "InActive_Music";
@@ -23,6 +24,14 @@ public sealed class SettingManager : FadingPopup
     public const string AchievementButton = "Button_Achievement";
     public const string AddressText = "Text_Address";
     public const string CopyText = "Text_Copy";
+    public const string MoreButton = "Button_More";
+
+    /// <summary>The buttons in the order the keys walk them, with the frame's size round each.</summary>
+    private static readonly (string Name, Vector2 Frame)[] KeyOrder =
+    {
+        (MusicButton, new(150, 150)), (AudioButton, new(150, 150)), (LanguageButton, new(280, 110)),
+        (EmailButton, new(280, 110)), (AchievementButton, new(320, 120)), (MoreButton, new(180, 120)),
+    };
 
     public static readonly Vector3 MusicPosition = new(-150, 260, 0);
     public static readonly Vector3 AudioPosition = new(143, 260, 0);
@@ -46,6 +55,73 @@ public sealed class SettingManager : FadingPopup
         OnPress(EmailButton, OpenServiceEmail);
         OnPress(LanguageButton, SetLangurage);
         OnPress(AchievementButton, ShowAchievement);
+        OnPress(MoreButton, OpenMoreSettings);
+        data.SettingsChanged += ShowSwitches;
+
+        var rows = new Transform[KeyOrder.Length];
+        var sizes = new Vector2[KeyOrder.Length];
+        for (int i = 0; i < KeyOrder.Length; i++)
+        {
+            rows[i] = Child(KeyOrder[i].Name)!.Transform;
+            sizes[i] = KeyOrder[i].Frame;
+        }
+        _focus = new KeyFocus(rows, sizes, Child(MoreSettings.FocusFrame)?.GetComponent<UIImage>());
+    }
+
+    private KeyFocus? _focus;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= ShowSwitches;
+    }
+
+    /// <summary>The off marks follow the switches, also when the second page's sliders turn them.</summary>
+    private void ShowSwitches()
+    {
+        var data = M_GameData.GetInstance();
+        _musicOff?.SetActive(!data.GetIsMusicOpen());
+        _audioOff?.SetActive(!data.GetIsAudioOpen());
+    }
+
+    public int FocusIndex => _focus?.Index ?? 0;
+
+    /// <summary>Whether the keys' frame is shown on a row.</summary>
+    public bool FocusShown => _focus?.Shown ?? false;
+
+    protected override void Update()
+    {
+        if (IsClosing || _focus is null || !IsOnTop()) return;
+        var input = World.Input;
+        if (_focus.Reveal(input)) return;
+        if (_focus.Step(input)) return;
+        int side = KeyFocus.Sideways(input);
+        if (side != 0) _focus.FocusOn((_focus.Index + side + _focus.Count) % _focus.Count);
+        else if (KeyFocus.Enter(input)) PressFocused();
+    }
+
+    private bool IsOnTop() => GameMaster.instance?.Popups.NewestLive() == Entry;
+
+    private void PressFocused()
+    {
+        switch (KeyOrder[_focus!.Index].Name)
+        {
+            case MusicButton: ChangeMusicState(); break;
+            case AudioButton: ChangeAudioState(); break;
+            case LanguageButton: SetLangurage(); break;
+            case EmailButton: OpenServiceEmail(); break;
+            case AchievementButton: ShowAchievement(); break;
+            case MoreButton: OpenMoreSettings(); break;
+        }
+    }
+
+    /// <summary>The second page, over this one; the back key closes it first.</summary>
+    public void OpenMoreSettings()
+    {
+        if (IsClosing || !IsOnTop()) return;
+        Click();
+        var page = World.Instantiate(Art.Popups.SmallPopupTemplates.MoreSettings, Transform.Position, Transform.Rotation, Transform.Parent);
+        page.Transform.LocalPosition = Transform.LocalPosition;
     }
 
     private static AudioManager Sound => AudioManager.GetInstance();
