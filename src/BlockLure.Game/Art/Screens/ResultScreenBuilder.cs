@@ -63,14 +63,17 @@ public static class ResultScreenBuilder
         ScreenParts.Label(world, caption.Transform, "Text", new Vector2(0, 8), 42, Order + 2).MaxWidth = 400;
         var toGo = ScreenParts.Label(world, texts.Transform, "Text_ToGo", new Vector2(0, 150), 36, Order + 2);
         toGo.MaxWidth = 440;
-        var row = SceneLayout.OnPlane(world, "Canvas_BestScore", texts.Transform, -80, -50);
-        var number = SceneLayout.OnPlane(world, "BestScore", row.Transform, 114, 200);
+        // Label and number as one row on the screen's middle line; the screen places them by their widths.
+        var row = SceneLayout.OnPlane(world, "Canvas_BestScore", texts.Transform, 0, -50);
+        var number = SceneLayout.OnPlane(world, "BestScore", row.Transform, 0, Game_Fail.BestScoreY);
         var numberText = number.AddComponent<UIText>();
+        numberText.Alignment = TextAlign.Left;
         numberText.FontSize = 48;
         numberText.Color = Game_Fail.ColorBestScore;
         numberText.SortOrder = Order + 2;
-        var label = SceneLayout.OnPlane(world, "Text_BestScore", number.Transform, -140, 0);
+        var label = SceneLayout.OnPlane(world, "Text_BestScore", number.Transform, -Game_Fail.BestScoreGap, 0);
         var labelText = label.AddComponent<UIText>();
+        labelText.Alignment = TextAlign.Right;
         labelText.FontSize = 36;
         labelText.Color = Game_Fail.ColorBestScore;
         labelText.MaxWidth = 220;
