@@ -30,8 +30,9 @@ public sealed class LevelItem : Component
     public static readonly Color4 Color_Table_Negative = Color4.FromBytes(177, 182, 165);
     public static readonly Color4 Color_Boss_Active = Color4.FromBytes(205, 183, 0);
     public static readonly Color4 Color_Boss_Negative = Color4.FromBytes(119, 123, 108);
-    public static readonly Color4 Color_Text_Active = Color4.FromBytes(165, 180, 1);
-    public static readonly Color4 Color_Text_Negative = Color4.FromBytes(120, 124, 109);
+    // Inks dark enough to read on their bubbles (better than 4.5 to 1): the bubbles' own hue, deepened.
+    public static readonly Color4 Color_Text_Active = Color4.FromBytes(78, 88, 0);
+    public static readonly Color4 Color_Text_Negative = Color4.FromBytes(60, 62, 52);
 
     private static readonly int[] NewKindLevels = { 4, 7, 10, 13, 15, 18, 20, 30, 40, 60, 70, 80, 90 };
 

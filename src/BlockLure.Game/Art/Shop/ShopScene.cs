@@ -90,6 +90,9 @@ public static class ShopScene
         footer.GetComponent<UIImage>()!.Pivot = new Vector2(0.5f, 0.5f);
         var keys = Text(world, "Text_Keys", footer.Transform, 0, -10, 28, Color4.White, HeaderContentOrder);
         keys.MaxWidth = 800;
+        // White alone is too pale on the blue footer.
+        keys.OutlineColor = ScreenArt.Ink;
+        keys.OutlineWidth = 4;
         LocalizedText.On(keys).Show(GameTexts.ShopKeys);
 
         var shop = canvas.AddComponent<ShopManager1>();
