@@ -158,10 +158,10 @@ public class RewardPopupsTests
 
     [Theory]
     [InlineData(NewPropertyLevel.Property2_Hammer, 1)]
-    [InlineData(NewPropertyLevel.Property7_Pencil, 7)]
-    [InlineData(NewPropertyLevel.Property8_Lightning3U, 6)]
+    [InlineData(NewPropertyLevel.Property7_Pencil, 6)]
+    [InlineData(NewPropertyLevel.Property8_Lightning3U, 7)]
     [InlineData(NewPropertyLevel.Property9_Enemy3, 8)]
-    [InlineData(NewPropertyLevel.Property10_Car, 0)]
+    [InlineData(NewPropertyLevel.Property10_Car, 9)]
     public void The_new_kind_tip_names_the_level_and_shows_its_picture(NewPropertyLevel level, int picture)
     {
         var h = FacadeHarness.Scene(VideoServiceMode.None);

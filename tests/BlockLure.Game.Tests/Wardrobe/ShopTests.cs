@@ -181,7 +181,7 @@ public class ShopTests
         Assert.Equal("complete", text.Text);
         Single.GetInstance().SetGameLanguage(GameLanguage.Chinese_T);
         f.H.StepFrames(1);
-        Assert.Equal("已达成", text.Text);
+        Assert.Equal("已達成", text.Text);
     }
 
     [Fact]
