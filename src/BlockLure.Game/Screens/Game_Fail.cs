@@ -6,6 +6,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
+using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
@@ -112,7 +113,7 @@ public class Game_Fail : ResultScreen
         var data = M_GameData.GetInstance();
         if (survival)
         {
-            ShowCaption(m_FailTexts[1], gm!.m_Scores);
+            ShowCaption(SurvivalCaptionFor(gm!.deadCause), gm.m_Scores);
             ShowBest(data.GetHighScore());
             m_ToGo?.GameObject.SetActive(false);
         }
@@ -160,6 +161,17 @@ public class Game_Fail : ResultScreen
         StartSequence(NewBestCheck());
         gm?.SetButtonLock(false, 0.8f);
     }
+
+    /// <summary>The survival caption names what ended the run: a monster, or the trap that hit.</summary>
+    public GameText SurvivalCaptionFor(string? cause) => cause switch
+    {
+        TouchControl.CauseHole => GameTexts.SurvivalFailedPit,
+        TouchControl.CauseLightning => GameTexts.SurvivalFailedLightning,
+        TouchControl.CauseThorn => GameTexts.SurvivalFailedPencil,
+        TouchControl.CauseTank => GameTexts.SurvivalFailedTank,
+        TouchControl.CauseHammer => GameTexts.SurvivalFailedHammer,
+        _ => m_FailTexts[1],
+    };
 
     private void ShowCaption(GameText caption, int number)
     {

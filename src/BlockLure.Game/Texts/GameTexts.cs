@@ -137,7 +137,7 @@ public static class GameTexts
     public static readonly GameText ShopVideosComplete = new("complete", "已完成", "已達成");
     public static readonly GameText ShopWatchVideo = new("Watch a video", "看视频", "看影片");
     public static readonly GameText ShopCue = new("Shop", "商店", "商店");
-    public static readonly GameText ShopKeys = new("Arrows choose   Enter buys or wears   Esc goes back", "方向键选择   回车购买或穿上   Esc 返回", "方向鍵選擇   Enter 購買或穿上   Esc 返回");
+    public static readonly GameText ShopKeys = new("Arrows move   Enter chooses, then buys or wears   Esc goes back", "方向键移动   回车选择，再按购买或穿上   Esc 返回", "方向鍵移動   Enter 選擇，再按購買或穿上   Esc 返回");
 
     // Small popups, tutorials and boot
     public static readonly GameText SettingsTitle = new("Settings", "设置", "設定");

@@ -216,4 +216,20 @@ public class ResultScreenTests
         Assert.Equal("4 to go", TextOf(f, "Game_Fail/Canvas_Text/Text_ToGo"));
         Assert.Equal(0, f.Gm.m_ScoreText!.Color.A, 2);
     }
+
+    [Theory]
+    [InlineData("Enemy", "Caught! Score: 3")]
+    [InlineData("Trap_Hammer", "Hit by the hammer! Score: 3")]
+    [InlineData("Trap_Hole", "Fell into a pit! Score: 3")]
+    [InlineData("Trap_Lightning", "Struck by lightning! Score: 3")]
+    [InlineData("Trap_Thorn", "Stabbed by the pencil! Score: 3")]
+    [InlineData("Trap_Tank", "Run over by the tank! Score: 3")]
+    public void The_survival_caption_names_what_ended_the_run(string cause, string caption)
+    {
+        var f = Lost(60, 60, 1, s => s.SetInt(M_GameData.Key_PlayerHighScore, 50));
+        f.KnockOut(3);
+        f.Gm.GameOver(cause);
+        f.StepSeconds(1f);
+        Assert.Equal(caption, f.Gm.m_GameFail!.Caption);
+    }
 }
