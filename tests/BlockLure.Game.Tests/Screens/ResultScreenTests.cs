@@ -232,4 +232,30 @@ public class ResultScreenTests
         f.StepSeconds(1f);
         Assert.Equal(caption, f.Gm.m_GameFail!.Caption);
     }
+
+    /// <summary>Share and rate leave as the other buttons do, well before the next round's first second is over.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Share_and_rate_leave_with_their_screen_and_come_back_with_it(bool cleared)
+    {
+        var f = Lost(4, 4);
+        if (cleared) f.KnockOut(4);
+        else f.Gm.GameOver("Enemy");
+        f.StepSeconds(2f);
+        string root = cleared ? Success : Fail;
+        foreach (var name in new[] { "Button_Share", "Button_Star" })
+            Assert.True(Shown(f, root + name), name + " shown on the result screen");
+        if (cleared) f.Gm.PlayMore_Succes();
+        else f.Gm.PlayMore_Fail();
+        f.StepSeconds(0.7f);
+        foreach (var name in new[] { "Button_Share", "Button_Star" })
+            Assert.False(Shown(f, root + name), name + " still drawn after the screen left");
+    }
+
+    private static bool Shown(GameHarness f, string path)
+    {
+        var go = f.World.FindIncludingInactive(path.Split('/')[0])!.Transform.FindDeep(path[(path.LastIndexOf('/') + 1)..])!.GameObject;
+        return go.ActiveInHierarchy && go.Transform.LocalScale.X > 0.05f;
+    }
 }

@@ -131,12 +131,15 @@ public static class SmallPopupTemplates
 
     // ---- overlays ---------------------------------------------------------------------------------
 
+    public const float ResumeTextY = -330;
+
     public static GameObject BuildResumeOverlay(GameWorld world)
     {
         var go = Root(world, ResumeOverlay);
         var back = Blocker(world, go.Transform, ResumeManager.BackgroundChild, ResumeOrder);
-        // Below the middle, where the new round's target banner does not stand.
-        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true);
+        // Below the middle, where the new round's target banner does not stand, and below the
+        // tutorial card, whose Close button the pause may lie over.
+        Label(world, back.Transform, "Text", 0, ResumeTextY, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true);
         go.AddComponent<ResumeManager>();
         return go;
     }
