@@ -46,6 +46,10 @@ public static class GameTexts
     public static readonly GameText AchievementsTitle = new("Achievements", "成就", "成就");
     public static readonly GameText AchievementsEarned = new("Achievements earned: {0}", "已获得成就：{0}", "已獲得成就：{0}");
     public static readonly GameText AchievementLevel = new("Reach level {0}", "到达第{0}关", "到達第{0}關");
+    public static readonly GameText AchievementsOutOf = new("Achievements earned: {0} of 14", "已获得成就：{0} / 14", "已獲得成就：{0} / 14");
+    public static readonly GameText AchievementsHow = new("Reach a level to earn its achievement", "到达关卡即可获得成就", "到達關卡即可獲得成就");
+    public static readonly GameText AchievementRowEarned = new("✓ Level {0}", "✓ 第{0}关", "✓ 第{0}關");
+    public static readonly GameText AchievementRowToDo = new("○ Level {0}", "○ 第{0}关", "○ 第{0}關");
     public static readonly GameText ClickToClose = new("Click to close", "点击关闭", "點擊關閉");
 
     // Reward popups
