@@ -59,7 +59,7 @@ public static class GameTexts
     public static readonly GameText NoVideoNow = new("No video right now", "暂时没有视频", "暫時沒有影片");
     public static readonly GameText RewardCount = new("+{0}", "+{0}", "+{0}");
     public static readonly GameText GiftUse = new("USE", "穿上", "穿上");
-    public static readonly GameText GiftDescribe = new("You can change your clothes in the shop", "您可以在商店中更换形象哦", "您可以在商店中更換形象哦");
+    public static readonly GameText GiftDescribe = new("You can change your clothes\nin the shop", "您可以在商店中更换形象哦", "您可以在商店中更換形象哦");
     public static readonly GameText GiftClickToOpen = new("Click the box to open it", "点击礼盒打开", "點擊禮盒打開");
     public static readonly GameText DiamondsNotEnough = new("diamonds are not enough", "亲，钻石不够啦！", "鑽石不足");
     public static readonly GameText NewKindUnlock = new("LEVEL {0} UNLOCK", "第{0}关解锁", "第{0}關解鎖");

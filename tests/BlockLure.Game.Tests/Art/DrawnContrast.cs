@@ -71,6 +71,14 @@ internal static class DrawnContrast
         return colour;
     }
 
+    /// <summary>The last call before <paramref name="before"/> that lays colour on a screen point (what a text there stands on).</summary>
+    public static DrawCall? TopCover(IReadOnlyList<DrawCall> calls, int before, Vector2 screen)
+    {
+        for (int i = before - 1; i >= 0; i--)
+            if (calls[i].Kind != DrawCallKind.Text && Cover(calls[i], screen) is { A: > 0.5f }) return calls[i];
+        return null;
+    }
+
     /// <summary>The colour a call lays on the point, alpha included, or null where it lays none.</summary>
     private static Color4? Cover(DrawCall c, Vector2 screen)
     {

@@ -158,4 +158,26 @@ public class StartScreenTests
         else Click(f, StartArea(f));
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
     }
+
+    /// <summary>The guide text stands on its ring's middle in both modes, however often the screen comes back.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_guide_text_is_centred_on_its_ring(int stage)
+    {
+        var f = BlockLure.Game.Tests.Harness.GameHarness.Saved(60, 60, stage).Scene();
+        f.StepSeconds(3f);
+        for (int round = 0; round < 2; round++)
+        {
+            var text = Element(f, "Text_Guide").Transform.Position;
+            var ring = Element(f, "Image_Guide").Transform.Position;
+            Assert.Equal(ring.X, text.X, 1);
+            f.StartRound();
+            f.StepSeconds(1f);
+            f.Gm.GameOver("Enemy");
+            f.StepSeconds(1.5f);
+            f.Gm.PlayBack(false);
+            f.StepSeconds(3.5f);
+        }
+    }
 }
