@@ -21,6 +21,8 @@ public static class ResultScreenBuilder
 {
     public const int Order = ScreenBuilders.ResultOrder;
     public const float PlayButtonRadius = 110;
+    public const float BackRowY = -280;
+    public const float TeaserX = -150, TeaserY = -370;
 
     public static Game_Success BuildSuccess(GameWorld world)
     {
@@ -92,9 +94,10 @@ public static class ResultScreenBuilder
     {
         // Below the buttons, clear of the level label at the top.
         // The caption inside the frame and the kind's name below its edge, so neither sits on the border.
-        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(-170, -415), new Vector2(104, 104), Order + 1);
-        ScreenParts.Label(world, image.Transform, "Text", new Vector2(200, 30), 28, Order + 2).MaxWidth = 320;
-        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(200, -28), 36, Order + 2).MaxWidth = 320;
+        // Picture, caption and name all inside the frame, under the back button.
+        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(TeaserX, TeaserY), new Vector2(66, 66), Order + 1);
+        ScreenParts.Label(world, image.Transform, "Text", new Vector2(175, 14), 25, Order + 2).MaxWidth = 290;
+        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(175, -17), 30, Order + 2).MaxWidth = 290;
         image.GameObject.SetActive(false);
     }
 
@@ -114,11 +117,11 @@ public static class ResultScreenBuilder
         ScreenParts.Label(world, gift.Transform, "Reward", new Vector2(36, 4), 40, ResultScreen.RewardTextOrder).MaxWidth = 100;
         gift.SetActive(false);
 
-        var back = ScreenParts.Button(world, t, "Button_Back", ScreenArt.PillButton, new Vector2(0, -290), new Vector2(240, 100), Order + 3);
+        var back = ScreenParts.Button(world, t, "Button_Back", ScreenArt.PillButton, new Vector2(0, BackRowY), new Vector2(240, 100), Order + 3);
         ScreenParts.Label(world, back.Transform, "Text", new Vector2(0, 6), 40, Order + 5, GameTexts.BackButton).MaxWidth = 200;
 
-        ScreenParts.Button(world, t, "Button_Share", ScreenIcons.Share, new Vector2(-200, -290), new Vector2(76, 81), Order + 3);
-        ScreenParts.Button(world, t, "Button_Star", ScreenIcons.Star, new Vector2(200, -290), new Vector2(76, 81), Order + 3);
+        ScreenParts.Button(world, t, "Button_Share", ScreenIcons.Share, new Vector2(-200, BackRowY), new Vector2(76, 81), Order + 3);
+        ScreenParts.Button(world, t, "Button_Star", ScreenIcons.Star, new Vector2(200, BackRowY), new Vector2(76, 81), Order + 3);
     }
 
     private static GameObject BuildNewScore(GameWorld world)
