@@ -41,7 +41,7 @@ public static class ShopScene
     public const int HeaderContentOrder = 40;
 
     private static readonly Vector3 AdsPartPosition = new(0, 330, 0);
-    private static readonly float[] RewardX = { 25f, 200f, 380f };
+    private static readonly float[] RewardX = ShopManager1.RewardX;
     private static readonly int[] Thresholds = { 20, 30, 40 };
 
     public static void Register(GameWorld world)
