@@ -180,4 +180,21 @@ public class StartScreenTests
             f.StepSeconds(3.5f);
         }
     }
+
+    /// <summary>A landscape window letterboxes to a 3:4 play area; the start screen's corners are still all on it.</summary>
+    [Theory]
+    [InlineData(375, 500)]
+    [InlineData(405, 720)]
+    [InlineData(540, 960)]
+    public void The_start_screen_keeps_its_top_and_bottom_rows_on_any_play_area(int width, int height)
+    {
+        var f = BlockLure.Game.Tests.Harness.GameHarness.Saved(5, 5).Screen(width, height).StartScreenZoom().Scene();
+        f.StepSeconds(3f);
+        foreach (var name in new[] { "Shop", "Button_Setting", "Button_RightScene", "Button_Left", "Button_Right" })
+        {
+            var at = f.World.MainCamera!.WorldToScreen(Element(f, name).Transform.Position);
+            Assert.InRange(at.X, 0, width);
+            Assert.True(at.Y >= 10 && at.Y <= height - 10, $"{name} at {at}");
+        }
+    }
 }
