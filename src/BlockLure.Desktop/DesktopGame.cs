@@ -44,6 +44,8 @@ public sealed class DesktopGame : XnaGame
     private bool _resizing;
     private readonly string? _settingsFolder;
     private Point? _openAt;
+    // The client area's place asked for at opening, watched for a window manager's frame offset.
+    private Point? _placeWatch;
     private Rectangle _windowed;
     private bool _toggleKeyWasDown;
 
@@ -174,7 +176,11 @@ public sealed class DesktopGame : XnaGame
     protected override void Initialize()
     {
         if (_graphics.IsFullScreen) FillScreen();
-        else if (_openAt is { } at) Window.Position = at;
+        else if (_openAt is { } at)
+        {
+            Window.Position = at;
+            _placeWatch = at;
+        }
         base.Initialize();
         TakeOverWorld();
         UpdateLayout();
@@ -211,6 +217,7 @@ public sealed class DesktopGame : XnaGame
         try { _perFrameInput?.Invoke(_world, this); }
         catch (Exception e) { _log($"error: input: {e.Message}"); }
 
+        WatchPlacement();
         _frame!.BeginFrame();
         _host.RunFrame(FrameStep, _frame);
         _framesRun++;
@@ -318,6 +325,21 @@ public sealed class DesktopGame : XnaGame
         {
             _log($"error: screenshot {path} could not be written: {e.Message}");
         }
+    }
+
+    /// <summary>Once the window shows, asks again for its place if the window manager pushed it down by the frame.</summary>
+    private void WatchPlacement()
+    {
+        if (_placeWatch is not { } asked) return;
+        if (_graphics.IsFullScreen || _framesRun > WindowPlacement.WatchFrames)
+        {
+            _placeWatch = null;
+            return;
+        }
+        if (!WindowPlacement.PushedByFrame(asked, Window.Position)) return;
+        _placeWatch = null;
+        try { Window.Position = asked; }
+        catch (Exception e) { _log($"warning: placing the window failed: {e.Message}"); }
     }
 
     private void OnResized()
