@@ -182,6 +182,7 @@ public sealed class DesktopGame : XnaGame
             _placeWatch = at;
         }
         base.Initialize();
+        if (ScreenshotPath is null) WindowIcon.Apply(Window.Handle, Game.Art.Boot.AppIcon.Image, m => _log(m));
         TakeOverWorld();
         UpdateLayout();
         if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
