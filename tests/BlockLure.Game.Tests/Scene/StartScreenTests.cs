@@ -140,12 +140,7 @@ public class StartScreenTests
         // Level 4 brings a new kind; its tip was seen before, so nothing covers the start screen.
         var f = GameHarness.Saved(4, 4).Saved(NewPropertyTipOpener.SeenKey(4), 1).Scene();
         f.StepSeconds(3.5f);
-        f.StartRound();
-        f.StepSeconds(1f);
-        f.Gm.GameOver("Enemy");
-        f.StepSeconds(1f);
-        f.Gm.PlayBack(false);
-        f.StepSeconds(3f);
+        LoseAndGoBack(f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.True(StartArea(f).ActiveInHierarchy);
         if (byKey)
@@ -172,13 +167,19 @@ public class StartScreenTests
             var text = Element(f, "Text_Guide").Transform.Position;
             var ring = Element(f, "Image_Guide").Transform.Position;
             Assert.Equal(ring.X, text.X, 1);
-            f.StartRound();
-            f.StepSeconds(1f);
-            f.Gm.GameOver("Enemy");
-            f.StepSeconds(1.5f);
-            f.Gm.PlayBack(false);
-            f.StepSeconds(3.5f);
+            LoseAndGoBack(f);
         }
+    }
+
+    /// <summary>A round started, lost, and the way back to the start screen taken, until it is in again.</summary>
+    private static void LoseAndGoBack(GameHarness f)
+    {
+        f.StartRound();
+        f.StepSeconds(1f);
+        f.Gm.GameOver("Enemy");
+        f.StepSeconds(1f);
+        f.Gm.PlayBack(false);
+        f.StepSeconds(3f);
     }
 
     /// <summary>A landscape window letterboxes to a 3:4 play area; the start screen's corners are still all on it.</summary>
