@@ -15,7 +15,7 @@ public class TextContrastTests
 {
     public const float Least = 4.5f;
 
-    public enum Screen { StartLevels, StartSurvival, Round, FailLevel, FailSurvival, Success, Revive, NewKindTip, Gift, Reward, Settings, Shop }
+    public enum Screen { StartLevels, StartSurvival, Round, FailLevel, FailSurvival, Success, Revive, NewKindTip, Gift, Reward, Settings, Achievements, Shop }
 
     /// <summary>The title block is the game's name drawn as a logo, not a text to read.</summary>
     private static readonly string[] Logos = { "Image_Block" };
@@ -54,6 +54,12 @@ public class TextContrastTests
                 f.StepSeconds(2f);
                 f.World.FindComponent<OpenGiftManager>()!.ScreenClick();
                 f.StepSeconds(2f);
+                return f;
+            case Screen.Achievements:
+                f = GameHarness.Saved(14, 14).Saved(NewPropertyTipOpener.SeenKey(13), 1).Language(language).Scene();
+                f.StepSeconds(2.5f);
+                BlockLure.Game.Platform.PlatformPanels.ShowAchievements(f.World);
+                f.StepSeconds(1f);
                 return f;
             case Screen.Reward:
                 f = GameHarness.Saved(4, 4).Saved(NewPropertyTipOpener.SeenKey(4), 1).Language(language).Scene();
@@ -109,17 +115,18 @@ public class TextContrastTests
     /// <summary>The texts each case is there to measure, so a case that shows something else fails.</summary>
     private static string[] Required(Screen screen) => screen switch
     {
-        Screen.StartLevels => new[] { "Text_Level", "Text_Guide" },
+        Screen.StartLevels => new[] { "Text_Level", "Text_Guide", "Text_ShopCue" },
         Screen.StartSurvival => new[] { "Text_Level", "Text_Guide" },
         Screen.Round => new[] { "Text_Level" },
         Screen.FailLevel => new[] { "Text_ToGo", "Text_Kind", "Reward" },
         Screen.FailSurvival => new[] { "BestScore", "Text_BestScore" },
         Screen.Success => new[] { "Text_Info", "Text_Kind" },
         Screen.Revive => new[] { "Text_Info", "CountDown" },
-        Screen.NewKindTip => new[] { "Text_Tip", "Text_Kind" },
+        Screen.NewKindTip => new[] { "Text_Tip", "Text_Kind", "Text_Hint" },
         Screen.Gift => new[] { "Text_Discribe" },
         Screen.Reward => new[] { "Text_Reward", "Text_Close" },
         Screen.Settings => new[] { "Text_Title" },
+        Screen.Achievements => new[] { "Text_Body", "Text_Close" },
         _ => new[] { "Text_Use", "Text_Ads", "Gold_Text", "Text_Keys" },
     };
 
@@ -127,7 +134,7 @@ public class TextContrastTests
     {
         var data = new TheoryData<Screen, string>();
         foreach (Screen s in Enum.GetValues<Screen>()) data.Add(s, "English");
-        foreach (var s in new[] { Screen.StartLevels, Screen.FailSurvival, Screen.Shop, Screen.NewKindTip }) data.Add(s, "ChineseTraditional");
+        foreach (var s in new[] { Screen.StartLevels, Screen.FailSurvival, Screen.Shop, Screen.NewKindTip, Screen.Achievements }) data.Add(s, "ChineseTraditional");
         return data;
     }
 
