@@ -179,6 +179,16 @@ public class StartScreenTests
         Assert.True(f.Gm.m_PlayerControl!.isFirstTouch);
     }
 
+    /// <summary>The shop's word and the right arrow under it are pressed apart: a press on the arrow steps the level.</summary>
+    [Fact]
+    public void A_press_on_the_right_arrow_steps_the_level_and_never_opens_the_shop()
+    {
+        var f = OnStartScreen(5, 60);
+        f.ClickOn(Buttons + "Button_Right");
+        Assert.False(f.Gm.isTurnShop);
+        Assert.Equal(6, f.Gm.m_Level);
+    }
+
     [Fact]
     public void In_survival_mode_the_arrows_are_gone_the_title_tilts_and_only_the_way_back_comes_in()
     {

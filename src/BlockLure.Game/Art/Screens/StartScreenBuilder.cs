@@ -106,8 +106,9 @@ public static class StartScreenBuilder
         count.MaxWidth = 86;
         ScreenParts.Image(world, shop.Transform, "Mark", ScreenIcons.NewMark, new Vector2(62, 26), new Vector2(26, 18), Order + 5).GameObject.SetActive(false);
         // The counter is also the way into the shop: say so under it, and let a press on the word count.
-        ScreenParts.Label(world, shop.Transform, "Text_ShopCue", new Vector2(ShopCueOffset.X, ShopCueOffset.Y), 32, Order + 4, GameTexts.ShopCue, 4).MaxWidth = 110;
-        if (shop.GetComponent<PressListener>() is { } press) press.HitSize = new Vector2(150, 67 + 2 * -ShopCueOffset.Y);
+        var cue = ScreenParts.Label(world, shop.Transform, "Text_ShopCue", new Vector2(ShopCueOffset.X, ShopCueOffset.Y), 32, Order + 4, GameTexts.ShopCue, 4);
+        cue.MaxWidth = 110;
+        cue.GameObject.AddComponent<PressListener>().HitSize = new Vector2(110, 40);
 
         var wall = SceneLayout.OnPlane(world, "Canvas_AppWall", root, 0, 0);
         ScreenParts.Button(world, wall.Transform, "Button_AppWall", ScreenIcons.AppWall, new Vector2(25, BottomRowY), new Vector2(76, 81), Order + 2);
