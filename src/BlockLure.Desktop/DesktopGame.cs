@@ -45,6 +45,8 @@ public sealed class DesktopGame : XnaGame
     private bool _resizing;
     private readonly string? _settingsFolder;
     private Point? _openAt;
+    // The client area's place asked for at opening, watched for a window manager's frame offset.
+    private Point? _placeWatch;
     private Rectangle _windowed;
     private bool _toggleKeyWasDown;
 
@@ -175,8 +177,13 @@ public sealed class DesktopGame : XnaGame
     protected override void Initialize()
     {
         if (_graphics.IsFullScreen) FillScreen();
-        else if (_openAt is { } at) Window.Position = at;
+        else if (_openAt is { } at)
+        {
+            Window.Position = at;
+            _placeWatch = at;
+        }
         base.Initialize();
+        if (ScreenshotPath is null) WindowIcon.Apply(Window.Handle, Game.Art.Boot.AppIcon.Image, m => _log(m));
         TakeOverWorld();
         UpdateLayout();
         if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
@@ -212,6 +219,7 @@ public sealed class DesktopGame : XnaGame
         try { _perFrameInput?.Invoke(_world, this); }
         catch (Exception e) { _log($"error: input: {e.Message}"); }
 
+        WatchPlacement();
         _frame!.BeginFrame();
         _host.RunFrame(FrameStep, _frame);
         _framesRun++;
@@ -321,6 +329,21 @@ public sealed class DesktopGame : XnaGame
         {
             _log($"error: screenshot {path} could not be written: {e.Message}");
         }
+    }
+
+    /// <summary>Once the window shows, asks again for its place if the window manager pushed it down by the frame.</summary>
+    private void WatchPlacement()
+    {
+        if (_placeWatch is not { } asked) return;
+        if (_graphics.IsFullScreen || _framesRun > WindowPlacement.WatchFrames)
+        {
+            _placeWatch = null;
+            return;
+        }
+        if (!WindowPlacement.PushedByFrame(asked, Window.Position)) return;
+        _placeWatch = null;
+        try { Window.Position = asked; }
+        catch (Exception e) { _log($"warning: placing the window failed: {e.Message}"); }
     }
 
     private void OnResized()

@@ -36,10 +36,14 @@ public sealed class UIText : Visual
         return w > MaxWidth && w > 0 ? FontSize * MaxWidth / w : FontSize;
     }
 
+    /// <summary>Width of the text as last drawn, in local units (0 before the first draw), for laying out beside it.</summary>
+    public float DrawnWidth { get; private set; }
+
     public override void Draw(IDrawContext ctx)
     {
         if (string.IsNullOrEmpty(Text) || FontSize <= 0) return;
         float size = FittedSize(ctx);
+        DrawnWidth = ctx.MeasureText(Text, size).X;
         float scale = size / FontSize;
         var outline = OutlineWidth > 0 ? new TextOutline(OutlineColor, OutlineWidth * scale) : TextOutline.None;
         ctx.DrawText(Text, Offset, size, OpaqueColor, Alignment, outline);

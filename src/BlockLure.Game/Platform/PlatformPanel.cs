@@ -55,7 +55,7 @@ public sealed class PlatformPanel : Component, IQuitPopup
         LocalizedText.On(panel.Title).Show(title);
         panel.Body = Text(world, card.Transform, "Text_Body", 0, 10, 30, ScreenArt.Ink, false);
         panel.Body.Text = body;
-        var hint = Text(world, card.Transform, "Text_Close", 0, -236, 24, ScreenArt.Ink, false);
+        var hint = Text(world, card.Transform, "Text_Close", 0, -232, 30, ScreenArt.Ink, false);
         LocalizedText.On(hint).Show(GameTexts.ClickToClose);
 
         panel._autoClose = autoCloseSeconds;

@@ -27,18 +27,28 @@ public static class PlatformPanels
         return PlatformPanel.Open(world, GameTexts.LeaderboardTitle, text.ToString());
     }
 
-    public static PlatformPanel ShowAchievements(GameWorld world)
+    /// <summary>Every achievement with the level that earns it, marked earned or not, two columns of seven.</summary>
+    public static PlatformPanel ShowAchievements(GameWorld world) =>
+        PlatformPanel.Open(world, GameTexts.AchievementsTitle, AchievementsBody(Language(world)));
+
+    public static string AchievementsBody(GameLanguage lang)
     {
-        var lang = Language(world);
         var text = new StringBuilder();
-        text.Append(GameTexts.AchievementsEarned.Format(lang, LocalAchievements.UnlockedCount()));
-        for (int i = 0; i < AchievementMilestones.Count; i++)
+        text.Append(GameTexts.AchievementsOutOf.Format(lang, LocalAchievements.UnlockedCount())).Append('\n');
+        text.Append(GameTexts.AchievementsHow.For(lang)).Append('\n');
+        int rows = (AchievementMilestones.Count + 1) / 2;
+        for (int r = 0; r < rows; r++)
         {
-            var (level, id) = AchievementMilestones.At(i);
-            if (!LocalAchievements.IsUnlocked(id)) continue;
-            text.Append('\n').Append(GameTexts.AchievementLevel.Format(lang, level));
+            text.Append('\n').Append(Row(lang, r));
+            if (r + rows < AchievementMilestones.Count) text.Append("      ").Append(Row(lang, r + rows));
         }
-        return PlatformPanel.Open(world, GameTexts.AchievementsTitle, text.ToString());
+        return text.ToString();
+    }
+
+    private static string Row(GameLanguage lang, int i)
+    {
+        var (level, id) = AchievementMilestones.At(i);
+        return (LocalAchievements.IsUnlocked(id) ? GameTexts.AchievementRowEarned : GameTexts.AchievementRowToDo).Format(lang, level);
     }
 
     /// <summary>Writes the share picture and says where it went (or that it could not be written).</summary>

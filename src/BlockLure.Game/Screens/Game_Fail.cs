@@ -6,6 +6,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
+using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
@@ -42,12 +43,54 @@ public class Game_Fail : ResultScreen
     /// <summary>The best score's label and number as shown ("" when hidden).</summary>
     public string BestScoreShown => ((m_BestLabel?.Text ?? "") + " " + (m_BestNumber?.Text ?? "")).Trim();
 
-    /// <summary>Where the best score's number stands: further left the more digits it has.</summary>
-    public static float BestScoreX(int best)
+    /// <summary>Space between the best score's label and its number.</summary>
+    public const float BestScoreGap = 16;
+
+    /// <summary>
+    /// Where the best score's number starts so that label, gap and number stand centred as one row
+    /// whatever the number's length (the label ends <see cref="BestScoreGap"/> left of it).
+    /// </summary>
+    public static float BestScoreX(float labelWidth, float numberWidth) =>
+        -(labelWidth + BestScoreGap + numberWidth) / 2 + labelWidth + BestScoreGap;
+
+    /// <summary>The best score's label and number, centred as one row, in full colour.</summary>
+    private void ShowBest(int best)
     {
-        int digits = best.ToString(CultureInfo.InvariantCulture).Length;
-        return digits switch { 1 => 114, 2 => 96, 3 => 78, 4 => 60, _ => 42 };
+        if (m_BestNumber is null) return;
+        string number = best.ToString(CultureInfo.InvariantCulture);
+        m_BestNumber.Text = number;
+        World.Tweens.Kill(m_BestNumber);
+        m_BestNumber.Color = ColorBestScore;
+        if (m_BestLabel is not null)
+        {
+            LocalizedText.On(m_BestLabel).Show(GameTexts.BestScoreLabel);
+            m_BestLabel.Color = ColorBestScore;
+            m_BestLabel.Transform.LocalPosition = new Vector3(-BestScoreGap, 0, 0);
+        }
+        PlaceBestRow();
     }
+
+    /// <summary>Centres the row by the widths the texts drew at (a guess from the font size before they have drawn).</summary>
+    private void PlaceBestRow()
+    {
+        if (BestScore is null || m_BestNumber is null || m_BestNumber.Text.Length == 0) return;
+        float label = m_BestLabel is null ? 0 : WidthOf(m_BestLabel);
+        float x = BestScoreX(label, WidthOf(m_BestNumber));
+        var p = BestScore.Transform.LocalPosition;
+        if (MathF.Abs(p.X - x) > 0.01f || p.Y != BestScoreY) BestScore.Transform.LocalPosition = new Vector3(x, BestScoreY, 0);
+    }
+
+    private static float WidthOf(UIText text) =>
+        text.DrawnWidth > 0 ? text.DrawnWidth : Engine.Rendering.DrawContextBase.EstimateTextSize(text.Text, text.FontSize).X;
+
+    protected override void Update()
+    {
+        base.Update();
+        PlaceBestRow();
+    }
+
+    /// <summary>Height of the best-score row, under the caption.</summary>
+    public const float BestScoreY = 200;
 
     protected override void LookUp()
     {
@@ -70,21 +113,8 @@ public class Game_Fail : ResultScreen
         var data = M_GameData.GetInstance();
         if (survival)
         {
-            ShowCaption(m_FailTexts[1], gm!.m_Scores);
-            int best = data.GetHighScore();
-            if (BestScore is not null) BestScore.Transform.LocalPosition = new Vector3(BestScoreX(best), 200, 0);
-            if (m_BestNumber is not null)
-            {
-                m_BestNumber.Text = best.ToString(CultureInfo.InvariantCulture);
-                World.Tweens.Kill(m_BestNumber);
-                m_BestNumber.Color = ColorBestScore;
-                World.Tweens.Fade(m_BestNumber, 0, 0.5f).From().SetEase(Ease.Linear);
-            }
-            if (m_BestLabel is not null)
-            {
-                LocalizedText.On(m_BestLabel).Show(GameTexts.BestScoreLabel);
-                m_BestLabel.Color = ColorBestScore;
-            }
+            ShowCaption(SurvivalCaptionFor(gm!.deadCause), gm.m_Scores);
+            ShowBest(data.GetHighScore());
             m_ToGo?.GameObject.SetActive(false);
         }
         else
@@ -132,6 +162,17 @@ public class Game_Fail : ResultScreen
         gm?.SetButtonLock(false, 0.8f);
     }
 
+    /// <summary>The survival caption names what ended the run: a monster, or the trap that hit.</summary>
+    public GameText SurvivalCaptionFor(string? cause) => cause switch
+    {
+        TouchControl.CauseHole => GameTexts.SurvivalFailedPit,
+        TouchControl.CauseLightning => GameTexts.SurvivalFailedLightning,
+        TouchControl.CauseThorn => GameTexts.SurvivalFailedPencil,
+        TouchControl.CauseTank => GameTexts.SurvivalFailedTank,
+        TouchControl.CauseHammer => GameTexts.SurvivalFailedHammer,
+        _ => m_FailTexts[1],
+    };
+
     private void ShowCaption(GameText caption, int number)
     {
         if (m_Caption is null) return;
@@ -175,8 +216,21 @@ public class Game_Fail : ResultScreen
                 m_NewScoreSkeleton.State.SetAnimation(0, "XJL", false);
             }
         }
-        else SetCurtainHits(false);
+        else
+        {
+            SetCurtainHits(false);
+            ShowNewBest();
+        }
         yield return null;
+    }
+
+    /// <summary>The number just reached, under the new-best caption, so the player can read it.</summary>
+    private void ShowNewBest()
+    {
+        var gm = GameMaster.instance;
+        if (gm is null || isOut) return;
+        ShowBest(gm.m_Scores);
+        if (m_BestNumber is not null) World.Tweens.Fade(m_BestNumber, 0, 0.5f).From().SetEase(Ease.Linear);
     }
 
     private void ClearBest()
@@ -195,7 +249,7 @@ public class Game_Fail : ResultScreen
                 ShowCaption(m_FailTexts[2], 0);
                 MyFadeAdd.FadeFrom(Text_Fail, 0, 0.5f, Ease.Linear);
             }
-            ClearBest();
+            ShowNewBest();
         }
         else if (e.Name == "ZD") Single.GetInstance().ShakeCreen();
     }

@@ -154,6 +154,7 @@ public partial class Game_Start
         Bind(Button_Setting, OnSetting);
         Bind(Button_AppWall, OnAppWall);
         Bind(Shop, OnShop);
+        Bind(Shop?.Transform.Find("Text_ShopCue")?.GameObject, OnShop);
         Bind(Button_RightScene, OnSurvivalMode);
         Bind(Button_LeftScene, OnLevelMode);
     }

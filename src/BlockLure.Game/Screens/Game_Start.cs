@@ -145,11 +145,8 @@ public partial class Game_Start : Component
         if (survival)
         {
             if (Image_Block is not null) Image_Block.Transform.LocalEulerAngles = new Vector3(0, 0, 2);
-            if (Text_Guide is not null)
-            {
-                Text_Guide.Transform.LocalRotation = Quaternion.Identity;
-                Text_Guide.Transform.LocalPosition += new Vector3(24, 0, 0);
-            }
+            // Upright and centred in its ring: our ring has no artwork the text would have to clear.
+            if (Text_Guide is not null) Text_Guide.Transform.LocalRotation = Quaternion.Identity;
             Button_Left?.SetActive(false);
             Button_Right?.SetActive(false);
         }

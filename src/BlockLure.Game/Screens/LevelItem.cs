@@ -15,6 +15,8 @@ namespace BlockLure.Game.Screens;
 public sealed class LevelItem : Component
 {
     public const float MoveSpeed = 300;
+    /// <summary>Speed of a slide in a run of quick steps: a place in less time than a held arrow's repeat.</summary>
+    public const float QuickMoveSpeed = 1800;
     public const int EntrySlot = 100;
     public const string EntryClip = "Button_MoveIn1";
     public static readonly float[] SlotX = { -290, -150, -10, 130, 270 };
@@ -28,8 +30,9 @@ public sealed class LevelItem : Component
     public static readonly Color4 Color_Table_Negative = Color4.FromBytes(177, 182, 165);
     public static readonly Color4 Color_Boss_Active = Color4.FromBytes(205, 183, 0);
     public static readonly Color4 Color_Boss_Negative = Color4.FromBytes(119, 123, 108);
-    public static readonly Color4 Color_Text_Active = Color4.FromBytes(165, 180, 1);
-    public static readonly Color4 Color_Text_Negative = Color4.FromBytes(120, 124, 109);
+    // Inks dark enough to read on their bubbles (better than 4.5 to 1): the bubbles' own hue, deepened.
+    public static readonly Color4 Color_Text_Active = Color4.FromBytes(78, 88, 0);
+    public static readonly Color4 Color_Text_Negative = Color4.FromBytes(60, 62, 52);
 
     private static readonly int[] NewKindLevels = { 4, 7, 10, 13, 15, 18, 20, 30, 40, 60, 70, 80, 90 };
 
@@ -44,6 +47,7 @@ public sealed class LevelItem : Component
     private bool _moving;
     private bool _movingLeft;
     private int _targetSlot;
+    private float _speed = MoveSpeed;
 
     /// <summary>The slot the bubble stands in or slides to.</summary>
     public int TargetSlot => _targetSlot;
@@ -110,12 +114,19 @@ public sealed class LevelItem : Component
         Transform.LocalPosition = new Vector3(SlotX[_targetSlot], SlotY, 0);
     }
 
-    public void MoveLeft(int slot) => SlideTo(slot, true);
+    public void MoveLeft(int slot, float speed = MoveSpeed) => SlideTo(slot, true, speed);
 
-    public void MoveRight(int slot) => SlideTo(slot, false);
+    public void MoveRight(int slot, float speed = MoveSpeed) => SlideTo(slot, false, speed);
 
-    private void SlideTo(int slot, bool left)
+    /// <summary>A bubble still sliding goes straight to its slot (and leaves if that is an edge).</summary>
+    public void Snap()
     {
+        if (_moving) Arrive();
+    }
+
+    private void SlideTo(int slot, bool left, float speed)
+    {
+        _speed = speed;
         _targetSlot = System.Math.Clamp(slot, 0, SlotX.Length - 1);
         _movingLeft = left;
         _moving = true;
@@ -129,7 +140,7 @@ public sealed class LevelItem : Component
         bool beyond = _movingLeft ? p.X > target : p.X < target;
         if (beyond)
         {
-            float step = MoveSpeed * Time.DeltaTime;
+            float step = _speed * Time.DeltaTime;
             float x = _movingLeft ? p.X - step : p.X + step;
             bool passed = _movingLeft ? x <= target : x >= target;
             if (!passed)

@@ -33,6 +33,9 @@ public class LevelPicker : Component
     private Transform? _items;
     private int _shows;
     private readonly List<GameObject> _tagged = new();
+    private double _lastTurn = double.NegativeInfinity;
+    /// <summary>A step this soon after the last one is part of a run (a held arrow, quick presses).</summary>
+    public const float QuickStepWindow = 0.6f;
 
     protected override void Awake()
     {
@@ -78,9 +81,10 @@ public class LevelPicker : Component
     public void TurnNextLevel()
     {
         m_level = M_GameData.GetInstance().GetThisLevel();
-        m_Items[2]?.MoveLeft(2);
-        m_Items[1]?.MoveLeft(1);
-        m_Items[0]?.MoveLeft(0);
+        float speed = BeginTurn();
+        m_Items[2]?.MoveLeft(2, speed);
+        m_Items[1]?.MoveLeft(1, speed);
+        m_Items[0]?.MoveLeft(0, speed);
         m_Items[0] = m_Items[1];
         m_Items[1] = m_Items[2];
         m_Items[2] = null;
@@ -90,7 +94,7 @@ public class LevelPicker : Component
             if (item is null) return;
             item.initLevel(m_level + 1, m_Images, 4);
             if (!Live(item)) return;
-            item.MoveLeft(3);
+            item.MoveLeft(3, speed);
             m_Items[2] = item;
         }
     }
@@ -99,9 +103,10 @@ public class LevelPicker : Component
     public void TurnExLevel()
     {
         m_level = M_GameData.GetInstance().GetThisLevel();
-        m_Items[0]?.MoveRight(2);
-        m_Items[1]?.MoveRight(3);
-        m_Items[2]?.MoveRight(4);
+        float speed = BeginTurn();
+        m_Items[0]?.MoveRight(2, speed);
+        m_Items[1]?.MoveRight(3, speed);
+        m_Items[2]?.MoveRight(4, speed);
         m_Items[2] = m_Items[1];
         m_Items[1] = m_Items[0];
         m_Items[0] = null;
@@ -111,9 +116,26 @@ public class LevelPicker : Component
             if (item is null) return;
             item.initLevel(m_level - 1, m_Images, 0);
             if (!Live(item)) return;
-            item.MoveRight(1);
+            item.MoveRight(1, speed);
             m_Items[0] = item;
         }
+    }
+
+    /// <summary>
+    /// Bubbles of the last step that are still sliding take their slots at once, so a run of
+    /// steps never piles them up; a step in a run slides quickly enough to arrive before the next.
+    /// </summary>
+    private float BeginTurn()
+    {
+        _tagged.Clear();
+        World.FindAllWithTag(Tags.LevelItem, _tagged);
+        foreach (var go in _tagged)
+            if (!go.IsDestroyed && go.GetComponent<LevelItem>() is { } item) item.Snap();
+        _tagged.Clear();
+        double now = World.Clock.UnscaledTime;
+        bool quick = now - _lastTurn < QuickStepWindow;
+        _lastTurn = now;
+        return quick ? LevelItem.QuickMoveSpeed : LevelItem.MoveSpeed;
     }
 
     public void MoveOut()

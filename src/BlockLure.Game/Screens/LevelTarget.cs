@@ -55,8 +55,19 @@ public sealed class LevelTarget : Component
         }
     }
 
+    /// <summary>How much of the banner shows while a trap is on the field: its warning must read through.</summary>
+    public const float AlphaOverTrap = 0.3f;
+    /// <summary>Alpha change per second on the way to or from see-through.</summary>
+    public const float AlphaRate = 5f;
+
     protected override void LateUpdate()
     {
+        // A trap that comes in under the banner warns before it strikes: the player must see that.
+        var group = MyFadeAdd.GroupOf(GameObject);
+        float target = FieldActors.Of(World).CountTraps() > 0 ? AlphaOverTrap : 1f;
+        float step = AlphaRate * Time.UnscaledDeltaTime;
+        group.Alpha = group.Alpha < target ? MathF.Min(target, group.Alpha + step) : MathF.Max(target, group.Alpha - step);
+
         // The banner's pose follows the entry's progress: drop in, hold, shrink away.
         var entry = m_Skeleton?.State.GetCurrent(1);
         if (entry is null || m_Bone is null) return;

@@ -20,6 +20,7 @@ namespace BlockLure.Game.Screens;
 public class NewPropertyTipManager : Component, IQuitPopup
 {
     public const string KindText = "Text_Kind";
+    public const string HintText = "Text_Hint";
 
     public List<VectorImage> m_TipImages = new();
     private bool _closing;
@@ -28,6 +29,7 @@ public class NewPropertyTipManager : Component, IQuitPopup
     public UIText? Text_Tip { get; private set; }
     public UIImage? Image_Tip { get; private set; }
     public UIText? Text_Kind { get; private set; }
+    public UIText? Text_Hint { get; private set; }
     public int ShownImage { get; private set; } = -1;
     public bool IsClosing => _closing;
 
@@ -53,20 +55,6 @@ public class NewPropertyTipManager : Component, IQuitPopup
             if ((int)KindLevels[i] == level) return true;
         return false;
     }
-
-    /// <summary>The picture for a kind's level (0 for any level without its own).</summary>
-    public static int ImageIndexFor(NewPropertyLevel level) => level switch
-    {
-        NewPropertyLevel.Property2_Hammer => 1,
-        NewPropertyLevel.Property3_Skill => 2,
-        NewPropertyLevel.Property4_Tank => 3,
-        NewPropertyLevel.Property5_Enemy2 => 4,
-        NewPropertyLevel.Property6_Boss => 5,
-        NewPropertyLevel.Property7_Pencil => 7,
-        NewPropertyLevel.Property8_Lightning3U => 6,
-        NewPropertyLevel.Property9_Enemy3 => 8,
-        _ => 0,
-    };
 
     protected override void Start()
     {
@@ -112,16 +100,26 @@ public class NewPropertyTipManager : Component, IQuitPopup
         Text_Tip = Transform.FindDeep("Text_Tip")?.GameObject.GetComponent<UIText>();
         Image_Tip = Transform.FindDeep("Image_Tip")?.GameObject.GetComponent<UIImage>();
         if (Text_Tip is not null) LocalizedText.On(Text_Tip).Show(GameTexts.NewKindUnlock, (int)level);
-        ShownImage = ImageIndexFor(level);
-        if (Image_Tip is not null && ShownImage < m_TipImages.Count) Image_Tip.Image = m_TipImages[ShownImage];
-        // The kind in words, since one picture serves several kinds.
-        Text_Kind = Transform.FindDeep(KindText)?.GameObject.GetComponent<UIText>();
+        // The kind's own picture, the one the result screens show for it too.
         int kind = KindIndexFor(level);
-        if (Text_Kind is not null)
+        ShownImage = kind;
+        if (Image_Tip is not null)
         {
-            if (kind >= 0 && kind < GameTexts.KindNames.Length) LocalizedText.On(Text_Kind).Show(GameTexts.KindNames[kind]);
-            else LocalizedText.On(Text_Kind).Clear();
+            bool has = kind >= 0 && kind < m_TipImages.Count;
+            if (has) Image_Tip.Image = m_TipImages[kind];
+            Image_Tip.GameObject.SetActive(has);
         }
+        Text_Kind = Transform.FindDeep(KindText)?.GameObject.GetComponent<UIText>();
+        Text_Hint = Transform.FindDeep(HintText)?.GameObject.GetComponent<UIText>();
+        ShowEntry(Text_Kind, GameTexts.KindNames, kind);
+        ShowEntry(Text_Hint, GameTexts.KindHints, kind);
+    }
+
+    private static void ShowEntry(UIText? text, GameText[] list, int index)
+    {
+        if (text is null) return;
+        if (index >= 0 && index < list.Length) LocalizedText.On(text).Show(list[index]);
+        else LocalizedText.On(text).Clear();
     }
 
     public void ClosePopup()

@@ -34,7 +34,7 @@ public abstract class ResultScreen : Component
     /// <summary>The kind pictures the teaser shows, in the order of <see cref="TeaseLevels"/>.</summary>
     public Func<int, VectorImage>? NewProperties;
 
-    protected GameObject? m_PlayButton, Button_Ads, Button_Gift, Button_Back, NewProperty;
+    protected GameObject? m_PlayButton, Button_Ads, Button_Gift, Button_Back, Button_Share, Button_Star, NewProperty;
     protected UIText? m_AdsText, m_GiftText, m_NewPropertyText, m_NewPropertyKind;
     private bool _bound;
     private int _opens;
@@ -58,6 +58,8 @@ public abstract class ResultScreen : Component
         Button_Ads = Find("Button_Ads");
         Button_Gift = Find("Button_Gift");
         Button_Back = Find("Button_Back");
+        Button_Share = Find("Button_Share");
+        Button_Star = Find("Button_Star");
         NewProperty = Find("NewProperty");
         m_AdsText = Button_Ads?.Transform.Find("Reward")?.GameObject.GetComponent<UIText>();
         m_GiftText = Button_Gift?.Transform.Find("Reward")?.GameObject.GetComponent<UIText>();
@@ -69,8 +71,8 @@ public abstract class ResultScreen : Component
         Bind(Button_Back, OnBack);
         Bind(Button_Ads, OnAds);
         Bind(Button_Gift, OnGift);
-        Bind(Find("Button_Share"), OnShare);
-        Bind(Find("Button_Star"), OnStar);
+        Bind(Button_Share, OnShare);
+        Bind(Button_Star, OnStar);
     }
 
     private static void Bind(GameObject? element, Action press)
@@ -117,6 +119,9 @@ public abstract class ResultScreen : Component
         ButtonMoveIn(m_PlayButton, M_Functions.Button_MoveIn_Child);
         AdsOrGiftMoveIn();
         ButtonMoveIn(Button_Back, M_Functions.Tag_MoveIn);
+        // Share and rate come and go with the screen, so they never stand over the next round.
+        ButtonMoveIn(Button_Share, M_Functions.Button_MoveIn);
+        ButtonMoveIn(Button_Star, M_Functions.Button_MoveIn);
         SetPlayCollider(true);
     }
 
@@ -241,6 +246,8 @@ public abstract class ResultScreen : Component
             isGiftButtonOut = true;
         }
         ButtonMoveOut(Button_Back, M_Functions.Tag_MoveOut);
+        ButtonMoveOut(Button_Share, M_Functions.Button_MoveOut);
+        ButtonMoveOut(Button_Star, M_Functions.Button_MoveOut);
         FadeTextsOut();
         StartSequence(HideLater(_opens));
         SetPlayCollider(false);

@@ -49,6 +49,10 @@ public static class GameTexts
     public static readonly GameText AchievementsTitle = new("Achievements", "成就", "成就");
     public static readonly GameText AchievementsEarned = new("Achievements earned: {0}", "已获得成就：{0}", "已獲得成就：{0}");
     public static readonly GameText AchievementLevel = new("Reach level {0}", "到达第{0}关", "到達第{0}關");
+    public static readonly GameText AchievementsOutOf = new("Achievements earned: {0} of 14", "已获得成就：{0} / 14", "已獲得成就：{0} / 14");
+    public static readonly GameText AchievementsHow = new("Reach a level to earn its achievement", "到达关卡即可获得成就", "到達關卡即可獲得成就");
+    public static readonly GameText AchievementRowEarned = new("✓ Level {0}", "✓ 第{0}关", "✓ 第{0}關");
+    public static readonly GameText AchievementRowToDo = new("○ Level {0}", "○ 第{0}关", "○ 第{0}關");
     public static readonly GameText ClickToClose = new("Click to close", "点击关闭", "點擊關閉");
 
     // Reward popups
@@ -58,10 +62,10 @@ public static class GameTexts
     public static readonly GameText NoVideoNow = new("No video right now", "暂时没有视频", "暫時沒有影片");
     public static readonly GameText RewardCount = new("+{0}", "+{0}", "+{0}");
     public static readonly GameText GiftUse = new("USE", "穿上", "穿上");
-    public static readonly GameText GiftDescribe = new("You can change your clothes in the shop", "您可以在shop中更换形象哦", "您可以在shop中更換形象哦");
+    public static readonly GameText GiftDescribe = new("You can change your clothes\nin the shop", "您可以在商店中更换形象哦", "您可以在商店中更換形象哦");
     public static readonly GameText GiftClickToOpen = new("Click the box to open it", "点击礼盒打开", "點擊禮盒打開");
     public static readonly GameText DiamondsNotEnough = new("diamonds are not enough", "亲，钻石不够啦！", "鑽石不足");
-    public static readonly GameText NewKindUnlock = new("LEVEL {0} UNLOCK", "LEVEL {0} UNLOCK", "LEVEL {0} UNLOCK");
+    public static readonly GameText NewKindUnlock = new("LEVEL {0} UNLOCK", "第{0}关解锁", "第{0}關解鎖");
 
     // Start, level picker and result screens
     public static readonly GameText NewMark = new("NEW", "新", "新");
@@ -72,6 +76,12 @@ public static class GameTexts
     public static readonly GameText SurvivalCaption = new("Survive as long as you can", "坚持得越久越好", "堅持得越久越好");
     public static readonly GameText MonstersToGo = new("{0} to go", "还差{0}个", "還差{0}個");
     public static readonly GameText SurvivalFailed = new("Caught! Score: {0}", "被抓住了！得分：{0}", "被抓住了！得分：{0}");
+    // What ended a survival run, when it was not a monster.
+    public static readonly GameText SurvivalFailedPit = new("Fell into a pit! Score: {0}", "掉进坑里了！得分：{0}", "掉進坑裡了！得分：{0}");
+    public static readonly GameText SurvivalFailedLightning = new("Struck by lightning! Score: {0}", "被电到了！得分：{0}", "被電到了！得分：{0}");
+    public static readonly GameText SurvivalFailedPencil = new("Stabbed by the pencil! Score: {0}", "被铅笔刺中了！得分：{0}", "被鉛筆刺中了！得分：{0}");
+    public static readonly GameText SurvivalFailedTank = new("Run over by the tank! Score: {0}", "被坦克压到了！得分：{0}", "被坦克壓到了！得分：{0}");
+    public static readonly GameText SurvivalFailedHammer = new("Hit by the hammer! Score: {0}", "被锤子砸中了！得分：{0}", "被錘子砸中了！得分：{0}");
     public static readonly GameText NewBestCaption = new("New best score!", "新纪录！", "新紀錄！");
     public static readonly GameText BestScoreLabel = new("Best Score:", "最高分：", "最高分：");
     public static readonly GameText VideoReward = new("+20", "+20", "+20");
@@ -94,16 +104,47 @@ public static class GameTexts
         new("Magic hat", "魔术帽", "魔術帽"),
         new("Lightning ring", "闪电环", "閃電環"),
     };
+    /// <summary>What each kind does and how to turn it on the monsters, in the order of the names.</summary>
+    public static readonly GameText[] KindHints =
+    {
+        new("Bolts flash between the towers: lead\nmonsters through a lit bolt and keep\nclear of it yourself.",
+            "塔之间会闪出电光：\n把怪物引过亮起的电光，自己别碰到。", "塔之間會閃出電光：\n把怪物引過亮起的電光，自己別碰到。"),
+        new("The hammer strikes in a steady beat:\ndraw monsters under it and step away\nbefore it lands.",
+            "大锤按节奏砸下：把怪物引到锤下，\n落锤前自己躲开。", "大錘按節奏砸下：把怪物引到錘下，\n落錘前自己躲開。"),
+        new("Pick up three peas for a lollipop, then\ntouch it to throw every monster back.",
+            "吃三颗豆子得到棒棒糖，\n碰到它就能把所有怪物击退。", "吃三顆豆子得到棒棒糖，\n碰到它就能把所有怪物擊退。"),
+        new("The tank drives across once and\nflattens what it meets: lead\nmonsters into its way.",
+            "坦克会开过场地一次，压倒路上的一切：\n把怪物引到它前面。", "坦克會開過場地一次，壓倒路上的一切：\n把怪物引到它前面。"),
+        new("Monsters come in pairs and faster:\nkeep moving and lead them over\nthe traps as a group.",
+            "怪物成对出现而且更快：\n不停移动，把它们成群引过陷阱。", "怪物成對出現而且更快：\n不停移動，把它們成群引過陷阱。"),
+        new("The boss never falls into a pit,\nand its roar puts bubbles on\nmonsters: burst them with strikes.",
+            "首领不会掉进坑里，\n它的吼声让怪物套上泡泡：\n用锤子和电光打破泡泡。", "首領不會掉進坑裡，\n它的吼聲讓怪物套上泡泡：\n用錘子和電光打破泡泡。"),
+        new("Stand on the floor switch until it\nfills: the pencil stabs across the\nfield. Keep out of its path.",
+            "站在地面开关上直到充满：\n铅笔会刺穿场地。别站在它的路线上。", "站在地面開關上直到充滿：\n鉛筆會刺穿場地。別站在它的路線上。"),
+        new("Three towers and more bolts:\nwatch the crackle and lead\nmonsters through as a bolt lights.",
+            "三座塔，更多电光：看准电火花，\n在电光亮起时把怪物引过去。", "三座塔，更多電光：看準電火花，\n在電光亮起時把怪物引過去。"),
+        new("Monsters come three at a time: keep room\nto run and use every trap as it opens.",
+            "怪物一次来三个：留好逃跑的空间，\n每个陷阱一打开就利用它。", "怪物一次來三個：留好逃跑的空間，\n每個陷阱一打開就利用它。"),
+        new("Touch the car to drive it for a\nfew seconds: while it runs, you\nhunt the monsters.",
+            "碰到汽车就能开几秒：\n开车时轮到你追怪物。", "碰到汽車就能開幾秒：\n開車時輪到你追怪物。"),
+        new("Six hammers in two columns: slip\nbetween the strikes and leave\nthe monsters under them.",
+            "两列共六把锤子：在落锤之间穿过，\n让怪物留在锤下。", "兩列共六把錘子：在落錘之間穿過，\n讓怪物留在錘下。"),
+        new("Jump into one hat to come out of\nthe other; the hat punches the\nmonsters that follow you in.",
+            "跳进一顶帽子，会从另一顶出来；\n帽子会揍跟进来的怪物。", "跳進一頂帽子，會從另一頂出來；\n帽子會揍跟進來的怪物。"),
+        new("Towers stand in a ring with bolts\nbetween them: cross where none is lit\nand lead monsters through the lit ones.",
+            "塔围成一圈，电光连着它们：\n从没亮的地方穿过，\n把怪物引过亮着的电光。", "塔圍成一圈，電光連著它們：\n從沒亮的地方穿過，\n把怪物引過亮著的電光。"),
+    };
     public static readonly GameText ThanksTitle = new("Thanks for playing!", "感谢游玩！", "感謝遊玩！");
     public static readonly GameText ThanksBody = new("Lure the monsters into the traps\nand have fun!", "把怪物引进陷阱，\n玩得开心！", "把怪物引進陷阱，\n玩得開心！");
 
     // Shop
     public static readonly GameText ShopAds = new("Watch videos & earn gifts.", "看广告，领礼品。", "看廣告，領禮品。");
-    public static readonly GameText ShopUse = new("USE", "使用", "使用");
+    public static readonly GameText ShopUse = new("Worn", "已穿上", "已穿上");
     public static readonly GameText ShopBuy = new("BUY", "兑换", "兌換");
-    public static readonly GameText ShopVideosComplete = new("complete", "已完成", "已达成");
+    public static readonly GameText ShopVideosComplete = new("complete", "已完成", "已達成");
     public static readonly GameText ShopWatchVideo = new("Watch a video", "看视频", "看影片");
-    public static readonly GameText ShopKeys = new("Arrows choose   Enter buys or wears   Esc goes back", "方向键选择   回车购买或穿上   Esc 返回", "方向鍵選擇   Enter 購買或穿上   Esc 返回");
+    public static readonly GameText ShopCue = new("Shop", "商店", "商店");
+    public static readonly GameText ShopKeys = new("Arrows move   Enter chooses, then buys or wears   Esc goes back", "方向键移动   回车选择，再按购买或穿上   Esc 返回", "方向鍵移動   Enter 選擇，再按購買或穿上   Esc 返回");
 
     // Small popups, tutorials and boot
     public static readonly GameText SettingsTitle = new("Settings", "设置", "設定");
@@ -115,8 +156,8 @@ public static class GameTexts
     public static readonly GameText FeedbackAddress = new(GameSettings.ServiceEmail, GameSettings.ServiceEmail, GameSettings.ServiceEmail);
     public static readonly GameText CopyAddress = new("Copy", "复制", "複製");
     public static readonly GameText AddressCopied = new("Copied!", "已复制", "已複製");
-    public static readonly GameText TimeOutTitle = new("TIME OUT", "网络超时", "網絡超時");
-    public static readonly GameText TimeOutHint = new("Please check your network", "请检查您的网络", "請檢查您的網絡");
+    public static readonly GameText TimeOutTitle = new("TIME OUT", "网络超时", "連線逾時");
+    public static readonly GameText TimeOutHint = new("Please check your network", "请检查您的网络", "請檢查您的網路");
     public static readonly GameText OkButton = new("OK", "好的", "好的");
     public static readonly GameText QuitQuestion = new("Leave the game?", "要退出游戏吗？", "要退出遊戲嗎？");
     public static readonly GameText QuitButton = new("Quit", "退出", "退出");

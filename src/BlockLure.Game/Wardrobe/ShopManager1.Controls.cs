@@ -128,12 +128,17 @@ public sealed partial class ShopManager1
         else if (input.GetKeyDown(Key.Space)) focused.ClickItem();
     }
 
-    /// <summary>Enter: buys a locked card, wears an owned one.</summary>
+    /// <summary>
+    /// Enter does what a click does: on a locked card it chooses it (its BUY button shows), on the
+    /// chosen one it buys, so diamonds are never spent by a single key press; an owned card is worn.
+    /// </summary>
     public void EnterOn(ShopItemManager1 cell)
     {
         switch (cell.State)
         {
             case ShopItemState.Locked:
+                cell.ClickItem();
+                break;
             case ShopItemState.ReadyToBuy:
                 BuyItem(cell.SuitPart, cell.SuitIndex);
                 break;

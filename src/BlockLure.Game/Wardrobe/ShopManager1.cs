@@ -35,6 +35,8 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     public const float BarHeight = 95f;
     /// <summary>Where the pointer "Mark" stands over the reward it points at (its x comes per reward).</summary>
     public const float MarkY = 150f;
+    /// <summary>Where the three video rewards stand along the bar (the pointer points at them); the last one stays inside the screen.</summary>
+    public static readonly float[] RewardX = { 25f, 190f, 350f };
     /// <summary>Shop units the list moves for one notch of the wheel.</summary>
     public const float WheelStep = 125f;
     /// <summary>A press that moves further than this (shop units) scrolls instead of tapping.</summary>
@@ -420,9 +422,9 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         var data = M_GameData.GetInstance();
         if (data.GetIsClothUnlocked(3, VideoSuit)) return null;
-        if (!data.GetIsClothUnlocked(1, VideoSuit) && c >= 20) return 25f;
-        if (!data.GetIsClothUnlocked(2, VideoSuit) && c >= 30) return 200f;
-        if (!data.GetIsClothUnlocked(3, VideoSuit) && c >= 40) return 380f;
+        if (!data.GetIsClothUnlocked(1, VideoSuit) && c >= 20) return RewardX[0];
+        if (!data.GetIsClothUnlocked(2, VideoSuit) && c >= 30) return RewardX[1];
+        if (!data.GetIsClothUnlocked(3, VideoSuit) && c >= 40) return RewardX[2];
         return null;
     }
 

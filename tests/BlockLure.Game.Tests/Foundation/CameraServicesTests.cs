@@ -72,7 +72,7 @@ public class CameraServicesTests
 
     [Theory]
     [InlineData(540, 960, 540f)]
-    [InlineData(720, 960, 470f)]
+    [InlineData(720, 960, 540f)] // a wide play area keeps the whole 9:16 height
     [InlineData(432, 960, 582f)]
     public void CameraAdjust_fits_the_size_to_the_screen(int width, int height, float size)
     {

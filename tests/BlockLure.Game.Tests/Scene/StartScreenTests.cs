@@ -140,12 +140,7 @@ public class StartScreenTests
         // Level 4 brings a new kind; its tip was seen before, so nothing covers the start screen.
         var f = GameHarness.Saved(4, 4).Saved(NewPropertyTipOpener.SeenKey(4), 1).Scene();
         f.StepSeconds(3.5f);
-        f.StartRound();
-        f.StepSeconds(1f);
-        f.Gm.GameOver("Enemy");
-        f.StepSeconds(1f);
-        f.Gm.PlayBack(false);
-        f.StepSeconds(3f);
+        LoseAndGoBack(f);
         Assert.Equal(GameState.ReadyToRePlay, f.Gm.m_GameState);
         Assert.True(StartArea(f).ActiveInHierarchy);
         if (byKey)
@@ -157,5 +152,50 @@ public class StartScreenTests
         }
         else Click(f, StartArea(f));
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
+    }
+
+    /// <summary>The guide text stands on its ring's middle in both modes, however often the screen comes back.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_guide_text_is_centred_on_its_ring(int stage)
+    {
+        var f = BlockLure.Game.Tests.Harness.GameHarness.Saved(60, 60, stage).Scene();
+        f.StepSeconds(3f);
+        for (int round = 0; round < 2; round++)
+        {
+            var text = Element(f, "Text_Guide").Transform.Position;
+            var ring = Element(f, "Image_Guide").Transform.Position;
+            Assert.Equal(ring.X, text.X, 1);
+            LoseAndGoBack(f);
+        }
+    }
+
+    /// <summary>A round started, lost, and the way back to the start screen taken, until it is in again.</summary>
+    private static void LoseAndGoBack(GameHarness f)
+    {
+        f.StartRound();
+        f.StepSeconds(1f);
+        f.Gm.GameOver("Enemy");
+        f.StepSeconds(1f);
+        f.Gm.PlayBack(false);
+        f.StepSeconds(3f);
+    }
+
+    /// <summary>A landscape window letterboxes to a 3:4 play area; the start screen's corners are still all on it.</summary>
+    [Theory]
+    [InlineData(375, 500)]
+    [InlineData(405, 720)]
+    [InlineData(540, 960)]
+    public void The_start_screen_keeps_its_top_and_bottom_rows_on_any_play_area(int width, int height)
+    {
+        var f = BlockLure.Game.Tests.Harness.GameHarness.Saved(5, 5).Screen(width, height).StartScreenZoom().Scene();
+        f.StepSeconds(3f);
+        foreach (var name in new[] { "Shop", "Button_Setting", "Button_RightScene", "Button_Left", "Button_Right" })
+        {
+            var at = f.World.MainCamera!.WorldToScreen(Element(f, name).Transform.Position);
+            Assert.InRange(at.X, 0, width);
+            Assert.True(at.Y >= 10 && at.Y <= height - 10, $"{name} at {at}");
+        }
     }
 }

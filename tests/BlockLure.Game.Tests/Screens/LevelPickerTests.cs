@@ -131,4 +131,40 @@ public class LevelPickerTests
         Assert.Equal("3 4 5", Strip(f));
         Assert.Equal(3, Bubbles(f).Count);
     }
+
+    /// <summary>
+    /// Each step a held arrow makes, looked at on the frame before the next step comes: the bubble
+    /// nearest the middle shows the saved level and no two bubbles cover each other.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 5, 40)]
+    [InlineData(false, 30, 40)]
+    public void A_held_arrow_keeps_the_saved_level_in_the_middle_and_no_bubble_on_another(bool right, int level, int max)
+    {
+        var f = OnStartScreen(level, max);
+        var key = right ? BlockLure.Engine.Input.Key.Right : BlockLure.Engine.Input.Key.Left;
+        f.World.Input.QueueKey(key, true);
+        int steps = 0;
+        for (int frame = 0; frame < 45 * 3; frame++)
+        {
+            int saved = f.Gm.m_Level;
+            var bubbles = Bubbles(f);
+            f.StepFrames(1);
+            if (f.Gm.m_Level == saved || saved == level) continue;
+            steps++;
+            var middle = bubbles.MinBy(b => MathF.Abs(b.Transform.LocalPosition.X - LevelItem.CenterX))!;
+            Assert.Equal(saved, middle.m_level);
+            Assert.Equal(LevelItem.SlotX[2], middle.Transform.LocalPosition.X, 1);
+            foreach (var a in bubbles)
+                foreach (var b in bubbles)
+                {
+                    if (a == b) continue;
+                    float gap = MathF.Abs(a.Transform.LocalPosition.X - b.Transform.LocalPosition.X);
+                    Assert.True(gap >= (a.Image_Table!.Size.X + b.Image_Table!.Size.X) / 2,
+                        $"bubbles {a.m_level} and {b.m_level} overlap ({gap:0} apart) at level {saved}");
+                }
+        }
+        f.World.Input.QueueKey(key, false);
+        Assert.True(steps >= 10, $"only {steps} steps seen");
+    }
 }

@@ -140,4 +140,27 @@ public class NewKindTipTests
         int index = NewPropertyTipManager.KindIndexFor((NewPropertyLevel)level);
         Assert.Equal(name, index < 0 ? null : BlockLure.Game.Texts.GameTexts.KindNames[index].English);
     }
+
+    /// <summary>A kind looks the same on the result screen that teases it and on the card that brings it.</summary>
+    [Theory]
+    [InlineData(13, "Tank")]
+    [InlineData(18, "Boss")]
+    [InlineData(20, "Pencil")]
+    public void The_card_and_the_teaser_show_one_picture_and_the_card_says_how_to_use_the_kind(int level, string name)
+    {
+        var f = GameHarness.Saved(level - 1, level - 1).Scene();
+        f.StartRound();
+        f.StepSeconds(1.1f);
+        f.Gm.GameOver("Enemy");
+        f.StepSeconds(1.5f);
+        var teaser = f.World.Find("Game_Fail/Canvas_Text/NewProperty")!.GetComponent<BlockLure.Engine.UI.UIImage>()!;
+
+        var g = GameHarness.Saved(level, level).Scene();
+        var tip = WaitForTip(g);
+        Assert.Equal(name, tip.Text_Kind!.Text);
+        Assert.Same(teaser.Image, tip.Image_Tip!.Image);
+        Assert.True(tip.Image_Tip.GameObject.ActiveSelf);
+        Assert.Contains("\n", tip.Text_Hint!.Text);
+        Assert.NotNull(tip.Text_Hint.GameObject.GetComponent<LocalizedText>()?.Entry);
+    }
 }

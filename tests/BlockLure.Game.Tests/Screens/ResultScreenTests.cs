@@ -46,15 +46,27 @@ public class ResultScreenTests
         if (kind is not null) Assert.Equal(kind, TextOf(f, "Game_Fail/Canvas_Text/NewProperty/Text_Kind"));
     }
 
+    /// <summary>The drawn label and number of the best score, from the label's left edge to the number's right edge, centred on the screen.</summary>
     [Theory]
-    [InlineData(7, 114)]
-    [InlineData(12, 96)]
-    [InlineData(345, 78)]
-    [InlineData(1000, 60)]
-    [InlineData(12345, 42)]
-    public void The_best_score_stands_further_left_the_more_digits_it_has(int best, float x)
+    [InlineData(7, "English")]
+    [InlineData(12345, "English")]
+    [InlineData(345, "ChineseTraditional")]
+    public void The_best_score_row_stands_centred_whatever_the_number(int best, string language)
     {
-        Assert.Equal(x, Game_Fail.BestScoreX(best));
+        var f = GameHarness.Saved(60, 60, 1).Saved(M_GameData.Key_PlayerHighScore, best).Language(language).Scene();
+        f.StartRound();
+        f.StepSeconds(1.1f);
+        f.Gm.GameOver("Enemy");
+        f.StepSeconds(1.5f);
+        var drawn = f.StepFrameDrawn();
+        var label = drawn.Calls.Single(c => c.Kind == BlockLure.Engine.Rendering.DrawCallKind.Text && c.Visual?.GameObject.Name == "Text_BestScore");
+        var number = drawn.Calls.Single(c => c.Kind == BlockLure.Engine.Rendering.DrawCallKind.Text && c.Visual?.GameObject.Name == "BestScore");
+        Assert.Equal(best.ToString(), number.Text);
+        float left = label.ToScreen(label.A - new System.Numerics.Vector2(drawn.MeasureText(label.Text!, label.Size).X, 0)).X;
+        float right = number.ToScreen(number.A + new System.Numerics.Vector2(drawn.MeasureText(number.Text!, number.Size).X, 0)).X;
+        float gap = number.ToScreen(number.A).X - label.ToScreen(label.A).X;
+        Assert.Equal(f.World.Screen.Width / 2f, (left + right) / 2, 0);
+        Assert.InRange(gap, 8, 30);
     }
 
     [Fact]
@@ -108,9 +120,10 @@ public class ResultScreenTests
         f.StepSeconds(1.2f);
         Assert.False(screen.IsCurtainTakingClicks);
         Assert.Equal(beaten ? "New best score!" : "Caught! Score: 9", screen.Caption);
-        Assert.Equal(beaten ? "" : "Best Score: 20", screen.BestScoreShown);
+        // A new best shows the number just reached under its caption.
+        Assert.Equal(beaten ? "Best Score: 9" : "Best Score: 20", screen.BestScoreShown);
         // The number has faded in, not stayed clear.
-        if (!beaten) Assert.Equal(1f, f.World.Find("Game_Fail/Canvas_Text/Canvas_BestScore/BestScore")!.GetComponent<UIText>()!.Color.A, 2);
+        Assert.Equal(1f, f.World.Find("Game_Fail/Canvas_Text/Canvas_BestScore/BestScore")!.GetComponent<UIText>()!.Color.A, 2);
         Assert.Equal(System.Math.Max(best, 9), f.Store.GetInt(M_GameData.Key_PlayerHighScore));
         Assert.Null(f.World.Find("Game_Fail/Canvas_Text/NewProperty"));
     }
@@ -202,5 +215,47 @@ public class ResultScreenTests
         f.StepSeconds(1f);
         Assert.Equal("4 to go", TextOf(f, "Game_Fail/Canvas_Text/Text_ToGo"));
         Assert.Equal(0, f.Gm.m_ScoreText!.Color.A, 2);
+    }
+
+    [Theory]
+    [InlineData("Enemy", "Caught! Score: 3")]
+    [InlineData("Trap_Hammer", "Hit by the hammer! Score: 3")]
+    [InlineData("Trap_Hole", "Fell into a pit! Score: 3")]
+    [InlineData("Trap_Lightning", "Struck by lightning! Score: 3")]
+    [InlineData("Trap_Thorn", "Stabbed by the pencil! Score: 3")]
+    [InlineData("Trap_Tank", "Run over by the tank! Score: 3")]
+    public void The_survival_caption_names_what_ended_the_run(string cause, string caption)
+    {
+        var f = Lost(60, 60, 1, s => s.SetInt(M_GameData.Key_PlayerHighScore, 50));
+        f.KnockOut(3);
+        f.Gm.GameOver(cause);
+        f.StepSeconds(1f);
+        Assert.Equal(caption, f.Gm.m_GameFail!.Caption);
+    }
+
+    /// <summary>Share and rate leave as the other buttons do, well before the next round's first second is over.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Share_and_rate_leave_with_their_screen_and_come_back_with_it(bool cleared)
+    {
+        var f = Lost(4, 4);
+        if (cleared) f.KnockOut(4);
+        else f.Gm.GameOver("Enemy");
+        f.StepSeconds(2f);
+        string root = cleared ? Success : Fail;
+        foreach (var name in new[] { "Button_Share", "Button_Star" })
+            Assert.True(Shown(f, root + name), name + " shown on the result screen");
+        if (cleared) f.Gm.PlayMore_Succes();
+        else f.Gm.PlayMore_Fail();
+        f.StepSeconds(0.7f);
+        foreach (var name in new[] { "Button_Share", "Button_Star" })
+            Assert.False(Shown(f, root + name), name + " still drawn after the screen left");
+    }
+
+    private static bool Shown(GameHarness f, string path)
+    {
+        var go = f.World.FindIncludingInactive(path.Split('/')[0])!.Transform.FindDeep(path[(path.LastIndexOf('/') + 1)..])!.GameObject;
+        return go.ActiveInHierarchy && go.Transform.LocalScale.X > 0.05f;
     }
 }

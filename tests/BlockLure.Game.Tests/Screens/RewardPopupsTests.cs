@@ -1,3 +1,5 @@
+using BlockLure.Engine.Rendering;
+using BlockLure.Game.Tests.Art;
 using BlockLure.Engine.Input;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Popups;
@@ -158,10 +160,10 @@ public class RewardPopupsTests
 
     [Theory]
     [InlineData(NewPropertyLevel.Property2_Hammer, 1)]
-    [InlineData(NewPropertyLevel.Property7_Pencil, 7)]
-    [InlineData(NewPropertyLevel.Property8_Lightning3U, 6)]
+    [InlineData(NewPropertyLevel.Property7_Pencil, 6)]
+    [InlineData(NewPropertyLevel.Property8_Lightning3U, 7)]
     [InlineData(NewPropertyLevel.Property9_Enemy3, 8)]
-    [InlineData(NewPropertyLevel.Property10_Car, 0)]
+    [InlineData(NewPropertyLevel.Property10_Car, 9)]
     public void The_new_kind_tip_names_the_level_and_shows_its_picture(NewPropertyLevel level, int picture)
     {
         var h = FacadeHarness.Scene(VideoServiceMode.None);
@@ -192,5 +194,50 @@ public class RewardPopupsTests
             h.StepFrames(2);
         }
         Assert.Equal(new[] { false, false, false, true }, offers);
+    }
+
+    /// <summary>
+    /// On the small window the reward's close hint is tall enough to read, and every word and button of the
+    /// reward and gift popups stands on the popup's own card, not on the result screen under it.
+    /// </summary>
+    [Theory]
+    [InlineData("Reward", "Text_Close")]
+    [InlineData("Gift", "Text_Open")]
+    [InlineData("GiftOpened", "Text_Discribe")]
+    [InlineData("GiftOpened", "ButtonUse")]
+    public void Popup_words_stand_on_the_popups_own_card(string popup, string element)
+    {
+        var h = GameHarness.Saved(4, 4).Screen(378, 672).Saved(M_GameData.Key_PlayerGold, 200).Scene();
+        h.StartRoundWhenReady();
+        h.StepSeconds(1f);
+        h.Gm.GameOver("Enemy");
+        h.StepSeconds(2f);
+        if (popup == "Reward") h.Gm.ShowRewardDiamonds(20);
+        else
+        {
+            h.Gm.m_GiftSuit = new SuitPair(2, 6);
+            h.Gm.ClickGiftButton();
+        }
+        h.StepSeconds(2f);
+        if (popup == "GiftOpened")
+        {
+            h.World.FindComponent<OpenGiftManager>()!.ScreenClick();
+            h.StepSeconds(2f);
+        }
+        var frame = h.StepFrameDrawn();
+        var calls = frame.Calls;
+        int at = -1;
+        for (int i = 0; i < calls.Count; i++)
+            if (calls[i].Visual?.GameObject.Name == element || calls[i].Visual?.GameObject.Transform.Parent?.GameObject.Name == element) { at = i; break; }
+        Assert.True(at >= 0, element + " not drawn");
+        var c = calls[at];
+        var middle = c.Kind == DrawCallKind.Text ? c.ToScreen(c.A) : c.ImageToScreen(c.Image!.Size / 2);
+        var under = DrawnContrast.TopCover(calls, at, middle);
+        Assert.Equal("Image_Panel", under?.Visual?.GameObject.Name);
+        if (c.Kind == DrawCallKind.Text)
+        {
+            float tall = (c.ToScreen(c.A + new System.Numerics.Vector2(0, c.Size / 2)) - c.ToScreen(c.A - new System.Numerics.Vector2(0, c.Size / 2))).Length();
+            Assert.True(tall >= 14, $"{element} is {tall:0.0} px tall");
+        }
     }
 }

@@ -12,7 +12,7 @@ public class SmallPopupTests
     [Theory]
     [InlineData("English", "TIME OUT", "Please check your network", "OK")]
     [InlineData("ChineseSimplified", "网络超时", "请检查您的网络", "好的")]
-    [InlineData("ChineseTraditional", "網絡超時", "請檢查您的網絡", "好的")]
+    [InlineData("ChineseTraditional", "連線逾時", "請檢查您的網路", "好的")]
     public void The_time_out_popup_speaks_the_language_and_the_back_key_closes_it(string language, string title, string hint, string ok)
     {
         var f = GameHarness.Saved(3, 3).Language(language).Scene();

@@ -166,14 +166,27 @@ public class StartScreenTests
         Assert.True(f.Gm.m_PlayerControl!.isFirstTouch);
     }
 
-    [Fact]
-    public void The_shop_button_goes_to_the_shop_and_never_starts_the_round()
+    [Theory]
+    [InlineData("Shop")]
+    [InlineData("Shop/Text_ShopCue")]
+    public void The_shop_button_goes_to_the_shop_and_never_starts_the_round(string where)
     {
         var f = OnStartScreen(5, 60);
-        f.ClickOn(Buttons + "Shop");
+        Assert.Equal("Shop", f.World.Find(Buttons + "Shop/Text_ShopCue")!.GetComponent<UIText>()!.Text);
+        f.ClickOn(Buttons + where);
         Assert.True(f.Gm.isTurnShop || f.Logs.Exists(l => l.Contains("no shop scene", StringComparison.Ordinal)));
         Assert.NotEqual(GameState.Playing, f.Gm.m_GameState);
         Assert.True(f.Gm.m_PlayerControl!.isFirstTouch);
+    }
+
+    /// <summary>The shop's word and the right arrow under it are pressed apart: a press on the arrow steps the level.</summary>
+    [Fact]
+    public void A_press_on_the_right_arrow_steps_the_level_and_never_opens_the_shop()
+    {
+        var f = OnStartScreen(5, 60);
+        f.ClickOn(Buttons + "Button_Right");
+        Assert.False(f.Gm.isTurnShop);
+        Assert.Equal(6, f.Gm.m_Level);
     }
 
     [Fact]

@@ -51,4 +51,26 @@ public class TargetBannerTests
         // The ribbon is 125 units tall with its words below: the text must be lower still.
         Assert.True(ribbon.Y - text.Y > 150, $"text at {text}, banner at {ribbon}");
     }
+
+    /// <summary>A pit that opens while the banner is up must show its warning through it: the banner turns see-through, and back once the field is clear.</summary>
+    [Fact]
+    public void While_a_trap_is_on_the_field_the_banner_lets_its_warning_show()
+    {
+        var f = GameHarness.Saved(5, 5).Scene();
+        f.StepUntil(() => !f.Gm.ButtonLock, 4, "the start screen");
+        f.StartRoundWhenReady();
+        f.StepFrames(2);
+        var banner = BannerOf(f).Banner;
+        float DrawnAlpha() => f.StepFrameDrawn().Calls.Where(c => c.Visual?.GameObject.Name == "Level_Text" && c.Text?.Length > 0).Select(c => c.EffectiveAlpha).DefaultIfEmpty(-1).Max();
+        Assert.True(DrawnAlpha() > 0.9f);
+
+        var pit = f.Pit(0, 0);
+        f.StepSeconds(0.3f);
+        Assert.InRange(DrawnAlpha(), 0f, BlockLure.Game.Screens.LevelTarget.AlphaOverTrap + 0.01f);
+
+        f.World.Destroy(pit.GameObject);
+        f.StepSeconds(0.3f);
+        Assert.False(banner.IsDestroyed);
+        Assert.True(DrawnAlpha() > 0.9f);
+    }
 }

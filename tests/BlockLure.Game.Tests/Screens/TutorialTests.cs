@@ -103,4 +103,32 @@ public class TutorialTests
         Assert.Equal(GameState.Playing, f.Gm.m_GameState);
         Assert.True(System.Numerics.Vector3.Distance(f.Gm.m_GuidePlayerPos, f.Gm.m_CurrentPlayer.Transform.Position) < 0.01f);
     }
+
+    /// <summary>The focus-loss overlay's words stand clear of the tutorial card's Close button under it.</summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("ChineseSimplified")]
+    public void The_pause_words_do_not_lie_over_the_cards_close_button(string language)
+    {
+        var f = GameHarness.Saved(1, 1).Language(language).Scene();
+        f.StartRoundWhenReady(monsters: true);
+        f.StepUntil(() => f.World.FindWithTag(Tags.Enemy) is not null, 3, "the level's monster");
+        f.World.FindWithTag(Tags.Enemy)!.GetComponent<enmeyControl>()!.SetPauseGame(true);
+        f.StepUntil(() => Guide(f) is not null, 6, "the first guide popup");
+        f.StepSeconds(3.2f);
+        Assert.True(Guide(f)!.GameObject.Transform.FindDeep(BlockLure.Game.Screens.Popups.StackedPopup.CloseButton)!.GameObject.ActiveInHierarchy);
+        f.Gm.PauseGameAndWaitToResume();
+        f.StepFrames(3);
+        var frame = f.StepFrameDrawn();
+        var close = frame.Calls.Last(c => c.Kind == BlockLure.Engine.Rendering.DrawCallKind.Image && c.Visual?.GameObject.Name == BlockLure.Game.Screens.Popups.StackedPopup.CloseButton);
+        var words = frame.Calls.Single(c => c.Kind == BlockLure.Engine.Rendering.DrawCallKind.Text && c.Text == BlockLure.Game.Texts.GameTexts.ClickOrSpaceToContinue.For(Single.GetInstance().CheckGameLanguage()));
+        var (cMin, cMax) = Box(close.ImageToScreen(System.Numerics.Vector2.Zero), close.ImageToScreen(close.Image!.Size));
+        var half = frame.MeasureText(words.Text!, words.Size) / 2;
+        var (wMin, wMax) = Box(words.ToScreen(words.A - half), words.ToScreen(words.A + half));
+        bool overlap = cMin.X < wMax.X && wMin.X < cMax.X && cMin.Y < wMax.Y && wMin.Y < cMax.Y;
+        Assert.False(overlap, $"close button {cMin}-{cMax}, words {wMin}-{wMax}");
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Box(System.Numerics.Vector2 a, System.Numerics.Vector2 b) =>
+        (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
 }

@@ -208,7 +208,14 @@ public class SDKManagerTests
         Assert.Equal(1, LocalAchievements.UnlockedCount());
         h.Facade().ShowArchievement();
         var panel = h.World.FindComponent<PlatformPanel>()!;
-        Assert.Equal("Achievements earned: 1\nReach level 13", panel.Body!.Text);
+        var lines = panel.Body!.Text.Split('\n');
+        Assert.Equal("Achievements earned: 1 of 14", lines[0]);
+        Assert.Equal("Reach a level to earn its achievement", lines[1]);
+        // Every achievement is listed with its level; only the one earned is ticked.
+        Assert.Equal(AchievementMilestones.Count, panel.Body.Text.Count(c => c == '✓' || c == '○'));
+        Assert.Equal(1, panel.Body.Text.Count(c => c == '✓'));
+        Assert.Contains("✓ Level 13", panel.Body.Text);
+        Assert.Contains("○ Level 90", panel.Body.Text);
     }
 
     private sealed class PictureRecorder : IPictureWriter

@@ -150,9 +150,12 @@ public class TextSizeTests
         int grown = 0;
         foreach (var b in small)
         {
-            // A text that shows twice cannot be told apart.
-            if (small.FindAll(l => l.Text == b.Text).Count != 1 || large.FindAll(l => l.Text == b.Text).Count != 1) continue;
-            var same = large.Find(l => l.Text == b.Text)!;
+            // A text that shows several times is paired with the same occurrence in the other frame
+            // (both frames draw in the same order); one that shows a different number of times is skipped.
+            var mine = small.FindAll(l => l.Text == b.Text);
+            var theirs = large.FindAll(l => l.Text == b.Text);
+            if (mine.Count != theirs.Count) continue;
+            var same = theirs[mine.IndexOf(b)];
             Assert.True(same.Size >= b.Size - 0.01f, $"\"{b.Text}\" got smaller");
             if (same.Size > b.Size * 1.2f) grown++;
             if (b.Size > 40) Assert.Equal(b.Size, same.Size, 2);

@@ -104,4 +104,21 @@ public class LanguageSwitchTests
         Single.GetInstance().SetGameLanguage(language);
         AssertEveryTextFollows(f.World, language, built);
     }
+
+    [Theory]
+    [InlineData(GameLanguage.Chinese_S, "已穿上")]
+    [InlineData(GameLanguage.Chinese_T, "已穿上")]
+    [InlineData(GameLanguage.English, "Worn")]
+    public void The_shop_shows_only_table_texts_and_follows_a_switch(GameLanguage language, string worn)
+    {
+        var f = BlockLure.Game.Tests.Wardrobe.ShopFixture.Open(diamonds: 100, videos: 25);
+        f.Cell(2, 3).ClickItem();
+        f.H.StepFrames(2);
+        AssertEveryTextFollows(f.H.World, GameLanguage.English);
+        Single.GetInstance().SetGameLanguage(language);
+        AssertEveryTextFollows(f.H.World, language);
+        var used = f.Cell(1, 1).GameObject.Transform.FindDeep("Text_Use")!.GameObject.GetComponent<UIText>()!;
+        Assert.Equal(worn, used.Text);
+        Assert.Empty(f.H.World.LastErrors);
+    }
 }

@@ -214,4 +214,20 @@ public class CarTrapTests
         w.StepFrames(3);
         Assert.True(hit.isDead);
     }
+
+    /// <summary>The gauge stands above the car, except at the top edge, where it goes under so it stays on the field.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(400f, false)]
+    public void The_energy_gauge_stays_on_the_field_at_the_top_edge(float z, bool above)
+    {
+        var w = GameHarness.MonsterField(60, realCharacter: true);
+        w.Playing();
+        var car = Car(w, 0, z);
+        Parked(w, car);
+        w.StepFrames(1);
+        float gauge = car.m_Energy!.Transform.Position.Z, at = car.Transform.Position.Z;
+        Assert.Equal(above, gauge > at);
+        Assert.True(gauge <= Trap_Car.GaugeTopZ, $"gauge at z {gauge:0}");
+    }
 }

@@ -30,6 +30,12 @@ public class ShopControlTests
         f.Press(Key.Down);
         Assert.Same(f.Cell(2, 2), f.Shop.Focused);
         Assert.False(f.Cell(1, 1).GameObject.Find("Focus")!.ActiveSelf);
+        // The first Enter chooses the locked card and shows its buy button, as a click does; the second buys.
+        f.Press(Key.Enter);
+        Assert.Equal(ShopItemState.ReadyToBuy, f.Cell(2, 2).State);
+        Assert.True(f.Cell(2, 2).BuyButton!.ActiveInHierarchy);
+        Assert.False(f.Data.GetIsClothUnlocked(2, 2));
+        Assert.Equal(100, f.Data.GetPlayerGold());
         f.Press(Key.Enter);
         Assert.True(f.Data.GetIsClothUnlocked(2, 2));
         Assert.Equal(2, f.Data.GetUsedClothPartIndex(2));
@@ -52,6 +58,8 @@ public class ShopControlTests
         var f = ShopFixture.Open(diamonds: 99);
         f.Press(Key.Down);
         f.Press(Key.S);
+        f.Press(Key.Enter);
+        Assert.False(f.PopupOpen);
         f.Press(Key.Enter);
         Assert.True(f.PopupOpen);
         f.H.StepSeconds(0.4f);

@@ -17,9 +17,9 @@ internal sealed class ShopFixture
     public ShopManager1 Shop => ShopManager1.instance ?? throw new InvalidOperationException("no shop");
     public M_GameData Data => M_GameData.GetInstance();
 
-    public static ShopFixture Open(int diamonds = 0, int videos = 0, Action<MemoryKeyValueStore>? saved = null, IKeyValueStore? store = null)
+    public static ShopFixture Open(int diamonds = 0, int videos = 0, Action<MemoryKeyValueStore>? saved = null, IKeyValueStore? store = null, string language = "English")
     {
-        var b = GameHarness.Fresh();
+        var b = GameHarness.Fresh().Language(language);
         if (store is not null) b.Store(store);
         else
             b.Saved(s =>

@@ -181,7 +181,7 @@ public class ShopTests
         Assert.Equal("complete", text.Text);
         Single.GetInstance().SetGameLanguage(GameLanguage.Chinese_T);
         f.H.StepFrames(1);
-        Assert.Equal("已达成", text.Text);
+        Assert.Equal("已達成", text.Text);
     }
 
     [Fact]
@@ -288,5 +288,19 @@ public class ShopTests
         f.H.StepSeconds(1.5f);
         Assert.Null(f.Shop.RewardPopup);
         Assert.False(f.Shop.isClosed);
+    }
+
+    /// <summary>With 40 videos all three rewards show, and the last one stays inside the screen's right edge.</summary>
+    [Fact]
+    public void Every_video_reward_stands_inside_the_screen()
+    {
+        var f = ShopFixture.Open(videos: 40);
+        var frame = f.H.StepFrameDrawn();
+        foreach (var name in new[] { "Item20", "Item30", "Item40" })
+        {
+            var badge = frame.Calls.Single(c => c.Kind == BlockLure.Engine.Rendering.DrawCallKind.Image && c.Visual?.GameObject.Name == name);
+            var right = System.Math.Max(badge.ImageToScreen(System.Numerics.Vector2.Zero).X, badge.ImageToScreen(badge.Image!.Size).X);
+            Assert.True(right <= f.H.World.Screen.Width, $"{name} reaches x {right:0}");
+        }
     }
 }

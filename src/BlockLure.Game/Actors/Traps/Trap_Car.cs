@@ -52,6 +52,9 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
     public Vector3 GaugeOffset = new(0, 0, 62);
     public Vector3 BatteryOffset = new(-58, 0, 62);
 
+    /// <summary>Highest the gauge may stand: the field floor's top edge less half the gauge.</summary>
+    public static readonly float GaugeTopZ = Art.Scene.SceneLayout.BoxCentre.Z + Art.Scene.SceneLayout.BoxFloorSize.Y / 2 - 24;
+
     private Vector3 _lastPosition;
 
     protected override void Awake() => FindParts();
@@ -119,8 +122,11 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
             float heading = MathF.Atan2(moved.X, moved.Z) * Euler.Rad2Deg;
             Transform.Rotation = Euler.ToQuaternion(new Vector3(90, heading, 0));
         }
-        PlaceUpright(m_Energy, here + GaugeOffset);
-        PlaceUpright(m_BatteryAnimation?.GameObject, here + BatteryOffset);
+        // Near the top edge the gauge goes under the car, so it never lies on the frame.
+        bool below = here.Z + GaugeOffset.Z > GaugeTopZ;
+        var flip = new Vector3(1, 1, below ? -1 : 1);
+        PlaceUpright(m_Energy, here + GaugeOffset * flip);
+        PlaceUpright(m_BatteryAnimation?.GameObject, here + BatteryOffset * flip);
     }
 
     private static void PlaceUpright(GameObject? part, Vector3 at)

@@ -34,10 +34,12 @@ public static class PopupTemplates
         var uis = PopupParts.Group(world, root.Transform, "UIs", 0, 1270);
         var card = Art.Scene.SceneLayout.OnPlane(world, "Card", uis.Transform, 0, 1340);
         var t = card.Transform;
-        PopupParts.Image(world, t, "Image_Rays", PopupArt.Rays, new Vector2(0, 60), new Vector2(720, 720));
-        PopupParts.Image(world, t, "Image_Diamond", PopupArt.DiamondIcon, new Vector2(0, 90), new Vector2(220, 220), 2);
+        // A card of its own, so its words never lie over the buttons of the screen it opens on.
+        PopupParts.Image(world, t, "Image_Panel", PopupArt.Card1000, new Vector2(0, -10), new Vector2(760, 820), 0);
+        PopupParts.Image(world, t, "Image_Rays", PopupArt.Rays, new Vector2(0, 100), new Vector2(560, 560));
+        PopupParts.Image(world, t, "Image_Diamond", PopupArt.DiamondIcon, new Vector2(0, 110), new Vector2(220, 220), 2);
         PopupParts.Text(world, t, "Text_Reward", new Vector2(0, -110), 120, null, true);
-        PopupParts.Text(world, t, "Text_Close", new Vector2(0, -260), 44, GameTexts.ClickToClose, true);
+        PopupParts.Text(world, t, "Text_Close", new Vector2(0, -300), 64, GameTexts.ClickToClose, false, 640);
         root.AddComponent<RewardManager>();
         return root;
     }
@@ -56,6 +58,8 @@ public static class PopupTemplates
         var root = PopupParts.Root(world, Gift);
         // It opens over a result screen: a deeper shade keeps that screen's buttons from reading as the gift's.
         DeepShade(world, PopupParts.Sheet(world, root.Transform));
+        // A card under the box, its words and USE: the result screen's Back button must not show through them.
+        PopupParts.Image(world, root.Transform, "Image_Panel", PopupArt.Card1000, new Vector2(0, -70), new Vector2(470, 660), 0);
         var scaled = PopupParts.Group(world, root.Transform, "Gift", 0, 60);
         var show = Art.Scene.SceneLayout.OnPlane(world, "GiftShowAnim", scaled.Transform, 0, 0);
         var showSkeleton = show.AddComponent<SkeletonAnimator>();
@@ -70,13 +74,13 @@ public static class PopupTemplates
 
         var uis = PopupParts.Group(world, root.Transform, "UIs", 0, -220);
         var t = uis.Transform;
-        PopupParts.Text(world, t, "Text_Discribe", new Vector2(0, 0), 54, null, true, 980);
+        PopupParts.Text(world, t, "Text_Discribe", new Vector2(0, 0), 54, null, true, 840);
         PopupParts.Button(world, t, "ButtonUse", PopupArt.PlainButton, new Vector2(0, -160), new Vector2(340, 150), GameTexts.GiftUse, 56, 0);
         // Beside the card, not in "UIs": riding that group's drop before the box opens, it sat over the
         // screen's own buttons. It shows once the box is open.
         var corner = PopupParts.Group(world, root.Transform, "Corner", 0, -220);
         PopupParts.Button(world, corner.Transform, "Button_Close", PopupArt.CloseButton, new Vector2(420, 1040), new Vector2(120, 120));
-        var hint = PopupParts.Text(world, root.Transform, "Text_Open", new Vector2(0, -300), 34, GameTexts.GiftClickToOpen, true, 600);
+        var hint = PopupParts.Text(world, root.Transform, "Text_Open", new Vector2(0, -300), 34, GameTexts.GiftClickToOpen, false, 420);
         hint.GameObject.AddComponent<GiftHint>();
 
         var gift = root.AddComponent<OpenGiftManager>();
@@ -112,16 +116,19 @@ public static class PopupTemplates
         PopupParts.Sheet(world, root.Transform, "BackGround");
         var group = PopupParts.Group(world, root.Transform, "Panel");
         PopupParts.Image(world, group.Transform, "Image_Panel", PopupArt.Card1000, new Vector2(0, 0), new Vector2(900, 900));
-        PopupParts.Image(world, group.Transform, "Image_Tip", PopupArt.DiamondIcon, new Vector2(0, 110), new Vector2(440, 440), 2);
-        PopupParts.Text(world, group.Transform, "Text_Tip", new Vector2(0, -200), 80, null, true);
-        PopupParts.Text(world, group.Transform, NewPropertyTipManager.KindText, new Vector2(0, -310), 60, null, false, 760);
+        PopupParts.Image(world, group.Transform, "Image_Tip", PopupArt.DiamondIcon, new Vector2(0, 200), new Vector2(320, 320), 2);
+        PopupParts.Text(world, group.Transform, "Text_Tip", new Vector2(0, -10), 72, null, true);
+        PopupParts.Text(world, group.Transform, NewPropertyTipManager.KindText, new Vector2(0, -105), 60, null, false, 760);
+        // What the kind does and how to use it, under its name.
+        PopupParts.Text(world, group.Transform, NewPropertyTipManager.HintText, new Vector2(0, -275), 50, null, false, 800);
         var close = PopupParts.Button(world, root.Transform, "Button_Close", PopupArt.CloseButton, new Vector2(200, 200), new Vector2(60, 60));
         var clips = close.AddComponent<ClipPlayer>();
         clips.AddClip(new AnimClip(M_Functions.Button_MoveIn, 0.3f).AddKey(ClipProperty.LocalScale, 0, Vector3.Zero).AddKey(ClipProperty.LocalScale, 0.3f, Vector3.One));
         clips.AddClip(new AnimClip(M_Functions.Button_MoveOut, 0.3f).AddKey(ClipProperty.LocalScale, 0, Vector3.One).AddKey(ClipProperty.LocalScale, 0.3f, Vector3.Zero));
         close.Transform.LocalScale = Vector3.Zero;
         var tip = root.AddComponent<NewPropertyTipManager>();
-        tip.m_TipImages = TipImages.Build();
+        // The same pictures the result screens tease the kinds with: one picture per kind.
+        for (int i = 0; i < Art.Screens.KindIcons.Count; i++) tip.m_TipImages.Add(Art.Screens.KindIcons.Of(i));
         return root;
     }
 

@@ -237,13 +237,16 @@ public static class SmallPopupTemplates
 
     // ---- overlays ---------------------------------------------------------------------------------
 
+    public const float ResumeTextY = -330;
+
     public static GameObject BuildResumeOverlay(GameWorld world)
     {
         var go = Root(world, ResumeOverlay);
         var back = Blocker(world, go.Transform, ResumeManager.BackgroundChild, ResumeOrder);
-        // Below the middle, where the new round's target banner does not stand.
-        // Kept within the view: in English the line is wider than a narrow window.
-        Label(world, back.Transform, "Text", 0, -230, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true).MaxWidth = 520;
+        // Below the middle, where the new round's target banner does not stand, and below the
+        // tutorial card, whose Close button the pause may lie over. Kept within the view: in
+        // English the line is wider than a narrow window.
+        Label(world, back.Transform, "Text", 0, ResumeTextY, GameTexts.ClickOrSpaceToContinue, 46, ResumeOrder + 1, true).MaxWidth = 520;
         go.AddComponent<ResumeManager>();
         LocalizedText.FollowTextSizeUnder(go);
         return go;

@@ -196,14 +196,19 @@ public static class MainGameScene
         curtain.SetActive(false);
     }
 
+    public const float LevelLabelX = -250;
+
     private static (UIText Level, UIText Score) BuildLabels(GameWorld world)
     {
         var canvas = SceneLayout.Flat3D(world, "Canvas_Labels", null, new Vector3(0, 80, 70));
         canvas.AddComponent<Canvas>();
 
-        var level = SceneLayout.OnPlane(world, "Text_Level", canvas.Transform, 0, 520);
+        // In the top left corner, clear of the top middle where the monsters walk in.
+        var level = SceneLayout.OnPlane(world, "Text_Level", canvas.Transform, LevelLabelX, 520);
         level.Transform.LocalEulerAngles = new Vector3(0, 0, 3);
         var levelText = level.AddComponent<UIText>();
+        levelText.Alignment = TextAlign.Left;
+        levelText.MaxWidth = 260;
         levelText.FontSize = 56;
         levelText.OutlineColor = LabelOutline;
         levelText.OutlineWidth = 6;

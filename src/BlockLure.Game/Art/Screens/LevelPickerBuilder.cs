@@ -46,7 +46,7 @@ public static class LevelPickerBuilder
         text.SortOrder = Order + 1;
         var boss = ScreenParts.Image(world, go.Transform, "Image_Boss", ScreenIcons.BossIcon, new Vector2(0, 2), new Vector2(56, 50), Order + 1);
         boss.GameObject.SetActive(false);
-        var mark = ScreenParts.NewMark(world, go.Transform, "Image_New", new Vector2(30, 44), Order + 2);
+        var mark = ScreenParts.NewMark(world, go.Transform, "Image_New", new Vector2(-30, 44), Order + 2);
         mark.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1);
         mark.SetActive(false);
         go.AddComponent<LevelItem>();

@@ -21,6 +21,8 @@ public static class ResultScreenBuilder
 {
     public const int Order = ScreenBuilders.ResultOrder;
     public const float PlayButtonRadius = 110;
+    public const float BackRowY = -280;
+    public const float TeaserX = -150, TeaserY = -370;
 
     public static Game_Success BuildSuccess(GameWorld world)
     {
@@ -64,14 +66,17 @@ public static class ResultScreenBuilder
         ScreenParts.Label(world, caption.Transform, "Text", new Vector2(0, 8), 42, Order + 2).MaxWidth = 400;
         var toGo = ScreenParts.Label(world, texts.Transform, "Text_ToGo", new Vector2(0, 150), 36, Order + 2);
         toGo.MaxWidth = 440;
-        var row = SceneLayout.OnPlane(world, "Canvas_BestScore", texts.Transform, -80, -50);
-        var number = SceneLayout.OnPlane(world, "BestScore", row.Transform, 114, 200);
+        // Label and number as one row on the screen's middle line; the screen places them by their widths.
+        var row = SceneLayout.OnPlane(world, "Canvas_BestScore", texts.Transform, 0, -50);
+        var number = SceneLayout.OnPlane(world, "BestScore", row.Transform, 0, Game_Fail.BestScoreY);
         var numberText = number.AddComponent<UIText>();
+        numberText.Alignment = TextAlign.Left;
         numberText.FontSize = 48;
         numberText.Color = Game_Fail.ColorBestScore;
         numberText.SortOrder = Order + 2;
-        var label = SceneLayout.OnPlane(world, "Text_BestScore", number.Transform, -140, 0);
+        var label = SceneLayout.OnPlane(world, "Text_BestScore", number.Transform, -Game_Fail.BestScoreGap, 0);
         var labelText = label.AddComponent<UIText>();
+        labelText.Alignment = TextAlign.Right;
         labelText.FontSize = 36;
         labelText.Color = Game_Fail.ColorBestScore;
         labelText.MaxWidth = 220;
@@ -91,9 +96,11 @@ public static class ResultScreenBuilder
     {
         // Below the buttons, clear of the level label at the top.
         // The caption inside the frame and the kind's name below its edge, so neither sits on the border.
-        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(-170, -415), new Vector2(104, 104), Order + 1);
-        ScreenParts.Label(world, image.Transform, "Text", new Vector2(200, 30), 28, Order + 2).MaxWidth = 320;
-        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(200, -28), 36, Order + 2).MaxWidth = 320;
+        // Picture, caption and name all inside the frame, under the back button; the two lines
+        // stand far enough apart that the largest text size does not put one on the other.
+        var image = ScreenParts.Image(world, texts, "NewProperty", KindIcons.Of(0), new Vector2(TeaserX, TeaserY), new Vector2(66, 66), Order + 1);
+        ScreenParts.Label(world, image.Transform, "Text", new Vector2(175, 22), 25, Order + 2).MaxWidth = 290;
+        ScreenParts.Label(world, image.Transform, "Text_Kind", new Vector2(175, -22), 30, Order + 2).MaxWidth = 290;
         image.GameObject.SetActive(false);
     }
 
@@ -113,11 +120,11 @@ public static class ResultScreenBuilder
         ScreenParts.Label(world, gift.Transform, "Reward", new Vector2(36, 4), 40, ResultScreen.RewardTextOrder).MaxWidth = 100;
         gift.SetActive(false);
 
-        var back = ScreenParts.Button(world, t, "Button_Back", ScreenArt.PillButton, new Vector2(0, -290), new Vector2(240, 100), Order + 3);
+        var back = ScreenParts.Button(world, t, "Button_Back", ScreenArt.PillButton, new Vector2(0, BackRowY), new Vector2(240, 100), Order + 3);
         ScreenParts.Label(world, back.Transform, "Text", new Vector2(0, 6), 40, Order + 5, GameTexts.BackButton).MaxWidth = 200;
 
-        ScreenParts.Button(world, t, "Button_Share", ScreenIcons.Share, new Vector2(-200, -290), new Vector2(76, 81), Order + 3);
-        ScreenParts.Button(world, t, "Button_Star", ScreenIcons.Star, new Vector2(200, -290), new Vector2(76, 81), Order + 3);
+        ScreenParts.Button(world, t, "Button_Share", ScreenIcons.Share, new Vector2(-200, BackRowY), new Vector2(76, 81), Order + 3);
+        ScreenParts.Button(world, t, "Button_Star", ScreenIcons.Star, new Vector2(200, BackRowY), new Vector2(76, 81), Order + 3);
     }
 
     private static GameObject BuildNewScore(GameWorld world)

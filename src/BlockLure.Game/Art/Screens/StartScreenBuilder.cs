@@ -21,6 +21,8 @@ public static class StartScreenBuilder
     /// <summary>The strip's row: the level bubbles' height on this plane.</summary>
     public const float StripY = 425;
     public const float BottomRowY = -497;
+    /// <summary>Where the shop cue stands under the diamond counter.</summary>
+    public static readonly Vector2 ShopCueOffset = new(35, -54);
     /// <summary>The mode buttons stand over the survival lock's dim sheet: the way back must stay in sight.</summary>
     public const int ModeOrder = 75;
 
@@ -103,6 +105,10 @@ public static class StartScreenBuilder
         var count = ScreenParts.Label(world, shop.Transform, "Text", new Vector2(22, 2), 34, Order + 4);
         count.MaxWidth = 86;
         ScreenParts.Image(world, shop.Transform, "Mark", ScreenIcons.NewMark, new Vector2(62, 26), new Vector2(26, 18), Order + 5).GameObject.SetActive(false);
+        // The counter is also the way into the shop: say so under it, and let a press on the word count.
+        var cue = ScreenParts.Label(world, shop.Transform, "Text_ShopCue", new Vector2(ShopCueOffset.X, ShopCueOffset.Y), 32, Order + 4, GameTexts.ShopCue, 4);
+        cue.MaxWidth = 110;
+        cue.GameObject.AddComponent<PressListener>().HitSize = new Vector2(110, 40);
 
         var wall = SceneLayout.OnPlane(world, "Canvas_AppWall", root, 0, 0);
         ScreenParts.Button(world, wall.Transform, "Button_AppWall", ScreenIcons.AppWall, new Vector2(25, BottomRowY), new Vector2(76, 81), Order + 2);

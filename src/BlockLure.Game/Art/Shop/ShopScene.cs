@@ -41,7 +41,7 @@ public static class ShopScene
     public const int HeaderContentOrder = 40;
 
     private static readonly Vector3 AdsPartPosition = new(0, 330, 0);
-    private static readonly float[] RewardX = { 25f, 200f, 380f };
+    private static readonly float[] RewardX = ShopManager1.RewardX;
     private static readonly int[] Thresholds = { 20, 30, 40 };
 
     public static void Register(GameWorld world)
@@ -91,6 +91,9 @@ public static class ShopScene
         // High enough in the footer to stay on the screen at the largest text size.
         var keys = Text(world, "Text_Keys", footer.Transform, 0, -2, 28, Color4.White, HeaderContentOrder);
         keys.MaxWidth = 800;
+        // White alone is too pale on the blue footer.
+        keys.OutlineColor = ScreenArt.Ink;
+        keys.OutlineWidth = 4;
         LocalizedText.On(keys).Show(GameTexts.ShopKeys);
 
         LocalizedText.FollowTextSizeUnder(canvas);

@@ -24,6 +24,10 @@ public sealed class PencilSwitchVisual : PosedVisual<PencilSwitchPose>
     private static readonly Color4 Track = Color4.FromBytes(120, 110, 100);
     private static readonly Color4 Graphite = Color4.FromBytes(60, 60, 70);
 
+    /// <summary>Where its pencil stands, in the switch's own frame: a dotted fuse runs there so the two read as one trap.</summary>
+    public Vector2 LinkTo { get; set; }
+    public const float FuseStep = 34f;
+
     public PencilSwitchPose Pose => EvaluateTop();
 
     protected override PencilSwitchPose Evaluate(string? animation, float normalizedTime, float playbackSpeed) =>
@@ -36,6 +40,7 @@ public sealed class PencilSwitchVisual : PosedVisual<PencilSwitchPose>
         float s = pose.Size;
         var tint = OpaqueColor;
 
+        DrawFuse(ctx, pose, s);
         if (pose.Lit > 0.01f) ctx.FillCircle(Vector2.Zero, (MeterRadius + 14) * s, Glow.WithAlpha(0.35f * pose.Lit));
         ctx.StrokeCircle(Vector2.Zero, MeterRadius * s, 8 * s, Track.WithAlpha(0.45f));
         if (pose.Invite > 0f)
@@ -56,5 +61,16 @@ public sealed class PencilSwitchVisual : PosedVisual<PencilSwitchPose>
         point[2] = lift + new Vector2(0, -14) * s;
         ctx.FillPolygon(point, Graphite.WithAlpha(0.85f));
         ctx.FillRect(lift + new Vector2(-12, 7) * s, new Vector2(24, 9) * s, Graphite.WithAlpha(0.5f));
+    }
+
+    /// <summary>Dots from the meter's edge to the pencil; lit up while the switch is stepped on.</summary>
+    private void DrawFuse(IDrawContext ctx, PencilSwitchPose pose, float s)
+    {
+        float length = LinkTo.Length();
+        if (length <= MeterRadius * 2) return;
+        var dir = LinkTo / length;
+        var colour = Color4.Lerp(Track, Glow, pose.Lit).WithAlpha((0.55f + 0.35f * pose.Lit) * s);
+        for (float d = MeterRadius + 22; d < length * 0.9f; d += FuseStep)
+            ctx.FillCircle(dir * d, 5.5f, colour);
     }
 }

@@ -34,6 +34,8 @@ public static class PencilTemplate
     /// <summary>Where the slots put the pencils' roots, on the side edges of the field.</summary>
     public const float RootX = 350f;
     public const float RootZ = 265f;
+    /// <summary>How far in from the root the resting pencil's point stands.</summary>
+    public const float PointInset = 180f;
     /// <summary>The struck row: from the pencil's side to the far side of the field, this deep.</summary>
     public const float RowLength = 620f;
     public const float RowDepth = 60f;
@@ -71,7 +73,10 @@ public static class PencilTemplate
         var downSkeleton = TrapParts.Skeleton(down, PencilAnimations.Down, PencilAnimations.Appear, SwitchOrder);
         var area = TrapParts.Trigger<SphereCollider>(down);
         area.Radius = SwitchRadius;
-        down.AddComponent<PencilSwitchVisual>().SortOrder = SwitchOrder;
+        var switchVisual = down.AddComponent<PencilSwitchVisual>();
+        switchVisual.SortOrder = SwitchOrder;
+        // The fuse runs from the switch to its pencil's point, which stands in from the root by the pencil's length.
+        switchVisual.LinkTo = new Vector2(-switchLocal.X + side * PointInset, -switchLocal.Y);
 
         var bone = world.CreateObject("Bone", root.Transform);
         bone.Transform.LocalPosition = switchLocal;
