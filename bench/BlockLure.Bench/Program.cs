@@ -16,6 +16,10 @@ public static class Program
             case "entries": EntryGrowth.Run(args); return;
             case "render": RenderBench.Run(args); return;
             case "startup": StartupBench.Run(args); return;
+            case "layers": LayerTally.Run(args); return;
+            case "idle": WindowBench.Idle(args); return;
+            case "pacing": WindowBench.Pacing(args); return;
+            case "bare-window": BareWindow.Run(args); return;
             case "pngdiff": PictureDiff.Run(args); return;
             case "diagnose": AutoplayRuns.Diagnose = true; AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 2); return;
             case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2]), args.Length > 3 ? int.Parse(args[3]) : 40); return;
