@@ -56,3 +56,13 @@ internal static class LayerTally
         }
     }
 }
+
+/// <summary>Prints every catalogued sound's length in sample frames, as the catalogue's table holds them.</summary>
+internal static class SoundLengthsPrint
+{
+    public static void Run()
+    {
+        foreach (var e in BlockLure.Game.Art.Sound.SoundCatalog.All)
+            Console.WriteLine($"        [\"{e.Path}\"] = {e.Render().Data.Length},");
+    }
+}

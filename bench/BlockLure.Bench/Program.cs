@@ -16,6 +16,7 @@ public static class Program
             case "entries": EntryGrowth.Run(args); return;
             case "render": RenderBench.Run(args); return;
             case "startup": StartupBench.Run(args); return;
+            case "sound-lengths": SoundLengthsPrint.Run(); return;
             case "layers": LayerTally.Run(args); return;
             case "idle": WindowBench.Idle(args); return;
             case "pacing": WindowBench.Pacing(args); return;
