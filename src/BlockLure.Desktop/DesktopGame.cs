@@ -219,10 +219,22 @@ public sealed class DesktopGame : XnaGame
         if (!drawn) CatchUpFrames++;
         _pacing?.Update(!drawn);
 
+        if (_framesRun == SettledFrames) LetGoOfStartUp();
         if (_world.QuitRequested) Exit();
         else if (_framesToRun > 0 && _framesRun >= _framesToRun) _finishing = true; // the next draw shows this frame, then the run ends
         base.Update(gameTime);
     }
+
+    // By then the sounds are made and the first screens' pictures drawn: what they left behind is garbage.
+    private const int SettledFrames = 45 * 8;
+
+    /// <summary>
+    /// One full collection, handing the freed memory back: a steady frame allocates nothing, so
+    /// without it the start-up's leftovers (synthesis and rasterizing buffers) would be held for
+    /// the whole run.
+    /// </summary>
+    private static void LetGoOfStartUp() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Updates run without drawing, to catch up after the window fell behind.</summary>
     public long CatchUpFrames { get; private set; }
@@ -532,7 +544,8 @@ public sealed class DesktopGame : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_pacing is not null) Console.Error.WriteLine(_pacing.Report());
+        if (_pacing is not null)
+            Console.Error.WriteLine(_pacing.Report($" pages {_atlas?.PageCount} own-textures {_renderer?.ImageTextureCount} managed-MB {GC.GetTotalMemory(false) / 1048576} live-MB {GC.GetTotalMemory(true) / 1048576} rss-MB {Environment.WorkingSet / 1048576}"));
         if (_settingsFolder is not null)
         {
             var w = _graphics.IsFullScreen ? _windowed

@@ -39,7 +39,7 @@ public sealed class FramePacing
         _last = now;
     }
 
-    public string Report()
+    public string Report(string more = "")
     {
         var ms = new double[_count];
         for (int i = 0; i < _count; i++) ms[i] = _intervals[i] * 1000.0 / Stopwatch.Frequency;
@@ -49,7 +49,7 @@ public sealed class FramePacing
         foreach (var m in ms) if (m > 25.0) over++;
         double share = _updates == 0 ? 0 : 100.0 * (_drawn + _still) / _updates;
         return string.Format(CultureInfo.InvariantCulture,
-            "{0} updates {1} drawn {2} still {3} catch-up {4} share {5:F1} p50 {6:F1} p95 {7:F1} p99 {8:F1} max {9:F1} over25 {10:F1}",
-            Lead, _updates, _drawn, _still, _catchUp, share, P(0.5), P(0.95), P(0.99), ms.Length == 0 ? 0 : ms[^1], ms.Length == 0 ? 0 : 100.0 * over / ms.Length);
+            "{0} updates {1} drawn {2} still {3} catch-up {4} share {5:F1} p50 {6:F1} p95 {7:F1} p99 {8:F1} max {9:F1} over25 {10:F1}{11}",
+            Lead, _updates, _drawn, _still, _catchUp, share, P(0.5), P(0.95), P(0.99), ms.Length == 0 ? 0 : ms[^1], ms.Length == 0 ? 0 : 100.0 * over / ms.Length, more);
     }
 }
