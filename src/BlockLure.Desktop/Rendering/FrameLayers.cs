@@ -19,6 +19,9 @@ internal sealed class FrameLayers
     private bool _haveShown;
     private int _lastPrefix = -1, _lastSuffix = -1;
 
+    /// <summary>Fewest calls worth a front layer.</summary>
+    public const int MinFront = 24;
+
     /// <summary>Calls at the start of the frame that the back layer holds (0: none).</summary>
     public int Back { get; private set; }
     /// <summary>Calls at the end of the frame that the front layer holds (0: none).</summary>
@@ -69,7 +72,9 @@ internal sealed class FrameLayers
         if (Front > suffix) Front = 0;
         // A longer run that held since the last frame is worth a new layer.
         if (prefix > Back && prefix == _lastPrefix) { Back = prefix; MakeBack = true; }
-        if (suffix > Front && suffix == _lastSuffix && suffix <= now.Length - Back) { Front = suffix; MakeFront = true; }
+        // The front layer goes over the whole screen with its transparency: for a few calls (a label,
+        // a button) drawing them again costs less than laying it on.
+        if (suffix >= MinFront && suffix > Front && suffix == _lastSuffix && suffix <= now.Length - Back) { Front = suffix; MakeFront = true; }
         if (Back + Front > now.Length) { Front = 0; MakeFront = false; }
         _lastPrefix = prefix;
         _lastSuffix = suffix;

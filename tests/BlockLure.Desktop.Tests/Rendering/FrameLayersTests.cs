@@ -116,7 +116,9 @@ public class FrameLayersTests
             int middle = rng.Next(0, 4);
             for (int k = 0; k < middle; k++) calls.Add(rng.Next(3) == 0 ? Poly(rng.Next(1, 3)) : Rect(10 + rng.Next(3)));
             if (rng.Next(4) > 0) calls.Add(Rect(50));
-            calls.Add(Rect(60));
+            // Now and then a run at the end long enough for a front layer.
+            int tail = rng.Next(3) == 0 ? 2 : FrameLayers.MinFront + 4;
+            for (int k = 0; k < tail; k++) calls.Add(Rect(60 + k));
             var frame = Frame(calls.ToArray());
             screen.Show(frame);
             screen.AssertShows(frame, $"frame {i}");
