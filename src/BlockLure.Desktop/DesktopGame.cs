@@ -214,7 +214,9 @@ public sealed class DesktopGame : XnaGame
         // An update the window will not draw (another follows at once to catch up) records nothing.
         bool drawn = !MoreUpdatesDue();
         if (drawn) _frame!.BeginFrame();
+        long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         _host.RunFrame(FrameStep, drawn ? _frame : null);
+        if (_pacing is not null) _pacing.Slow("update", _framesRun, started, "");
         _framesRun++;
         if (!drawn) CatchUpFrames++;
         _pacing?.Update(!drawn);
@@ -308,7 +310,12 @@ public sealed class DesktopGame : XnaGame
                 _log($"error: drawing the frame: {e.Message}");
             }
         }
-        else DrawLayered(device, area, w, h);
+        else
+        {
+            long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+            DrawLayered(device, area, w, h);
+            _pacing?.Slow("draw", _framesRun, started, $"pictures made {_renderer!.PicturesMade}, pages {_atlas!.PageCount}, calls {_frame!.Commands.Count}, layers {_layers.Back}/{_layers.Front}{(_layers.MakeBack ? " new back" : "")}");
+        }
         if (offscreen)
         {
             device.SetRenderTarget(null);

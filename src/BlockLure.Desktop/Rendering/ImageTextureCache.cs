@@ -53,6 +53,9 @@ internal sealed class ImageTextureCache : IDisposable
 
     public int TextureCount { get; private set; }
 
+    /// <summary>Pictures made in this frame so far.</summary>
+    public int MadeThisFrame => _madeThisFrame;
+
     /// <summary>Pictures made in the frame before this one.</summary>
     public int MadeLastFrame { get; private set; }
 

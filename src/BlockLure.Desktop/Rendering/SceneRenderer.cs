@@ -43,6 +43,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public int ImageTextureCount => _images.TextureCount;
 
+    /// <summary>Pictures made for the frame drawn last.</summary>
+    public int PicturesMade => _images.MadeThisFrame;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
     /// <summary>Triangles of the last frame.</summary>

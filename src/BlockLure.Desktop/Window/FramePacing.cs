@@ -39,8 +39,26 @@ public sealed class FramePacing
         _last = now;
     }
 
+    /// <summary>Says on standard error when one update or draw took more than two frames' time.</summary>
+    public void Slow(string what, long frame, long started, string detail)
+    {
+        double ms = (Stopwatch.GetTimestamp() - started) * 1000.0 / Stopwatch.Frequency;
+        if (ms > 2000.0 / 45) Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "slow {0} at frame {1}: {2:F0} ms {3}", what, frame, ms, detail));
+    }
+
     public string Report(string more = "")
     {
+        // When the three longest came, in seconds of frames shown since the first.
+        var order = Enumerable.Range(0, _count).OrderByDescending(i => _intervals[i]).Take(3).Order();
+        double since = 0;
+        var at = new List<string>();
+        int k = 0;
+        foreach (var i in order)
+        {
+            for (; k <= i; k++) since += _intervals[k] * 1.0 / Stopwatch.Frequency;
+            at.Add(string.Format(CultureInfo.InvariantCulture, "{0:F1}s:{1:F0}ms", since, _intervals[i] * 1000.0 / Stopwatch.Frequency));
+        }
+        more = " longest " + string.Join(",", at) + more;
         var ms = new double[_count];
         for (int i = 0; i < _count; i++) ms[i] = _intervals[i] * 1000.0 / Stopwatch.Frequency;
         Array.Sort(ms);
