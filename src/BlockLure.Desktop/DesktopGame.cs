@@ -252,7 +252,8 @@ public sealed class DesktopGame : XnaGame
     /// <summary>Whether the window's clock owes another update straight after this one (no draw comes between).</summary>
     private bool MoreUpdatesDue()
     {
-        if (_noAccumulator || !IsFixedTimeStep || _finishing) return false;
+        // The run's last frame is always recorded: it is the one shown (and saved) as the run ends.
+        if (_noAccumulator || !IsFixedTimeStep || _finishing || (_framesToRun > 0 && _framesRun + 1 >= _framesToRun)) return false;
         try { return Accumulated(this) >= TargetElapsedTime; }
         catch (MissingFieldException) { _noAccumulator = true; return false; }
     }
