@@ -5,7 +5,7 @@ namespace BlockLure.Game.Art.Sound;
 /// <summary>
 /// How long each catalogued sound comes out, in sample frames, known without making it: a run that
 /// plays to no speaker still needs every clip's length (a voice ends when its clip does). The sound
-/// tests make every clip and hold it to this table.
+/// tests make every clip and hold it to this table; the bench's <c>sound-lengths</c> prints it anew.
 /// </summary>
 public static class SoundLengths
 {
