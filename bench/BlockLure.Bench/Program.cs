@@ -16,6 +16,11 @@ public static class Program
             case "entries": EntryGrowth.Run(args); return;
             case "render": RenderBench.Run(args); return;
             case "startup": StartupBench.Run(args); return;
+            case "sound-lengths": SoundLengthsPrint.Run(); return;
+            case "layers": LayerTally.Run(args); return;
+            case "idle": WindowBench.Idle(args); return;
+            case "pacing": WindowBench.Pacing(args); return;
+            case "bare-window": BareWindow.Run(args); return;
             case "pngdiff": PictureDiff.Run(args); return;
             case "diagnose": AutoplayRuns.Diagnose = true; AutoplayRuns.ClearRate(args.Length > 1 ? int.Parse(args[1]) : 2); return;
             case "watch": AutoplayWatch.Run(int.Parse(args[1]), int.Parse(args[2]), args.Length > 3 ? int.Parse(args[3]) : 40); return;
@@ -33,12 +38,16 @@ public static class Program
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
-    /// <summary>A fast look without the harness: mean survival frame and bytes per frame for each monster count given.</summary>
+    /// <summary>Monster counts survival really holds, then the overfilled field.</summary>
+    private static readonly string[] RealCounts = { "10", "25", "40", "50", "100", "200" };
+
+    /// <summary>A fast look without the harness: mean survival frame and bytes per frame for each monster count given (the real counts when none are).</summary>
     private static void Quick(string[] args)
     {
-        for (int i = 1; i < args.Length; i++)
+        var counts = args.Length > 1 ? args[1..] : RealCounts;
+        foreach (var count in counts)
         {
-            var bench = new SurvivalBench { Monsters = int.Parse(args[i]) };
+            var bench = new SurvivalBench { Monsters = int.Parse(count) };
             bench.Setup();
             for (int k = 0; k < 1000; k++) bench.HeadlessFrame();
             const int frames = 900;
@@ -49,7 +58,7 @@ public static class Program
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             collections = GC.CollectionCount(0) - collections;
-            Console.WriteLine($"{bench.Monsters,4} monsters: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/frame, {(double)bytes / frames,7:F1} B/frame, {collections} collections");
+            Console.WriteLine($"{bench.Monsters,4} monsters{(bench.Monsters > 100 ? " (overfilled)" : "")}: {sw.Elapsed.TotalMilliseconds * 1000 / frames,8:F1} us/frame, {(double)bytes / frames,7:F1} B/frame, {collections} collections");
             bench.Report();
         }
     }

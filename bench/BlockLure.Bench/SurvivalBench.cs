@@ -16,7 +16,9 @@ using BlockLure.Game.Round;
 namespace BlockLure.Bench;
 
 /// <summary>
-/// A survival round with 200 monsters chasing the character and 10 open pits in the corners, run
+/// A survival round with 10 to 100 monsters (what survival runs of the built-in player hold: never
+/// more than 40 alive, 8 at the median), or 200 (an overfilled field: it holds about 133 apart),
+/// chasing the character with 10 open pits in the corners, run
 /// by the headless host: one frame per operation (frames per second = 1 / mean), bytes allocated
 /// per frame from the memory column. The character ignores contacts, the creators are held and the
 /// monsters wear the shield flag (they walk over pits while every contact is still worked out), so
@@ -36,7 +38,7 @@ public class SurvivalBench
     private GameWorld _world = null!;
     private readonly SilentDrawContext _draw = new();
 
-    [Params(50, 100, 200, 400)]
+    [Params(10, 25, 40, 50, 100, 200)]
     public int Monsters { get; set; }
 
     /// <summary>The round's world and host, for runs that draw it themselves.</summary>

@@ -220,16 +220,83 @@ public sealed class DesktopGame : XnaGame
         catch (Exception e) { _log($"error: input: {e.Message}"); }
 
         WatchPlacement();
-        _frame!.BeginFrame();
-        _host.RunFrame(FrameStep, _frame);
+        // An update the window will not draw (another follows at once to catch up) records nothing.
+        bool drawn = !MoreUpdatesDue();
+        if (drawn) _frame!.BeginFrame();
+        long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+        _host.RunFrame(FrameStep, drawn ? _frame : null);
+        if (_pacing is not null) _pacing.Slow("update", _framesRun, started, "");
         _framesRun++;
+        if (!drawn) CatchUpFrames++;
+        _pacing?.Update(!drawn);
         // F11 comes through the game's input, so a script or a replayed recording switches too.
         if (ScriptedFullScreenKey(_world.Input)) ToggleFullScreen();
 
+        if (_framesRun == SettledFrames) LetGoOfStartUp();
         if (_world.QuitRequested) Exit();
         else if (_framesToRun > 0 && _framesRun >= _framesToRun) _finishing = true; // the next draw shows this frame, then the run ends
         base.Update(gameTime);
     }
+
+    // By then the sounds are made and the first screens' pictures drawn: what they left behind is garbage.
+    private const int SettledFrames = 45 * 8;
+
+    /// <summary>
+    /// One full collection, handing the freed memory back: a steady frame allocates nothing, so
+    /// without it the start-up's leftovers (synthesis and rasterizing buffers) would be held for
+    /// the whole run.
+    /// </summary>
+    private static void LetGoOfStartUp() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    /// <summary>Updates run without drawing, to catch up after the window fell behind.</summary>
+    public long CatchUpFrames { get; private set; }
+
+    /// <summary>Draws skipped because the frame was the one on screen already.</summary>
+    public long FramesUnchanged { get; private set; }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_accumulatedElapsedTime")]
+    private static extern ref TimeSpan Accumulated(XnaGame game);
+
+    private bool _noAccumulator;
+
+    /// <summary>Whether the window's clock owes another update straight after this one (no draw comes between).</summary>
+    private bool MoreUpdatesDue()
+    {
+        // The run's last frame is always recorded: it is the one shown (and saved) as the run ends.
+        if (_noAccumulator || !IsFixedTimeStep || _finishing || (_framesToRun > 0 && _framesRun + 1 >= _framesToRun)) return false;
+        try { return Accumulated(this) >= TargetElapsedTime; }
+        catch (MissingFieldException) { _noAccumulator = true; return false; }
+    }
+
+    // A still screen is shown again now and then, so a window uncovered by another gets its picture back.
+    private const int RepeatStillEvery = 45;
+    private int _stillDraws;
+
+    protected override bool BeginDraw()
+    {
+        if (_world is null || _frame is null || Offscreen || _finishing) return base.BeginDraw();
+        _layers.Plan(_frame);
+        if (_layers.Unchanged && ++_stillDraws < RepeatStillEvery)
+        {
+            FramesUnchanged++;
+            _pacing?.Shown(still: true);
+            return false;
+        }
+        _stillDraws = 0;
+        return base.BeginDraw();
+    }
+
+    private readonly FramePacing? _pacing = FramePacing.FromEnvironment();
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _pacing?.Shown(still: false);
+    }
+
+    // Straight into the window unless a screenshot needs the pixels back or multisampling is asked for.
+    private bool Offscreen => ScreenshotPath is not null || Multisampling > 0;
 
     protected override void Draw(GameTime gameTime)
     {
@@ -238,20 +305,28 @@ public sealed class DesktopGame : XnaGame
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         if (w < 1 || h < 1) return; // minimised
-        // Straight into the window unless a screenshot needs the pixels back or multisampling is asked for.
-        bool offscreen = ScreenshotPath is not null || Multisampling > 0;
+        bool offscreen = Offscreen;
         if (offscreen) EnsureSceneTarget(w, h);
         var area = PlayArea;
 
-        if (offscreen) device.SetRenderTarget(_scene);
-        device.Clear(BarColor);
-        try
+        if (offscreen)
         {
-            _renderer!.Render(_frame!, area, w, h, _world.Rendering.ClearColor);
+            device.SetRenderTarget(_scene);
+            device.Clear(BarColor);
+            try
+            {
+                _renderer!.Render(_frame!, area, w, h, _world.Rendering.ClearColor);
+            }
+            catch (Exception e)
+            {
+                _log($"error: drawing the frame: {e.Message}");
+            }
         }
-        catch (Exception e)
+        else
         {
-            _log($"error: drawing the frame: {e.Message}");
+            long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
+            DrawLayered(device, area, w, h);
+            _pacing?.Slow("draw", _framesRun, started, $"pictures made {_renderer!.PicturesMade}, pages {_atlas!.PageCount}, calls {_frame!.Commands.Count}, layers {_layers.Back}/{_layers.Front}{(_layers.MakeBack ? " new back" : "")}");
         }
         if (offscreen)
         {
@@ -269,6 +344,70 @@ public sealed class DesktopGame : XnaGame
             if (ScreenshotPath is { } path) SaveScreenshot(path, w, h);
             Exit();
         }
+    }
+
+    private readonly FrameLayers _layers = new();
+    private RenderTarget2D? _backLayer, _frontLayer;
+
+    /// <summary>
+    /// The frame into the window: what did not change since the last frame shown comes from the two
+    /// kept layers (see <see cref="FrameLayers"/>), the rest is drawn over the back one.
+    /// </summary>
+    private void DrawLayered(GraphicsDevice device, Rectangle area, int w, int h)
+    {
+        var frame = _frame!;
+        var renderer = _renderer!;
+        var clear = _world!.Rendering.ClearColor;
+        try
+        {
+            if (_backLayer is null || _backLayer.Width != w || _backLayer.Height != h)
+            {
+                _backLayer?.Dispose();
+                _frontLayer?.Dispose();
+                _backLayer = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                _frontLayer = new RenderTarget2D(device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+                _layers.Invalidate();
+                _layers.Plan(frame);
+            }
+            int n = frame.Commands.Count, back = _layers.Back, front = _layers.Front;
+            renderer.BeginFrame();
+            if (_layers.MakeBack)
+            {
+                int standIns = renderer.StandIns;
+                device.SetRenderTarget(_backLayer);
+                device.Clear(BarColor);
+                renderer.Render(frame, area, w, h, clear, 0, back, backdrop: true);
+                // Right for this frame, but not to keep: a better picture comes next frame.
+                if (renderer.StandIns > standIns) _layers.DropBack();
+            }
+            if (_layers.MakeFront)
+            {
+                int standIns = renderer.StandIns;
+                device.SetRenderTarget(_frontLayer);
+                device.Clear(Color.Transparent);
+                renderer.Render(frame, area, w, h, clear, n - front, n, backdrop: false);
+                if (renderer.StandIns > standIns) _layers.DropFront();
+            }
+            device.SetRenderTarget(null);
+            if (back > 0) Blit(_backLayer, BlendState.Opaque);
+            else device.Clear(BarColor);
+            renderer.Render(frame, area, w, h, clear, back, n - front, backdrop: back == 0);
+            if (front > 0) Blit(_frontLayer!, BlendState.AlphaBlend);
+            _layers.Shown(frame);
+        }
+        catch (Exception e)
+        {
+            device.SetRenderTarget(null);
+            _layers.Invalidate();
+            _log($"error: drawing the frame: {e.Message}");
+        }
+    }
+
+    private void Blit(Texture2D layer, BlendState blend)
+    {
+        _blit!.Begin(SpriteSortMode.Immediate, blend, SamplerState.PointClamp);
+        _blit.Draw(layer, Vector2.Zero, Color.White);
+        _blit.End();
     }
 
     /// <summary>Variable that asks the game to say on standard error how long the first frame took to appear.</summary>
@@ -363,6 +502,7 @@ public sealed class DesktopGame : XnaGame
                 _graphics.ApplyChanges();
             }
             UpdateLayout();
+            _layers.Invalidate();
         }
         catch (Exception e)
         {
@@ -437,6 +577,7 @@ public sealed class DesktopGame : XnaGame
                 Window.Position = _windowed.Location;
             }
             UpdateLayout();
+            _layers.Invalidate();
         }
         catch (Exception e)
         {
@@ -455,6 +596,8 @@ public sealed class DesktopGame : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_pacing is not null)
+            Console.Error.WriteLine(_pacing.Report($" pages {_atlas?.PageCount} own-textures {_renderer?.ImageTextureCount} managed-MB {GC.GetTotalMemory(false) / 1048576} live-MB {GC.GetTotalMemory(true) / 1048576} rss-MB {Environment.WorkingSet / 1048576}"));
         if (_settingsFolder is not null)
         {
             var w = _graphics.IsFullScreen ? _windowed
@@ -466,6 +609,7 @@ public sealed class DesktopGame : XnaGame
 
     private void SetPaused(bool paused)
     {
+        _layers.Invalidate(); // the window was covered or uncovered: draw it whole next time
         if (_paused == paused) return;
         _paused = paused;
         // Before the world is taken over the window only remembers it; the take-over passes it on.
@@ -485,6 +629,8 @@ public sealed class DesktopGame : XnaGame
         _fonts?.Dispose();
         _atlas?.Dispose();
         _scene?.Dispose();
+        _backLayer?.Dispose();
+        _frontLayer?.Dispose();
         _blit?.Dispose();
         base.UnloadContent();
     }

@@ -62,9 +62,11 @@ public static class Program
             }
         }
 
-        // Sounds are made on other threads while the window opens, the start screen's first; the
-        // image rasterizer starts up meanwhile too.
-        SoundCache.WarmInBackground();
+        // Sounds are made on other threads while the window opens, the start screen's first (only
+        // when they will be heard: headless and screenshot runs play to silent audio); the image
+        // rasterizer starts up meanwhile too.
+        bool heard = !options.Headless && options.ScreenshotPath is null;
+        if (heard) SoundCache.WarmInBackground();
         if (!options.Headless) Task.Run(ImageRasterizer.WarmUp);
 
         TextWriter? recordWriter = null;
@@ -80,7 +82,7 @@ public static class Program
         }
 
         Action<string> warn = Console.Error.WriteLine;
-        IAudioOutput audio = options.Headless || options.ScreenshotPath is not null
+        IAudioOutput audio = !heard
             ? new SilentAudioOutput()
             : DesktopAudioOutput.Create(warn);
         // The window and its graphics device open on this thread while another builds the world;

@@ -53,11 +53,18 @@ internal sealed class ImageTextureCache : IDisposable
 
     public int TextureCount { get; private set; }
 
+    /// <summary>Pictures made in this frame so far.</summary>
+    public int MadeThisFrame => _madeThisFrame;
+
     /// <summary>Pictures made in the frame before this one.</summary>
     public int MadeLastFrame { get; private set; }
 
+    /// <summary>Pictures drawn from a stand-in this frame: a size too far off, or none at all.</summary>
+    public int StandIns { get; private set; }
+
     public void BeginFrame()
     {
+        StandIns = 0;
         _frame++;
         MadeLastFrame = _madeThisFrame;
         _madeThisFrame = 0;
@@ -143,6 +150,7 @@ internal sealed class ImageTextureCache : IDisposable
             }
         }
         if (best is not null) best.LastUsed = _frame;
+        if (best is null || !(best.Scale >= want * 0.8f && best.Scale <= want * 1.8f)) StandIns++;
         return best;
     }
 

@@ -43,31 +43,53 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public int ImageTextureCount => _images.TextureCount;
 
+    /// <summary>Pictures made for the frame drawn last.</summary>
+    public int PicturesMade => _images.MadeThisFrame;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
     /// <summary>Triangles of the last frame.</summary>
     public int Triangles => _batch.Triangles;
 
-    /// <summary>Draws <paramref name="frame"/> into the current target over <paramref name="playArea"/>.</summary>
-    public void Render(DesktopDrawContext frame, Rectangle playArea, int targetWidth, int targetHeight, Color4 clear)
+    /// <summary>Pictures drawn from a stand-in (a size too far off, or none yet) since <see cref="BeginFrame"/>.</summary>
+    public int StandIns => _images.StandIns;
+
+    /// <summary>Starts a frame: the picture budgets are the frame's, however many parts it is drawn in.</summary>
+    public void BeginFrame()
     {
         _images.BeginFrame();
         _frameCount++;
         _polygonBakesLeft = MaxPolygonBakesPerFrame;
+    }
+
+    /// <summary>Draws <paramref name="frame"/> into the current target over <paramref name="playArea"/>.</summary>
+    public void Render(DesktopDrawContext frame, Rectangle playArea, int targetWidth, int targetHeight, Color4 clear)
+    {
+        BeginFrame();
+        Render(frame, playArea, targetWidth, targetHeight, clear, 0, frame.Commands.Count, backdrop: true);
+    }
+
+    /// <summary>
+    /// Draws the calls <paramref name="from"/> up to <paramref name="to"/> of <paramref name="frame"/>,
+    /// over the play area's clear colour when <paramref name="backdrop"/>, else over what the target holds.
+    /// </summary>
+    public void Render(DesktopDrawContext frame, Rectangle playArea, int targetWidth, int targetHeight, Color4 clear, int from, int to, bool backdrop)
+    {
         // Play-area pixels have y up from its bottom-left; the target's run down from its top-left.
         _toTarget = new Matrix3x2(1, 0, 0, -1, playArea.X, playArea.Y + playArea.Height);
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame.Commands)[from..to];
         // At the start and while pictures are being made, those the frame needs are made together first.
         if (_frameCount <= 2 || _images.MadeLastFrame > 0)
         {
-            foreach (var c in frame.Commands)
+            foreach (ref readonly var c in commands)
                 if (c.Kind is DrawCallKind.Image or DrawCallKind.ImagePart) _images.Note(c.Image!, MaxScale(c.M * _toTarget));
             _images.MakeNoted();
         }
         _batch.Begin(targetWidth, targetHeight, playArea);
-        HardQuad(_toTarget, Vector2.Zero, new Vector2(playArea.Width, playArea.Height), Premultiply(clear, 1f));
+        if (backdrop) HardQuad(_toTarget, Vector2.Zero, new Vector2(playArea.Width, playArea.Height), Premultiply(clear, 1f));
         var points = frame.Points;
         // By reference: a command is over a hundred bytes, and a busy frame has thousands.
-        foreach (ref readonly var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frame.Commands))
+        foreach (ref readonly var c in commands)
         {
             var f = c.M * _toTarget;
             var color = Premultiply(c.Color, c.Opacity);

@@ -73,8 +73,24 @@ internal sealed class TextureAtlas : IDisposable
     {
         var square = _discs[level];
         var room = new Rectangle(square.X - Border, square.Y - Border, square.Width + 2 * Border, square.Height + 2 * Border);
-        _pages[0].Texture.SetData(0, room, DiscPixels(DiscRadii[level], Border), 0, room.Width * room.Height);
+        _pages[0].Texture.SetData(0, room, DiscPixelsMade[level].Value, 0, room.Width * room.Height);
         _discWritten[level] = true;
+    }
+
+    // The discs' pixels are the same for every atlas: made once, the large ones on another thread
+    // from the start, so writing one during play is only the upload.
+    private static readonly Lazy<Color[]>[] DiscPixelsMade = MakeDiscPixels();
+
+    private static Lazy<Color[]>[] MakeDiscPixels()
+    {
+        var made = new Lazy<Color[]>[DiscRadii.Length];
+        for (int i = 0; i < made.Length; i++)
+        {
+            int r = DiscRadii[i];
+            made[i] = new Lazy<Color[]>(() => DiscPixels(r, Border), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        Task.Run(() => { for (int i = made.Length - 1; i >= 0; i--) _ = made[i].Value; });
+        return made;
     }
 
     private readonly Dictionary<long, (Page Page, int Generation, Rectangle Inside)> _baked = new();

@@ -26,9 +26,23 @@ public sealed class AudioClip
         {
             var made = makeSamples() ?? throw new InvalidOperationException($"Clip '{Name}': no samples were made.");
             Check(made);
+            if (_knownFrames >= 0 && made.Length / Channels != _knownFrames)
+                throw new InvalidOperationException($"Clip '{Name}': {made.Length / Channels} frames were made, {_knownFrames} were promised.");
             return made;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    /// <summary>
+    /// A clip made on first use whose length is known beforehand (<paramref name="frames"/>), so a
+    /// silent output can play it to its end without it ever being made.
+    /// </summary>
+    public static AudioClip OfLength(string name, Func<float[]> makeSamples, int frames, int sampleRate, int channels = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        return new AudioClip(name, makeSamples, sampleRate, channels) { _knownFrames = frames };
+    }
+
+    private int _knownFrames = -1;
 
     private AudioClip(string name, int sampleRate, int channels)
     {
@@ -49,9 +63,9 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public int Channels { get; }
     /// <summary>Sample frames (one value per channel each).</summary>
-    public int Frames => Samples.Length / Channels;
+    public int Frames => _knownFrames >= 0 ? _knownFrames : Samples.Length / Channels;
     /// <summary>Duration in seconds at pitch 1.</summary>
-    public float Length => (float)((double)Samples.Length / Channels / SampleRate);
+    public float Length => (float)((double)Frames / SampleRate);
 
     private void Check(float[] samples)
     {

@@ -20,8 +20,9 @@ public sealed class AudioSystem
     {
         try
         {
-            // A clip not yet made is made here, on the game's thread, never by the output mid-mix.
-            _ = clip.Samples;
+            // A clip not yet made is made here, on the game's thread, never by the output mid-mix;
+            // an output that plays nothing leaves it unmade.
+            if (Output.Plays) _ = clip.Samples;
             return Output.Start(clip, loop, volume, pitch, startAt);
         }
         catch (Exception e)

@@ -6,6 +6,9 @@ namespace BlockLure.Engine.Audio;
 /// </summary>
 public interface IAudioOutput
 {
+    /// <summary>Whether started clips are heard; an output that plays nothing never needs their samples.</summary>
+    bool Plays => true;
+
     /// <summary>Starts a voice; returns its handle (above 0), or 0 when it could not start.</summary>
     /// <param name="startAt">Seconds into the clip to begin at.</param>
     int Start(AudioClip clip, bool loop, float volume, float pitch, float startAt = 0);

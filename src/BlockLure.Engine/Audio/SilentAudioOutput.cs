@@ -15,6 +15,9 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     /// <summary>Names of started clips, oldest first (the most recent <see cref="MaxRecorded"/>).</summary>
     public IReadOnlyList<string> Started => _started;
+
+    /// <summary>Nothing is heard, so no clip needs making.</summary>
+    public bool Plays => false;
     /// <summary>Every start ever asked for.</summary>
     public long StartCount { get; private set; }
     /// <summary>Voices started and not yet stopped.</summary>

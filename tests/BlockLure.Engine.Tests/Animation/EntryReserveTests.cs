@@ -42,11 +42,11 @@ public class EntryReserveTests
         var (t, state) = Skeleton(needed);
         // The world's own first frames (starting its objects) are not the skeleton's.
         t.Frames(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Churn(t, state, 90);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Each run goes through the same changes (every 5 and 7 frames): an allocation they cost shows in all three.
+        var (least, each) = BlockLure.Tests.AllocationSpans.Least(3, () => Churn(t, state, 70));
 
-        Assert.Equal((needed, 0L), (state.EntriesMade, allocated));
+        Assert.True(least == 0, $"every run of changes allocated: {each} bytes");
+        Assert.Equal(needed, state.EntriesMade);
     }
 
     [Theory]

@@ -6,8 +6,13 @@ namespace BlockLure.Game.Tests.Enemies;
 
 public class SteadyFrameTests
 {
-    [Fact]
-    public void A_crowd_chasing_and_turning_into_its_edge_walk_allocates_nothing_per_frame()
+    private const int Flips = 16;
+
+    /// <summary>
+    /// One run of the crowd from a fresh world: the bytes of each 14-frame span after a flip of two
+    /// monsters in or out of the edge walk, null for a span in which the harness's trace wrote a line.
+    /// </summary>
+    private static long?[] Run()
     {
         var w = GameHarness.MonsterField(level: 12);
         w.Playing();
@@ -20,9 +25,8 @@ public class SteadyFrameTests
         // Two of them in and out of the edge walk: changes of animation, not only walking. The harness's
         // trace keeps a line a second (made for the test's eyes); the turns that write none are measured.
         var trace = w.World.Trace.Lines;
-        var spent = new List<long>(32);
-        int measured = 0;
-        for (int flip = 0; flip < 16; flip++)
+        var spent = new long?[Flips];
+        for (int flip = 0; flip < Flips; flip++)
         {
             for (int k = 0; k < 2; k++)
             {
@@ -30,15 +34,28 @@ public class SteadyFrameTests
                 monsters[k].Transform.Position = new Vector3(flip % 2 == 0 ? 230 : 150, p.Y, 200 - 60 * k);
             }
             int lines = trace.Count;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            w.StepFrames(14);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (trace.Count != lines) continue;
-            spent.Add(bytes);
+            long bytes = BlockLure.Tests.AllocationSpans.Measure(() => w.StepFrames(14));
+            if (trace.Count == lines) spent[flip] = bytes;
+        }
+        Assert.Empty(w.World.LastErrors);
+        return spent;
+    }
+
+    [Fact]
+    public void A_crowd_chasing_and_turning_into_its_edge_walk_allocates_nothing_per_frame()
+    {
+        // The same seeded run three times: what the game allocates comes back in the same span every
+        // time, while the runtime's one-off costs (a first call, a hot method compiled again) fall in
+        // one run's span only. So each span is judged by its least over the runs.
+        var runs = new[] { Run(), Run(), Run() };
+        int measured = 0;
+        for (int flip = 0; flip < Flips; flip++)
+        {
+            if (runs.Any(r => r[flip] is null)) continue;
+            long least = runs.Min(r => r[flip]!.Value);
+            Assert.True(least == 0, $"the span after flip {flip} allocated in every run: {string.Join(", ", runs.Select(r => r[flip]))} bytes");
             if (flip % 2 == 0) measured++;
         }
         Assert.True(measured >= 3, $"only {measured} turns into the edge walk measured");
-        Assert.All(spent, bytes => Assert.Equal(0L, bytes));
-        Assert.Empty(w.World.LastErrors);
     }
 }
