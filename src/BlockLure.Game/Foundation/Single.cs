@@ -10,9 +10,9 @@ using BlockLure.Game.Round;
 namespace BlockLure.Game.Foundation;
 
 /// <summary>
-/// Scene-wide services: fitting the field to the screen, zooming and shifting it, screen shakes,
-/// knock-back slides, pausing when the app loses the foreground, the language, the first-play flag
-/// and the draw of a gift suit the player does not own yet.
+/// The scene services (one per process, hence the name): fitting the field to the screen, zooming and
+/// shifting it, screen shakes, knock-back slides, pausing when the app loses the foreground, the
+/// language, the first-play flag and the draw of a gift suit the player does not own yet.
 /// </summary>
 public sealed class Single : Component
 {

@@ -11,11 +11,11 @@ using BlockLure.Game.Round;
 namespace BlockLure.Game.Actors.Enemies;
 
 /// <summary>
-/// One monster: it hops in, chases the character (or flees while the roles are reversed), creeps
-/// along the field's edge, reacts to every trap, wears and loses the big monster's shield, gathers
-/// where the character was caught, walks off at the end of a round and comes back after a revive.
-/// This file holds its state, its creation and its per-frame step; the other parts of the class
-/// hold animations, contacts, the shield and the round's calls.
+/// The enemy (monster) controller, one per monster: it hops in, chases the character (or flees while
+/// the roles are reversed), creeps along the field's edge, reacts to every trap, wears and loses the
+/// big monster's shield, gathers where the character was caught, walks off at the end of a round and
+/// comes back after a revive. This file holds its state, its creation and its per-frame step; the other
+/// parts of the class hold animations, contacts, the shield and the round's calls.
 /// </summary>
 public partial class enmeyControl : Component, IRoundEnemy
 {
