@@ -21,11 +21,10 @@ public sealed record LaunchPreflight
 
     public static LaunchPreflight Check(IReadOnlyList<string> args)
     {
-        CommandLineOptions parsed;
-        try { parsed = CommandLineParser.Parse(args); }
+        LaunchOptions options;
+        try { options = LaunchOptions.Parse(args); }
         catch (CommandLineException e) { return Refuse(e.Message) with { ShowUsage = true }; }
-        if (parsed.Help) return new LaunchPreflight { ExitCode = 0, Help = true };
-        var options = CommandLine.ToLaunchOptions(parsed);
+        if (options.Help) return new LaunchPreflight { ExitCode = 0, Help = true };
         if (FileProblem(options) is { } problem) return Refuse(problem);
 
         InputScript? script = null;
@@ -38,7 +37,7 @@ public sealed record LaunchPreflight
     }
 
     private static LaunchPreflight Refuse(string message) =>
-        new() { ExitCode = CommandLineParser.UsageExitCode, Message = "error: " + message };
+        new() { ExitCode = LaunchOptions.UsageExitCode, Message = "error: " + message };
 
     /// <summary>What is wrong with the files and folders the options name, or null.</summary>
     public static string? FileProblem(LaunchOptions o)

@@ -31,13 +31,13 @@ public static class Program
         var preflight = LaunchPreflight.Check(args);
         if (preflight.Help)
         {
-            Console.Out.Write(CommandLineParser.Usage);
+            Console.Out.Write(LaunchOptions.Usage);
             return 0;
         }
         if (preflight.ExitCode is int refused)
         {
             Console.Error.WriteLine(preflight.Message);
-            if (preflight.ShowUsage) Console.Error.Write(CommandLineParser.Usage);
+            if (preflight.ShowUsage) Console.Error.Write(LaunchOptions.Usage);
             return refused;
         }
         var options = preflight.Options!;
@@ -58,7 +58,7 @@ public static class Program
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Console.Error.WriteLine($"error: cannot write the trace {tracePath}: {e.Message}");
-                return CommandLineParser.UsageExitCode;
+                return LaunchOptions.UsageExitCode;
             }
         }
 
@@ -77,7 +77,7 @@ public static class Program
             {
                 traceWriter?.Dispose();
                 Console.Error.WriteLine($"error: cannot write the recording {recordPath}: {e.Message}");
-                return CommandLineParser.UsageExitCode;
+                return LaunchOptions.UsageExitCode;
             }
         }
 
@@ -96,14 +96,14 @@ public static class Program
             if (run is null)
             {
                 prepared = build();
-                if (prepared.Refusal is { } refusal) return CommandLine.Refuse(refusal);
+                if (prepared.Refusal is { } refusal) return LaunchOptions.Refuse(refusal);
                 code = HeadlessRunner.Run(options, prepared.World, prepared.Host, script);
             }
             else
             {
                 code = RunWindow(options, run, script);
                 prepared = run.Join();
-                if (prepared.Refusal is { } refusal) return CommandLine.Refuse(refusal);
+                if (prepared.Refusal is { } refusal) return LaunchOptions.Refuse(refusal);
             }
             if (prepared is not null && prepared.World.Store.IsDirty) prepared.World.Store.Save();
             return code;
@@ -124,15 +124,16 @@ public static class Program
     private static PreparedRun BuildWorld(LaunchOptions options, IAudioOutput audio, TextWriter? traceWriter, TextWriter? recordWriter, Action<string> warn)
     {
         var store = OpenStore(options, warn);
+        int seed = options.Seed ?? Environment.TickCount;
         var world = new GameWorld(new WorldOptions
         {
-            Seed = options.Seed,
+            Seed = seed,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             AudioOutput = audio,
             Store = store,
             Trace = traceWriter is null ? TraceLog.Disabled : TraceLog.ToWriter(traceWriter),
-            SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture),
+            SystemLanguage = LaunchOptions.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture),
         });
         var host = new GameHost(world);
         InputRecorder? recorder = null;
@@ -145,12 +146,12 @@ public static class Program
             AppDomain.CurrentDomain.ProcessExit += closeRecording;
         }
         if (world.Trace.Enabled)
-            world.Trace.Write("run", "seed", options.Seed, "headless", options.Headless, "language", world.SystemLanguage);
+            world.Trace.Write("run", "seed", seed, "headless", options.Headless, "language", world.SystemLanguage);
         GameSetup.Install(world);
         PlatformSetup.Apply(options, world);
         // A language asked for on the command line wins over the one picked in the settings.
         if (options.Lang is not null)
-            world.SystemLanguage = CommandLineParser.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture);
+            world.SystemLanguage = LaunchOptions.SystemLanguageFor(options.Lang, CultureInfo.CurrentUICulture);
         if (options.Scene is { } scene && !world.Scenes.Exists(scene))
             return new PreparedRun(world, host, recorder, closeRecording, $"--scene: no scene named \"{scene}\"");
         world.Scenes.LoadNow(options.Scene ?? GameSetup.FirstScene);
@@ -206,7 +207,7 @@ public static class Program
                 return 1;
             }
             // The reason was said when the writing failed.
-            return options.ScreenshotPath is not null && !game.ScreenshotWritten ? CommandLineParser.UsageExitCode : 0;
+            return options.ScreenshotPath is not null && !game.ScreenshotWritten ? LaunchOptions.UsageExitCode : 0;
         }
         catch (NoDisplayException)
         {

@@ -5,7 +5,7 @@ using BlockLure.Game.Art.Boot;
 namespace BlockLure.Game.Boot;
 
 /// <summary>
-/// The title's animated background: a little larger on wide screens; when its animation ends the
+/// The title background, animated: a little larger on wide screens; when its animation ends the
 /// scene with build index 1 follows.
 /// </summary>
 public sealed class TitleManager_Back : Component

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
+using BlockLure.Engine.Core;
 
 namespace BlockLure.Game.Foundation;
 
@@ -9,12 +10,25 @@ namespace BlockLure.Game.Foundation;
 /// </summary>
 public static class CameraClips
 {
+    public const string MainCameraName = "Main Camera";
+    public const string ShakeName = "ScreenShake";
+    public const string ShakeVerticalName = "ScreenShake_Vertical";
+
+    /// <summary>Plays <paramref name="clip"/> on the main camera, if the scene has one with the clips.</summary>
+    public static void Play(GameWorld world, string clip)
+    {
+        // The player may have turned shaking off: the hit still sounds and shows on the field.
+        if (!M_GameData.GetInstance().GetScreenShake()) return;
+        var cam = world.MainCamera is { IsDestroyed: false } main ? main.GameObject : world.Find(MainCameraName);
+        cam?.GetComponent<ClipPlayer>()?.Play(clip);
+    }
+
     public static AnimClip[] Create() => new[] { ScreenShake(), ScreenShakeVertical() };
 
     /// <summary>A short, mostly sideways rattle that dies away.</summary>
     public static AnimClip ScreenShake()
     {
-        var clip = new AnimClip(Single.ShakeClip, 0.36f).SetRelative();
+        var clip = new AnimClip(ShakeName, 0.36f).SetRelative();
         Vector3[] keys =
         {
             new(0, 0, 0), new(14, 0, 5), new(-12, 0, -4), new(10, 0, 4), new(-8, 0, -3),
@@ -27,7 +41,7 @@ public static class CameraClips
     /// <summary>A bump up and down the screen, as from something landing hard.</summary>
     public static AnimClip ScreenShakeVertical()
     {
-        var clip = new AnimClip(Single.ShakeVerticalClip, 0.3f).SetRelative();
+        var clip = new AnimClip(ShakeVerticalName, 0.3f).SetRelative();
         float[] z = { 0, -16, 12, -8, 5, -2, 0 };
         for (int i = 0; i < z.Length; i++) clip.AddKey(ClipProperty.LocalPosition, KeyTime(clip, i, z.Length), new Vector3(0, 0, z[i]));
         return clip;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace BlockLure.Game.Foundation;
 
-/// <summary>The game's fixed numbers, switches, clip names and small helpers.</summary>
+/// <summary>The game constants: the game's fixed numbers, switches, clip names and small helpers.</summary>
 public static class M_Functions
 {
     /// <summary>The level number that stands for survival mode; ordinary levels end at 100.</summary>

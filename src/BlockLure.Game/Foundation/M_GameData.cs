@@ -7,7 +7,7 @@ using BlockLure.Engine.Storage;
 namespace BlockLure.Game.Foundation;
 
 /// <summary>
-/// The one owner of saved progress. Every value lives in the world's key-value store under the keys
+/// The saved progress: the one owner of it. Every value lives in the world's key-value store under the keys
 /// below and is read from there each time; only the two level caches and a few in-memory values
 /// (which survive scene changes, not restarts) are kept here.
 /// </summary>

@@ -3,8 +3,8 @@ using BlockLure.Engine.Core;
 namespace BlockLure.Game.Foundation;
 
 /// <summary>
-/// One entry of the popup stack. The popup makes its entry once and keeps it for its lifetime;
-/// the stack does not own the object (the popup destroys itself).
+/// The popup-stack entry: one entry of the popup stack. The popup makes its entry once and keeps it for
+/// its lifetime; the stack does not own the object (the popup destroys itself).
 /// </summary>
 public sealed class QuitUI
 {

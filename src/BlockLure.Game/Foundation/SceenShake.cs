@@ -4,7 +4,10 @@ using BlockLure.Engine.Tweening;
 
 namespace BlockLure.Game.Foundation;
 
-/// <summary>Gives its object one elastic punch when it first becomes active.</summary>
+/// <summary>
+/// The screen shake on appearing (the name keeps its old spelling of "screen"): gives its object one
+/// elastic punch when it first becomes active.
+/// </summary>
 public sealed class SceenShake : Component
 {
     public static readonly Vector3 Punch = new(10, 0, 100);

@@ -1,298 +1,141 @@
-using System.Collections;
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
-using BlockLure.Engine.Timing;
-using BlockLure.Engine.Tweening;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Round;
+using BlockLure.Game.Wardrobe;
 
 namespace BlockLure.Game.Foundation;
 
 /// <summary>
-/// Scene-wide services: fitting the field to the screen, zooming and shifting it, screen shakes,
-/// knock-back slides, pausing when the app loses the foreground, the language, the first-play flag
-/// and the draw of a gift suit the player does not own yet.
+/// The scene services (one per process, hence the name): the names the game calls for the screen as
+/// a whole. Each duty lives with its own kind: the field's fit, zoom and focus in
+/// <see cref="FieldView"/>, the shakes in <see cref="CameraClips"/>, knock-back slides in
+/// <see cref="KnockBacks"/>, the pause on losing the foreground in <see cref="ForegroundPause"/>,
+/// the language in <see cref="TextLanguage"/>, the first-play flag in <see cref="FirstPlay"/> and
+/// the gift suits in <see cref="GiftSuits"/>.
 /// </summary>
 public sealed class Single : Component
 {
     public const string ObjectName = "Single";
     /// <summary>The object that holds the play field, taken as the field root when the services are made.</summary>
-    public const string FieldRootName = "Game";
-    public const string CubePlaneName = "Cube_Plane";
-    public const string MainCameraName = "Main Camera";
-    public const string ShakeClip = "ScreenShake";
-    public const string ShakeVerticalClip = "ScreenShake_Vertical";
-
-    // What outlives the services object within a world: the screen shape, the roots, the gift pool.
-    private sealed class Shared
-    {
-        public float ZoomScaleOffset = 1f;
-        public float ZoomScaleOffsetY = 1f;
-        public GameObject? GameRoot;
-        public GameObject? Background;
-        public readonly List<SuitPair> UnlockSuits = new();
-    }
-
-    private static Shared S => GameRuntime.Values<Shared>();
+    public const string FieldRootName = FieldView.FieldRootName;
+    public const string CubePlaneName = FieldView.CubePlaneName;
+    public const string MainCameraName = CameraClips.MainCameraName;
+    public const string ShakeClip = CameraClips.ShakeName;
+    public const string ShakeVerticalClip = CameraClips.ShakeVerticalName;
 
     /// <summary>Screen-shape factor on the field's depth (z).</summary>
-    public static float ZoomScaleOffset { get => S.ZoomScaleOffset; set => S.ZoomScaleOffset = value; }
+    public static float ZoomScaleOffset { get => FieldView.ZoomScaleOffset; set => FieldView.ZoomScaleOffset = value; }
     /// <summary>Screen-shape factor on the field's width (x).</summary>
-    public static float ZoomScaleOffsetY { get => S.ZoomScaleOffsetY; set => S.ZoomScaleOffsetY = value; }
-    private static GameObject? m_GameRoot { get => S.GameRoot; set => S.GameRoot = value; }
-    private static GameObject? m_Background { get => S.Background; set => S.Background = value; }
+    public static float ZoomScaleOffsetY { get => FieldView.ZoomScaleOffsetY; set => FieldView.ZoomScaleOffsetY = value; }
     /// <summary>Suits that may still be given as gifts.</summary>
-    public static List<SuitPair> m_UnlockSuits => S.UnlockSuits;
+    public static List<SuitPair> m_UnlockSuits => GiftSuits.Left;
 
     /// <summary>Where the field root rests.</summary>
-    public readonly Vector3 m_OriginPos = new(0, 70, 70);
-    /// <summary>The round is paused because the app lost the foreground.</summary>
-    public bool isPauseGame;
+    public readonly Vector3 m_OriginPos = FieldView.OriginPos;
     /// <summary>The suit drawn last.</summary>
     public SuitPair m_RandomSuit = new(1, 1);
+
+    private readonly ForegroundPause _foreground = new();
+
+    /// <summary>The round is paused because the app lost the foreground.</summary>
+    public bool isPauseGame { get => _foreground.IsPaused; set => _foreground.IsPaused = value; }
 
     public static Single GetInstance() => GameRuntime.GetOrCreateSingleton<Single>(ObjectName, s => s.Init());
 
     /// <summary>The field root, or null when there is none (or it was destroyed).</summary>
-    public static GameObject? FieldRoot => m_GameRoot is { IsDestroyed: false } ? m_GameRoot : null;
+    public static GameObject? FieldRoot => FieldView.FieldRoot;
     /// <summary>The field background, or null.</summary>
-    public static GameObject? Background => m_Background is { IsDestroyed: false } ? m_Background : null;
+    public static GameObject? Background => FieldView.Background;
 
     private void Init()
     {
-        World.Store.SetInt(M_Functions.IsFirstPlay, 0);
-        if (World.Trace.Enabled) World.Trace.Write("save", "key", M_Functions.IsFirstPlay, "value", 0);
-        m_GameRoot = World.Find(FieldRootName);
-        ApplyScreenShape();
+        FirstPlay.Reset(World);
+        FieldView.Fit(World);
     }
 
-    private void ApplyScreenShape()
-    {
-        var shape = ScreenShape.For(World.Screen.Width, World.Screen.Height);
-        ZoomScaleOffset = shape.ZoomScaleOffset;
-        ZoomScaleOffsetY = shape.ZoomScaleOffsetY;
-        if (shape.IsNarrow && World.Find(CubePlaneName) is { } plane)
-            plane.Transform.LocalScale *= ZoomScaleOffset * 1.1f;
-    }
-
-    // ---- field root and background -----------------------------------------------------------
+    // ---- field root, zoom and focus ----------------------------------------------------------
 
     /// <summary>Makes <paramref name="root"/> the field root (the round controller's parent, the shop's root).</summary>
-    public void SetFieldRoot(GameObject? root) => m_GameRoot = root;
+    public void SetFieldRoot(GameObject? root) => FieldView.SetFieldRoot(root);
 
     /// <summary>Makes <paramref name="go"/> the field background; it survives scene changes.</summary>
-    public void SetBackground(GameObject? go)
+    public void SetBackground(GameObject? go) => FieldView.SetBackground(World, go);
+
+    /// <summary>Start screen and result screens: the field a little smaller.</summary>
+    public void ScreenZoomIn() => FieldView.Zoom(World, 0.9f, 0.93f, 1f, false);
+
+    /// <summary>A round starts: the field a little larger.</summary>
+    public void ScreenZoomOut() => FieldView.Zoom(World, 1.13f, 1.08f, 1f, false);
+
+    /// <summary>Leaving for the other mode: the field back to its fitted size.</summary>
+    public void ScreenZoomBack() => FieldView.Zoom(World, 1f, 1f, 0.6f, false);
+
+    /// <summary>The shop opens: the field grows from the start-screen size back to where it is.</summary>
+    public void ScreenZoomIn_Shop() => FieldView.Zoom(World, 0.9f, 0.93f, 1f, true);
+
+    /// <summary>Shifts the field so <paramref name="p"/> comes toward the middle of the view; movement pauses first.</summary>
+    public void ScreenFocus(Vector3 p) => FieldView.Focus(World, p);
+
+    /// <summary>The field's shifted position for a point of interest: a small step away from it.</summary>
+    public static Vector3 FocusTarget(Vector3 origin, Vector3 p) => FieldView.FocusTarget(origin, p);
+
+    /// <summary>The field and background slide back to rest.</summary>
+    public void FocusReset() => FieldView.FocusReset(World);
+
+    // ---- shakes ------------------------------------------------------------------------------
+
+    public void ShakeCreen() => CameraClips.Play(World, ShakeClip);
+
+    public void ScreenShake_Vertical() => CameraClips.Play(World, ShakeVerticalClip);
+
+    // ---- knock-back --------------------------------------------------------------------------
+
+    /// <summary>An object hit by a spike slides 100 away from it, with some scatter.</summary>
+    public void BeStabbed(GameObject? obj, GameObject? spike) => KnockBacks.Stab(World, obj, spike);
+
+    /// <summary>An object hit by the tank slides 60 away from the tank (the origin of the struck part's hazard).</summary>
+    public void BeCollided(GameObject? obj, GameObject? tankPart) => KnockBacks.Collide(World, obj, tankPart);
+
+    // ---- pause on losing the foreground ------------------------------------------------------
+
+    protected override void OnApplicationPause(bool paused) => _foreground.OnApplicationPause(paused);
+
+    /// <summary>The player tapped the resume overlay: the character at once, the rest of the field 0.5 s later.</summary>
+    public void ResumeGame()
     {
-        m_Background = go;
-        if (go is null || go.IsDestroyed) return;
-        // Only a root object can outlive its scene; keeping a child would keep its whole scene tree.
-        if (go.Parent is null) World.KeepAcrossLoads(go);
-        else World.Log($"warning: background '{go.Name}' is not a root object and is not kept across scenes");
+        if (_foreground.Resume() is { } rest) StartSequence(rest);
     }
 
     // ---- first play and language -------------------------------------------------------------
 
     /// <summary>True until the intro has passed in this run (the flag reads 0, also when never written).</summary>
-    public bool IsFirstGame() => World.Store.GetInt(M_Functions.IsFirstPlay, 0) == 0;
+    public bool IsFirstGame() => FirstPlay.IsFirst(World);
 
-    public GameLanguage CheckGameLanguage() => LanguageOf(World);
+    public GameLanguage CheckGameLanguage() => TextLanguage.Of(World);
 
     /// <summary>The language of <paramref name="world"/>'s texts, without making the services.</summary>
-    public static GameLanguage LanguageOf(GameWorld world) => LanguageFor(world.SystemLanguage);
+    public static GameLanguage LanguageOf(GameWorld world) => TextLanguage.Of(world);
 
     /// <summary>Switches the texts' language while the game runs; every shown text follows at once.</summary>
-    public void SetGameLanguage(GameLanguage language) => World.SystemLanguage = SystemLanguageName(language);
+    public void SetGameLanguage(GameLanguage language) => TextLanguage.Set(World, language);
 
     /// <summary>The system-language name that selects <paramref name="language"/>.</summary>
-    public static string SystemLanguageName(GameLanguage language) => language switch
-    {
-        GameLanguage.Chinese_T => "ChineseTraditional",
-        GameLanguage.Chinese_S => "ChineseSimplified",
-        _ => "English",
-    };
+    public static string SystemLanguageName(GameLanguage language) => TextLanguage.SystemName(language);
 
-    public static GameLanguage LanguageFor(string? systemLanguage) => systemLanguage switch
-    {
-        "ChineseTraditional" => GameLanguage.Chinese_T,
-        "ChineseSimplified" or "Chinese" => GameLanguage.Chinese_S,
-        _ => GameLanguage.English,
-    };
-
-    // ---- shakes ------------------------------------------------------------------------------
-
-    public void ShakeCreen() => PlayCameraClip(ShakeClip);
-
-    public void ScreenShake_Vertical() => PlayCameraClip(ShakeVerticalClip);
-
-    private void PlayCameraClip(string clip)
-    {
-        // The player may have turned shaking off: the hit still sounds and shows on the field.
-        if (!M_GameData.GetInstance().GetScreenShake()) return;
-        var cam = World.MainCamera is { IsDestroyed: false } main ? main.GameObject : World.Find(MainCameraName);
-        cam?.GetComponent<ClipPlayer>()?.Play(clip);
-    }
-
-    // ---- zoom --------------------------------------------------------------------------------
-
-    /// <summary>Start screen and result screens: the field a little smaller.</summary>
-    public void ScreenZoomIn() => Zoom(0.9f, 0.93f, 1f, false);
-
-    /// <summary>A round starts: the field a little larger.</summary>
-    public void ScreenZoomOut() => Zoom(1.13f, 1.08f, 1f, false);
-
-    /// <summary>Leaving for the other mode: the field back to its fitted size.</summary>
-    public void ScreenZoomBack() => Zoom(1f, 1f, 0.6f, false);
-
-    /// <summary>The shop opens: the field grows from the start-screen size back to where it is.</summary>
-    public void ScreenZoomIn_Shop() => Zoom(0.9f, 0.93f, 1f, true);
-
-    private void Zoom(float rootFactor, float backgroundScale, float duration, bool from)
-    {
-        var tweens = World.Tweens;
-        if (FieldRoot is { } root)
-        {
-            var t = tweens.Scale(root.Transform, new Vector3(ZoomScaleOffsetY * rootFactor, 1f, ZoomScaleOffset * rootFactor), duration).SetEase(Ease.OutCirc);
-            if (from) t.From();
-        }
-        if (Background is { } bg)
-        {
-            var t = tweens.Scale(bg.Transform, backgroundScale, duration).SetEase(Ease.OutCirc);
-            if (from) t.From();
-        }
-    }
-
-    // ---- focus -------------------------------------------------------------------------------
-
-    /// <summary>Shifts the field so <paramref name="p"/> comes toward the middle of the view; movement pauses first.</summary>
-    public void ScreenFocus(Vector3 p)
-    {
-        if (FieldRoot is not { } root) return;
-        Master?.PauseGameMove(FieldHold.Shift);
-        var target = FocusTarget(m_OriginPos, p);
-        var rootPos = root.Transform.Position;
-        World.Tweens.Move(root.Transform, new Vector3(target.X, rootPos.Y, target.Z), 0.5f).SetEase(Ease.OutCirc);
-        if (Background is { } bg)
-        {
-            var bgPos = bg.Transform.Position;
-            World.Tweens.Move(bg.Transform, new Vector3(target.X, bgPos.Y, target.Z), 0.5f).SetEase(Ease.OutCirc);
-        }
-    }
-
-    /// <summary>The field's shifted position for a point of interest: a small step away from it.</summary>
-    public static Vector3 FocusTarget(Vector3 origin, Vector3 p) => origin + (origin - p) * 0.12f / 1.25f;
-
-    /// <summary>The field and background slide back to rest.</summary>
-    public void FocusReset()
-    {
-        if (FieldRoot is { } root) World.Tweens.Move(root.Transform, m_OriginPos, 2.5f).SetEase(Ease.OutCirc);
-        if (Background is { } bg) World.Tweens.Move(bg.Transform, m_OriginPos, 2.5f).SetEase(Ease.OutCirc);
-    }
-
-    // ---- knock-back --------------------------------------------------------------------------
-
-    /// <summary>An object hit by a spike slides 100 away from it, with some scatter.</summary>
-    public void BeStabbed(GameObject? obj, GameObject? spike)
-    {
-        if (obj is null || obj.IsDestroyed || spike is null || spike.IsDestroyed) return;
-        var pos = obj.Transform.Position;
-        var dir = Direction(pos - spike.Transform.Position);
-        int a = World.Random.Range(-40, 40);
-        int b = World.Random.Range(-60, 60);
-        var target = pos + dir * 100f + new Vector3(a, 0, b);
-        target.Y = pos.Y;
-        World.Tweens.Move(obj.Transform, target, 1f).SetEase(Ease.OutCirc);
-    }
-
-    /// <summary>An object hit by the tank slides 60 away from the tank (the origin of the struck part's hazard).</summary>
-    public void BeCollided(GameObject? obj, GameObject? tankPart)
-    {
-        if (obj is null || obj.IsDestroyed || tankPart is null) return;
-        var tank = Hazard.OriginOf(tankPart);
-        if (tank is null || tank.GameObject.IsDestroyed) return;
-        var pos = obj.Transform.Position;
-        var dir = Direction(pos - tank.Position);
-        int a = World.Random.Range(-80, 20);
-        float f = World.Random.Range(0f, 60f);
-        var target = pos + dir * 60f + new Vector3(a, 0, f * dir.Z);
-        target.Y = pos.Y;
-        World.Tweens.Move(obj.Transform, target, 1f).SetEase(Ease.OutCirc);
-    }
-
-    // An object standing exactly on the striking point has no way out: it only scatters.
-    private static Vector3 Direction(Vector3 d)
-    {
-        float len = d.Length();
-        return len > 1e-5f ? d / len : Vector3.Zero;
-    }
-
-    // ---- pause on losing the foreground ------------------------------------------------------
-
-    /// <summary>The round controller of the running main scene, if any.</summary>
-    private static GameMaster? Master => GameMaster.instance is { IsDestroyed: false } m ? m : null;
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
-        var master = Master;
-        if (master is null || master.m_GameState != GameState.Playing) return;
-        // Coming back holds what the overlay holds; with no overlay up there is nothing to hold for,
-        // and a hold nobody would let go of would leave the round stuck.
-        if (!paused && !isPauseGame) return;
-        master.PauseGameMove(FieldHold.Overlay);
-        if (paused && !isPauseGame)
-        {
-            isPauseGame = true;
-            master.PauseGameAndWaitToResume();
-        }
-    }
-
-    /// <summary>The player tapped the resume overlay: the character at once, the rest of the field 0.5 s later.</summary>
-    public void ResumeGame()
-    {
-        if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
-        Master?.ResumePlayerMove(FieldHold.Overlay);
-        StartSequence(ResumeRest());
-    }
-
-    private IEnumerator ResumeRest()
-    {
-        yield return new WaitSeconds(0.5f);
-        isPauseGame = false;
-        Master?.ResumeGameMove(FieldHold.Overlay);
-    }
+    public static GameLanguage LanguageFor(string? systemLanguage) => TextLanguage.For(systemLanguage);
 
     // ---- gift suits --------------------------------------------------------------------------
 
     /// <summary>Lists the gift suits the player does not own: suits 2, 3, 4, 6 and 7 of each part.</summary>
-    public void CountUnlockSuit()
-    {
-        var data = M_GameData.GetInstance();
-        // The list is built once per run; building it again starts over rather than doubling it.
-        m_UnlockSuits.Clear();
-        for (int part = 1; part <= 3; part++)
-            for (int index = 2; index <= M_Functions.m_SuitPairCount; index++)
-            {
-                if (index == 5 || index > 7) continue;
-                if (!data.GetIsClothUnlocked(part, index)) m_UnlockSuits.Add(new SuitPair(part, index));
-            }
-    }
+    public void CountUnlockSuit() => GiftSuits.Count();
 
     /// <summary>A listed suit the player still does not own, or null; suits owned by now leave the list.</summary>
     public SuitPair? GetRandomUnlockSuit()
     {
-        var data = M_GameData.GetInstance();
-        while (m_UnlockSuits.Count > 0)
-        {
-            int i = M_Functions.RandomInt(m_UnlockSuits.Count);
-            var suit = m_UnlockSuits[i];
-            if (!data.GetIsClothUnlocked(suit.Part, suit.SuitIndex))
-            {
-                m_RandomSuit = suit;
-                return suit;
-            }
-            m_UnlockSuits.RemoveAt(i);
-        }
-        return null;
+        var suit = GiftSuits.Draw();
+        if (suit is not null) m_RandomSuit = suit;
+        return suit;
     }
 }

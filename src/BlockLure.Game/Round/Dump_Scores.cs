@@ -4,7 +4,7 @@ using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Round;
 
-/// <summary>A scoring zone: every monster that enters it counts as a knock-out.</summary>
+/// <summary>The scoring zone: every monster that enters it counts as a knock-out.</summary>
 public class Dump_Scores : Component
 {
     protected override void OnTriggerEnter(Collider other)

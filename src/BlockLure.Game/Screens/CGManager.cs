@@ -15,7 +15,7 @@ using BlockLure.Game.Services;
 namespace BlockLure.Game.Screens;
 
 /// <summary>
-/// The intro of the first opening of the main scene in a run: it plays over the hidden field
+/// The intro (cut-scene) of the first opening of the main scene in a run: it plays over the hidden field
 /// while the services start, the share picture is written and the heavier templates are copied
 /// once to warm them up; then the field shows and the start screen comes in. Later openings skip it.
 /// Escape, Space, Enter or a click cuts the intro short: the warm-up and the start screen follow at once.

@@ -9,7 +9,9 @@ using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens;
 
-/// <summary>The not-enough-diamonds popup: fades in, says so, and fades out when clicked.</summary>
+/// <summary>
+/// The not-enough-diamonds popup (a lack of diamonds): fades in, says so, and fades out when clicked.
+/// </summary>
 public class LeakOfDiamonds : Component, IQuitPopup
 {
     public bool isReady;

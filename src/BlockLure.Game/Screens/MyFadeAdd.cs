@@ -6,7 +6,7 @@ using BlockLure.Engine.UI;
 namespace BlockLure.Game.Screens;
 
 /// <summary>
-/// The fades every screen uses. Group fades work on a group alpha that the element gets when it
+/// The UI fades: the ones every screen uses. Group fades work on a group alpha that the element gets when it
 /// has none; sprite fades and colour changes reach every matching visual under the element.
 /// A missing element is simply skipped.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace BlockLure.Game.Services;
 
-/// <summary>An action to run when an ad of a kind raises an event.</summary>
+/// <summary>The ad event callback: an action to run when an ad of a kind raises an event.</summary>
 public sealed class CallBackUnit
 {
     public QM_AdsSDK.AdsType type = QM_AdsSDK.AdsType.Video;

@@ -2,7 +2,10 @@ using BlockLure.Game.Platform;
 
 namespace BlockLure.Game.Services;
 
-/// <summary>Beside the ad object: hears the network's events while active and hands them on.</summary>
+/// <summary>
+/// The ad event listener, beside the ad object: hears the network's events while active and hands them
+/// on.
+/// </summary>
 public sealed class QM_AdsListener : BlockLure.Engine.Core.Component
 {
     private LocalVideoService? _network;

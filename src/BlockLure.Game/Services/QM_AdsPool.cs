@@ -5,9 +5,9 @@ using BlockLure.Engine.Timing;
 namespace BlockLure.Game.Services;
 
 /// <summary>
-/// Keeps each unit of one ad kind in exactly one of three queues (waiting to load, loading, ready),
-/// requests one load per interval, and repairs the queues whenever the network's answers disagree
-/// with them.
+/// The ad unit pool of one ad kind: keeps each unit in exactly one of three queues (waiting to load,
+/// loading, ready), requests one load per interval, and repairs the queues whenever the network's
+/// answers disagree with them.
 /// </summary>
 public abstract class QM_AdsPool : Component
 {

@@ -2,7 +2,7 @@ using BlockLure.Game.Platform;
 
 namespace BlockLure.Game.Services;
 
-/// <summary>The rewarded-video pool, over the local video service.</summary>
+/// <summary>The rewarded-video ad pool, over the local video service.</summary>
 public sealed class QM_AdsPool_Video : QM_AdsPool
 {
     public const string ObjectName = "QM_AdsPool_Video";

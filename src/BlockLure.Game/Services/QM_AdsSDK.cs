@@ -7,9 +7,9 @@ using BlockLure.Game.Platform;
 namespace BlockLure.Game.Services;
 
 /// <summary>
-/// Keeps rewarded videos loaded ahead of need through a pool of ad units, initialises the ad network
-/// once, and turns the network's video events into the game's callbacks. Banner and interstitial
-/// units are listed but never shown.
+/// The ad network client: keeps rewarded videos loaded ahead of need through a pool of ad units,
+/// initialises the ad network once, and turns the network's video events into the game's callbacks.
+/// Banner and interstitial units are listed but never shown.
 /// </summary>
 public sealed class QM_AdsSDK : Component
 {

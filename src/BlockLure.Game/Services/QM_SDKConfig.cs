@@ -1,6 +1,6 @@
 namespace BlockLure.Game.Services;
 
-/// <summary>Names the host uses to reach the facade.</summary>
+/// <summary>The services facade's configuration: names the host uses to reach the facade.</summary>
 public static class QM_SDKConfig
 {
     public const string ObjectName = "QM_SDKManager";

@@ -8,10 +8,11 @@ using Ads = BlockLure.Game.Services.QM_AdsSDK;
 namespace BlockLure.Game.Services;
 
 /// <summary>
-/// The one place the game talks to services outside itself: rewarded videos through the ad pool,
-/// analytics, and the host's platform services (here: the local leaderboard, achievements, the
-/// share picture). It also turns a finished video into its reward: diamonds, a revive, or a video
-/// counted for the shop. With the desktop switch on it does nothing platform-related.
+/// The services facade: the one place the game talks to services outside itself: rewarded videos
+/// through the ad pool, analytics, and the host's platform services (here: the local leaderboard,
+/// achievements, the share picture). It also turns a finished video into its reward: diamonds, a
+/// revive, or a video counted for the shop. With the desktop switch on it does nothing
+/// platform-related.
 /// </summary>
 public sealed class SDKManager : Component, IGameServices
 {

@@ -1,6 +1,6 @@
 namespace BlockLure.Game.Wardrobe;
 
-/// <summary>A suit: suit number n (1 to 9) is 100 + n.</summary>
+/// <summary>The suit numbers: suit number n (1 to 9) is 100 + n.</summary>
 public enum ESkin
 {
     Null = 100,

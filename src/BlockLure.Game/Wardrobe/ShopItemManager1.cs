@@ -10,8 +10,8 @@ using BlockLure.Game.Texts;
 namespace BlockLure.Game.Wardrobe;
 
 /// <summary>
-/// One cell of the shop's grid: a suit's hat, necklace or body on a card coloured by its state,
-/// with the worn label, the price and, while it is selected for buying, the buy button.
+/// The shop item card, one cell of the shop's grid: a suit's hat, necklace or body on a card coloured
+/// by its state, with the worn label, the price and, while it is selected for buying, the buy button.
 /// </summary>
 public sealed class ShopItemManager1 : Component
 {

@@ -21,7 +21,7 @@ using BlockLure.Game.Texts;
 namespace BlockLure.Game.Wardrobe;
 
 /// <summary>
-/// The shop scene's controller: the grid of 27 items (nine suits by three parts), buying for
+/// The shop controller, of the shop scene: the grid of 27 items (nine suits by three parts), buying for
 /// diamonds, suit 5 earned by rewarded videos, the preview character and the trip back to the
 /// main scene. On the desktop the list scrolls by wheel and drag, the pointer lights the card
 /// under it, the arrow keys choose a card, Enter buys or wears it and Escape leaves.

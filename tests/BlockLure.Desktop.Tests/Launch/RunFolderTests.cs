@@ -1,6 +1,5 @@
 using BlockLure.Desktop;
 using BlockLure.Desktop.Audio;
-using BlockLure.Engine.Hosting;
 using BlockLure.Game.Art.Sound;
 
 namespace BlockLure.Desktop.Tests.Launch;
@@ -13,7 +12,7 @@ public class RunFolderTests
     [InlineData("--autoplay")]
     public void Runs_that_are_not_a_person_playing_keep_saves_in_memory(string line)
     {
-        var options = CommandLine.ToLaunchOptions(CommandLineParser.Parse(line.Split(' ')));
+        var options = LaunchOptions.Parse(line.Split(' '));
         Assert.Null(DataFolder.ForRun(options));
     }
 
@@ -22,14 +21,14 @@ public class RunFolderTests
     [InlineData("--screenshot x.png --data-dir saves")]
     public void A_named_folder_is_used_by_any_run(string line)
     {
-        var options = CommandLine.ToLaunchOptions(CommandLineParser.Parse(line.Split(' ')));
+        var options = LaunchOptions.Parse(line.Split(' '));
         Assert.Equal(Path.GetFullPath("saves"), DataFolder.ForRun(options));
     }
 
     [Fact]
     public void A_window_run_uses_the_players_folder()
     {
-        var options = CommandLine.ToLaunchOptions(CommandLineParser.Parse(Array.Empty<string>()));
+        var options = LaunchOptions.Parse(Array.Empty<string>());
         Assert.Equal(DataFolder.Resolve(null), DataFolder.ForRun(options));
     }
 

@@ -1,6 +1,5 @@
 using BlockLure.Desktop;
 using BlockLure.Engine.Core;
-using BlockLure.Engine.Hosting;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Platform;
 
@@ -15,7 +14,7 @@ public class PlatformSetupTests
     [InlineData(new[] { "--videos", "flaky" }, VideoServiceMode.Flaky)]
     public void The_videos_option_sets_the_video_service_of_the_run(string[] args, VideoServiceMode expected)
     {
-        var options = CommandLine.ToLaunchOptions(CommandLineParser.Parse(args));
+        var options = LaunchOptions.Parse(args);
         var world = new GameWorld();
         PlatformSetup.Apply(options, world);
         GameRuntime.Use(world);
@@ -31,7 +30,7 @@ public class PlatformSetupTests
         try
         {
             var world = new GameWorld();
-            PlatformSetup.Apply(CommandLine.ToLaunchOptions(CommandLineParser.Parse(new[] { "--data-dir", folder })), world);
+            PlatformSetup.Apply(LaunchOptions.Parse(new[] { "--data-dir", folder }), world);
             GameRuntime.Use(world);
             var path = SharePicture.Write();
             Assert.Equal(Path.Combine(folder, SharePicture.FileName), path);

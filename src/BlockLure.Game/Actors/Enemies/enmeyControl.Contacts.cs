@@ -37,7 +37,11 @@ public partial class enmeyControl
             FallIntoPit(o);
             return;
         }
-        if (!hazard.KnocksOutMonsters) return;
+        if (!hazard.KnocksOutMonsters)
+        {
+            if (hazard.MonsterEffect is { } effect) Hinder(effect, o);
+            return;
+        }
         // A shield takes the blow and nothing else happens.
         if (isShield)
         {
@@ -88,14 +92,24 @@ public partial class enmeyControl
         Score();
     }
 
-    private void PushOff(GameObject button)
+    /// <summary>A part that hinders without knocking out: it slows or freezes the monster, or pushes it off.</summary>
+    private void Hinder(MonsterEffect effect, GameObject part)
+    {
+        Effects.Add(effect);
+        if (!isDead && m_agent is { Enabled: true }) Pace(_gait);
+        if (effect.PushDistance > 0) SlideAway(part.Transform.Position, Transform.Position, effect.PushDistance);
+    }
+
+    private void PushOff(GameObject button) => SlideAway(button.Transform.Position, button.Transform.Position, ButtonPushDistance);
+
+    /// <summary>Slides to <paramref name="distance"/> from <paramref name="from"/>, on the line from <paramref name="centre"/> through the monster.</summary>
+    private void SlideAway(Vector3 centre, Vector3 from, float distance)
     {
         World.Tweens.Kill(Transform);
-        var b = button.Transform.Position;
         var here = Transform.Position;
-        var away = here - b;
+        var away = here - centre;
         var n = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.Zero;
-        var target = b + n * ButtonPushDistance;
+        var target = from + n * distance;
         target.Y = here.Y;
         World.Tweens.Move(Transform, target, 0.5f).SetEase(Ease.OutCirc);
     }

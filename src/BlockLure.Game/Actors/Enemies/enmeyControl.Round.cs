@@ -55,16 +55,12 @@ public partial class enmeyControl
     {
         if (IsGuideRetry || isOut) return;
         isEnd = true;
-        if (isBoss) m_maxSpeed = 400;
+        if (isBoss) m_maxSpeed = EnemySpeed.BossLeaveSpeed;
         // A knocked-out monster is only waiting for its death animation to end: it must not walk off in it.
         if (!_knockedOut) SetAgent(true);
         var here = Transform.Position;
-        if (m_agent is not null)
-        {
-            m_agent.Acceleration = m_acceleration;
-            m_agent.Speed = m_maxSpeed;
-            m_agent.SetDestination(FieldExit.LeaveDestination(here));
-        }
+        Pace(EnemyGait.Chase);
+        m_agent?.SetDestination(FieldExit.LeaveDestination(here));
         SetTrigger(false);
         isOut = true;
     }
@@ -108,8 +104,7 @@ public partial class enmeyControl
         SetAgent(true);
         if (m_agent is null) return;
         m_agent.SetDestination(GameValues.FinalPos);
-        m_agent.Acceleration = m_acceleration;
-        m_agent.Speed = m_maxSpeed;
+        Pace(EnemyGait.Chase);
     }
 
     /// <summary>A second after the catch the close ones settle into the crowd.</summary>
@@ -126,11 +121,7 @@ public partial class enmeyControl
     public void ReActiveEnemy()
     {
         SetAgent(true);
-        if (m_agent is not null)
-        {
-            m_agent.Acceleration = isBigOne ? 400 : 640;
-            m_agent.Speed = isBigOne ? 300 : 480;
-        }
+        Pace(EnemyGait.Rejoin);
         SetTrigger(true);
         isEnd = false;
         isOut = false;

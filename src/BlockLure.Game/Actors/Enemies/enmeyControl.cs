@@ -11,11 +11,11 @@ using BlockLure.Game.Round;
 namespace BlockLure.Game.Actors.Enemies;
 
 /// <summary>
-/// One monster: it hops in, chases the character (or flees while the roles are reversed), creeps
-/// along the field's edge, reacts to every trap, wears and loses the big monster's shield, gathers
-/// where the character was caught, walks off at the end of a round and comes back after a revive.
-/// This file holds its state, its creation and its per-frame step; the other parts of the class
-/// hold animations, contacts, the shield and the round's calls.
+/// The enemy (monster) controller, one per monster: it hops in, chases the character (or flees while
+/// the roles are reversed), creeps along the field's edge, reacts to every trap, wears and loses the
+/// big monster's shield, gathers where the character was caught, walks off at the end of a round and
+/// comes back after a revive. This file holds its state, its creation and its per-frame step; the other
+/// parts of the class hold animations, contacts, the shield and the round's calls.
 /// </summary>
 public partial class enmeyControl : Component, IRoundEnemy
 {
@@ -58,6 +58,9 @@ public partial class enmeyControl : Component, IRoundEnemy
     public bool isEdgeMod;
     public int AnimIndex = 1;
 
+    /// <summary>What slows or freezes the monster now.</summary>
+    public EnemyEffects Effects { get; } = new();
+
     /// <summary>The look index chosen at creation.</summary>
     public int LookIndex { get; private set; } = -1;
 
@@ -65,6 +68,8 @@ public partial class enmeyControl : Component, IRoundEnemy
     private bool _knockedOut;
     private EnemyVisual? _visual;
     private readonly List<GameObject> _found = new();
+    // How it moves now, so an effect that starts or ends can set its pace again.
+    private EnemyGait _gait = EnemyGait.Chase;
 
     /// <summary>Makes the monster big; called before its first frame.</summary>
     public void SetBigEnemy()
@@ -95,8 +100,6 @@ public partial class enmeyControl : Component, IRoundEnemy
         int look;
         if (isBigOne)
         {
-            m_maxSpeed = 400;
-            m_acceleration = 300;
             if (m_agent is not null)
             {
                 m_agent.Radius = 75;
@@ -115,9 +118,9 @@ public partial class enmeyControl : Component, IRoundEnemy
             look = colorIndex != 100 ? colorIndex : random;
         }
 
-        float factor = EnemyLevelFactor.For(M_GameData.GetInstance().GetThisLevel());
-        m_maxSpeed *= factor;
-        m_acceleration *= factor;
+        var own = EnemySpeed.Own(OwnPace, isBigOne, M_GameData.GetInstance().GetThisLevel());
+        m_maxSpeed = own.Speed;
+        m_acceleration = own.Acceleration;
 
         LookIndex = look;
         if (m_animation is not null)
@@ -148,17 +151,12 @@ public partial class enmeyControl : Component, IRoundEnemy
 
     protected override void OnDestroy()
     {
-        // Failures here are of no consequence: the monster is gone either way.
-        try
+        if (m_animation is not null)
         {
-            if (m_animation is not null)
-            {
-                m_animation.State.End -= OnAnimationEnd;
-                m_animation.State.Event -= OnAnimationEvent;
-            }
-            if (_shieldAnimation is not null) _shieldAnimation.State.End -= OnAnimationEnd;
+            m_animation.State.End -= OnAnimationEnd;
+            m_animation.State.Event -= OnAnimationEvent;
         }
-        catch (Exception) { }
+        if (_shieldAnimation is not null) _shieldAnimation.State.End -= OnAnimationEnd;
     }
 
     protected override void Update()
@@ -176,6 +174,7 @@ public partial class enmeyControl : Component, IRoundEnemy
             }
             return;
         }
+        if (Effects.Count > 0 && !isPause && Effects.Tick(dt)) Pace(_gait);
         if (isOut)
         {
             StepLeaving();
@@ -202,38 +201,37 @@ public partial class enmeyControl : Component, IRoundEnemy
     {
         var final = GameValues.FinalPos;
         if (final != Vector3.Zero && Vector3.Distance(Transform.Position, final) > GatherRadius) return;
-        if (m_agent is null) return;
-        m_agent.Acceleration = 10000;
-        m_agent.Speed = 1;
+        Pace(EnemyGait.Gather);
     }
 
     // ---- steering ---------------------------------------------------------------------------------
 
+    // A step that throws is left to the world to report (logged, and seen by tests); the monster
+    // then stops steering instead of repeating the same error five times a second.
+    private bool _steerFailed;
+
     private void Steer()
     {
+        if (_steerFailed) return;
+        _steerFailed = true;
+        SteerStep();
+        _steerFailed = false;
+    }
+
+    private void SteerStep()
+    {
         if (m_agent is null || !m_agent.IsActiveAndEnabled) return;
-        // A missing character or any other trouble only skips this step.
-        try
+        // No character (it is gone at the round's end): nothing to chase this step.
+        if (!TryGetPlayerPosition(out var player)) return;
+        if (!isRoleRevese)
         {
-            if (!TryGetPlayerPosition(out var player)) return;
-            if (!isRoleRevese)
-            {
-                m_agent.Acceleration = m_acceleration;
-                m_agent.Speed = m_maxSpeed;
-                m_agent.SetDestination(player);
-                return;
-            }
-            var step = FleeSteering.Decide(Transform.Position, player);
-            m_agent.Speed = m_maxSpeed;
-            if (step.Coast)
-            {
-                m_agent.Acceleration = 0;
-                return;
-            }
-            m_agent.Acceleration = m_acceleration * 1.5f;
-            m_agent.SetDestination(step.Destination);
+            Pace(EnemyGait.Chase);
+            m_agent.SetDestination(player);
+            return;
         }
-        catch (Exception) { }
+        var step = FleeSteering.Decide(Transform.Position, player);
+        Pace(step.Coast ? EnemyGait.Coast : EnemyGait.Flee);
+        if (!step.Coast) m_agent.SetDestination(step.Destination);
     }
 
     private bool TryGetPlayerPosition(out Vector3 position)
@@ -267,6 +265,21 @@ public partial class enmeyControl : Component, IRoundEnemy
     /// <summary>The playback rule: half speed up to <paramref name="speedScale"/>, faster above it, at most 1.2.</summary>
     public static float PlaybackSpeed(float v, float speedScale) =>
         v > speedScale ? MathF.Min(v / speedScale, 2.4f) * 0.5f : 0.5f;
+
+    // ---- speed ------------------------------------------------------------------------------------
+
+    /// <summary>Its own pace: base and level (after its first frame).</summary>
+    public EnemyPace OwnPace => new(m_maxSpeed, m_acceleration);
+
+    /// <summary>Hands the agent the pace of <paramref name="gait"/>, with the effects on the monster.</summary>
+    private void Pace(EnemyGait gait)
+    {
+        _gait = gait;
+        if (m_agent is null) return;
+        var pace = EnemySpeed.For(gait, OwnPace, isBigOne, Effects.SpeedFactor);
+        m_agent.Speed = pace.Speed;
+        m_agent.Acceleration = pace.Acceleration;
+    }
 
     // ---- helpers ----------------------------------------------------------------------------------
 

@@ -4,7 +4,10 @@ using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Actors.Pickups;
 
-/// <summary>A scene decoration whose look follows the mode: level mode's data or survival mode's.</summary>
+/// <summary>
+/// The mode decoration: a scene decoration whose look follows the mode: level mode's data or survival
+/// mode's.
+/// </summary>
 public sealed class BoxManager : Component
 {
     /// <summary>Skeleton data by stage (0 level mode, 1 survival mode), set in the scene.</summary>

@@ -11,7 +11,7 @@ using BlockLure.Game.Round.Handlers;
 namespace BlockLure.Game.Actors.Pickups;
 
 /// <summary>
-/// The in-round diamond counter at the top of the screen: the saved total next to a diamond icon
+/// The diamond counter of a round at the top of the screen: the saved total next to a diamond icon
 /// (where collected diamonds fly). It slides in when made and out when the player goes back to the
 /// start screen; each arrival refreshes the number and punches the icon.
 /// </summary>

@@ -5,7 +5,10 @@ using BlockLure.Game.Foundation;
 
 namespace BlockLure.Game.Actors.Pickups;
 
-/// <summary>Scatters a list of props over the upper middle of the field when the scene starts.</summary>
+/// <summary>
+/// The props placed in advance: scatters a list of props over the upper middle of the field when the
+/// scene starts.
+/// </summary>
 public sealed class PrePropsManager : Component
 {
     public const float PropHeight = 74f;

@@ -13,7 +13,7 @@ using SceneServices = BlockLure.Game.Foundation.Single;
 namespace BlockLure.Game.Actors.Pickups;
 
 /// <summary>
-/// A field prop: a skull (calls a wave of monsters), a flame (fires the skill), a bottle (makes the
+/// The field prop: a skull (calls a wave of monsters), a flame (fires the skill), a bottle (makes the
 /// character strong) or a cross (turns the chase around). Its kind is asked for in
 /// <see cref="PreProps"/> or drawn at random; the character uses it up by touching it.
 /// </summary>

@@ -11,9 +11,9 @@ using BlockLure.Game.Round.Handlers;
 namespace BlockLure.Game.Actors.Pickups;
 
 /// <summary>
-/// The energy bar: three slots ("Energy1" to "Energy3", each with its icon "Image") that light up as
-/// peas arrive. The third lit slot flashes the bar, puts it out and has the round controller throw
-/// a lollipop. It registers itself as the round's energy bar.
+/// The energy bar (it collects the skill): three slots ("Energy1" to "Energy3", each with its icon
+/// "Image") that light up as peas arrive. The third lit slot flashes the bar, puts it out and has the
+/// round controller throw a lollipop. It registers itself as the round's energy bar.
 /// </summary>
 public sealed class SkillCollectManager : Component, IEnergyBar
 {

@@ -27,7 +27,8 @@ public enum MonsterDeathMove
 
 /// <summary>
 /// What one kind of harmful part does to whoever touches it: the character's death (cause,
-/// animation, sound, its last slide) and the monster's knock-out (animation, sound, slide, score).
+/// animation, sound, its last slide), the monster's knock-out (animation, sound, slide, score)
+/// and, for a part that only hinders monsters, what it does to them instead (slow, freeze, push).
 /// The contact code reads it; only the pit's tutorial and walk-over rules stay special there.
 /// </summary>
 public sealed class HazardInfo
@@ -67,4 +68,6 @@ public sealed class HazardInfo
     public KnockBack MonsterKnockBack { get; init; }
     /// <summary>The knocked-out monster looks burnt.</summary>
     public bool Burns { get; init; }
+    /// <summary>What the part does to a monster it does not knock out; null for nothing.</summary>
+    public MonsterEffect? MonsterEffect { get; init; }
 }

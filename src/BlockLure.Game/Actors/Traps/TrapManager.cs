@@ -7,7 +7,7 @@ using BlockLure.Game.Round;
 namespace BlockLure.Game.Actors.Traps;
 
 /// <summary>
-/// The pit: a hole opens in the floor ("RC", harmless), stays open and swallows ordinary monsters,
+/// The pit trap: a hole opens in the floor ("RC", harmless), stays open and swallows ordinary monsters,
 /// turns harmless at the event "si" while closing ("TC") and is then removed. Two open pits that
 /// touch remove each other at once. At level 1 it stays open for the tutorial.
 /// </summary>

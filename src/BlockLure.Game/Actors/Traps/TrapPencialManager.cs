@@ -7,9 +7,10 @@ using BlockLure.Engine.Timing;
 namespace BlockLure.Game.Actors.Traps;
 
 /// <summary>
-/// The pencil that strikes on its own, without a switch: harmful between "SH" and "SH_NO" of its
-/// skeleton, it leaves ("TC") after a life of 6 to 8 seconds. It pauses with the field; the round
-/// controller does not send it away.
+/// The self-striking pencil trap (the name keeps its old spelling of "pencil"): a pencil that strikes
+/// on its own, without a switch: harmful between "SH" and "SH_NO" of its skeleton, it leaves ("TC")
+/// after a life of 6 to 8 seconds. It pauses with the field; the round controller does not send it
+/// away.
 /// </summary>
 public class TrapPencialManager : Component, Round.IGamePausable
 {

@@ -10,9 +10,10 @@ using BlockLure.Game.Round;
 namespace BlockLure.Game.Actors.Traps;
 
 /// <summary>
-/// The body of a lightning trap: it picks its layout from its name, raises its towers, dims the
-/// field, sinks the towers once every bolt has gone dark for the last time and goes when the last
-/// bolt is spent. The bolts (<see cref="Trap_LightningManager"/>) are its children.
+/// The lightning trap (the name keeps its old spelling of "lightning"), its body: it picks its layout
+/// from its name, raises its towers, dims the field, sinks the towers once every bolt has gone dark for
+/// the last time and goes when the last bolt is spent. The bolts (<see cref="Trap_LightningManager"/>)
+/// are its children.
 /// </summary>
 public class Trap_Lighting : Component
 {

@@ -11,9 +11,10 @@ using SceneServices = BlockLure.Game.Foundation.Single;
 namespace BlockLure.Game.Actors.Traps;
 
 /// <summary>
-/// One bolt of a lightning trap: holds for <see cref="DelayTime"/>, then strikes <see cref="Turns"/>
-/// times with <see cref="TurnDelay"/> between; harmful only while lit (between "SH_RC" and "SH_TC").
-/// Its last darkening sinks the towers and lifts the curtain; its last strike's end spends it.
+/// The lightning bolt, one of a lightning trap's (<see cref="Trap_Lighting"/>): holds for <see
+/// cref="DelayTime"/>, then strikes <see cref="Turns"/> times with <see cref="TurnDelay"/> between;
+/// harmful only while lit (between "SH_RC" and "SH_TC"). Its last darkening sinks the towers and lifts
+/// the curtain; its last strike's end spends it.
 /// </summary>
 public class Trap_LightningManager : Component, IGamePausable, IFieldLeaver
 {

@@ -12,7 +12,7 @@ using BlockLure.Game.Round;
 namespace BlockLure.Game.Screens.Guide;
 
 /// <summary>
-/// A paged picture guide: one picture at a time, the next one on a press, and a close button
+/// The picture guide (paged): one picture at a time, the next one on a press, and a close button
 /// that frees the field again. The round flow does not open it; a scene may place one.
 /// </summary>
 public sealed class GuideManager : Component

@@ -11,8 +11,8 @@ using BlockLure.Game.Texts;
 namespace BlockLure.Game.Screens.Guide;
 
 /// <summary>
-/// A tutorial text bar over a lightly dimmed field; a press on the dim closes it and lets the
-/// field go on. The round flow does not open it; a scene may place one.
+/// The tutorial text bar: a bar of words over a lightly dimmed field; a press on the dim closes it and
+/// lets the field go on. The round flow does not open it; a scene may place one.
 /// </summary>
 public sealed class GuideManager2 : Component
 {

@@ -14,7 +14,7 @@ using BlockLure.Game.Texts;
 namespace BlockLure.Game.Screens.Guide;
 
 /// <summary>
-/// The level-1 tutorial popup: a bar with the step's words drops in over a dimmed field, then a
+/// The tutorial popup of level 1: a bar with the step's words drops in over a dimmed field, then a
 /// panel with a little moving picture; it can be closed only 3 s after it showed, and closing it
 /// lets the field go on.
 /// </summary>

@@ -1,39 +1,6 @@
 using System.Globalization;
 
-namespace BlockLure.Engine.Hosting;
-
-/// <summary>What the command line asked for, before any host turns it into a run.</summary>
-public sealed record CommandLineOptions
-{
-    public bool Headless { get; init; }
-    /// <summary>Run seconds (unscaled: slow motion does not stretch them) to run; null = the host's default.</summary>
-    public float? Seconds { get; init; }
-    public int? Seed { get; init; }
-    public string? DataDir { get; init; }
-    public string? ScriptPath { get; init; }
-    public string? TracePath { get; init; }
-    /// <summary>"en", "zh-Hans" or "zh-Hant" when given.</summary>
-    public string? Lang { get; init; }
-    public string? ScreenshotPath { get; init; }
-    public bool Fullscreen { get; init; }
-    /// <summary>"instant", "normal", "none" or "flaky" when given.</summary>
-    public string? Videos { get; init; }
-    /// <summary>The scene to open instead of the first one, by name.</summary>
-    public string? Scene { get; init; }
-    /// <summary>Write everything the player does as a script here.</summary>
-    public string? RecordPath { get; init; }
-    /// <summary>Write every synthesized clip as a WAV file into this folder, then exit.</summary>
-    public string? ExportSoundsDir { get; init; }
-    /// <summary>The built-in player plays.</summary>
-    public bool Autoplay { get; init; }
-    public bool Help { get; init; }
-}
-
-/// <summary>A command line that cannot be run; hosts print the message and the usage and exit with code 2.</summary>
-public sealed class CommandLineException : Exception
-{
-    public CommandLineException(string message) : base(message) { }
-}
+namespace BlockLure.Desktop;
 
 /// <summary>
 /// Reads the game's options: --headless, --seconds N, --seed N, --data-dir DIR, --script FILE,
@@ -41,7 +8,7 @@ public sealed class CommandLineException : Exception
 /// --videos instant|normal|none|flaky, --scene NAME, --record FILE, --autoplay, --export-sounds DIR, --help. Values may
 /// also be joined with '=' (--seconds=5). Unknown options and bad values throw.
 /// </summary>
-public static class CommandLineParser
+public sealed partial record LaunchOptions
 {
     public const int UsageExitCode = 2;
 
@@ -70,9 +37,9 @@ public static class CommandLineParser
         "  --export-sounds DIR write every synthesized clip as a WAV file named after its resource, then exit\n" +
         "  --help              show this text\n";
 
-    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new CommandLineOptions();
+        var o = new LaunchOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -154,6 +121,14 @@ public static class CommandLineParser
         string english = neutral.EnglishName;
         int cut = english.IndexOfAny(new[] { ' ', '(' });
         return cut > 0 ? english[..cut] : english;
+    }
+
+    /// <summary>Prints the problem and the usage on standard error; returns the exit code for a bad command line.</summary>
+    public static int Refuse(string problem)
+    {
+        Console.Error.WriteLine($"error: {problem}");
+        Console.Error.Write(Usage);
+        return UsageExitCode;
     }
 
     private static float ParseSeconds(string v)

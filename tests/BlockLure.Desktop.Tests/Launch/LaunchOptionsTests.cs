@@ -1,15 +1,15 @@
 using System.Globalization;
-using BlockLure.Engine.Hosting;
+using BlockLure.Desktop;
 
-namespace BlockLure.Engine.Tests.Hosting;
+namespace BlockLure.Desktop.Tests.Launch;
 
-public class CommandLineParserTests
+public class LaunchOptionsTests
 {
     [Fact]
     public void No_arguments_open_the_window_with_defaults()
     {
-        var o = CommandLineParser.Parse(Array.Empty<string>());
-        Assert.Equal(new CommandLineOptions(), o);
+        var o = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.Equal(new LaunchOptions(), o);
         Assert.False(o.Headless);
         Assert.Null(o.Seconds);
         Assert.Null(o.Seed);
@@ -18,14 +18,14 @@ public class CommandLineParserTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = CommandLineParser.Parse(new[]
+        var o = LaunchOptions.Parse(new[]
         {
             "--seconds", "2.5", "--seed", "-7", "--data-dir", "saves", "--script", "in.json",
             "--trace", "t.jsonl", "--lang", "zh-hant", "--screenshot", "shot.png", "--fullscreen", "--videos", "Flaky",
             "--scene", "Shop",
             "--record", "rec.json", "--autoplay", "--export-sounds", "wavs",
         });
-        Assert.Equal(new CommandLineOptions
+        Assert.Equal(new LaunchOptions
         {
             Seconds = 2.5f, Seed = -7, DataDir = "saves", ScriptPath = "in.json",
             TracePath = "t.jsonl", Lang = "zh-Hant", ScreenshotPath = "shot.png", Fullscreen = true, Videos = "flaky",
@@ -37,8 +37,8 @@ public class CommandLineParserTests
     [Fact]
     public void A_headless_run_is_read()
     {
-        var o = CommandLineParser.Parse(new[] { "--headless", "--seconds", "2", "--trace", "t.jsonl" });
-        Assert.Equal(new CommandLineOptions { Headless = true, Seconds = 2f, TracePath = "t.jsonl" }, o);
+        var o = LaunchOptions.Parse(new[] { "--headless", "--seconds", "2", "--trace", "t.jsonl" });
+        Assert.Equal(new LaunchOptions { Headless = true, Seconds = 2f, TracePath = "t.jsonl" }, o);
     }
 
     [Theory]
@@ -46,12 +46,12 @@ public class CommandLineParserTests
     [InlineData("--seconds=0.25", 0.25f)]
     [InlineData("--seconds=1e1", 10f)]
     public void Values_may_be_joined_with_equals(string arg, float seconds) =>
-        Assert.Equal(seconds, CommandLineParser.Parse(new[] { arg }).Seconds);
+        Assert.Equal(seconds, LaunchOptions.Parse(new[] { arg }).Seconds);
 
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void Help_is_asked_for(string arg) => Assert.True(CommandLineParser.Parse(new[] { arg }).Help);
+    public void Help_is_asked_for(string arg) => Assert.True(LaunchOptions.Parse(new[] { arg }).Help);
 
     [Theory]
     [InlineData("--seconds abc", "--seconds")]
@@ -74,16 +74,16 @@ public class CommandLineParserTests
     [InlineData("--headless --screenshot a.png", "use one of them")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string line, string expected)
     {
-        var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));
+        var e = Assert.Throws<CommandLineException>(() => LaunchOptions.Parse(line.Split(' ')));
         Assert.Contains(expected, e.Message);
-        Assert.Equal(2, CommandLineParser.UsageExitCode);
+        Assert.Equal(2, LaunchOptions.UsageExitCode);
     }
 
     [Fact]
     public void The_usage_lists_every_option()
     {
         foreach (var opt in new[] { "--headless", "--seconds", "--seed", "--data-dir", "--script", "--trace", "--lang", "--screenshot", "--fullscreen", "--videos", "--record", "--autoplay", "--export-sounds", "--help", "finger" })
-            Assert.Contains(opt, CommandLineParser.Usage);
+            Assert.Contains(opt, LaunchOptions.Usage);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class CommandLineParserTests
         catch (CultureNotFoundException) { ci = CultureInfo.InvariantCulture; }
         // Without culture data every culture is invariant; only the explicit option can be checked then.
         if (ci.Name != culture && lang is null) ci = CultureInfo.InvariantCulture;
-        string result = CommandLineParser.SystemLanguageFor(lang, ci);
+        string result = LaunchOptions.SystemLanguageFor(lang, ci);
         Assert.Equal(ci.Name == culture || lang is not null ? expected : "English", result);
     }
 }
