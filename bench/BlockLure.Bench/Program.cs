@@ -34,6 +34,7 @@ public static class Program
             case "buttons": ButtonsSeen.Run(int.Parse(args[1]), float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args.Length > 3 ? int.Parse(args[3]) : 1); return;
             case "soak": SoakRun.Run(args.Length > 1 ? int.Parse(args[1]) : 1000); return;
             case "saves": SaveBench.Run(args); return;
+            case "colour-vision": ColourVisionShots.Run(args); return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

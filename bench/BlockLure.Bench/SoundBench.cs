@@ -19,6 +19,10 @@ public class SoundSynthesisBench
         return samples;
     }
 
+    /// <summary>The start screen's music (34 s). Target: under 0.1 s (about 70 ms here).</summary>
+    [Benchmark]
+    public int StartScreenMusic() => SoundCatalog.Find("Musics/bgmusic")!.Render().Data.Length;
+
     [Benchmark]
     public int RoundMusicAndItsFireLayer() =>
         SoundCatalog.Find("Musics/GameStart")!.Render().Data.Length + SoundCatalog.Find("Musics/FireVoice")!.Render().Data.Length;

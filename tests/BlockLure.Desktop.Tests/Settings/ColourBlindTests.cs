@@ -2,7 +2,8 @@ using System.Numerics;
 using BlockLure.Desktop.Tests.Rendering;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Tests.Harness;
-using static BlockLure.Desktop.Tests.Rendering.ColourVision;
+using BlockLure.Game.Art.Kit;
+using static BlockLure.Game.Art.Kit.ColourVision;
 
 namespace BlockLure.Desktop.Tests.Settings;
 
@@ -62,14 +63,17 @@ public class ColourBlindTests
         return all;
     }
 
+    /// <summary>Distance in CIELAB, straight: the rules above were set in it.</summary>
+    private static float DeltaE(Vector3 labA, Vector3 labB) => Vector3.Distance(labA, labB);
+
     /// <summary>The mean as seen of the pixels with colour for full sight; ink, white and shadow weigh nothing.</summary>
-    private static Vector3 KeyColour(List<Vector3> pixels, Sight sight)
+    private static Vector3 KeyColour(List<Vector3> pixels, Vision sight)
     {
         var sum = Vector3.Zero;
         float total = 0;
         foreach (var p in pixels)
         {
-            var normal = Lab(SeenLinear(p, Sight.Normal));
+            var normal = Lab(SeenLinear(p, Vision.Normal));
             float weight = MathF.Max(0, MathF.Sqrt(normal.Y * normal.Y + normal.Z * normal.Z) - 15f);
             sum += Lab(SeenLinear(p, sight)) * weight;
             total += weight;
@@ -77,7 +81,7 @@ public class ColourBlindTests
         return total > 0 ? sum / total : Vector3.Zero;
     }
 
-    private static Vector3 Mean(List<Vector3> pixels, Sight sight)
+    private static Vector3 Mean(List<Vector3> pixels, Vision sight)
     {
         var sum = Vector3.Zero;
         foreach (var p in pixels) sum += Lab(SeenLinear(p, sight));
@@ -85,10 +89,10 @@ public class ColourBlindTests
     }
 
     [Theory]
-    [InlineData(Sight.Deuteranopia)]
-    [InlineData(Sight.Protanopia)]
-    [InlineData(Sight.Tritanopia)]
-    public void No_two_kinds_told_apart_by_colour_merge_and_none_merges_with_the_field(Sight sight)
+    [InlineData(Vision.Deuteranopia)]
+    [InlineData(Vision.Protanopia)]
+    [InlineData(Vision.Tritanopia)]
+    public void No_two_kinds_told_apart_by_colour_merge_and_none_merges_with_the_field(Vision sight)
     {
         var samples = Samples.Value;
         var merged = new List<string>();
@@ -100,7 +104,7 @@ public class ColourBlindTests
             foreach (var b in Kinds)
             {
                 if (string.CompareOrdinal(a, b) >= 0) continue;
-                float normal = DeltaE(KeyColour(samples[a].Pixels, Sight.Normal), KeyColour(samples[b].Pixels, Sight.Normal));
+                float normal = DeltaE(KeyColour(samples[a].Pixels, Vision.Normal), KeyColour(samples[b].Pixels, Vision.Normal));
                 float seen = DeltaE(KeyColour(samples[a].Pixels, sight), KeyColour(samples[b].Pixels, sight));
                 if (normal >= Apart && seen < StillApart) merged.Add($"{a} and {b}: {normal:F0} apart to full sight, {seen:F0} with {sight}");
             }
@@ -113,8 +117,8 @@ public class ColourBlindTests
     {
         var red = new Vector3(0.89f, 0.28f, 0.25f);
         var green = new Vector3(0.48f, 0.66f, 0.29f);
-        Assert.True(DeltaE(Lab(SeenLinear(red, Sight.Normal)), Lab(SeenLinear(green, Sight.Normal))) > 60);
-        Assert.True(DeltaE(Lab(SeenLinear(red, Sight.Deuteranopia)), Lab(SeenLinear(green, Sight.Deuteranopia))) < StillApart);
-        Assert.True(DeltaE(Lab(SeenLinear(red, Sight.Tritanopia)), Lab(SeenLinear(green, Sight.Tritanopia))) > 60);
+        Assert.True(DeltaE(Lab(SeenLinear(red, Vision.Normal)), Lab(SeenLinear(green, Vision.Normal))) > 60);
+        Assert.True(DeltaE(Lab(SeenLinear(red, Vision.Deuteranopia)), Lab(SeenLinear(green, Vision.Deuteranopia))) < StillApart);
+        Assert.True(DeltaE(Lab(SeenLinear(red, Vision.Tritanopia)), Lab(SeenLinear(green, Vision.Tritanopia))) > 60);
     }
 }

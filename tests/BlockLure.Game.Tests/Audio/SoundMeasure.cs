@@ -35,6 +35,23 @@ internal static class SoundMeasure
     /// <summary>What a small speaker plays of the clip: its loudness with the band under 200 Hz removed.</summary>
     public static float SmallSpeaker(float[] s) => Loudest(HighPassed(s, 200f));
 
+    /// <summary>Mean power of the whole clip, in dB of full scale.</summary>
+    public static float WholeDb(float[] s)
+    {
+        float rms = Rms(s);
+        return rms > 1e-6f ? 20f * MathF.Log10(rms) : -120f;
+    }
+
+    /// <summary>
+    /// What cutting everything under 200 Hz takes from the clip, in dB: the larger of the loss over
+    /// its loudest 400 ms and over its whole length (a long rumble and a short thud both show).
+    /// </summary>
+    public static float SmallSpeakerLoss(float[] s)
+    {
+        var cut = HighPassed(s, 200f);
+        return MathF.Max(Loudest(s) - Loudest(cut), WholeDb(s) - WholeDb(cut));
+    }
+
     /// <summary>How much of the clip lies above 2 kHz, in dB against the whole.</summary>
     public static float Brightness(float[] s) => Loudest(HighPassed(s, 2000f)) - Loudest(s);
 

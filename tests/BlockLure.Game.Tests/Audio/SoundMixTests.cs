@@ -23,15 +23,20 @@ public class SoundMixTests
     }
 
     [Theory]
-    [InlineData("Audios/Tank")]
-    [InlineData("Audios/Hammer")]
-    [InlineData("Audios/boss_Die")]
-    [InlineData("Audios/boss_MoveOut")]
-    [InlineData("Audios/FistHit")]
-    public void A_heavy_sound_loses_at_most_6_db_when_everything_under_200_hz_is_cut(string path)
+    [MemberData(nameof(Effects))]
+    public void No_effect_loses_more_than_6_db_when_everything_under_200_hz_is_cut(string path)
     {
-        var clip = Clip(path);
-        Assert.InRange(Loudest(clip) - SmallSpeaker(clip), 0f, 6f);
+        // The tank's rumble used to lose 8.4 dB, the car's engine 7 and the boss's death 5.9.
+        Assert.InRange(SmallSpeakerLoss(Clip(path)), 0f, 6f);
+    }
+
+    [Fact]
+    public void The_small_speaker_loss_tells_a_boom_from_a_tone()
+    {
+        var boom = new SoundBuffer(1f).Add(new Tone { Freq = 60f, Length = 0.9f, Volume = 0.5f }).Data;
+        var tone = new SoundBuffer(1f).Add(new Tone { Freq = 600f, Length = 0.9f, Volume = 0.5f }).Data;
+        Assert.True(SmallSpeakerLoss(boom) > 20f);
+        Assert.InRange(SmallSpeakerLoss(tone), 0f, 0.5f);
     }
 
     [Fact]

@@ -11,9 +11,10 @@ namespace BlockLure.Game.Art.Pickups;
 public static class PickupPainter
 {
     public static readonly Color4 Ink = Color4.FromBytes(40, 48, 60);
-    // A light mint green: the grass green it was turns to the red traps' olive for a red-green colour-blind player.
+    // A light mint green: the grass green it was turns to the red traps' olive for a red-green colour-blind
+    // player. A shade deeper than the lightest mint, which they see as the floor.
     public static readonly Color4 PeaDark = Color4.FromBytes(46, 150, 90);
-    public static readonly Color4 Pea = Color4.FromBytes(120, 230, 150);
+    public static readonly Color4 Pea = Color4.FromBytes(116, 224, 140);
     public static readonly Color4 PeaLight = Color4.FromBytes(196, 250, 210);
     public static readonly Color4 Leaf = Color4.FromBytes(60, 170, 70);
     public static readonly Color4 GemDark = Color4.FromBytes(26, 120, 200);

@@ -14,12 +14,13 @@ public sealed class PropVisual : PosedVisual<PropPose>
 {
     public const float Radius = 24f;
 
-    private static readonly Color4 Token = Color4.FromBytes(255, 246, 226);
+    internal static readonly Color4 Token = Color4.FromBytes(255, 246, 226);
     private static readonly Color4 Bone = Color4.FromBytes(250, 250, 244);
-    private static readonly Color4 FlameOuter = Color4.FromBytes(255, 120, 40);
-    private static readonly Color4 FlameInner = Color4.FromBytes(255, 214, 80);
-    private static readonly Color4 Glass = Color4.FromBytes(120, 210, 120);
-    private static readonly Color4 CrossBlue = Color4.FromBytes(70, 130, 240);
+    // Softer than the fire's own orange, so the blue-yellow blind still tell the sign from a flame on the field.
+    internal static readonly Color4 FlameOuter = Color4.FromBytes(249, 126, 58);
+    internal static readonly Color4 FlameInner = Color4.FromBytes(255, 214, 80);
+    internal static readonly Color4 Glass = Color4.FromBytes(120, 210, 120);
+    internal static readonly Color4 CrossBlue = Color4.FromBytes(70, 130, 240);
 
     public PropPose Pose => EvaluateTop();
 

@@ -15,6 +15,9 @@ public static class FieldArt
     public static readonly Color4 RimDark = Color4.FromBytes(214, 112, 22);
     public static readonly Color4 StudColor = Color4.FromBytes(255, 196, 84);
     public static readonly Color4 StudHighlight = Color4.FromBytes(255, 236, 170);
+    /// <summary>The box's floor and its checks: everything on the field is seen against these.</summary>
+    public static readonly Color4 FloorColor = Color4.FromBytes(255, 248, 232);
+    public static readonly Color4 FloorCheck = Color4.FromBytes(250, 236, 206);
 
     private static readonly Lazy<VectorImage> _desk = new(BuildDesk);
     private static readonly Lazy<VectorImage> _paper = new(BuildPaper);
@@ -139,7 +142,7 @@ public static class FieldArt
     {
         var size = SceneLayout.BoxFloorSize;
         var b = new VectorImageBuilder(size.X, size.Y, "BoxFloor");
-        b.RoundedRect(0, 0, size.X, size.Y, 20).Fill(Color4.FromBytes(255, 248, 232)).Stroke(Color4.FromBytes(160, 96, 40), 5);
+        b.RoundedRect(0, 0, size.X, size.Y, 20).Fill(FloorColor).Stroke(Color4.FromBytes(160, 96, 40), 5);
         const float tile = 66.25f;
         int row = 0;
         for (float y = 8; y < size.Y - 8; y += tile, row++)
@@ -149,7 +152,7 @@ public static class FieldArt
             {
                 if ((row + col) % 2 == 0) continue;
                 b.RoundedRect(x + 3, y + 3, MathF.Min(tile, size.X - 8 - x) - 6, MathF.Min(tile, size.Y - 8 - y) - 6, 10)
-                    .Fill(Color4.FromBytes(250, 236, 206));
+                    .Fill(FloorCheck);
             }
         }
         // A soft inner shadow under the top rim.

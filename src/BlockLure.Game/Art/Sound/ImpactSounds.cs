@@ -51,7 +51,7 @@ public static class ImpactSounds
     {
         var b = Sfx.Render(0.95f,
             Sfx.Of(Sfx.Boom(0f, 90f, 28f, 1.1f, 0.45f, 0.8f),
-                Sfx.Body(0f, 360f, 140f, 0.5f, 0.6f),
+                Sfx.Body(0f, 360f, 180f, 0.5f, 0.75f),
                 Sfx.NoiseBed(0f, 0.5f, 0.6f, FilterKind.BandPass, 900f, 300f, 1f, 63, 0.005f, 0.6f),
                 Sfx.Noise(0f, 1.3f, 0.8f, FilterKind.LowPass, 3500f, 90f, 0.8f, 61),
                 Sfx.Noise(0f, 0.08f, 0.5f, FilterKind.HighPass, 2500f)),

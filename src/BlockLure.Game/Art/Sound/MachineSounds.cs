@@ -77,8 +77,10 @@ public static class MachineSounds
         {
             float at = i / 12f;
             float v = i % 2 == 0 ? 1f : 0.7f;
-            b.Add(new Tone { Wave = Waveform.Saw, Start = at, Length = 0.055f, Freq = 78f, FreqEnd = 66f, Volume = 0.4f * v, Env = new(0.004f, 0.05f, 0.2f, 0.02f), Filter = FilterKind.LowPass, Cutoff = 700f, Q = 1.4f });
-            b.Add(Sfx.Knock(at, 450f, 0.045f, 0.45f * v, 140 + i));
+            b.Add(new Tone { Wave = Waveform.Saw, Start = at, Length = 0.055f, Freq = 78f, FreqEnd = 66f, Volume = 0.4f * v, Env = new(0.004f, 0.05f, 0.2f, 0.02f), Filter = FilterKind.LowPass, Cutoff = 1000f, Q = 1.4f });
+            // The stroke's bark an octave up, so a laptop still hears the engine.
+            b.Add(new Tone { Wave = Waveform.Saw, Start = at, Length = 0.05f, Freq = 156f, FreqEnd = 132f, Volume = 0.25f * v, Env = new(0.004f, 0.04f, 0.2f, 0.02f), Filter = FilterKind.BandPass, Cutoff = 650f, Q = 1f });
+            b.Add(Sfx.Knock(at, 450f, 0.045f, 0.6f * v, 140 + i));
             b.Add(Sfx.Noise(at, 0.03f, 0.2f * v, FilterKind.LowPass, 1200f, 0, 0.9f, 120 + i));
         }
         return b.Normalize(0.85f).FadeEdges();

@@ -15,10 +15,10 @@ public sealed class CarVisual : PosedVisual<CarPose>
     public const float BodyWidth = 56f;
     public const float BodyLength = 82f;
 
-    private static readonly Color4 Body = Color4.FromBytes(232, 72, 62);
+    internal static readonly Color4 Body = Color4.FromBytes(232, 72, 62);
     private static readonly Color4 BodyDark = Color4.FromBytes(160, 40, 40);
-    private static readonly Color4 Stripe = Color4.FromBytes(255, 244, 236);
-    private static readonly Color4 Glass = Color4.FromBytes(150, 214, 246);
+    internal static readonly Color4 Stripe = Color4.FromBytes(255, 244, 236);
+    internal static readonly Color4 Glass = Color4.FromBytes(150, 214, 246);
     private static readonly Color4 Seat = Color4.FromBytes(70, 50, 60);
     private static readonly Color4 Wheel = Color4.FromBytes(40, 40, 48);
     private static readonly Color4 Lamp = Color4.FromBytes(255, 236, 120);

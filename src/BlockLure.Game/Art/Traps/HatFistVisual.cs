@@ -9,9 +9,9 @@ public sealed class HatFistVisual : HatPosedVisual
 {
     public const float Reach = 62f;
 
-    private static readonly Color4 Glove = Color4.FromBytes(230, 50, 50);
+    internal static readonly Color4 Glove = Color4.FromBytes(230, 50, 50);
     private static readonly Color4 GloveDark = Color4.FromBytes(150, 24, 30);
-    private static readonly Color4 Cuff = Color4.FromBytes(250, 248, 240);
+    internal static readonly Color4 Cuff = Color4.FromBytes(250, 248, 240);
     private static readonly Color4 Spring = Color4.FromBytes(190, 190, 200);
     private static readonly Color4 Ink = Color4.FromBytes(60, 40, 40);
 

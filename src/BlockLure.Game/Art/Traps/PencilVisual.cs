@@ -22,12 +22,12 @@ public sealed class PencilVisual : PosedVisual<PencilPose>
     private static readonly Color4 Graphite = Color4.FromBytes(60, 60, 70);
     private static readonly Color4 Wood = Color4.FromBytes(238, 204, 150);
     private static readonly Color4 WoodDark = Color4.FromBytes(196, 150, 96);
-    private static readonly Color4 Yellow = Color4.FromBytes(255, 212, 58);
+    internal static readonly Color4 Yellow = Color4.FromBytes(255, 212, 58);
     private static readonly Color4 YellowLight = Color4.FromBytes(255, 236, 130);
     private static readonly Color4 YellowDark = Color4.FromBytes(222, 160, 26);
     private static readonly Color4 Ferrule = Color4.FromBytes(196, 200, 212);
     private static readonly Color4 FerruleDark = Color4.FromBytes(130, 136, 150);
-    private static readonly Color4 Eraser = Color4.FromBytes(240, 128, 150);
+    internal static readonly Color4 Eraser = Color4.FromBytes(240, 128, 150);
     private static readonly Color4 Shadow = Color4.FromBytes(40, 30, 20);
     private static readonly Color4 Burst = Color4.FromBytes(90, 90, 100);
 

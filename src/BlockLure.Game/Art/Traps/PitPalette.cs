@@ -11,7 +11,8 @@ public sealed record PitPalette(
     public static readonly PitPalette Level = new(
         Rim: Color4.FromBytes(226, 78, 70), RimDark: Color4.FromBytes(150, 40, 40), Stud: Color4.FromBytes(255, 128, 112),
         Lid: Color4.FromBytes(60, 190, 172), LidDark: Color4.FromBytes(30, 120, 110), LidLight: Color4.FromBytes(150, 236, 222),
-        Glow: Color4.FromBytes(255, 60, 40), Spent: Color4.FromBytes(160, 150, 150), Pull: Color4.FromBytes(140, 110, 200),
+        // A touch darker than a pure warning red: apart from the big monster's plates for the red-green blind.
+        Glow: Color4.FromBytes(237, 66, 40), Spent: Color4.FromBytes(160, 150, 150), Pull: Color4.FromBytes(140, 110, 200),
         Shadow: Color4.FromBytes(70, 44, 28), HoleCentre: Color4.FromBytes(6, 4, 14), HoleMiddle: Color4.FromBytes(26, 20, 44),
         HoleWall: Color4.FromBytes(78, 62, 104));
 

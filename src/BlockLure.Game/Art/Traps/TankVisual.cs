@@ -21,10 +21,10 @@ public sealed class TankVisual : PosedVisual<TankPose>
     private const float TreadSpacing = 13f;
 
     // Slate armour: an olive-green tank reads as the red traps and monsters to a red-green colour-blind player.
-    private static readonly Color4 Body = Color4.FromBytes(110, 120, 150);
+    internal static readonly Color4 Body = Color4.FromBytes(110, 120, 150);
     private static readonly Color4 BodyDark = Color4.FromBytes(70, 78, 104);
     private static readonly Color4 BodyLight = Color4.FromBytes(168, 178, 206);
-    private static readonly Color4 Track = Color4.FromBytes(58, 58, 66);
+    internal static readonly Color4 Track = Color4.FromBytes(58, 58, 66);
     private static readonly Color4 Tread = Color4.FromBytes(112, 112, 124);
     private static readonly Color4 Shadow = Color4.FromBytes(40, 30, 20);
     private static readonly Color4 Dust = Color4.FromBytes(214, 196, 160);
