@@ -34,13 +34,16 @@ public class LocalizedText : Component
         set
         {
             _followsTextSize = value;
-            if (value && !_sizeSubscribed && !IsDestroyed)
-            {
-                M_GameData.GetInstance().SettingsChanged += Refresh;
-                _sizeSubscribed = true;
-            }
+            if (value) FollowSettings();
             Refresh();
         }
+    }
+
+    private void FollowSettings()
+    {
+        if (_sizeSubscribed || IsDestroyed) return;
+        M_GameData.GetInstance().SettingsChanged += Refresh;
+        _sizeSubscribed = true;
     }
 
     /// <summary>Marks every small text under <paramref name="root"/> to follow the text size.</summary>
@@ -72,6 +75,8 @@ public class LocalizedText : Component
     public void Show(GameText entry)
     {
         _entry = entry;
+        // A text naming the steering keys follows a change of them.
+        if (entry.NamesSteerKeys) FollowSettings();
         _hasNumber = false;
         Refresh();
     }
@@ -111,7 +116,8 @@ public class LocalizedText : Component
     public string WordingIn(GameLanguage language)
     {
         if (_entry is null) return "";
-        return _hasNumber ? _entry.Format(language, _number) : _entry.For(language);
+        string wording = _hasNumber ? _entry.Format(language, _number) : _entry.For(language);
+        return _entry.NamesSteerKeys ? WithSteerKeys(wording) : wording;
     }
 
     private UIText? Label() => _text is { IsDestroyed: false } ? _text : _text = GetComponent<UIText>();
@@ -121,5 +127,15 @@ public class LocalizedText : Component
         if (_subscribed || IsDestroyed) return;
         World.SystemLanguageChanged += Refresh;
         _subscribed = true;
+    }
+
+    /// <summary>"W A S D" in a wording becomes the bound keys, in the same order (up, left, down, right).</summary>
+    private static string WithSteerKeys(string wording)
+    {
+        var keys = M_GameData.GetInstance().SteerKeys;
+        // The bound keys are kept right, up, left, down.
+        string bound = string.Join(' ', KeyLabels.For(keys[1]).English, KeyLabels.For(keys[2]).English,
+            KeyLabels.For(keys[3]).English, KeyLabels.For(keys[0]).English);
+        return bound == GameText.DefaultSteerKeys ? wording : wording.Replace(GameText.DefaultSteerKeys, bound, StringComparison.Ordinal);
     }
 }

@@ -20,6 +20,15 @@ public sealed class GameText
     public string Simplified { get; }
     public string Traditional { get; }
 
+    /// <summary>The default steering keys as a wording writes them.</summary>
+    public const string DefaultSteerKeys = "W A S D";
+
+    /// <summary>
+    /// The wording names the steering keys as "W A S D": a shown text puts the keys the player bound
+    /// in their place.
+    /// </summary>
+    public bool NamesSteerKeys { get; init; }
+
     /// <summary>The wording for a language; unknown values read as English.</summary>
     public string For(GameLanguage language) => language switch
     {

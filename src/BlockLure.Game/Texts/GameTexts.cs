@@ -11,7 +11,7 @@ public static class GameTexts
 {
     // Start screen
     public static readonly GameText Title = new("BLOCK LURE", "积木诱捕", "積木誘捕");
-    public static readonly GameText StartGuide = new("Drag or use W A S D to move", "拖动鼠标或按 W A S D 移动", "拖曳滑鼠或按 W A S D 移動");
+    public static readonly GameText StartGuide = new("Drag or use W A S D to move", "拖动鼠标或按 W A S D 移动", "拖曳滑鼠或按 W A S D 移動") { NamesSteerKeys = true };
     public static readonly GameText LevelBubbleCaption = new("LEVEL", "关卡", "關卡");
     public static readonly GameText SurvivalLocked = new("Reach level {0}\nto unlock survival", "通关第{0}关\n解锁生存模式", "通關第{0}關\n解鎖生存模式");
 

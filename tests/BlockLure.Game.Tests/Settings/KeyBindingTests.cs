@@ -64,6 +64,23 @@ public class KeyBindingTests
     }
 
     [Theory]
+    [InlineData("English", "Drag or use I A S L to move")]
+    [InlineData("ChineseSimplified", "拖动鼠标或按 I A S L 移动")]
+    [InlineData("ChineseTraditional", "拖曳滑鼠或按 I A S L 移動")]
+    public void The_start_screens_hint_names_the_keys_the_player_bound(string language, string expected)
+    {
+        var f = StartScreen();
+        var guide = f.World.Find("Text_Guide")!.GetComponent<UIText>()!;
+        Assert.Contains(GameText.DefaultSteerKeys, guide.Text);
+        var data = M_GameData.GetInstance();
+        data.TryBindKey(1, Key.I, out _); // up
+        data.TryBindKey(0, Key.L, out _); // right
+        f.World.SystemLanguage = language;
+        f.StepFrames(1);
+        Assert.Equal(expected, guide.Text);
+    }
+
+    [Theory]
     [InlineData(Key.A, KeyBinding.Taken, "Left")]
     [InlineData(Key.P, KeyBinding.Taken, "Pause")]
     [InlineData(Key.Enter, KeyBinding.Kept, null)]
