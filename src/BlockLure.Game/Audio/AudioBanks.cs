@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace BlockLure.Game.Audio;
 
 /// <summary>The two fixed banks of players: which resource each index loads and whether it loops.</summary>
@@ -29,49 +31,63 @@ public static class AudioBanks
     public static readonly bool[] MusicLoops = { true, true, false, false, false, true, false, true };
 
     /// <summary>Effect resources by index; index 2 has none and is never played.</summary>
+    /// <summary>Effect resources by index; index 2 has none and is never played. Callers name them (<see cref="Effects"/>).</summary>
     public static readonly string?[] EffectPaths =
     {
-        "Audios/Enemy_Drop",
-        "Audios/Enemy_Stabbed",
+        Effects.EnemyDrop,
+        Effects.EnemyStabbed,
         null,
-        "Audios/Player_QuitRevive",
-        "Audios/OpenShop",
-        "Audios/BoxOut",
-        "Audios/RadeCar",
-        "Audios/Hammer",
-        "Audios/StartVoice",
-        "Audios/Player_Rade",
-        "Audios/lightning",
-        "Audios/Tank",
-        "Audios/GetPea",
-        "Audios/Player_LightningHurt",
-        "Audios/Pencil_Charge",
-        "Audios/Player_Transport",
-        "Audios/Pencil_Launch",
-        "Audios/Boss_Roar",
-        "Audios/Player_Skill",
-        "Audios/Player_Sing",
-        "Audios/SuccessVoice",
-        "Audios/GameFail",
-        "Audios/UI_ButtonClick",
-        "Audios/Player_Laughter",
-        "Audios/StartVoice2",
-        "Audios/StartVoice3",
-        "Audios/boss_SheildOff",
-        "Audios/boss_MoveOut",
-        "Audios/Enemy_LightningHurt",
-        "Audios/boss_Die",
-        "Audios/SheildBreak",
-        "Audios/Player_Drop",
-        "Audios/Player_Lightning",
-        "Audios/Player_Stabbed",
-        "Audios/GetDiamond",
-        "Audios/Gift_Shake",
-        "Audios/Gift_Open",
-        "Audios/NewScore",
-        "Audios/EnergyLow",
-        "Audios/FistHit",
+        Effects.PlayerQuitRevive,
+        Effects.OpenShop,
+        Effects.BoxOut,
+        Effects.RadeCar,
+        Effects.Hammer,
+        Effects.StartVoice,
+        Effects.PlayerRade,
+        Effects.Lightning,
+        Effects.Tank,
+        Effects.GetPea,
+        Effects.PlayerLightningHurt,
+        Effects.PencilCharge,
+        Effects.PlayerTransport,
+        Effects.PencilLaunch,
+        Effects.BossRoar,
+        Effects.PlayerSkill,
+        Effects.PlayerSing,
+        Effects.SuccessVoice,
+        Effects.GameFail,
+        Effects.UIButtonClick,
+        Effects.PlayerLaughter,
+        Effects.StartVoice2,
+        Effects.StartVoice3,
+        Effects.BossSheildOff,
+        Effects.BossMoveOut,
+        Effects.EnemyLightningHurt,
+        Effects.BossDie,
+        Effects.SheildBreak,
+        Effects.PlayerDrop,
+        Effects.PlayerLightning,
+        Effects.PlayerStabbed,
+        Effects.GetDiamond,
+        Effects.GiftShake,
+        Effects.GiftOpen,
+        Effects.NewScore,
+        Effects.EnergyLow,
+        Effects.FistHit,
     };
+
+    private static readonly FrozenDictionary<string, int> _effectIndex = IndexEffects();
+
+    /// <summary>The bank index of an effect by its path; -1 for one the bank does not hold.</summary>
+    public static int EffectIndex(string path) => _effectIndex.TryGetValue(path, out int i) ? i : -1;
+
+    private static FrozenDictionary<string, int> IndexEffects()
+    {
+        var all = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < EffectPaths.Length; i++)
+            if (EffectPaths[i] is { } path) all[path] = i;
+        return all.ToFrozenDictionary(StringComparer.Ordinal);
+    }
 
     /// <summary>
     /// What the start screen plays, in the order it does (the character's hum at once, the music
@@ -91,5 +107,5 @@ public static class AudioBanks
     };
 
     /// <summary>The looping effects: the car ride, the gift shake and the low-energy warning.</summary>
-    public static bool EffectLoops(int index) => index is 6 or 35 or 38;
+    public static bool EffectLoops(int index) => (uint)index < (uint)EffectPaths.Length && EffectPaths[index] is Effects.RadeCar or Effects.GiftShake or Effects.EnergyLow;
 }

@@ -180,6 +180,12 @@ public sealed class AudioManager : Component
         player.Play();
     }
 
+    /// <summary>Starts an effect by its name (<see cref="Effects"/>).</summary>
+    public void PlayAudio(string effect) => PlayAudio(AudioBanks.EffectIndex(effect));
+
+    /// <summary>Stops an effect by its name (<see cref="Effects"/>).</summary>
+    public void StopAudio(string effect) => StopAudio(AudioBanks.EffectIndex(effect));
+
     /// <summary>Stops an effect; while sound is off this does nothing.</summary>
     public void StopAudio(int index)
     {
@@ -204,14 +210,14 @@ public sealed class AudioManager : Component
     public void PlayEndMusic()
     {
         PlayMusic(2);
-        PlayAudio(21);
+        PlayAudio(Effects.GameFail);
         StopMusic(1);
     }
 
     public void PlaySuccessMusic()
     {
         PlayMusic(3);
-        PlayAudio(20);
+        PlayAudio(Effects.SuccessVoice);
         StopMusic(1);
     }
 
@@ -289,63 +295,63 @@ public sealed class AudioManager : Component
 
     // ---- effects -----------------------------------------------------------------------------
 
-    public void PlayerDropAudio() => PlayAudio(0);
-    public void PlayerStabbedAudio() => PlayAudio(1);
-    public void ReviveFail() => PlayAudio(3);
-    public void PlayAudio_OpenShop() => PlayAudio(4);
-    public void PlayAudio_BoxOut() => PlayAudio(5);
-    public void PlayAudio_RadeCar() => PlayAudio(6);
-    public void StopAudio_RadeCar() => StopAudio(6);
-    public void HammerHurtAudio() => PlayAudio(7);
+    public void PlayerDropAudio() => PlayAudio(Effects.EnemyDrop);
+    public void PlayerStabbedAudio() => PlayAudio(Effects.EnemyStabbed);
+    public void ReviveFail() => PlayAudio(Effects.PlayerQuitRevive);
+    public void PlayAudio_OpenShop() => PlayAudio(Effects.OpenShop);
+    public void PlayAudio_BoxOut() => PlayAudio(Effects.BoxOut);
+    public void PlayAudio_RadeCar() => PlayAudio(Effects.RadeCar);
+    public void StopAudio_RadeCar() => StopAudio(Effects.RadeCar);
+    public void HammerHurtAudio() => PlayAudio(Effects.Hammer);
 
     /// <summary>One of three screams, each about one time in three.</summary>
     public void PlayerScreamAudio()
     {
         int r = M_Functions.RandomInt(3);
-        PlayAudio(r == 0 ? 8 : r + 23);
+        PlayAudio(r == 0 ? Effects.StartVoice : r == 1 ? Effects.StartVoice2 : Effects.StartVoice3);
     }
 
-    public void PlayAudio_PlayerRade() => PlayAudio(9);
-    public void LightningAudio() => PlayAudio(10);
-    public void LightningAudioEnd() => StopAudio(10);
-    public void TankAudio() => PlayAudio(11);
-    public void TankAudioEnd() => StopAudio(11);
-    public void CollectPea() => PlayAudio(12);
-    public void LightningHurt() => PlayAudio(13);
-    public void StepPencilSwitch() => PlayAudio(14);
-    public void BreakPencilSwitch() => StopAudio(14);
-    public void PlayAudio_PlayerTransport() => PlayAudio(15);
+    public void PlayAudio_PlayerRade() => PlayAudio(Effects.PlayerRade);
+    public void LightningAudio() => PlayAudio(Effects.Lightning);
+    public void LightningAudioEnd() => StopAudio(Effects.Lightning);
+    public void TankAudio() => PlayAudio(Effects.Tank);
+    public void TankAudioEnd() => StopAudio(Effects.Tank);
+    public void CollectPea() => PlayAudio(Effects.GetPea);
+    public void LightningHurt() => PlayAudio(Effects.PlayerLightningHurt);
+    public void StepPencilSwitch() => PlayAudio(Effects.PencilCharge);
+    public void BreakPencilSwitch() => StopAudio(Effects.PencilCharge);
+    public void PlayAudio_PlayerTransport() => PlayAudio(Effects.PlayerTransport);
 
     public void PencilAttack()
     {
-        PlayAudio(16);
-        StopAudio(14);
+        PlayAudio(Effects.PencilLaunch);
+        StopAudio(Effects.PencilCharge);
     }
 
-    public void DinosaurRoar() => PlayAudio(17);
-    public void GainProps() => PlayAudio(18);
-    public void PlayerCroon() => PlayAudio(19);
-    public void StopCroon() => StopAudio(19);
-    public void PlayerAudio_Success() => PlayAudio(20);
-    public void PlayerAudio_Fail() => PlayAudio(21);
-    public void PlayerAudio_UIButtonClick() => PlayAudio(22);
-    public void PlayerAudio_laughter() => PlayAudio(23);
-    public void BossSheildBreak() => PlayAudio(26);
-    public void BossMoveOut() => PlayAudio(27);
-    public void PlayAudioEnmeyDie_Lightning() => PlayAudio(28);
-    public void PlayAudioBossDie() => PlayAudio(29);
-    public void PlayAudioShieldBreak() => PlayAudio(30);
-    public void PlayerAudio_DropHole() => PlayAudio(31);
-    public void PlayerAudio_LightningHurt() => PlayAudio(32);
-    public void PlayerAudio_Stabbed() => PlayAudio(33);
-    public void PlayerAudio_GetDiamond() => PlayAudio(34);
-    public void PlayerAudio_GiftShake() => PlayAudio(35);
-    public void StopAudio_GiftShake() => StopAudio(35);
-    public void PlayerAudio_OpenGift() => PlayAudio(36);
-    public void PlayAudio_ShowNewScore() => PlayAudio(37);
-    public void PlayAudio_EnergyLow() => PlayAudio(38);
-    public void StopAudio_EnergyLow() => StopAudio(38);
-    public void PlayerAudio_FistHit() => PlayAudio(39);
+    public void DinosaurRoar() => PlayAudio(Effects.BossRoar);
+    public void GainProps() => PlayAudio(Effects.PlayerSkill);
+    public void PlayerCroon() => PlayAudio(Effects.PlayerSing);
+    public void StopCroon() => StopAudio(Effects.PlayerSing);
+    public void PlayerAudio_Success() => PlayAudio(Effects.SuccessVoice);
+    public void PlayerAudio_Fail() => PlayAudio(Effects.GameFail);
+    public void PlayerAudio_UIButtonClick() => PlayAudio(Effects.UIButtonClick);
+    public void PlayerAudio_laughter() => PlayAudio(Effects.PlayerLaughter);
+    public void BossSheildBreak() => PlayAudio(Effects.BossSheildOff);
+    public void BossMoveOut() => PlayAudio(Effects.BossMoveOut);
+    public void PlayAudioEnmeyDie_Lightning() => PlayAudio(Effects.EnemyLightningHurt);
+    public void PlayAudioBossDie() => PlayAudio(Effects.BossDie);
+    public void PlayAudioShieldBreak() => PlayAudio(Effects.SheildBreak);
+    public void PlayerAudio_DropHole() => PlayAudio(Effects.PlayerDrop);
+    public void PlayerAudio_LightningHurt() => PlayAudio(Effects.PlayerLightning);
+    public void PlayerAudio_Stabbed() => PlayAudio(Effects.PlayerStabbed);
+    public void PlayerAudio_GetDiamond() => PlayAudio(Effects.GetDiamond);
+    public void PlayerAudio_GiftShake() => PlayAudio(Effects.GiftShake);
+    public void StopAudio_GiftShake() => StopAudio(Effects.GiftShake);
+    public void PlayerAudio_OpenGift() => PlayAudio(Effects.GiftOpen);
+    public void PlayAudio_ShowNewScore() => PlayAudio(Effects.NewScore);
+    public void PlayAudio_EnergyLow() => PlayAudio(Effects.EnergyLow);
+    public void StopAudio_EnergyLow() => StopAudio(Effects.EnergyLow);
+    public void PlayerAudio_FistHit() => PlayAudio(Effects.FistHit);
 
     // ---- effects outside the banks -------------------------------------------------------------
 
