@@ -317,19 +317,7 @@ public sealed class M_GameData : Component
     /// <summary>Trap kinds in play at the cached current level (not read again from the store).</summary>
     public int GetTrapKinds() => TrapKindsAt(thisLevel);
 
-    public static int TrapKindsAt(int level)
-    {
-        if (level < 4) return 1;
-        if (level < 7) return 2;
-        if (level < 13) return 3;
-        if (level < 20) return 4;
-        if (level < 30) return 6;
-        if (level < 60) return 8;
-        if (level < 70) return 9;
-        if (level < 80) return 10;
-        if (level < 90) return 11;
-        return 13;
-    }
+    public static int TrapKindsAt(int level) => Kinds.KindCatalog.TrapKindsAt(level);
 
     public int GetPeaIndex() => PeaIndex;
     public void SetPeaIndex(int index) => PeaIndex = index;

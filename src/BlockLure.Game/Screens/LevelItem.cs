@@ -5,6 +5,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Kinds;
 
 namespace BlockLure.Game.Screens;
 
@@ -33,8 +34,6 @@ public sealed class LevelItem : Component
     // Inks dark enough to read on their bubbles (better than 4.5 to 1): the bubbles' own hue, deepened.
     public static readonly Color4 Color_Text_Active = Color4.FromBytes(78, 88, 0);
     public static readonly Color4 Color_Text_Negative = Color4.FromBytes(60, 62, 52);
-
-    private static readonly int[] NewKindLevels = { 4, 7, 10, 13, 15, 18, 20, 30, 40, 60, 70, 80, 90 };
 
     public UIText? LevelText;
     public UIImage? BossTag;
@@ -65,7 +64,7 @@ public sealed class LevelItem : Component
 
     public static bool IsBossLevel(int level) => level == 100 || (level >= 18 && level < 100 && (level - 18) % 3 == 0);
 
-    public static bool IsNewKindLevel(int level) => Array.IndexOf(NewKindLevels, level) >= 0;
+    public static bool IsNewKindLevel(int level) => KindCatalog.CardIndexAt(level) >= 0;
 
     public void initLevel(int level, VectorImage[] images, int slot)
     {

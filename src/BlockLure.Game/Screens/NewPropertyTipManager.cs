@@ -7,6 +7,7 @@ using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Kinds;
 using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
 
@@ -33,28 +34,11 @@ public class NewPropertyTipManager : Component, IQuitPopup
     public int ShownImage { get; private set; } = -1;
     public bool IsClosing => _closing;
 
-    // The levels that bring a kind, in the order they come in (the order of the kind names).
-    private static readonly NewPropertyLevel[] KindLevels = BuildKindLevels();
-
-    private static NewPropertyLevel[] BuildKindLevels()
-    {
-        var list = new List<NewPropertyLevel>();
-        foreach (var v in Enum.GetValues<NewPropertyLevel>())
-            if (v != NewPropertyLevel.Property0_Null) list.Add(v);
-        list.Sort();
-        return list.ToArray();
-    }
-
     /// <summary>Where a kind's name stands in the names list (the kinds in the order they come in); -1 for none.</summary>
-    public static int KindIndexFor(NewPropertyLevel level) => Array.IndexOf(KindLevels, level);
+    public static int KindIndexFor(NewPropertyLevel level) => KindCatalog.CardIndexAt((int)level);
 
     /// <summary>Whether a level brings a new kind (asked every frame while the start screen waits: no allocation).</summary>
-    public static bool IsNewKindLevel(int level)
-    {
-        for (int i = 0; i < KindLevels.Length; i++)
-            if ((int)KindLevels[i] == level) return true;
-        return false;
-    }
+    public static bool IsNewKindLevel(int level) => KindCatalog.CardIndexAt(level) >= 0;
 
     protected override void Start()
     {
@@ -111,14 +95,15 @@ public class NewPropertyTipManager : Component, IQuitPopup
         }
         Text_Kind = Transform.FindDeep(KindText)?.GameObject.GetComponent<UIText>();
         Text_Hint = Transform.FindDeep(HintText)?.GameObject.GetComponent<UIText>();
-        ShowEntry(Text_Kind, GameTexts.KindNames, kind);
-        ShowEntry(Text_Hint, GameTexts.KindHints, kind);
+        var card = kind >= 0 ? KindCatalog.Cards[kind].Card : null;
+        ShowEntry(Text_Kind, card?.Name);
+        ShowEntry(Text_Hint, card?.Hint);
     }
 
-    private static void ShowEntry(UIText? text, GameText[] list, int index)
+    private static void ShowEntry(UIText? text, GameText? entry)
     {
         if (text is null) return;
-        if (index >= 0 && index < list.Length) LocalizedText.On(text).Show(list[index]);
+        if (entry is not null) LocalizedText.On(text).Show(entry);
         else LocalizedText.On(text).Clear();
     }
 

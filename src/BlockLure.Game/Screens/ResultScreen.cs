@@ -8,6 +8,7 @@ using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Kinds;
 using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
 
@@ -25,7 +26,7 @@ public abstract class ResultScreen : Component
     public const int RewardTextOrder = Art.Scene.ScreenBuilders.ResultOrder + 15;
 
     /// <summary>Levels whose next level brings a new kind, by the picture that teases it.</summary>
-    public static readonly int[] TeaseLevels = { 3, 6, 9, 12, 14, 17, 19, 29, 39, 59, 69, 79, 89 };
+    public static readonly int[] TeaseLevels = KindCatalog.Cards.Select(static k => k.Level - 1).ToArray();
 
     public bool isAdsButtonOut, isGiftButtonOut, isNewPropertyShow;
     public int PropertyIndex = -1;
@@ -219,7 +220,7 @@ public abstract class ResultScreen : Component
         }
         // Where it comes, and what it is.
         if (m_NewPropertyText is not null) LocalizedText.On(m_NewPropertyText).Show(GameTexts.NextKindAt, TeaseLevels[PropertyIndex] + 1);
-        if (m_NewPropertyKind is not null) LocalizedText.On(m_NewPropertyKind).Show(GameTexts.KindNames[PropertyIndex]);
+        if (m_NewPropertyKind is not null) LocalizedText.On(m_NewPropertyKind).Show(KindCatalog.Cards[PropertyIndex].Card!.Name);
         MyFadeAdd.GroupOf(NewProperty).Alpha = 1;
         MyFadeAdd.FadeFrom(NewProperty, 0, 0.8f, Ease.Linear);
     }

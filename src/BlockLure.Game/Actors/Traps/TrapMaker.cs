@@ -5,6 +5,7 @@ using BlockLure.Engine.Math;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Kinds;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Actors.Traps;
@@ -16,17 +17,14 @@ namespace BlockLure.Game.Actors.Traps;
 /// </summary>
 public class TrapMaker : Component
 {
-    /// <summary>Levels whose first trap is forced to the kind they introduce.</summary>
-    private static readonly int[] NewTrapLevels = { 4, 7, 13, 20, 30, 60, 70, 80, 90 };
-
     public const float TrapHeight = 70.3f;
     public const float PeaHeight = 73f;
     public const float DiamondHeight = 70f;
     public const int PeaSortOrder = 90;
     public const int PeaCap = 4;
     public const float PeaWait = 12f;
-    /// <summary>Peas come from this level on.</summary>
-    public const int FirstPeaLevel = 10;
+    /// <summary>Peas come from this level on: the lollipop's.</summary>
+    public static readonly int FirstPeaLevel = KindCatalog.Named("Lollipop").Level;
     public const float FirstCountdownAtLevel1 = 4.5f;
     public const float SpacingEdgeX = 200f;
     public const float SpacingEdgeZ = 380f;
@@ -107,10 +105,11 @@ public class TrapMaker : Component
     /// <summary>Chooses and places one trap.</summary>
     public void createTrap()
     {
-        // While a boss is on the field neither pits nor tanks come.
+        // While a boss is on the field the kinds that keep away from it (pits, tanks) do not come.
         bool boss = Master?.GetBossState() ?? false;
-        CurrentRate[TrapSlots.Pit] = boss ? 0 : TrapsRate[TrapSlots.Pit];
-        CurrentRate[TrapSlots.Tank] = boss ? 0 : TrapsRate[TrapSlots.Tank];
+        var slots = TrapSlots.All;
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].AwayWhileBoss) CurrentRate[i] = boss ? 0 : TrapsRate[i];
 
         int kinds = M_GameData.GetInstance().GetTrapKinds();
         int slot = ChooseSlot(kinds);
@@ -139,47 +138,35 @@ public class TrapMaker : Component
 
     private void Place(int slot)
     {
+        // Every kind draws a spot first, so the draws stay in one order whatever the kind.
         float x = World.Random.Range(-200, 200);
         float z = World.Random.Range(-270, 380);
-        var euler = new Vector3(90, 0, 0);
-        switch (slot)
+        var row = TrapSlots.All[slot];
+        var place = row.Place;
+        var euler = place.Euler;
+        switch (place.Spot)
         {
-            case TrapSlots.Pit:
-                x = checkOverLap(x, lastTrapPosition.X, trapScale.X, lastTrapScale.X, SpacingEdgeX);
-                z = checkOverLap(z, lastTrapPosition.Z, trapScale.Y, lastTrapScale.Y, SpacingEdgeZ);
-                lastTrapScale = trapScale;
+            case TrapSpot.Spaced:
+            case TrapSpot.SpacedBig:
+                var footprint = place.Spot == TrapSpot.SpacedBig ? trapScale_big : trapScale;
+                x = checkOverLap(x, lastTrapPosition.X, footprint.X, lastTrapScale.X, SpacingEdgeX);
+                z = checkOverLap(z, lastTrapPosition.Z, footprint.Y, lastTrapScale.Y, SpacingEdgeZ);
+                lastTrapScale = footprint;
                 break;
-            case TrapSlots.Hammer:
-                x = checkOverLap(x, lastTrapPosition.X, trapScale_big.X, lastTrapScale.X, SpacingEdgeX);
-                z = checkOverLap(z, lastTrapPosition.Z, trapScale_big.Y, lastTrapScale.Y, SpacingEdgeZ);
-                lastTrapScale = trapScale_big;
-                if (x > 0) euler = new Vector3(-90, 180, 0);
-                break;
-            case TrapSlots.Tank: (x, z, euler) = (0, 400, new Vector3(0, -90, 0)); break;
-            case TrapSlots.PencilRight: (x, z) = (350, 265); break;
-            case TrapSlots.PencilLeft: (x, z) = (-350, 265); break;
-            case TrapSlots.Car: euler = new Vector3(90, World.Random.Range(0, 360) - 180, 0); break;
-            case TrapSlots.HammerGroup:
-            case TrapSlots.Hats: (x, z) = (0, 0); break;
-            case TrapSlots.LightningSides:
-            case TrapSlots.LightningAround: (x, z) = (0, 70); break;
+            case TrapSpot.At: (x, z) = (place.X, place.Z); break;
+            case TrapSpot.DrawnTurned: euler = new Vector3(euler.X, World.Random.Range(0, 360) - 180, euler.Z); break;
         }
+        if (place.FacesInward && x > 0) euler = new Vector3(-90, 180, 0);
 
         var position = new Vector3(x, TrapHeight, z);
         lastTrapPosition = position;
-        makeTimer += TrapSlots.ExtraTimes[slot];
+        makeTimer += row.ExtraTime;
         var trap = Create(m_Traps[slot], position, Euler.ToQuaternion(euler));
         if (trap is null) return;
 
-        if (slot == TrapSlots.Hammer)
-        {
-            trap.Transform.LocalScale = new Vector3(1.2f);
-            trap.GetComponent<IHammerLoopTime>()?.SetHammerLoopTime(3);
-        }
-        else if (slot == TrapSlots.LightningThree || slot == TrapSlots.LightningEdge)
-        {
-            trap.Transform.Position = LightningPatternPosition;
-        }
+        if (place.Scale != 1) trap.Transform.LocalScale = new Vector3(place.Scale);
+        if (place.Loop > 0) trap.GetComponent<IHammerLoopTime>()?.SetHammerLoopTime(place.Loop);
+        if (place.Spot == TrapSpot.Pattern) trap.Transform.Position = LightningPatternPosition;
         if (Transform.Parent is { } field) trap.Transform.SetParent(field, true);
     }
 
@@ -199,7 +186,7 @@ public class TrapMaker : Component
     {
         if (Master is { isSurvivalMod: true }) return false;
         thisLevel = CurrentLevel();
-        return Array.IndexOf(NewTrapLevels, thisLevel) >= 0;
+        return KindCatalog.BringsTrap(thisLevel);
     }
 
     // ---- switches ------------------------------------------------------------------------------

@@ -1,54 +1,76 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
+using BlockLure.Game.Kinds;
 
 namespace BlockLure.Game.Art.Screens;
 
 /// <summary>
-/// The pictures the result screens tease the next new kind with, in the order of the kinds'
-/// levels: lightning, hammer, lollipop, tank, second monster, boss, pencil, three towers, third
-/// monster, car, hammer group, hat, lightning ring.
+/// The pictures the result screens and the new-kind card show for each kind, in the order of the
+/// kinds' levels (the catalogue's cards); each row of the catalogue names its drawing here.
 /// </summary>
 public static class KindIcons
 {
-    public const int Count = 13;
+    public static int Count => KindCatalog.Cards.Count;
     private static readonly Color4 Ink = ScreenIcons.Ink;
     private static readonly Lazy<VectorImage[]> _all = new(BuildAll);
 
-    /// <summary>The picture of kind <paramref name="index"/> (0 to 12).</summary>
+    /// <summary>The picture of kind <paramref name="index"/> (0 to <see cref="Count"/> - 1).</summary>
     public static VectorImage Of(int index) => _all.Value[System.Math.Clamp(index, 0, Count - 1)];
 
     private static VectorImage[] BuildAll()
     {
         var all = new VectorImage[Count];
-        for (int i = 0; i < Count; i++) all[i] = Build(i);
+        for (int i = 0; i < Count; i++) all[i] = Build(i, KindCatalog.Cards[i].Card!.Picture);
         return all;
     }
 
-    private static VectorImage Build(int i)
+    private static VectorImage Build(int i, Action<VectorImageBuilder> picture)
     {
         var b = new VectorImageBuilder(140, 140, "Kind" + i);
         b.Circle(70, 76, 62).Fill(Color4.FromBytes(0, 0, 0, 0.2f));
         b.Circle(70, 70, 62).FillRadial(new Vector2(58, 52), 90, Color4.White, Color4.FromBytes(255, 240, 200)).Stroke(Ink, 6);
-        switch (i)
-        {
-            case 0: Bolt(b, 70, 70, 1f); break;
-            case 1: Hammer(b, 70, 70, 1f); break;
-            case 2: Lollipop(b); break;
-            case 3: Tank(b); break;
-            case 4: Monster(b, Color4.FromBytes(120, 190, 250)); break;
-            case 5: Monster(b, Color4.FromBytes(236, 92, 96)); Crown(b); break;
-            case 6: Pencil(b); break;
-            case 7: Bolt(b, 42, 74, 0.55f); Bolt(b, 70, 62, 0.55f); Bolt(b, 98, 74, 0.55f); break;
-            case 8: Monster(b, Color4.FromBytes(160, 220, 90)); break;
-            case 9: Car(b); break;
-            case 10: Hammer(b, 52, 78, 0.6f); Hammer(b, 88, 62, 0.6f); break;
-            case 11: Hat(b); break;
-            default:
-                b.Circle(70, 70, 40).Stroke(ScreenIcons.Gold, 8);
-                Bolt(b, 70, 70, 0.6f);
-                break;
-        }
+        picture(b);
         return b.Build();
+    }
+
+    // ---- the kinds' pictures, each on the round card ------------------------------------------
+
+    public static void DrawLightning(VectorImageBuilder b) => Bolt(b, 70, 70, 1f);
+    public static void DrawHammer(VectorImageBuilder b) => Hammer(b, 70, 70, 1f);
+    public static void DrawLollipop(VectorImageBuilder b) => Lollipop(b);
+    public static void DrawTank(VectorImageBuilder b) => Tank(b);
+    public static void DrawSpeedyMonster(VectorImageBuilder b) => Monster(b, Color4.FromBytes(120, 190, 250));
+
+    public static void DrawBoss(VectorImageBuilder b)
+    {
+        Monster(b, Color4.FromBytes(236, 92, 96));
+        Crown(b);
+    }
+
+    public static void DrawPencil(VectorImageBuilder b) => Pencil(b);
+
+    public static void DrawLightningThree(VectorImageBuilder b)
+    {
+        Bolt(b, 42, 74, 0.55f);
+        Bolt(b, 70, 62, 0.55f);
+        Bolt(b, 98, 74, 0.55f);
+    }
+
+    public static void DrawBigMonster(VectorImageBuilder b) => Monster(b, Color4.FromBytes(160, 220, 90));
+    public static void DrawCar(VectorImageBuilder b) => Car(b);
+
+    public static void DrawHammerGroup(VectorImageBuilder b)
+    {
+        Hammer(b, 52, 78, 0.6f);
+        Hammer(b, 88, 62, 0.6f);
+    }
+
+    public static void DrawHat(VectorImageBuilder b) => Hat(b);
+
+    public static void DrawLightningAround(VectorImageBuilder b)
+    {
+        b.Circle(70, 70, 40).Stroke(ScreenIcons.Gold, 8);
+        Bolt(b, 70, 70, 0.6f);
     }
 
     private static void Bolt(VectorImageBuilder b, float cx, float cy, float s)
