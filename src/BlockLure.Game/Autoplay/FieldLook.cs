@@ -5,6 +5,7 @@ using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Kinds;
 
 namespace BlockLure.Game.Autoplay;
 
@@ -123,19 +124,18 @@ public sealed class FieldLook
                 case Tags.Pea: AddPea(go); break;
                 case Tags.Diamond: AddPickup(Flat(go.Transform.Position)); break;
                 case Tags.Props: AddProp(go); break;
-                case Tags.Trap_Car:
-                    if (Hazard.Find(go) is null && go.GetComponent<Collider>() is { Enabled: true }) Car = Nearer(Car, Flat(go.Transform.Position));
+                default:
+                    // The kinds' own parts: the catalogue says what each tag is to the player.
+                    if (go.Tag is not { } tag || !KindCatalog.SightOf(tag, out var sight)) break;
+                    switch (sight.Sight)
+                    {
+                        case Sight.Ride:
+                            if (Hazard.Find(go) is null && go.GetComponent<Collider>() is { Enabled: true }) Car = Nearer(Car, Flat(go.Transform.Position));
+                            break;
+                        case Sight.Danger: AddDangers(go, dt, sight); break;
+                        case Sight.Mouth: AddMouth(go); break;
+                    }
                     break;
-                case Tags.Trap:
-                case Tags.Trap_Hammer:
-                case Tags.Trap_Lighting:
-                case Tags.Trap_Thorn:
-                case Tags.Trap_Tank:
-                case Tags.HatWeapon:
-                case Tags.Fire:
-                    AddDangers(go, dt);
-                    break;
-                case Tags.Trap_Hat: AddMouth(go); break;
             }
         }
         AddCrowdedMouths();
@@ -341,7 +341,7 @@ public sealed class FieldLook
         Pickups[PickupCount++] = at;
     }
 
-    private void AddDangers(GameObject go, float dt)
+    private void AddDangers(GameObject go, float dt, TagSight sight)
     {
         var info = Hazard.Find(go)?.Info;
         if (info is null) return;
@@ -383,9 +383,13 @@ public sealed class FieldLook
             }
             float hurtsFrom = 0, hurtsTo = float.MaxValue;
             float litFor = 0;
-            bool timed = go.Tag == Tags.Trap_Lighting ? BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor)
-                : go.Tag == Tags.Trap_Hammer ? HammerTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor)
-                : go.Tag == Tags.Trap_Thorn && PencilTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor);
+            bool timed = sight.Timing switch
+            {
+                Timing.Bolt => BoltTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor),
+                Timing.Hammer => HammerTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor),
+                Timing.Pencil => PencilTiming(go, col.Enabled, out hurtsFrom, out hurtsTo, out litFor),
+                _ => false,
+            };
             if (timed && litFor > 0)
             {
                 // The crackle tells when it lights better than the beat seen so far.
@@ -398,7 +402,7 @@ public sealed class FieldLook
                 Box = box,
                 Velocity = v,
                 HurtsCharacter = hurts,
-                Drives = go.Tag == Tags.Trap_Tank,
+                Drives = sight.Drives,
                 // A pit that is still opening will be open by the time a monster gets there; a closing one will not.
                 CatchesNow = catches && (col.Enabled || strikeIn >= 0 || (info.SwallowsMonsters && go.GetComponent<TrapManager>() is { isEnd: false })),
                 IsPit = info.SwallowsMonsters,
