@@ -62,7 +62,10 @@ public sealed class LevelItem : Component
         Image_Table = GetComponent<UIImage>();
     }
 
-    public static bool IsBossLevel(int level) => level == 100 || (level >= 18 && level < 100 && (level - 18) % 3 == 0);
+    // The boss's level, then every third one, and the last level.
+    private static readonly int FirstBoss = KindCatalog.Named("Boss").Level;
+
+    public static bool IsBossLevel(int level) => level == 100 || (level >= FirstBoss && level < 100 && (level - FirstBoss) % 3 == 0);
 
     public static bool IsNewKindLevel(int level) => KindCatalog.CardIndexAt(level) >= 0;
 

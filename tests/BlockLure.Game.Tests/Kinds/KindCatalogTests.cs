@@ -1,8 +1,10 @@
+using BlockLure.Game.Actors.Enemies;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Kinds;
+using BlockLure.Game.Screens;
 using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Tests.Kinds;
@@ -138,4 +140,27 @@ public sealed class KindCatalogTests
     [InlineData(TrapSlots.Car, false)]
     [InlineData(TrapSlots.Hats, false)]
     public void Only_pits_and_tanks_keep_away_from_a_boss(int slot, bool away) => Assert.Equal(away, TrapSlots.All[slot].AwayWhileBoss);
+
+    [Fact]
+    public void The_spawner_sends_more_monsters_from_the_speedy_and_the_big_monsters_levels()
+    {
+        Assert.Equal((15, 40), (EnemyCreator.PairsFrom, EnemyCreator.ThreesFrom));
+        Assert.Equal(TrapMaker.FirstPeaLevel, KindCatalog.Named("Lollipop").Level);
+    }
+
+    [Theory]
+    [InlineData(17, false, false)]
+    [InlineData(18, true, true)]
+    [InlineData(19, false, false)]
+    [InlineData(21, true, true)]
+    [InlineData(48, true, true)]
+    [InlineData(49, true, false)]
+    [InlineData(50, false, false)]
+    [InlineData(99, true, true)]
+    [InlineData(100, false, true)]
+    public void Boss_levels_start_at_the_boss_row(int level, bool round, bool picker)
+    {
+        Assert.Equal(round, EnemyCreator.IsBossLevel(level));
+        Assert.Equal(picker, LevelItem.IsBossLevel(level));
+    }
 }

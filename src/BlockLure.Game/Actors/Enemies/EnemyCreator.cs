@@ -5,6 +5,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Kinds;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Actors.Enemies;
@@ -22,6 +23,11 @@ public class EnemyCreator : Component
     public const float SpawnHeight = 69.64019f;
     /// <summary>Every this many monsters in survival one is big.</summary>
     public const int SurvivalBossEvery = 40;
+    /// <summary>From the speedy monster's level on two monsters come a tick, from the big monster's three.</summary>
+    public static readonly int PairsFrom = KindCatalog.Named("SpeedyMonster").Level;
+    public static readonly int ThreesFrom = KindCatalog.Named("BigMonster").Level;
+    /// <summary>The boss's level: the first whose last monster is big.</summary>
+    public static readonly int FirstBossLevel = KindCatalog.Named("Boss").Level;
 
     /// <summary>Template of the monster.</summary>
     public string? m_enemy;
@@ -100,12 +106,12 @@ public class EnemyCreator : Component
     private void Tick()
     {
         int level = M_GameData.GetInstance().GetThisLevel();
-        if (level >= 40)
+        if (level >= ThreesFrom)
         {
             StartSequence(Batch(2));
             CreateOne(false);
         }
-        else if (level >= 15)
+        else if (level >= PairsFrom)
         {
             StartSequence(Batch(1));
             CreateOne(false);
@@ -184,8 +190,8 @@ public class EnemyCreator : Component
         master.TryGuide(1, 2.3f);
     }
 
-    /// <summary>Levels whose last monster is big: every third from 18, and 49.</summary>
-    public static bool IsBossLevel(int level) => level > 17 && ((level - 18) % 3 == 0 || level == 49);
+    /// <summary>Levels whose last monster is big: every third from the boss's (18), and 49.</summary>
+    public static bool IsBossLevel(int level) => level >= FirstBossLevel && ((level - FirstBossLevel) % 3 == 0 || level == 49);
 
     private static GameMaster? Master => GameMaster.instance is { IsDestroyed: false } m ? m : null;
 }
