@@ -43,6 +43,7 @@ public sealed class KindCatalogTests
     [Fact]
     public void There_are_as_many_trap_rows_as_slots_and_their_levels_never_go_down()
     {
+        Assert.Equal(13, TrapSlots.Count);
         Assert.Equal(TrapSlots.Count, KindCatalog.Traps.Count);
         for (int i = 1; i < KindCatalog.Traps.Count; i++)
             Assert.True(KindCatalog.Traps[i - 1].Level <= KindCatalog.Traps[i].Level, KindCatalog.Traps[i].Name);

@@ -12,7 +12,8 @@ namespace BlockLure.Game.Actors.Traps;
 /// </summary>
 public static class TrapSlots
 {
-    public const int Count = 13;
+    /// <summary>How many slots there are: one per trap row.</summary>
+    public static int Count => _all.Length;
 
     public const int Pit = 0;
     public const int Lightning = 1;
