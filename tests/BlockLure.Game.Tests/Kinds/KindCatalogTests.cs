@@ -49,32 +49,17 @@ public sealed class KindCatalogTests
             Assert.True(KindCatalog.Traps[i - 1].Level <= KindCatalog.Traps[i].Level, KindCatalog.Traps[i].Name);
     }
 
-    [Theory]
-    [InlineData(-5, 1)]
-    [InlineData(1, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 2)]
-    [InlineData(6, 2)]
-    [InlineData(7, 3)]
-    [InlineData(12, 3)]
-    [InlineData(13, 4)]
-    [InlineData(19, 4)]
-    [InlineData(20, 6)]
-    [InlineData(29, 6)]
-    [InlineData(30, 8)]
-    [InlineData(59, 8)]
-    [InlineData(60, 9)]
-    [InlineData(69, 9)]
-    [InlineData(70, 10)]
-    [InlineData(79, 10)]
-    [InlineData(80, 11)]
-    [InlineData(89, 11)]
-    [InlineData(90, 13)]
-    [InlineData(100, 13)]
-    public void The_ladder_of_trap_kinds_comes_from_the_rows(int level, int kinds)
+    /// <summary>The ladder itself is pinned level by level with the save's tests; here, that it steps at the rows.</summary>
+    [Fact]
+    public void The_ladder_of_trap_kinds_steps_at_each_trap_rows_level()
     {
-        Assert.Equal(kinds, KindCatalog.TrapKindsAt(level));
-        Assert.Equal(kinds, M_GameData.TrapKindsAt(level));
+        for (int slot = 1; slot < KindCatalog.Traps.Count; slot++)
+        {
+            int level = KindCatalog.Traps[slot].Level;
+            Assert.True(M_GameData.TrapKindsAt(level) > slot, KindCatalog.Traps[slot].Name);
+            Assert.True(M_GameData.TrapKindsAt(level - 1) <= slot || KindCatalog.Traps[slot - 1].Level == level, KindCatalog.Traps[slot].Name);
+        }
+        Assert.Equal(1, M_GameData.TrapKindsAt(-5));
     }
 
     [Fact]
