@@ -95,15 +95,15 @@ public static class AudioBanks
     /// </summary>
     public static readonly string[] FirstScreen =
     {
-        "Audios/Player_Sing",
+        Effects.PlayerSing,
         "Musics/bgmusic",
-        "Audios/UI_ButtonClick",
-        "Audios/BoxOut",
+        Effects.UIButtonClick,
+        Effects.BoxOut,
         "Musics/GameStart",
         "Musics/GameStart2",
-        "Audios/StartVoice",
-        "Audios/StartVoice2",
-        "Audios/StartVoice3",
+        Effects.StartVoice,
+        Effects.StartVoice2,
+        Effects.StartVoice3,
     };
 
     /// <summary>The looping effects: the car ride, the gift shake and the low-energy warning.</summary>
