@@ -168,11 +168,9 @@ public class FrameLayersTests
         { "a popup opens", w => { w.Input.QueueTouch(0, TouchPhase.Began, SettingsButton); w.Input.QueueTouch(0, TouchPhase.Ended, SettingsButton); } },
     };
 
-    [Theory]
-    [MemberData(nameof(ChangesAfterStandingStill))]
-    public void A_start_screen_that_changes_after_standing_still_is_redrawn_on_the_next_frame(string change, Action<GameWorld> act)
+    // A player on level 3 of 5 (the strip can step both ways), recorded frame by frame.
+    private static (GameWorld, DesktopDrawContext, HeadlessHost) StartScreen()
     {
-        // A player on level 3 of 5: the strip can step both ways.
         var store = new MemoryKeyValueStore();
         store.SetInt(M_Functions.Game_Level, 3);
         store.SetInt(M_Functions.Max_Level, 5);
@@ -182,6 +180,14 @@ public class FrameLayersTests
         var frame = Recorder();
         var host = new HeadlessHost(world) { Draw = frame };
         world.Scenes.LoadNow(GameSetup.FirstScene);
+        return (world, frame, host);
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterStandingStill))]
+    public void A_start_screen_that_changes_after_standing_still_is_redrawn_on_the_next_frame(string change, Action<GameWorld> act)
+    {
+        var (world, frame, host) = StartScreen();
         var screen = new Screen();
         void Step()
         {
@@ -207,15 +213,7 @@ public class FrameLayersTests
     [MemberData(nameof(ChangesAfterStandingStill))]
     public void A_calm_start_screen_drawn_less_often_draws_a_change_on_the_next_frame(string change, Action<GameWorld> act)
     {
-        var store = new MemoryKeyValueStore();
-        store.SetInt(M_Functions.Game_Level, 3);
-        store.SetInt(M_Functions.Max_Level, 5);
-        store.SetInt(M_Functions.IsFirstPlay, 1);
-        var world = new GameWorld(new WorldOptions { Seed = 1, Store = store, Log = _ => { } });
-        GameSetup.Install(world);
-        var frame = Recorder();
-        var host = new HeadlessHost(world) { Draw = frame };
-        world.Scenes.LoadNow(GameSetup.FirstScene);
+        var (world, frame, host) = StartScreen();
         var pace = new CalmPace();
         var screen = new Screen { Pace = pace };
         int behind = 0, deferred = 0;
