@@ -36,8 +36,9 @@ internal static class WindowBench
         try
         {
             var bare = Measure("bare window", Self("bare-window", (seconds + 8).ToString(C), "0"), 3, seconds);
-            // Long enough for the intro and the start screen's entrance to be over.
-            Measure("start screen", Game(game, dir, "start", []), 8, seconds, bare);
+            // Long enough for the intro, the start screen's entrance and two seconds of its breathing
+            // (after which a calm screen is drawn less often) to be over.
+            Measure("start screen", Game(game, dir, "start", []), 13, seconds, bare);
             Measure("shop", Game(game, dir, "shop", ["--scene", "Shop"]), 6, seconds, bare);
             var touch = "{\"t\":10,\"do\":\"touch_down\",\"x\":270,\"y\":300},{\"t\":10.2,\"do\":\"touch_move\",\"x\":300,\"y\":330},{\"t\":10.4,\"do\":\"touch_move\",\"x\":320,\"y\":360},{\"t\":10.6,\"do\":\"touch_up\"}";
             var pause = Path.Combine(dir.FullName, "pause.json");

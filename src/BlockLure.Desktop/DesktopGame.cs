@@ -216,10 +216,14 @@ public sealed class DesktopGame : XnaGame
     {
         if (_finishing || _world is null || _host is null) return;
         if (IsActive) WatchFullScreenKeys();
+        var input = _world.Input;
+        var pointer = input.PointerPosition;
+        bool hadPointer = input.HasPointer;
         try { _perFrameInput?.Invoke(_world, this); }
         catch (Exception e) { _log($"error: input: {e.Message}"); }
 
         WatchPlacement();
+        int pending = input.PendingCount;
         // An update the window will not draw (another follows at once to catch up) records nothing.
         bool drawn = !MoreUpdatesDue();
         if (drawn) _frame!.BeginFrame();
@@ -227,6 +231,7 @@ public sealed class DesktopGame : XnaGame
         _host.RunFrame(FrameStep, drawn ? _frame : null);
         if (_pacing is not null) _pacing.Slow("update", _framesRun, started, "");
         _framesRun++;
+        _stirred |= CalmPace.Stirred(input, pending, pointer, hadPointer);
         if (!drawn) CatchUpFrames++;
         _pacing?.Update(!drawn);
         // F11 comes through the game's input, so a script or a replayed recording switches too.
@@ -255,6 +260,13 @@ public sealed class DesktopGame : XnaGame
     /// <summary>Draws skipped because the frame was the one on screen already.</summary>
     public long FramesUnchanged { get; private set; }
 
+    /// <summary>Changed frames left undrawn because the screen was calm (only ambient animation).</summary>
+    public long FramesCalm { get; private set; }
+
+    private readonly CalmPace _calm = new();
+    // Input since the last draw was planned (catch-up updates included).
+    private bool _stirred;
+
     [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_accumulatedElapsedTime")]
     private static extern ref TimeSpan Accumulated(XnaGame game);
 
@@ -277,9 +289,17 @@ public sealed class DesktopGame : XnaGame
     {
         if (_world is null || _frame is null || Offscreen || _finishing) return base.BeginDraw();
         _layers.Plan(_frame);
+        bool stirred = _stirred;
+        _stirred = false;
         if (_layers.Unchanged && ++_stillDraws < RepeatStillEvery)
         {
             FramesUnchanged++;
+            _pacing?.Shown(still: true);
+            return false;
+        }
+        if (!_layers.Unchanged && !_calm.Draw(stirred, _layers))
+        {
+            FramesCalm++;
             _pacing?.Shown(still: true);
             return false;
         }
@@ -503,6 +523,7 @@ public sealed class DesktopGame : XnaGame
             }
             UpdateLayout();
             _layers.Invalidate();
+            _calm.Reset();
         }
         catch (Exception e)
         {
@@ -610,6 +631,7 @@ public sealed class DesktopGame : XnaGame
     private void SetPaused(bool paused)
     {
         _layers.Invalidate(); // the window was covered or uncovered: draw it whole next time
+        _calm.Reset();
         if (_paused == paused) return;
         _paused = paused;
         // Before the world is taken over the window only remembers it; the take-over passes it on.

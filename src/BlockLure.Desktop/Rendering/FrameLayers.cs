@@ -32,6 +32,13 @@ internal sealed class FrameLayers
     public bool MakeFront { get; private set; }
     /// <summary>The frame is the one on screen: nothing needs drawing.</summary>
     public bool Unchanged { get; private set; }
+    /// <summary>
+    /// Only the calls drawn anew changed (or came and went): both layers stay as they were and
+    /// neither is remade.
+    /// </summary>
+    public bool Settled { get; private set; }
+    /// <summary>Calls drawn anew this frame, between the layers.</summary>
+    public int Live { get; private set; }
 
     /// <summary>Forgets the screen and both layers (the window was resized, the device lost its targets).</summary>
     public void Invalidate()
@@ -49,7 +56,7 @@ internal sealed class FrameLayers
     {
         var now = CollectionsMarshal.AsSpan(frame.Commands);
         var was = CollectionsMarshal.AsSpan(_shown);
-        MakeBack = MakeFront = false;
+        MakeBack = MakeFront = Settled = false;
         if (!_haveShown)
         {
             Unchanged = false;
@@ -67,6 +74,7 @@ internal sealed class FrameLayers
         int suffix = 0;
         while (suffix < limit - prefix && Same(now[^(suffix + 1)], pointsNow, was[^(suffix + 1)], pointsWas)) suffix++;
 
+        int backWas = Back, frontWas = Front;
         // A layer stays while the calls it holds are still the frame's.
         if (Back > prefix) Back = 0;
         if (Front > suffix) Front = 0;
@@ -78,6 +86,8 @@ internal sealed class FrameLayers
         if (Back + Front > now.Length) { Front = 0; MakeFront = false; }
         _lastPrefix = prefix;
         _lastSuffix = suffix;
+        Live = now.Length - Back - Front;
+        Settled = Back > 0 && Back == backWas && Front == frontWas && !MakeBack && !MakeFront;
     }
 
     /// <summary>The frame is on screen now: the next plan compares against it.</summary>

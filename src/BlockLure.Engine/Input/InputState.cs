@@ -57,6 +57,16 @@ public sealed class InputState
         }
     }
 
+    /// <summary>True while any key is held.</summary>
+    public bool AnyKeyHeld
+    {
+        get
+        {
+            for (int i = 1; i < _held.Length; i++) if (_held[i]) return true;
+            return false;
+        }
+    }
+
     /// <summary>The back key (Escape on a keyboard) was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
 

@@ -25,10 +25,17 @@ public class FrameLayersTests
         public bool LastUnchanged => _layers.Unchanged;
         public int LastLive { get; private set; }
 
-        public void Show(DesktopDrawContext frame)
+        /// <summary>The window's pace for a calm screen; none draws every changed frame.</summary>
+        public CalmPace? Pace { get; init; }
+        /// <summary>The last frame changed but was left undrawn by the pace.</summary>
+        public bool LastDeferred { get; private set; }
+
+        public void Show(DesktopDrawContext frame, bool stirred = false)
         {
             _layers.Plan(frame);
+            LastDeferred = false;
             if (_layers.Unchanged) return;
+            if (Pace is not null && !Pace.Draw(stirred, _layers)) { LastDeferred = true; return; }
             int n = frame.Commands.Count;
             if (_layers.MakeBack) (_back, _backPoints) = Copy(frame, 0, _layers.Back);
             if (_layers.MakeFront) (_front, _frontPoints) = Copy(frame, n - _layers.Front, n);
@@ -161,11 +168,9 @@ public class FrameLayersTests
         { "a popup opens", w => { w.Input.QueueTouch(0, TouchPhase.Began, SettingsButton); w.Input.QueueTouch(0, TouchPhase.Ended, SettingsButton); } },
     };
 
-    [Theory]
-    [MemberData(nameof(ChangesAfterStandingStill))]
-    public void A_start_screen_that_changes_after_standing_still_is_redrawn_on_the_next_frame(string change, Action<GameWorld> act)
+    // A player on level 3 of 5 (the strip can step both ways), recorded frame by frame.
+    private static (GameWorld, DesktopDrawContext, HeadlessHost) StartScreen()
     {
-        // A player on level 3 of 5: the strip can step both ways.
         var store = new MemoryKeyValueStore();
         store.SetInt(M_Functions.Game_Level, 3);
         store.SetInt(M_Functions.Max_Level, 5);
@@ -175,6 +180,14 @@ public class FrameLayersTests
         var frame = Recorder();
         var host = new HeadlessHost(world) { Draw = frame };
         world.Scenes.LoadNow(GameSetup.FirstScene);
+        return (world, frame, host);
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterStandingStill))]
+    public void A_start_screen_that_changes_after_standing_still_is_redrawn_on_the_next_frame(string change, Action<GameWorld> act)
+    {
+        var (world, frame, host) = StartScreen();
         var screen = new Screen();
         void Step()
         {
@@ -194,6 +207,89 @@ public class FrameLayersTests
         Assert.NotEqual(before, Snapshot(frame));
         Assert.True(screen.LastLive > quiet, $"{change}: {screen.LastLive} calls drawn anew, {quiet} when still");
         for (int i = 0; i < 45; i++) Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterStandingStill))]
+    public void A_calm_start_screen_drawn_less_often_draws_a_change_on_the_next_frame(string change, Action<GameWorld> act)
+    {
+        var (world, frame, host) = StartScreen();
+        var pace = new CalmPace();
+        var screen = new Screen { Pace = pace };
+        int behind = 0, deferred = 0;
+        void Step(Action<GameWorld>? input = null)
+        {
+            var pointer = world.Input.PointerPosition;
+            bool hadPointer = world.Input.HasPointer;
+            input?.Invoke(world);
+            int pending = world.Input.PendingCount;
+            frame.BeginFrame();
+            host.Step();
+            screen.Show(frame, CalmPace.Stirred(world.Input, pending, pointer, hadPointer));
+            if (screen.LastDeferred) { behind++; deferred++; return; }
+            behind = 0;
+            screen.AssertShows(frame, change);
+        }
+        // Past the entrance and long enough still for the pace to drop.
+        for (int i = 0; i < 45 * 13; i++)
+        {
+            Step();
+            // A calm screen is never more than a couple of frames behind.
+            Assert.True(behind < CalmPace.DrawEvery, $"{change}: {behind} changed frames in a row left undrawn");
+        }
+        Assert.True(pace.Calm, change);
+        Assert.True(deferred > 30, $"{change}: only {deferred} frames left undrawn while standing still");
+        Step(act);
+        Assert.False(screen.LastDeferred, change);
+        Assert.False(screen.LastUnchanged, change);
+        Assert.False(pace.Calm, change);
+        // The full pace holds while the change plays out.
+        for (int i = 0; i < 45; i++)
+        {
+            Step();
+            Assert.False(screen.LastDeferred, $"{change}: frame {i} after it");
+        }
+    }
+
+    // A back run of four calls, one live call that moves each frame, a tail of two.
+    private static DesktopDrawContext Breathing(int t, params Action<DesktopDrawContext>[] more) =>
+        Frame([Rect(0), Rect(1), Rect(2), Rect(3), Rect(100 + t % 7), .. more, Rect(200), Rect(201)]);
+
+    public static TheoryData<string, Func<int, DesktopDrawContext>, bool, bool> AfterACalm => new()
+    {
+        // change, the frame, stirred, drawn at once
+        { "the breathing goes on", t => Breathing(t), false, false },
+        { "a call comes and goes in the live run", t => Frame(Rect(0), Rect(1), Rect(2), Rect(3), Rect(200), Rect(201)), false, false },
+        { "the player moves the pointer", t => Breathing(t), true, true },
+        { "a call in the back layer changes", t => Frame(Rect(0), Rect(1), Rect(9), Rect(3), Rect(100 + t % 7), Rect(200), Rect(201)), false, true },
+        { "calls are added over the screen", t => Breathing(t, Rect(300), Rect(301)), false, true },
+        { "the frame grows shorter at the start", t => Frame(Rect(1), Rect(2), Rect(3), Rect(100 + t % 7), Rect(200), Rect(201)), false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(AfterACalm))]
+    public void After_a_calm_only_the_breathing_is_drawn_less_often(string change, Func<int, DesktopDrawContext> next, bool stirred, bool drawnAtOnce)
+    {
+        var pace = new CalmPace();
+        var screen = new Screen { Pace = pace };
+        int t = 0;
+        while (!pace.Calm)
+        {
+            var f = Breathing(t++);
+            screen.Show(f);
+            Assert.False(screen.LastDeferred, $"frame {t} before the calm");
+            screen.AssertShows(f, $"frame {t} before the calm");
+        }
+        // Line the pace up so that the next changed frame is one it would leave out.
+        var calm = Breathing(t++);
+        screen.Show(calm);
+        if (!screen.LastDeferred) { calm = Breathing(t++); screen.Show(calm); }
+        Assert.True(screen.LastDeferred, change);
+        var frame = next(t);
+        screen.Show(frame, stirred);
+        Assert.Equal(!drawnAtOnce, screen.LastDeferred);
+        Assert.Equal(!drawnAtOnce, pace.Calm);
+        if (drawnAtOnce) screen.AssertShows(frame, change);
     }
 
     private static string Snapshot(DesktopDrawContext frame) =>

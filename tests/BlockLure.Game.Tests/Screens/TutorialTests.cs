@@ -52,6 +52,29 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_round_paused_before_the_first_step_shows_its_popup_only_once_resumed()
+    {
+        var f = Level1();
+        void Tap(Engine.Input.Key key)
+        {
+            f.Key(key, true);
+            f.StepFrames(1);
+            f.Key(key, false);
+            f.StepFrames(1);
+        }
+        Tap(Engine.Input.Key.P);
+        Assert.True(Single.GetInstance().isPauseGame);
+        // Longer than the step's wait: under the resume overlay the round stays where it was.
+        f.StepSeconds(8);
+        Assert.Null(Guide(f));
+        Tap(Engine.Input.Key.Space);
+        f.StepUntil(() => !Single.GetInstance().isPauseGame, 2, "the round resumed");
+        f.StepUntil(() => Guide(f) is not null, 6, "the first guide popup after the pause");
+        f.StepFrames(1);
+        Assert.Equal("Don't be caught", GuideText(Guide(f)!));
+    }
+
+    [Fact]
     public void The_pit_brings_the_second_popup()
     {
         var f = Level1();
