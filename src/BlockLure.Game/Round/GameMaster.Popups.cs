@@ -31,8 +31,40 @@ public partial class GameMaster
     public bool isTurnShop { get => SceneChanges.isTurnShop; set => SceneChanges.isTurnShop = value; }
     public bool isChanging { get => SceneChanges.isChanging; set => SceneChanges.isChanging = value; }
 
-    public string? QuitGame;
-    public string? Popup_Setting;
+    // The templates the scene gives each kind (none where its world has no such template).
+    public string? QuitGame { get => PopupTemplate(UIPopups.QuitGame); set => SetPopupTemplate(UIPopups.QuitGame, value); }
+    public string? Popup_Setting { get => PopupTemplate(UIPopups.Setting); set => SetPopupTemplate(UIPopups.Setting, value); }
+
+    private readonly Dictionary<UIPopups, string> _popupTemplates = new();
+
+    /// <summary>The template this controller opens for a kind, or null for none.</summary>
+    public string? PopupTemplate(UIPopups kind) => _popupTemplates.GetValueOrDefault(kind);
+
+    public void SetPopupTemplate(UIPopups kind, string? template)
+    {
+        if (template is null) _popupTemplates.Remove(kind);
+        else _popupTemplates[kind] = template;
+    }
+
+    /// <summary>Every kind in <see cref="Screens.Popups.PopupTable"/> whose template the world has.</summary>
+    public void UsePopupTemplates()
+    {
+        foreach (var row in Screens.Popups.PopupTable.All)
+            SetPopupTemplate(row.Kind, World.Templates.Exists(row.Template) ? row.Template : null);
+    }
+
+    /// <summary>
+    /// Opens a popup of the kind where its row puts it; nothing when the kind has no row or the
+    /// controller no template for it.
+    /// </summary>
+    public GameObject? Open(UIPopups kind)
+    {
+        var row = Screens.Popups.PopupTable.Of(kind);
+        if (row is null) return null;
+        var popup = TryCreate(PopupTemplate(kind), row.Position, FlatRotation, row.UnderFieldRoot ? FieldRoot : null);
+        if (popup is not null && row.UnderFieldRoot) popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        return popup;
+    }
 
     public void AddQuitUI(QuitUI newUI) => Popups.Push(newUI);
 
@@ -125,7 +157,7 @@ public partial class GameMaster
             else if (Canvas_Fail is not null && Canvas_Fail.ActiveInHierarchy) PlayBack(false, false);
             return;
         }
-        if (!IsLive(m_quitGame)) m_quitGame = TryCreate(QuitGame, PopupPosition, FlatRotation, null);
+        if (!IsLive(m_quitGame)) m_quitGame = Open(UIPopups.QuitGame);
     }
 
     // ---- small buttons ----------------------------------------------------------------------------------
@@ -135,9 +167,7 @@ public partial class GameMaster
         if (ButtonLock) return;
         m_AudioManager?.PlayerAudio_UIButtonClick();
         GameServices.Current.CustomEvent("ButtomClick_StartSence_Setting");
-        // Laid flat in the world, then put at the field root's origin.
-        var popup = TryCreate(Popup_Setting, PopupPosition, FlatRotation, FieldRoot);
-        if (popup is not null) popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Open(UIPopups.Setting);
     }
 
     public void OpenAppWall()

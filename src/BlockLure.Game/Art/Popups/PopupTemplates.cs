@@ -16,16 +16,13 @@ public static class PopupTemplates
     public const string LeakOfDiamonds = "Canvas_LeakOfDiamonds";
     public const string NewPropertyTip = "Canvas_NewPropertyTip";
 
-    public static void Register(GameWorld world)
-    {
-        world.Templates.RegisterIfMissing(Revive, BuildRevive);
-        world.Templates.RegisterIfMissing(Reward, BuildReward);
-        world.Templates.RegisterIfMissing(Gift, BuildGift);
-        world.Templates.RegisterIfMissing(LeakOfDiamonds, BuildLeakOfDiamonds);
-        world.Templates.RegisterIfMissing(NewPropertyTip, BuildTip);
-    }
+    /// <summary>
+    /// The new-kind tip, which its own opener shows (it goes on the stack as a guide); the other
+    /// popups here register through <see cref="Screens.Popups.PopupTable"/>.
+    /// </summary>
+    public static void Register(GameWorld world) => world.Templates.RegisterIfMissing(NewPropertyTip, BuildTip);
 
-    private static GameObject BuildReward(GameWorld world)
+    internal static GameObject BuildReward(GameWorld world)
     {
         var root = PopupParts.Root(world, Reward);
         // Its words stand on no card: a deeper shade keeps them clear of the shop's items or the field.
@@ -53,7 +50,7 @@ public static class PopupTemplates
         shade.SortOrder = PopupParts.Order;
     }
 
-    private static GameObject BuildGift(GameWorld world)
+    internal static GameObject BuildGift(GameWorld world)
     {
         var root = PopupParts.Root(world, Gift);
         // It opens over a result screen: a deeper shade keeps that screen's buttons from reading as the gift's.
@@ -95,7 +92,7 @@ public static class PopupTemplates
         return root;
     }
 
-    private static GameObject BuildLeakOfDiamonds(GameWorld world)
+    internal static GameObject BuildLeakOfDiamonds(GameWorld world)
     {
         var root = PopupParts.Root(world, LeakOfDiamonds);
         PopupParts.Sheet(world, root.Transform);
@@ -132,7 +129,7 @@ public static class PopupTemplates
         return root;
     }
 
-    private static GameObject BuildRevive(GameWorld world)
+    internal static GameObject BuildRevive(GameWorld world)
     {
         var root = PopupParts.Root(world, Revive);
         PopupParts.Sheet(world, root.Transform);
