@@ -28,6 +28,7 @@ public partial class GameMaster
     public GameObject? m_quitGame;
     public bool ButtonLock = true;
     public int lockIndex;
+    // The controller's long-standing names for SceneChanges's state; the game's own code reads SceneChanges itself.
     public bool isTurnShop { get => SceneChanges.isTurnShop; set => SceneChanges.isTurnShop = value; }
     public bool isChanging { get => SceneChanges.isChanging; set => SceneChanges.isChanging = value; }
 
@@ -101,7 +102,7 @@ public partial class GameMaster
     /// </summary>
     public void OnMainKey()
     {
-        if (isChanging || isTurnShop || Popups.Count == 0 || ScreenButtons.FindResumeOverlay(World) is not null) return;
+        if (SceneChanges.isChanging || SceneChanges.isTurnShop || Popups.Count == 0 || ScreenButtons.FindResumeOverlay(World) is not null) return;
         var entry = Popups.NewestLive();
         if (entry is null || entry.m_type == UIPopups.Shop || entry.m_type == UIPopups.AdsLoading) return;
         // A popup worked row by row reads Enter itself: it presses the focused row, not a close.
@@ -115,7 +116,7 @@ public partial class GameMaster
     public void OnBackKey()
     {
         // The scene is about to be replaced; nothing opened now would survive the load.
-        if (isChanging || isTurnShop) return;
+        if (SceneChanges.isChanging || SceneChanges.isTurnShop) return;
         // The resume overlay is the top layer: the pause keys resume with the back key too.
         if (ScreenButtons.FindResumeOverlay(World) is not null) return;
         // With entries on the stack the press is the stack's, even when none of them is live.

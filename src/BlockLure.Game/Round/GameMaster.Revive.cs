@@ -18,6 +18,7 @@ public partial class GameMaster
     /// <summary>When a revive is offered, the video pacing and the gift.</summary>
     public RoundRewards Rewards => _rewards ??= new RoundRewards(this);
 
+    // The controller's long-standing names for Rewards's state; the game's own code reads Rewards itself.
     public int NextRewardAds { get => Rewards.NextRewardAds; set => Rewards.NextRewardAds = value; }
     public bool isAdsShow { get => Rewards.isAdsShow; set => Rewards.isAdsShow = value; }
     public bool isAdsPlayed { get => Rewards.isAdsPlayed; set => Rewards.isAdsPlayed = value; }
@@ -41,7 +42,7 @@ public partial class GameMaster
         if (!Rewards.CanOfferRevive(out bool videoReady)) return false;
         m_reviveGame = Open(UIPopups.Revive);
         if (m_reviveGame is null) return false;
-        InitRevivePopup(m_reviveGame, videoReady, isDiamondEnough);
+        InitRevivePopup(m_reviveGame, videoReady, Rewards.isDiamondEnough);
         return true;
     }
 
@@ -126,7 +127,7 @@ public partial class GameMaster
 
     public void RefreshGiftSuit() => Rewards.RefreshGiftSuit();
 
-    public SuitPair? GetGiftSuit() => m_GiftSuit;
+    public SuitPair? GetGiftSuit() => Rewards.GiftSuit;
 
     /// <summary>Which part's video suit (suit 5) can be unlocked now: 0 for none, else the part.</summary>
     public int CheckAdsSuitUnlock() => Rewards.CheckAdsSuitUnlock();

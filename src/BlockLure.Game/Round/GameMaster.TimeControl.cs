@@ -19,6 +19,7 @@ public partial class GameMaster
     /// <summary>Pausing, slow motion, the throw-back and the shakes.</summary>
     public FieldTime FieldTime => _fieldTime ??= new FieldTime(this);
 
+    // The controller's long-standing names for FieldTime's state; the game's own code reads FieldTime itself.
     public bool isSlowing { get => FieldTime.isSlowing; set => FieldTime.isSlowing = value; }
     public bool isSlowEnd { get => FieldTime.isSlowEnd; set => FieldTime.isSlowEnd = value; }
     public bool isWaitType { get => FieldTime.isWaitType; set => FieldTime.isWaitType = value; }
@@ -80,7 +81,7 @@ public partial class GameMaster
     /// <summary>The death's slow motion: brakes at rate 4, then recovers at rate 2.</summary>
     public void SlowGame()
     {
-        isWaitType = false;
+        FieldTime.isWaitType = false;
         SlowGame(4, false);
     }
 

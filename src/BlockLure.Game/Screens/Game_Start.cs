@@ -214,7 +214,7 @@ public partial class Game_Start : Component
                 m_GuideText.Color = Color4.White;
             }
             if (Image_Guide?.GetComponent<UIImage>() is { } ring) ring.Color = ColorRing;
-            if (m_TitleText is not null && gm is not null) m_TitleText.Color = Color_Title[ClampIndex(gm.ColorIndex)];
+            if (m_TitleText is not null && gm is not null) m_TitleText.Color = Color_Title[ClampIndex(gm.Display.ColorIndex)];
             if (Image_GuideButton?.GetComponent<UIImage>() is { } hint) hint.Color = Color4.White;
             FadeInFromNothing(Image_Guide);
             FadeInFromNothing(Image_Block);
