@@ -28,7 +28,7 @@ public partial class GameMaster
     public GameObject? m_quitGame;
     public bool ButtonLock = true;
     public int lockIndex;
-    // The controller's long-standing names for SceneChanges's state; the game's own code reads SceneChanges itself.
+    // The controller's long-standing names for the state of SceneChanges; the game's own code reads SceneChanges itself.
     public bool isTurnShop { get => SceneChanges.isTurnShop; set => SceneChanges.isTurnShop = value; }
     public bool isChanging { get => SceneChanges.isChanging; set => SceneChanges.isChanging = value; }
 

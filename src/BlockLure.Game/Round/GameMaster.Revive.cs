@@ -18,7 +18,7 @@ public partial class GameMaster
     /// <summary>When a revive is offered, the video pacing and the gift.</summary>
     public RoundRewards Rewards => _rewards ??= new RoundRewards(this);
 
-    // The controller's long-standing names for Rewards's state; the game's own code reads Rewards itself.
+    // The controller's long-standing names for the state of Rewards; the game's own code reads Rewards itself.
     public int NextRewardAds { get => Rewards.NextRewardAds; set => Rewards.NextRewardAds = value; }
     public bool isAdsShow { get => Rewards.isAdsShow; set => Rewards.isAdsShow = value; }
     public bool isAdsPlayed { get => Rewards.isAdsPlayed; set => Rewards.isAdsPlayed = value; }

@@ -19,7 +19,7 @@ public partial class GameMaster
     /// <summary>Pausing, slow motion, the throw-back and the shakes.</summary>
     public FieldTime FieldTime => _fieldTime ??= new FieldTime(this);
 
-    // The controller's long-standing names for FieldTime's state; the game's own code reads FieldTime itself.
+    // The controller's long-standing names for the state of FieldTime; the game's own code reads FieldTime itself.
     public bool isSlowing { get => FieldTime.isSlowing; set => FieldTime.isSlowing = value; }
     public bool isSlowEnd { get => FieldTime.isSlowEnd; set => FieldTime.isSlowEnd = value; }
     public bool isWaitType { get => FieldTime.isWaitType; set => FieldTime.isWaitType = value; }
