@@ -19,8 +19,6 @@ namespace BlockLure.Game.Screens;
 /// </summary>
 public class NewPropertyTipManager : Component, IQuitPopup
 {
-    public const string TipText = "Text_Tip";
-    public const string TipImage = "Image_Tip";
     public const string KindText = "Text_Kind";
     public const string HintText = "Text_Hint";
 
@@ -60,11 +58,11 @@ public class NewPropertyTipManager : Component, IQuitPopup
 
     protected override void Start()
     {
-        var close = Transform.FindDeep(Popups.StackedPopup.CloseButton)?.GameObject;
+        var close = Transform.FindDeep("Button_Close")?.GameObject;
         foreach (var child in Transform.Children)
             if (child.GameObject != close) MyFadeAdd.FadeFrom(child.GameObject, 0, 0.6f, Ease.Linear);
         if (close?.GetComponent<PressListener>() is { } l) l.PressDown += ClosePopup;
-        if (Transform.Find(Art.Popups.PopupParts.SheetName)?.GameObject.GetComponent<PressListener>() is { } sheet) sheet.PressDown += ClosePopup;
+        if (Transform.Find("BackGround")?.GameObject.GetComponent<PressListener>() is { } sheet) sheet.PressDown += ClosePopup;
         StartSequence(CloseButtonIn(close));
         // The stack's "Guide" kind: a tip is a short lesson, and the back key closes it like one.
         if (GameMaster.instance is { } gm && M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame)
@@ -99,8 +97,8 @@ public class NewPropertyTipManager : Component, IQuitPopup
 
     public void InitTip(NewPropertyLevel level)
     {
-        Text_Tip = Transform.FindDeep(TipText)?.GameObject.GetComponent<UIText>();
-        Image_Tip = Transform.FindDeep(TipImage)?.GameObject.GetComponent<UIImage>();
+        Text_Tip = Transform.FindDeep("Text_Tip")?.GameObject.GetComponent<UIText>();
+        Image_Tip = Transform.FindDeep("Image_Tip")?.GameObject.GetComponent<UIImage>();
         if (Text_Tip is not null) LocalizedText.On(Text_Tip).Show(GameTexts.NewKindUnlock, (int)level);
         // The kind's own picture, the one the result screens show for it too.
         int kind = KindIndexFor(level);
@@ -128,7 +126,7 @@ public class NewPropertyTipManager : Component, IQuitPopup
     {
         if (_closing) return;
         _closing = true;
-        Transform.FindDeep(Popups.StackedPopup.CloseButton)?.GameObject.GetComponent<ClipPlayer>()?.Play(M_Functions.Button_MoveOut);
+        Transform.FindDeep("Button_Close")?.GameObject.GetComponent<ClipPlayer>()?.Play(M_Functions.Button_MoveOut);
         StartSequence(FadeAway());
     }
 

@@ -111,15 +111,15 @@ public static class PopupTemplates
     {
         var root = PopupParts.Root(world, NewPropertyTip);
         // The sheet takes presses: a click anywhere closes the tip, and none reaches the start screen.
-        PopupParts.Sheet(world, root.Transform, PopupParts.SheetName);
+        PopupParts.Sheet(world, root.Transform, "BackGround");
         var group = PopupParts.Group(world, root.Transform, "Panel");
         PopupParts.Image(world, group.Transform, "Image_Panel", PopupArt.Card1000, new Vector2(0, 0), new Vector2(900, 900));
-        PopupParts.Image(world, group.Transform, NewPropertyTipManager.TipImage, PopupArt.DiamondIcon, new Vector2(0, 200), new Vector2(320, 320), 2);
-        PopupParts.Text(world, group.Transform, NewPropertyTipManager.TipText, new Vector2(0, -10), 72, null, true);
+        PopupParts.Image(world, group.Transform, "Image_Tip", PopupArt.DiamondIcon, new Vector2(0, 200), new Vector2(320, 320), 2);
+        PopupParts.Text(world, group.Transform, "Text_Tip", new Vector2(0, -10), 72, null, true);
         PopupParts.Text(world, group.Transform, NewPropertyTipManager.KindText, new Vector2(0, -105), 60, null, false, 760);
         // What the kind does and how to use it, under its name.
         PopupParts.Text(world, group.Transform, NewPropertyTipManager.HintText, new Vector2(0, -275), 50, null, false, 800);
-        var close = PopupParts.Button(world, root.Transform, StackedPopup.CloseButton, PopupArt.CloseButton, new Vector2(200, 200), new Vector2(60, 60));
+        var close = PopupParts.Button(world, root.Transform, "Button_Close", PopupArt.CloseButton, new Vector2(200, 200), new Vector2(60, 60));
         var clips = close.AddComponent<ClipPlayer>();
         clips.AddClip(new AnimClip(M_Functions.Button_MoveIn, 0.3f).AddKey(ClipProperty.LocalScale, 0, Vector3.Zero).AddKey(ClipProperty.LocalScale, 0.3f, Vector3.One));
         clips.AddClip(new AnimClip(M_Functions.Button_MoveOut, 0.3f).AddKey(ClipProperty.LocalScale, 0, Vector3.One).AddKey(ClipProperty.LocalScale, 0.3f, Vector3.Zero));
