@@ -18,7 +18,7 @@ public static class ScreenButtons
     };
 
     /// <summary>The overlay that holds a paused round until pressed.</summary>
-    public const string ResumeOverlay = "Canvas_Resume";
+    public const string ResumeOverlay = Art.Popups.SmallPopupTemplates.ResumeOverlay;
 
     /// <summary>The first live button of <see cref="MainNames"/>; null when the screen offers none.</summary>
     public static PressListener? FindMain(GameWorld world)

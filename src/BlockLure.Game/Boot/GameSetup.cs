@@ -13,6 +13,7 @@ using BlockLure.Game.Demo;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Services;
 
 namespace BlockLure.Game.Boot;
@@ -36,7 +37,7 @@ public static class GameSetup
         EnemyTemplates.Register(world);
         TrapTemplates.Register(world);
         PickupTemplates.Register(world);
-        SmallPopupTemplates.Register(world);
+        PopupTable.Register(world);
         SceneTemplates.Register(world);
         AdsSdkTemplate.Register(world);
         PopupTemplates.Register(world);

@@ -18,6 +18,7 @@ public partial class GameMaster
     /// <summary>The level label, the score label and the colour theme.</summary>
     public RoundDisplay Display => _display ??= new RoundDisplay(this);
 
+    // The controller's long-standing names for the state of Display; the game's own code reads Display itself.
     public Color4[] Color_Levels => Display.Color_Levels;
     public Color4[] Color_BackGround => Display.Color_BackGround;
     public Color4[] Color_Scores { get => Display.Color_Scores; set => Display.Color_Scores = value; }

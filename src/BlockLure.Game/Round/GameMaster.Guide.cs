@@ -24,7 +24,7 @@ public partial class GameMaster
     public Vector3 m_GuideEnemyPos = SafeEnemyPos;
     public Vector3 m_GuideTrapPos;
     public GameObject? m_guide;
-    public string? Popup_Guide;
+    public string? Popup_Guide { get => PopupTemplate(UIPopups.Guide); set => SetPopupTemplate(UIPopups.Guide, value); }
 
     /// <summary>Asks for tutorial step <paramref name="index"/>; only level 1 has steps.</summary>
     public void TryGuide(int index, float waitTime)
@@ -45,7 +45,7 @@ public partial class GameMaster
         // One guide popup at a time: a newer step takes the place of an open one, whose close
         // would otherwise let go of the field under the new one.
         if (IsLive(m_guide)) World.Destroy(m_guide!);
-        m_guide = TryCreate(Popup_Guide, PopupPosition, FlatRotation, null);
+        m_guide = Open(UIPopups.Guide);
         ShowGuideStep(index, waitTime);
         if (index > GuideIndex) RecordGuideStep(index);
     }

@@ -28,11 +28,44 @@ public partial class GameMaster
     public GameObject? m_quitGame;
     public bool ButtonLock = true;
     public int lockIndex;
+    // The controller's long-standing names for the state of SceneChanges; the game's own code reads SceneChanges itself.
     public bool isTurnShop { get => SceneChanges.isTurnShop; set => SceneChanges.isTurnShop = value; }
     public bool isChanging { get => SceneChanges.isChanging; set => SceneChanges.isChanging = value; }
 
-    public string? QuitGame;
-    public string? Popup_Setting;
+    // The templates the scene gives each kind (none where its world has no such template).
+    public string? QuitGame { get => PopupTemplate(UIPopups.QuitGame); set => SetPopupTemplate(UIPopups.QuitGame, value); }
+    public string? Popup_Setting { get => PopupTemplate(UIPopups.Setting); set => SetPopupTemplate(UIPopups.Setting, value); }
+
+    private readonly Dictionary<UIPopups, string> _popupTemplates = new();
+
+    /// <summary>The template this controller opens for a kind, or null for none.</summary>
+    public string? PopupTemplate(UIPopups kind) => _popupTemplates.GetValueOrDefault(kind);
+
+    public void SetPopupTemplate(UIPopups kind, string? template)
+    {
+        if (template is null) _popupTemplates.Remove(kind);
+        else _popupTemplates[kind] = template;
+    }
+
+    /// <summary>Every kind in <see cref="Screens.Popups.PopupTable"/> whose template the world has.</summary>
+    public void UsePopupTemplates()
+    {
+        foreach (var row in Screens.Popups.PopupTable.All)
+            SetPopupTemplate(row.Kind, World.Templates.Exists(row.Template) ? row.Template : null);
+    }
+
+    /// <summary>
+    /// Opens a popup of the kind where its row puts it; nothing when the kind has no row or the
+    /// controller no template for it.
+    /// </summary>
+    public GameObject? Open(UIPopups kind)
+    {
+        var row = Screens.Popups.PopupTable.Of(kind);
+        if (row is null) return null;
+        var popup = TryCreate(PopupTemplate(kind), row.Position, FlatRotation, row.UnderFieldRoot ? FieldRoot : null);
+        if (popup is not null && row.UnderFieldRoot) popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        return popup;
+    }
 
     public void AddQuitUI(QuitUI newUI) => Popups.Push(newUI);
 
@@ -69,7 +102,7 @@ public partial class GameMaster
     /// </summary>
     public void OnMainKey()
     {
-        if (isChanging || isTurnShop || Popups.Count == 0 || ScreenButtons.FindResumeOverlay(World) is not null) return;
+        if (SceneChanges.isChanging || SceneChanges.isTurnShop || Popups.Count == 0 || ScreenButtons.FindResumeOverlay(World) is not null) return;
         var entry = Popups.NewestLive();
         if (entry is null || entry.m_type == UIPopups.Shop || entry.m_type == UIPopups.AdsLoading) return;
         // A popup worked row by row reads Enter itself: it presses the focused row, not a close.
@@ -83,7 +116,7 @@ public partial class GameMaster
     public void OnBackKey()
     {
         // The scene is about to be replaced; nothing opened now would survive the load.
-        if (isChanging || isTurnShop) return;
+        if (SceneChanges.isChanging || SceneChanges.isTurnShop) return;
         // The resume overlay is the top layer: the pause keys resume with the back key too.
         if (ScreenButtons.FindResumeOverlay(World) is not null) return;
         // With entries on the stack the press is the stack's, even when none of them is live.
@@ -125,7 +158,7 @@ public partial class GameMaster
             else if (Canvas_Fail is not null && Canvas_Fail.ActiveInHierarchy) PlayBack(false, false);
             return;
         }
-        if (!IsLive(m_quitGame)) m_quitGame = TryCreate(QuitGame, PopupPosition, FlatRotation, null);
+        if (!IsLive(m_quitGame)) m_quitGame = Open(UIPopups.QuitGame);
     }
 
     // ---- small buttons ----------------------------------------------------------------------------------
@@ -135,9 +168,7 @@ public partial class GameMaster
         if (ButtonLock) return;
         m_AudioManager?.PlayerAudio_UIButtonClick();
         GameServices.Current.CustomEvent("ButtomClick_StartSence_Setting");
-        // Laid flat in the world, then put at the field root's origin.
-        var popup = TryCreate(Popup_Setting, PopupPosition, FlatRotation, FieldRoot);
-        if (popup is not null) popup.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Open(UIPopups.Setting);
     }
 
     public void OpenAppWall()

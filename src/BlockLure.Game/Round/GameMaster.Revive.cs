@@ -18,6 +18,7 @@ public partial class GameMaster
     /// <summary>When a revive is offered, the video pacing and the gift.</summary>
     public RoundRewards Rewards => _rewards ??= new RoundRewards(this);
 
+    // The controller's long-standing names for the state of Rewards; the game's own code reads Rewards itself.
     public int NextRewardAds { get => Rewards.NextRewardAds; set => Rewards.NextRewardAds = value; }
     public bool isAdsShow { get => Rewards.isAdsShow; set => Rewards.isAdsShow = value; }
     public bool isAdsPlayed { get => Rewards.isAdsPlayed; set => Rewards.isAdsPlayed = value; }
@@ -26,11 +27,11 @@ public partial class GameMaster
     public GameObject? m_reviveGame;
     public GameObject? m_Loading;
 
-    public string? ReviveSence;
-    public string? Canvas_Reward;
-    public string? Canvas_OpenGift;
-    public string? Canvas_Loading;
-    public string? Canvas_TimeOut;
+    public string? ReviveSence { get => PopupTemplate(UIPopups.Revive); set => SetPopupTemplate(UIPopups.Revive, value); }
+    public string? Canvas_Reward { get => PopupTemplate(UIPopups.AdsReward); set => SetPopupTemplate(UIPopups.AdsReward, value); }
+    public string? Canvas_OpenGift { get => PopupTemplate(UIPopups.Gift); set => SetPopupTemplate(UIPopups.Gift, value); }
+    public string? Canvas_Loading { get => PopupTemplate(UIPopups.AdsLoading); set => SetPopupTemplate(UIPopups.AdsLoading, value); }
+    public string? Canvas_TimeOut { get => PopupTemplate(UIPopups.TimeOut); set => SetPopupTemplate(UIPopups.TimeOut, value); }
 
     /// <summary>
     /// Opens the revive popup when the round earned one and the player can pay for it; false sends
@@ -39,9 +40,9 @@ public partial class GameMaster
     public bool TryShowRevive()
     {
         if (!Rewards.CanOfferRevive(out bool videoReady)) return false;
-        m_reviveGame = TryCreate(ReviveSence, PopupPosition, FlatRotation, null);
+        m_reviveGame = Open(UIPopups.Revive);
         if (m_reviveGame is null) return false;
-        InitRevivePopup(m_reviveGame, videoReady, isDiamondEnough);
+        InitRevivePopup(m_reviveGame, videoReady, Rewards.isDiamondEnough);
         return true;
     }
 
@@ -93,7 +94,7 @@ public partial class GameMaster
     /// <summary>A diamond video finished: the reward popup, then the screens refresh.</summary>
     public void ShowRewardDiamonds(int Count)
     {
-        var popup = TryCreate(Canvas_Reward, PopupPosition, FlatRotation, null);
+        var popup = Open(UIPopups.AdsReward);
         if (popup is not null) InitRewardPopup(popup, Count);
         AddDiamond();
         SetRewardAdsPlayed();
@@ -115,7 +116,7 @@ public partial class GameMaster
     {
         m_AudioManager?.PlayerAudio_UIButtonClick();
         var suit = Rewards.OpenGift();
-        var popup = TryCreate(Canvas_OpenGift, PopupPosition, FlatRotation, null);
+        var popup = Open(UIPopups.Gift);
         if (popup is not null && suit is not null) InitGiftPopup(popup, suit);
         RefreshGiftSuit();
         AddDiamond();
@@ -126,14 +127,14 @@ public partial class GameMaster
 
     public void RefreshGiftSuit() => Rewards.RefreshGiftSuit();
 
-    public SuitPair? GetGiftSuit() => m_GiftSuit;
+    public SuitPair? GetGiftSuit() => Rewards.GiftSuit;
 
     /// <summary>Which part's video suit (suit 5) can be unlocked now: 0 for none, else the part.</summary>
     public int CheckAdsSuitUnlock() => Rewards.CheckAdsSuitUnlock();
 
     public void ShowLoading()
     {
-        if (!IsLive(m_Loading)) m_Loading = TryCreate(Canvas_Loading, PopupPosition, FlatRotation, null);
+        if (!IsLive(m_Loading)) m_Loading = Open(UIPopups.AdsLoading);
     }
 
     public void LoadingMoveOut(bool isReviveFail, bool isFail)
@@ -144,7 +145,7 @@ public partial class GameMaster
     private void LoadingLeave(GameObject loading, bool isReviveFail, bool isFail) =>
         Handlers.On<ILoadingOverlay>(loading, "loading overlay")?.LoadingMoveOut(isReviveFail, isFail);
 
-    public void ShowTimeOut() => TryCreate(Canvas_TimeOut, PopupPosition, FlatRotation, null);
+    public void ShowTimeOut() => Open(UIPopups.TimeOut);
 
     /// <summary>
     /// What happened to a video that paid nothing, on the time-out card: closed before its end,
@@ -152,7 +153,7 @@ public partial class GameMaster
     /// </summary>
     public void ShowVideoNotice(bool closedEarly)
     {
-        var popup = TryCreate(Canvas_TimeOut, PopupPosition, FlatRotation, null);
+        var popup = Open(UIPopups.TimeOut);
         if (popup?.GetComponent<Screens.Popups.TimeOutManager>() is not { } card) return;
         if (closedEarly) card.Say(Texts.GameTexts.VideoClosedTitle, Texts.GameTexts.VideoClosedHint);
         else card.Say(Texts.GameTexts.VideoTitle, Texts.GameTexts.NoVideoNow);

@@ -19,6 +19,7 @@ public partial class GameMaster
     /// <summary>Pausing, slow motion, the throw-back and the shakes.</summary>
     public FieldTime FieldTime => _fieldTime ??= new FieldTime(this);
 
+    // The controller's long-standing names for the state of FieldTime; the game's own code reads FieldTime itself.
     public bool isSlowing { get => FieldTime.isSlowing; set => FieldTime.isSlowing = value; }
     public bool isSlowEnd { get => FieldTime.isSlowEnd; set => FieldTime.isSlowEnd = value; }
     public bool isWaitType { get => FieldTime.isWaitType; set => FieldTime.isWaitType = value; }
@@ -32,8 +33,8 @@ public partial class GameMaster
     public bool isGuideRetry;
 
     public string? Props;
-    public string? Popup_Skill;
-    public string? Canvas_Resume;
+    public string? Popup_Skill { get => PopupTemplate(UIPopups.SkillBanner); set => SetPopupTemplate(UIPopups.SkillBanner, value); }
+    public string? Canvas_Resume { get => PopupTemplate(UIPopups.Resume); set => SetPopupTemplate(UIPopups.Resume, value); }
 
     /// <summary>The field root's clip player, which plays the field shakes.</summary>
     public ClipPlayer? m_FieldClips { get => FieldTime.FieldClips; set => FieldTime.FieldClips = value; }
@@ -66,7 +67,7 @@ public partial class GameMaster
     /// <summary>Resumes the field after a delay unless the round ended or the app went away meanwhile.</summary>
     public void PauseGameDelayTime(float delayTime) => FieldTime.PauseGameDelayTime(delayTime);
 
-    public void PauseGameAndWaitToResume() => m_ResumeOverlay = TryCreate(Canvas_Resume, PopupPosition, FlatRotation, null);
+    public void PauseGameAndWaitToResume() => m_ResumeOverlay = Open(UIPopups.Resume);
 
     private GameObject? m_ResumeOverlay;
 
@@ -80,7 +81,7 @@ public partial class GameMaster
     /// <summary>The death's slow motion: brakes at rate 4, then recovers at rate 2.</summary>
     public void SlowGame()
     {
-        isWaitType = false;
+        FieldTime.isWaitType = false;
         SlowGame(4, false);
     }
 
@@ -108,7 +109,7 @@ public partial class GameMaster
 
     public void ShortTrapMakeTime() => m_trapMaker?.ShortMakerTime();
 
-    public void CreateSkillCurtain() => TryCreate(Popup_Skill, new Vector3(0, 73, 70), FlatRotation, null);
+    public void CreateSkillCurtain() => Open(UIPopups.SkillBanner);
 
     public void SetBossState(bool isBoss) => isBossState = isBoss;
 

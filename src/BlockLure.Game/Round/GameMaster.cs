@@ -136,9 +136,9 @@ public partial class GameMaster : Component
         var root = FieldRoot;
         var single = Single.GetInstance();
         if (root is not null) single.SetFieldRoot(root.GameObject);
-        NextRewardAds = data.NextRewardAds;
+        Rewards.NextRewardAds = data.NextRewardAds;
         BuildScoreColors();
-        m_FieldClips = root?.GameObject.GetComponent<ClipPlayer>();
+        FieldTime.FieldClips = root?.GameObject.GetComponent<ClipPlayer>();
         Canvas_Other = root?.Find("Canvas_Other")?.GameObject;
 
         ReadLevels();
@@ -605,7 +605,7 @@ public partial class GameMaster : Component
     public void PushStartButton()
     {
         // A popup over the start screen (settings, the quit question) keeps the round from starting under it.
-        if (isChanging || m_GameState != GameState.ReadyToRePlay || Popups.AnyLive()) return;
+        if (SceneChanges.isChanging || m_GameState != GameState.ReadyToRePlay || Popups.AnyLive()) return;
         m_GameState = GameState.WaitToStart;
         SetButtonLock(true, 0);
     }

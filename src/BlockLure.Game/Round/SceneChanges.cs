@@ -37,9 +37,9 @@ public sealed class SceneChanges
         }
         var data = M_GameData.GetInstance();
         if (data.IsFirstGiftShow()) data.ShowShopByFirstGift();
-        if (!_gm.isSurvivalMod) GameValues.m_LastColorIndex = _gm.ColorIndex;
+        if (!_gm.isSurvivalMod) GameValues.m_LastColorIndex = _gm.Display.ColorIndex;
         isTurnShop = true;
-        data.NextRewardAds = _gm.NextRewardAds;
+        data.NextRewardAds = _gm.Rewards.NextRewardAds;
         GameValues.IsTouchable = false;
         _gm.SetButtonLock(true, 0);
         data.m_CurrentScene = GameScenes.Turning;
@@ -62,7 +62,7 @@ public sealed class SceneChanges
         if (!gm.isSurvivalMod)
         {
             data.SetLevelModLevel(gm.m_Level);
-            GameValues.m_LastColorIndex = gm.ColorIndex;
+            GameValues.m_LastColorIndex = gm.Display.ColorIndex;
         }
         data.SetCurrentStage(data.GetCurrentStage() + change);
 

@@ -14,7 +14,7 @@ public partial class Game_Start
     private static readonly WaitSeconds RepeatWait = new(RepeatInterval);
 
     /// <summary>Presses are dropped while survival is locked or the scene is changing.</summary>
-    private static bool PressesDropped(GameMaster? gm) => gm is null || gm.isSurvivalLock || gm.isChanging;
+    private static bool PressesDropped(GameMaster? gm) => gm is null || gm.isSurvivalLock || gm.SceneChanges.isChanging;
 
     protected override void Update()
     {

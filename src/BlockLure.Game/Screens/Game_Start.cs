@@ -62,6 +62,27 @@ public partial class Game_Start : Component
     public bool isStartButtonActive;
     public bool isGuideLightOn;
 
+    // The screen's elements, as its builder names them.
+    public const string TextsCanvas = "Canvas_Text";
+    public const string GuideRing = "Image_Guide";
+    public const string GuideText = "Text_Guide";
+    public const string GuideButton = "Image_GuideButton";
+    public const string GuideLightName = "GuideLight";
+    public const string TitleBlock = "Image_Block";
+    public const string CheerButton = "Button_Cheer";
+    public const string RankButton = "Button_Rank";
+    public const string SettingButton = "Button_Setting";
+    public const string LeftArrow = "Button_Left";
+    public const string RightArrow = "Button_Right";
+    public const string StartArea = "Button_Start";
+    public const string LevelsModeButton = "Button_LeftScene";
+    public const string SurvivalModeButton = "Button_RightScene";
+    public const string ShopButton = "Shop";
+    public const string AppWallButton = "Button_AppWall";
+    public const string ShopMark = "Mark";
+    public const string LockBadge = "Image_Lock";
+    public const string KnobName = "Knob";
+
     private GameObject? Canvas_Text, Image_Guide, Text_Guide, Image_GuideButton, GuideLight, Image_Block;
     private GameObject? Button_Cheer, Button_Rank, Button_Setting, Button_Left, Button_Right, Button_Start;
     private GameObject? Button_LeftScene, Button_RightScene, Shop, Button_AppWall, m_ShopMark, m_SurvivalLockBadge;
@@ -84,31 +105,31 @@ public partial class Game_Start : Component
     {
         if (_created) return;
         _created = true;
-        Canvas_Text = Find("Canvas_Text");
-        Image_Guide = Find("Image_Guide");
-        Text_Guide = Find("Text_Guide");
-        Image_GuideButton = Find("Image_GuideButton");
-        GuideLight = Find("GuideLight");
-        Image_Block = Find("Image_Block");
-        Button_Cheer = Find("Button_Cheer");
-        Button_Rank = Find("Button_Rank");
-        Button_Setting = Find("Button_Setting");
-        Button_Left = Find("Button_Left");
-        Button_Right = Find("Button_Right");
-        Button_Start = Find("Button_Start");
-        Button_LeftScene = Find("Button_LeftScene");
-        Button_RightScene = Find("Button_RightScene");
-        Shop = Find("Shop");
-        Button_AppWall = Find("Button_AppWall");
+        Canvas_Text = Find(TextsCanvas);
+        Image_Guide = Find(GuideRing);
+        Text_Guide = Find(GuideText);
+        Image_GuideButton = Find(GuideButton);
+        GuideLight = Find(GuideLightName);
+        Image_Block = Find(TitleBlock);
+        Button_Cheer = Find(CheerButton);
+        Button_Rank = Find(RankButton);
+        Button_Setting = Find(SettingButton);
+        Button_Left = Find(LeftArrow);
+        Button_Right = Find(RightArrow);
+        Button_Start = Find(StartArea);
+        Button_LeftScene = Find(LevelsModeButton);
+        Button_RightScene = Find(SurvivalModeButton);
+        Shop = Find(ShopButton);
+        Button_AppWall = Find(AppWallButton);
         Image_Left = Button_Left?.GetComponent<UIImage>();
         Image_Right = Button_Right?.GetComponent<UIImage>();
         m_TitleText = Image_Block?.GetComponent<UIText>();
         m_GuideText = Text_Guide?.GetComponent<UIText>();
         m_DiamondText = Shop?.Transform.Find("Text")?.GameObject.GetComponent<UIText>();
-        m_ShopMark = Shop?.Transform.Find("Mark")?.GameObject;
-        m_SurvivalLockBadge = Button_RightScene?.Transform.Find("Image_Lock")?.GameObject;
+        m_ShopMark = Shop?.Transform.Find(ShopMark)?.GameObject;
+        m_SurvivalLockBadge = Button_RightScene?.Transform.Find(LockBadge)?.GameObject;
         m_Hand = Image_GuideButton?.GetComponentInChildren<SkeletonAnimator>(true);
-        m_Knob = Image_GuideButton?.Transform.Find("Knob")?.GameObject.GetComponent<ClipPlayer>();
+        m_Knob = Image_GuideButton?.Transform.Find(KnobName)?.GameObject.GetComponent<ClipPlayer>();
 
         if (!isAppWallReady) Button_AppWall?.SetActive(false);
         bool survival = M_GameData.GetInstance().GetCurrentStage() == 1;
@@ -193,7 +214,7 @@ public partial class Game_Start : Component
                 m_GuideText.Color = Color4.White;
             }
             if (Image_Guide?.GetComponent<UIImage>() is { } ring) ring.Color = ColorRing;
-            if (m_TitleText is not null && gm is not null) m_TitleText.Color = Color_Title[ClampIndex(gm.ColorIndex)];
+            if (m_TitleText is not null && gm is not null) m_TitleText.Color = Color_Title[ClampIndex(gm.Display.ColorIndex)];
             if (Image_GuideButton?.GetComponent<UIImage>() is { } hint) hint.Color = Color4.White;
             FadeInFromNothing(Image_Guide);
             FadeInFromNothing(Image_Block);

@@ -14,6 +14,7 @@ namespace BlockLure.Game.Screens;
 /// </summary>
 public class LeakOfDiamonds : Component, IQuitPopup
 {
+    public const string InfoText = "Text_Info";
     public bool isReady;
     public UIText? Text_Info;
     private readonly QuitUI m_QuitUI = new();
@@ -21,7 +22,7 @@ public class LeakOfDiamonds : Component, IQuitPopup
 
     protected override void Start()
     {
-        Text_Info = Transform.FindDeep("Text_Info")?.GameObject.GetComponent<UIText>();
+        Text_Info = Transform.FindDeep(InfoText)?.GameObject.GetComponent<UIText>();
         var listeners = new List<PressListener>();
         GameObject.GetComponentsInChildren(listeners);
         foreach (var l in listeners) l.PressDown += UIMoveOut;

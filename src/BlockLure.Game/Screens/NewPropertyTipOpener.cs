@@ -40,7 +40,7 @@ public sealed class NewPropertyTipOpener : Component
     {
         level = 0;
         var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed || gm.isSurvivalMod || gm.isChanging || gm.isTurnShop || gm.ButtonLock) return false;
+        if (gm is null || gm.IsDestroyed || gm.isSurvivalMod || gm.SceneChanges.isChanging || gm.SceneChanges.isTurnShop || gm.ButtonLock) return false;
         if (gm.m_GameState != GameState.ReadyToRePlay || gm.m_GameStart is not { isShown: true, isMoveOut: false }) return false;
         if (Single.GetInstance().isPauseGame || gm.Popups.Count > 0) return false;
         var data = M_GameData.GetInstance();

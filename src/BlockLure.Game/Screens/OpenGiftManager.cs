@@ -21,6 +21,11 @@ namespace BlockLure.Game.Screens;
 /// </summary>
 public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
 {
+    public const string GiftImage = "m_Gift";
+    public const string BoxAnimation = "GiftBoxAnim";
+    public const string ShowAnimation = "GiftShowAnim";
+    public const string DescribeText = "Text_Discribe";
+    public const string UseButton = "ButtonUse";
     public const float ChineseDescribeSize = 50f;
 
     public List<VectorImage> m_SpritesPart1 = new();
@@ -49,7 +54,7 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
     public void initGift(SuitPair suit)
     {
         m_Suit = suit;
-        m_Gift = Transform.FindDeep("m_Gift")?.GameObject.GetComponent<UIImage>();
+        m_Gift = Transform.FindDeep(GiftImage)?.GameObject.GetComponent<UIImage>();
         if (m_Gift is null) return;
         var list = suit.Part switch { 1 => m_SpritesPart1, 2 => m_SpritesPart2, _ => m_SpritesPart3 };
         int index = suit.SuitIndex <= 4 ? suit.SuitIndex - 2 : suit.SuitIndex - 3;
@@ -60,10 +65,10 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
 
     protected override void Start()
     {
-        GiftBoxAnim = Transform.FindDeep("GiftBoxAnim")?.GameObject.GetComponent<SkeletonAnimator>();
-        GiftShowAnim = Transform.FindDeep("GiftShowAnim")?.GameObject.GetComponent<SkeletonAnimator>();
-        m_Gift ??= Transform.FindDeep("m_Gift")?.GameObject.GetComponent<UIImage>();
-        UIs = Transform.FindDeep("UIs")?.GameObject;
+        GiftBoxAnim = Transform.FindDeep(BoxAnimation)?.GameObject.GetComponent<SkeletonAnimator>();
+        GiftShowAnim = Transform.FindDeep(ShowAnimation)?.GameObject.GetComponent<SkeletonAnimator>();
+        m_Gift ??= Transform.FindDeep(GiftImage)?.GameObject.GetComponent<UIImage>();
+        UIs = Transform.FindDeep(Art.Popups.PopupParts.GroupName)?.GameObject;
         if (GiftBoxAnim is not null)
         {
             GiftBoxAnim.State.End += OnBoxEnd;
@@ -75,19 +80,19 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
             GiftShowAnim.State.End += OnShowEnd;
             GiftShowAnim.TimeScale = 0;
         }
-        if (Transform.FindDeep("Text_Discribe")?.GameObject.GetComponent<UIText>() is { } describe)
+        if (Transform.FindDeep(DescribeText)?.GameObject.GetComponent<UIText>() is { } describe)
         {
             var localized = LocalizedText.On(describe);
             localized.ChineseFontSize = ChineseDescribeSize;
             localized.Show(GameTexts.GiftDescribe);
         }
-        if (Transform.FindDeep("ButtonUse")?.FindDeep("Text")?.GameObject.GetComponent<UIText>() is { } use)
+        if (Transform.FindDeep(UseButton)?.FindDeep("Text")?.GameObject.GetComponent<UIText>() is { } use)
             LocalizedText.On(use).Show(GameTexts.GiftUse);
         Bind("BackGround", ScreenClick);
         Bind("ButtonUse", ClickButtonUse);
         Bind("Button_Close", ClickButtonClose);
         // It closes only an opened box, so it waits for the reveal.
-        _close = Transform.FindDeep("Button_Close")?.GameObject;
+        _close = Transform.FindDeep(Popups.StackedPopup.CloseButton)?.GameObject;
         _close?.SetActive(false);
         if (UIs is not null)
         {

@@ -20,6 +20,10 @@ namespace BlockLure.Game.Screens;
 /// </summary>
 public class ReviveManager : Component, IQuitPopup, IRevivePopup
 {
+    public const string AdsButton = "Button_Ads";
+    public const string BuyButton = "Button_Buy";
+    public const string InfoText = "Text_Info";
+    public const string CountDownName = "CountDown";
     public const int RevivePrice = 30;
     public static readonly Vector3 AdsAlone = new(0, -490, 0);
     public static readonly Vector3 BuyAlone = new(0, -543, 0);
@@ -38,13 +42,13 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
 
     public void initRevive(bool isAdsReady, bool isDiamondEnough)
     {
-        BackGround = Transform.FindDeep("BackGround")?.GameObject;
-        UIs = Transform.FindDeep("UIs")?.GameObject;
-        m_CountDown = Transform.FindDeep("CountDown")?.GameObject.GetComponent<SkeletonAnimator>();
-        Button_Ads = Transform.FindDeep("Button_Ads")?.GameObject;
-        Button_Buy = Transform.FindDeep("Button_Buy")?.GameObject;
-        Button_Close = Transform.FindDeep("Button_Close")?.GameObject;
-        Text_Info = Transform.FindDeep("Text_Info")?.GameObject.GetComponent<UIText>();
+        BackGround = Transform.FindDeep(Art.Popups.PopupParts.SheetName)?.GameObject;
+        UIs = Transform.FindDeep(Art.Popups.PopupParts.GroupName)?.GameObject;
+        m_CountDown = Transform.FindDeep(CountDownName)?.GameObject.GetComponent<SkeletonAnimator>();
+        Button_Ads = Transform.FindDeep(AdsButton)?.GameObject;
+        Button_Buy = Transform.FindDeep(BuyButton)?.GameObject;
+        Button_Close = Transform.FindDeep(Popups.StackedPopup.CloseButton)?.GameObject;
+        Text_Info = Transform.FindDeep(InfoText)?.GameObject.GetComponent<UIText>();
         Bind(Button_Ads, AdsRevive);
         Bind(Button_Buy, DiamondRevive);
         Bind(Button_Close, CloseRevive);

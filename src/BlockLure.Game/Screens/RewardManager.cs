@@ -13,6 +13,7 @@ namespace BlockLure.Game.Screens;
 /// <summary>The reward popup after a rewarded video: "+" and the diamonds won; a click closes it.</summary>
 public class RewardManager : Component, IQuitPopup, IRewardPopup
 {
+    public const string RewardText = "Text_Reward";
     public bool isReady;
     public bool isOutOfMainScene;
     public GameObject? BackGround, UIs;
@@ -24,9 +25,9 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
 
     public void initReward(int count)
     {
-        BackGround = Transform.FindDeep("BackGround")?.GameObject;
-        UIs = Transform.FindDeep("UIs")?.GameObject;
-        Text_Reward = Transform.FindDeep("Text_Reward")?.GameObject.GetComponent<UIText>();
+        BackGround = Transform.FindDeep(Art.Popups.PopupParts.SheetName)?.GameObject;
+        UIs = Transform.FindDeep(Art.Popups.PopupParts.GroupName)?.GameObject;
+        Text_Reward = Transform.FindDeep(RewardText)?.GameObject.GetComponent<UIText>();
         if (BackGround?.GetComponent<PressListener>() is { } sheet) sheet.PressDown += CloseReward;
 
         isOutOfMainScene = M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame;

@@ -18,6 +18,8 @@ public static class PopupParts
     /// <summary>The "UIs" groups are laid out in doubled units and drawn at half size.</summary>
     public const float GroupScale = 0.5f;
 
+    public const string SheetName = "BackGround";
+    public const string GroupName = "UIs";
     public static GameObject Root(GameWorld world, string name)
     {
         var go = world.CreateObject(name);
@@ -25,7 +27,7 @@ public static class PopupParts
         return go;
     }
 
-    public static GameObject Sheet(GameWorld world, Transform parent, string name = "BackGround", bool takesPresses = true)
+    public static GameObject Sheet(GameWorld world, Transform parent, string name = SheetName, bool takesPresses = true)
     {
         var go = SceneLayout.OnPlane(world, name, parent, 0, 0);
         var img = go.AddComponent<UIImage>();
@@ -37,7 +39,7 @@ public static class PopupParts
         return go;
     }
 
-    public static GameObject Group(GameWorld world, Transform parent, string name = "UIs", float x = 0, float y = 0)
+    public static GameObject Group(GameWorld world, Transform parent, string name = GroupName, float x = 0, float y = 0)
     {
         var go = SceneLayout.OnPlane(world, name, parent, x, y);
         go.Transform.LocalScale = new Vector3(GroupScale, GroupScale, 1);

@@ -16,7 +16,7 @@ using MoreSettingsPage = BlockLure.Game.Screens.Popups.MoreSettings;
 namespace BlockLure.Game.Art.Popups;
 
 /// <summary>
-/// The round's popups and overlays, each registered unless a template of that name exists:
+/// The round's popups and overlays (registered by their rows in <see cref="PopupTable"/>):
 /// <code>
 /// "Popup_Setting"  SettingManager   "Curtain", "Image_Panel", "Text_Title", "Button_Music" ("InActive_Music"),
 ///                                   "Button_Audio" ("InActive_Audio"), "Button_Language", "Button_Email"
@@ -52,18 +52,6 @@ public static class SmallPopupTemplates
 
     /// <summary>Covers the view whatever its shape.</summary>
     public static readonly Vector2 FullView = new(1600, 2400);
-
-    public static void Register(GameWorld world)
-    {
-        world.Templates.RegisterIfMissing(Setting, BuildSetting);
-        world.Templates.RegisterIfMissing(MoreSettings, BuildMoreSettings);
-        world.Templates.RegisterIfMissing(TimeOut, BuildTimeOut);
-        world.Templates.RegisterIfMissing(Quit, BuildQuit);
-        world.Templates.RegisterIfMissing(ResumeOverlay, BuildResumeOverlay);
-        world.Templates.RegisterIfMissing(Loading, BuildLoading);
-        world.Templates.RegisterIfMissing(Guide, BuildGuide);
-        world.Templates.RegisterIfMissing(SkillBanner, BuildSkillBanner);
-    }
 
     // ---- settings ----------------------------------------------------------------------------------
 

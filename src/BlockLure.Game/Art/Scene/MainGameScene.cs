@@ -123,19 +123,10 @@ public static class MainGameScene
         gm.m_Player = SceneTemplates.IfRegistered(world, SceneTemplates.Player);
         gm.GameBackground = SceneTemplates.IfRegistered(world, SceneTemplates.GameBackground);
         gm.Canvas_SurvivalLock = SceneTemplates.IfRegistered(world, SceneTemplates.SurvivalLock);
-        gm.LevelTarget = SceneTemplates.IfRegistered(world, "LevelTarget");
-        gm.Canvas_Diamonds = SceneTemplates.IfRegistered(world, "Canvas_Diamonds");
-        gm.ReviveSence = SceneTemplates.IfRegistered(world, "ReviveSence");
-        gm.Canvas_Reward = SceneTemplates.IfRegistered(world, "Canvas_Reward");
-        gm.Canvas_OpenGift = SceneTemplates.IfRegistered(world, "Canvas_OpenGift");
-        gm.Canvas_Loading = SceneTemplates.IfRegistered(world, "Canvas_Loading");
-        gm.Canvas_TimeOut = SceneTemplates.IfRegistered(world, "Canvas_TimeOut");
-        gm.Props = SceneTemplates.IfRegistered(world, "Props");
-        gm.Popup_Skill = SceneTemplates.IfRegistered(world, "Canvas_Skill");
-        gm.Canvas_Resume = SceneTemplates.IfRegistered(world, "Canvas_Resume");
-        gm.QuitGame = SceneTemplates.IfRegistered(world, "QuitGame");
-        gm.Popup_Setting = SceneTemplates.IfRegistered(world, "Popup_Setting");
-        gm.Popup_Guide = SceneTemplates.IfRegistered(world, "Popup_Guide");
+        gm.LevelTarget = SceneTemplates.IfRegistered(world, LevelTargetTemplate.Name);
+        gm.Canvas_Diamonds = SceneTemplates.IfRegistered(world, PickupTemplates.DiamondCounter);
+        gm.Props = SceneTemplates.IfRegistered(world, PickupTemplates.Lollipop);
+        gm.UsePopupTemplates();
     }
 
     /// <summary>The camera over the field, with its fit to the screen and its shakes; the title uses it too.</summary>

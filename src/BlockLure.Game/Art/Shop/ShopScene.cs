@@ -101,7 +101,7 @@ public static class ShopScene
         shop.ShopRoot = root;
         shop.ShopItem = ItemTemplate;
         shop.LeakOfDiamond = SceneTemplates.IfRegistered(world, PopupTemplates.LeakOfDiamonds);
-        shop.Canvas_Loading = SceneTemplates.IfRegistered(world, "Canvas_Loading");
+        shop.Canvas_Loading = SceneTemplates.IfRegistered(world, SmallPopupTemplates.Loading);
         shop.Canvas_Reward = SceneTemplates.IfRegistered(world, PopupTemplates.Reward);
         var art = PlayerArt.For(world).Character;
         for (int n = 1; n <= PlayerSuits.Count; n++)
