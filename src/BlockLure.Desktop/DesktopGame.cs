@@ -237,7 +237,13 @@ public sealed class DesktopGame : XnaGame
         // F11 comes through the game's input, so a script or a replayed recording switches too.
         if (ScriptedFullScreenKey(_world.Input)) ToggleFullScreen();
 
-        if (_framesRun == SettledFrames) LetGoOfStartUp();
+        // A full collection holds the window for a moment: wait for a still or calm screen (not a
+        // round under way), and let the leftovers be if none comes.
+        if (!_letGo && _framesRun >= SettledFrames && _framesRun <= GiveUpFrames && (_calm.Calm || _lastDrawSkipped))
+        {
+            _letGo = true;
+            LetGoOfStartUp();
+        }
         if (_world.QuitRequested) Exit();
         else if (_framesToRun > 0 && _framesRun >= _framesToRun) _finishing = true; // the next draw shows this frame, then the run ends
         base.Update(gameTime);
@@ -245,6 +251,8 @@ public sealed class DesktopGame : XnaGame
 
     // By then the sounds are made and the first screens' pictures drawn: what they left behind is garbage.
     private const int SettledFrames = 45 * 8;
+    private const int GiveUpFrames = 45 * 120;
+    private bool _letGo, _lastDrawSkipped;
 
     /// <summary>
     /// One full collection, handing the freed memory back: a steady frame allocates nothing, so
@@ -291,6 +299,7 @@ public sealed class DesktopGame : XnaGame
         _layers.Plan(_frame);
         bool stirred = _stirred;
         _stirred = false;
+        _lastDrawSkipped = _layers.Unchanged;
         if (_layers.Unchanged && ++_stillDraws < RepeatStillEvery)
         {
             FramesUnchanged++;
