@@ -237,7 +237,6 @@ public sealed class DesktopGame : XnaGame
         // F11 comes through the game's input, so a script or a replayed recording switches too.
         if (ScriptedFullScreenKey(_world.Input)) ToggleFullScreen();
 
-        if (_framesRun == SettledFrames) LetGoOfStartUp();
         if (_world.QuitRequested) Exit();
         else if (_framesToRun > 0 && _framesRun >= _framesToRun) _finishing = true; // the next draw shows this frame, then the run ends
         base.Update(gameTime);
@@ -245,14 +244,20 @@ public sealed class DesktopGame : XnaGame
 
     // By then the sounds are made and the first screens' pictures drawn: what they left behind is garbage.
     private const int SettledFrames = 45 * 8;
+    private bool _letGoOfStartUp;
 
     /// <summary>
     /// One full collection, handing the freed memory back: a steady frame allocates nothing, so
     /// without it the start-up's leftovers (synthesis and rasterizing buffers) would be held for
-    /// the whole run.
+    /// the whole run. It stops every thread for a few dozen milliseconds, so it waits for a frame
+    /// the window leaves undrawn (a still or calm screen), never one in the middle of play.
     /// </summary>
-    private static void LetGoOfStartUp() =>
+    private void LetGoOfStartUpWhileStill()
+    {
+        if (_letGoOfStartUp || _framesRun < SettledFrames) return;
+        _letGoOfStartUp = true;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     /// <summary>Updates run without drawing, to catch up after the window fell behind.</summary>
     public long CatchUpFrames { get; private set; }
@@ -295,12 +300,14 @@ public sealed class DesktopGame : XnaGame
         {
             FramesUnchanged++;
             _pacing?.Shown(still: true);
+            LetGoOfStartUpWhileStill();
             return false;
         }
         if (!_layers.Unchanged && !_calm.Draw(stirred, _layers))
         {
             FramesCalm++;
             _pacing?.Shown(still: true);
+            LetGoOfStartUpWhileStill();
             return false;
         }
         _stillDraws = 0;
