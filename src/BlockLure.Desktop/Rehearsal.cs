@@ -1,0 +1,68 @@
+using BlockLure.Desktop.Rendering;
+using BlockLure.Engine.Audio;
+using BlockLure.Engine.Core;
+using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Storage;
+using BlockLure.Game.Autoplay;
+using BlockLure.Game.Boot;
+using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
+
+namespace BlockLure.Desktop;
+
+/// <summary>
+/// A throwaway world the built-in player plays without a window, on another thread, while the
+/// title shows: the code of the start screen and of a round's start runs there first, so the
+/// window's thread does not stop for tens of milliseconds to compile it when the player gets
+/// there. It has its own saves in memory, silent audio and no data folder: nothing of it is kept.
+/// </summary>
+internal static class Rehearsal
+{
+    /// <summary>Game seconds played at most: past the start screen and into a round.</summary>
+    public const float Seconds = 20f;
+
+    /// <summary>Starts the rehearsal on a thread of its own (its world is that thread's); answers whether it reached a round.</summary>
+    public static Task<bool> Start(string language) => Task.Factory.StartNew(() =>
+    {
+        try { return Play(language, Seconds); }
+        catch (Exception)
+        {
+            return false; // only a little time is lost without it
+        }
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// Plays a throwaway world until its round has run two seconds (at most <paramref name="seconds"/>);
+    /// answers whether a round was reached.
+    /// </summary>
+    internal static bool Play(string language, float seconds)
+    {
+        var world = new GameWorld(new WorldOptions
+        {
+            Seed = 1,
+            AudioOutput = new SilentAudioOutput(),
+            Store = new MemoryKeyValueStore(),
+            Trace = TraceLog.Disabled,
+            Log = _ => { },
+            SystemLanguage = language,
+        });
+        GameRuntime.Use(world);
+        GameSetup.Install(world);
+        world.Scenes.LoadNow(GameSetup.FirstScene);
+        using var fonts = new FontLibrary(_ => { });
+        var frame = new DesktopDrawContext(fonts);
+        var host = new HeadlessHost(new GameHost(world), DesktopGame.FrameStep) { Draw = frame };
+        var player = new AutoPlayer(world);
+        host.BeforeFrame = () =>
+        {
+            frame.BeginFrame();
+            player.BeforeFrame();
+        };
+        int inRound = 0;
+        host.RunUntil(() => GameMaster.instance is { m_GameState: GameState.Playing } && ++inRound >= RoundFrames,
+            (int)(seconds / DesktopGame.FrameStep));
+        return inRound > 0;
+    }
+
+    private const int RoundFrames = 90;
+}
