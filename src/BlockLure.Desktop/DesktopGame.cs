@@ -1,6 +1,7 @@
 using BlockLure.Desktop.Rendering;
 using BlockLure.Desktop.Window;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Storage;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Input;
 using Microsoft.Xna.Framework;
@@ -186,6 +187,9 @@ public sealed class DesktopGame : XnaGame
         if (ScreenshotPath is null) WindowIcon.Apply(Window.Handle, Game.Art.Boot.AppIcon.Image, m => _log(m));
         TakeOverWorld();
         UpdateLayout();
+        // While the title shows, another thread runs the screens and a round once at this size, so their code and pictures are ready.
+        if (ScreenshotPath is null && _world is not null) Rehearsal.Start(_world.SystemLanguage, PlayArea.Width, PlayArea.Height,
+            (_world.Store as MemoryKeyValueStore)?.Copy() ?? new MemoryKeyValueStore());
         if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
     }
 
@@ -256,6 +260,7 @@ public sealed class DesktopGame : XnaGame
     {
         if (_letGoOfStartUp || _framesRun < SettledFrames) return;
         _letGoOfStartUp = true;
+        ImageTextureCache.ForgetPrepared();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -187,8 +187,6 @@ public static class Program
                 AppPlatform.Clipboard = clipboard;
             // A demo: the built-in player has the field; the person watches (closing the window still works).
             if (options.Autoplay) autoplay = new AutoPlayer(world);
-            // While the title shows, another thread runs the screens and a round once, so their code is ready.
-            if (options.ScreenshotPath is null) Rehearsal.Start(world.SystemLanguage);
             return world;
         };
         try

@@ -2,6 +2,7 @@ using BlockLure.Desktop.Rendering;
 using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
+using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Autoplay;
 using BlockLure.Game.Boot;
@@ -12,9 +13,11 @@ namespace BlockLure.Desktop;
 
 /// <summary>
 /// A throwaway world the built-in player plays without a window, on another thread, while the
-/// title shows: the code of the start screen and of a round's start runs there first, so the
-/// window's thread does not stop for tens of milliseconds to compile it when the player gets
-/// there. It has its own saves in memory, silent audio and no data folder: nothing of it is kept.
+/// title shows: the code of the start screen and of a round's start runs there first, and the
+/// pictures its frames draw are rasterized there at the window's size, so the window's thread
+/// does not stop for tens of milliseconds to compile or rasterize when the player gets there
+/// (drawing a prepared picture first is only its upload). It has a copy of the saves in memory, silent
+/// audio and no data folder: nothing of it is kept but those pictures.
 /// </summary>
 internal static class Rehearsal
 {
@@ -22,9 +25,9 @@ internal static class Rehearsal
     public const float Seconds = 20f;
 
     /// <summary>Starts the rehearsal on a thread of its own (its world is that thread's); answers whether it reached a round.</summary>
-    public static Task<bool> Start(string language) => Task.Factory.StartNew(() =>
+    public static Task<bool> Start(string language, int width, int height, MemoryKeyValueStore saves) => Task.Factory.StartNew(() =>
     {
-        try { return Play(language, Seconds); }
+        try { return Play(language, width, height, saves, Seconds); }
         catch (Exception)
         {
             return false; // only a little time is lost without it
@@ -35,13 +38,15 @@ internal static class Rehearsal
     /// Plays a throwaway world until its round has run two seconds (at most <paramref name="seconds"/>);
     /// answers whether a round was reached.
     /// </summary>
-    internal static bool Play(string language, float seconds)
+    internal static bool Play(string language, int width, int height, MemoryKeyValueStore saves, float seconds)
     {
         var world = new GameWorld(new WorldOptions
         {
             Seed = 1,
+            ScreenWidth = width,
+            ScreenHeight = height,
             AudioOutput = new SilentAudioOutput(),
-            Store = new MemoryKeyValueStore(),
+            Store = saves,
             Trace = TraceLog.Disabled,
             Log = _ => { },
             SystemLanguage = language,
@@ -55,6 +60,7 @@ internal static class Rehearsal
         var player = new AutoPlayer(world);
         host.BeforeFrame = () =>
         {
+            PreparePictures(frame);
             frame.BeginFrame();
             player.BeforeFrame();
         };
@@ -65,4 +71,12 @@ internal static class Rehearsal
     }
 
     private const int RoundFrames = 90;
+
+    // The window draws a call's picture at the call's own scale: the play area's pixels are the frame's.
+    private static void PreparePictures(DesktopDrawContext frame)
+    {
+        foreach (var c in frame.Commands)
+            if (c.Kind is DrawCallKind.Image or DrawCallKind.ImagePart)
+                ImageTextureCache.Prepare(c.Image!, SceneRenderer.MaxScale(c.M));
+    }
 }
