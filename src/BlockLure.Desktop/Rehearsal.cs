@@ -40,34 +40,53 @@ internal static class Rehearsal
     /// </summary>
     internal static bool Play(string language, int width, int height, MemoryKeyValueStore saves, float seconds)
     {
-        var world = new GameWorld(new WorldOptions
-        {
-            Seed = 1,
-            ScreenWidth = width,
-            ScreenHeight = height,
-            AudioOutput = new SilentAudioOutput(),
-            Store = saves,
-            Trace = TraceLog.Disabled,
-            Log = _ => { },
-            SystemLanguage = language,
-        });
-        GameRuntime.Use(world);
-        GameSetup.Install(world);
-        world.Scenes.LoadNow(GameSetup.FirstScene);
-        using var fonts = new FontLibrary(_ => { });
-        var frame = new DesktopDrawContext(fonts);
-        var host = new HeadlessHost(new GameHost(world), DesktopGame.FrameStep) { Draw = frame };
-        var player = new AutoPlayer(world);
-        host.BeforeFrame = () =>
-        {
-            PreparePictures(frame);
-            frame.BeginFrame();
-            player.BeforeFrame();
-        };
+        using var stage = new Stage(language, width, height, saves, seed: 1, prepare: true);
         int inRound = 0;
-        host.RunUntil(() => GameMaster.instance is { m_GameState: GameState.Playing } && ++inRound >= RoundFrames,
+        stage.Host.RunUntil(() => GameMaster.instance is { m_GameState: GameState.Playing } && ++inRound >= RoundFrames,
             (int)(seconds / DesktopGame.FrameStep));
         return inRound > 0;
+    }
+
+    /// <summary>
+    /// A world of its own on the calling thread, played by the built-in player without a window,
+    /// each frame's drawing recorded as the window would; <c>prepare</c>: the pictures of each
+    /// frame are rasterized ahead.
+    /// </summary>
+    internal sealed class Stage : IDisposable
+    {
+        private readonly FontLibrary _fonts = new(_ => { });
+
+        public Stage(string language, int width, int height, MemoryKeyValueStore saves, int seed, bool prepare)
+        {
+            var world = new GameWorld(new WorldOptions
+            {
+                Seed = seed,
+                ScreenWidth = width,
+                ScreenHeight = height,
+                AudioOutput = new SilentAudioOutput(),
+                Store = saves,
+                Trace = TraceLog.Disabled,
+                Log = _ => { },
+                SystemLanguage = language,
+            });
+            GameRuntime.Use(world);
+            GameSetup.Install(world);
+            world.Scenes.LoadNow(GameSetup.FirstScene);
+            Frame = new DesktopDrawContext(_fonts);
+            Host = new HeadlessHost(new GameHost(world), DesktopGame.FrameStep) { Draw = Frame };
+            var player = new AutoPlayer(world);
+            Host.BeforeFrame = () =>
+            {
+                if (prepare) PreparePictures(Frame);
+                Frame.BeginFrame();
+                player.BeforeFrame();
+            };
+        }
+
+        public HeadlessHost Host { get; }
+        public DesktopDrawContext Frame { get; }
+
+        public void Dispose() => _fonts.Dispose();
     }
 
     private const int RoundFrames = 90;

@@ -1,11 +1,7 @@
 using BlockLure.Desktop.Rendering;
-using BlockLure.Engine.Audio;
 using BlockLure.Engine.Core;
-using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Autoplay;
-using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 
@@ -31,19 +27,9 @@ public class RehearsalTests
         Assert.True(Rehearsal.Start("English", width, height, new MemoryKeyValueStore()).Result);
 
         // The player's own world, of the window's size, played into a round.
-        var world = new GameWorld(new WorldOptions
-        {
-            Seed = 7, ScreenWidth = width, ScreenHeight = height,
-            AudioOutput = new SilentAudioOutput(), Store = new MemoryKeyValueStore(), Log = _ => { },
-        });
-        GameRuntime.Use(world);
-        GameSetup.Install(world);
-        world.Scenes.LoadNow(GameSetup.FirstScene);
-        using var fonts = new FontLibrary(_ => { });
-        var frame = new DesktopDrawContext(fonts);
-        var host = new HeadlessHost(new GameHost(world), DesktopGame.FrameStep) { Draw = frame };
-        var player = new AutoPlayer(world);
-        host.BeforeFrame = () => { frame.BeginFrame(); player.BeforeFrame(); };
+        using var stage = new Rehearsal.Stage("English", width, height, new MemoryKeyValueStore(), seed: 7, prepare: false);
+        var host = stage.Host;
+        var frame = stage.Frame;
         Assert.True(host.RunUntil(() => GameMaster.instance is { m_GameState: GameState.Playing }, 45 * 20));
 
         // The large pictures (backdrops, the field, the screens' panels) are the slow ones to make and
