@@ -85,8 +85,14 @@ internal static class WindowBench
         var err = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();
         if (!p.WaitForExit((seconds + 60) * 1000)) p.Kill(true);
+        string? report = null;
         foreach (var line in err.Result.Split('\n'))
-            if (line.StartsWith(FramePacing.Lead, StringComparison.Ordinal)) return line[FramePacing.Lead.Length..].Trim();
+        {
+            if (line.StartsWith(FramePacing.Lead, StringComparison.Ordinal)) report = line[FramePacing.Lead.Length..].Trim();
+            // The slow updates and draws the window named, to tell what the long intervals held.
+            else if (line.StartsWith(FramePacing.SlowLead, StringComparison.Ordinal)) Console.WriteLine("  " + line.Trim());
+        }
+        if (report is not null) return report;
         return "no report (" + err.Result.Trim() + ")";
     }
 

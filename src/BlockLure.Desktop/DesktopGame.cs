@@ -1,6 +1,7 @@
 using BlockLure.Desktop.Rendering;
 using BlockLure.Desktop.Window;
 using BlockLure.Engine.Core;
+using BlockLure.Engine.Storage;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Input;
 using Microsoft.Xna.Framework;
@@ -186,6 +187,9 @@ public sealed class DesktopGame : XnaGame
         if (ScreenshotPath is null) WindowIcon.Apply(Window.Handle, Game.Art.Boot.AppIcon.Image, m => _log(m));
         TakeOverWorld();
         UpdateLayout();
+        // While the title shows, another thread runs the screens and a round once at this size, so their code and pictures are ready.
+        if (ScreenshotPath is null && _world is not null) Rehearsal.Start(_world.SystemLanguage, PlayArea.Width, PlayArea.Height,
+            (_world.Store as MemoryKeyValueStore)?.Copy() ?? new MemoryKeyValueStore());
         if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
     }
 
@@ -237,13 +241,6 @@ public sealed class DesktopGame : XnaGame
         // F11 comes through the game's input, so a script or a replayed recording switches too.
         if (ScriptedFullScreenKey(_world.Input)) ToggleFullScreen();
 
-        // A full collection holds the window for a moment: wait for a still or calm screen (not a
-        // round under way), and let the leftovers be if none comes.
-        if (!_letGo && _framesRun >= SettledFrames && _framesRun <= GiveUpFrames && (_calm.Calm || _lastDrawSkipped))
-        {
-            _letGo = true;
-            LetGoOfStartUp();
-        }
         if (_world.QuitRequested) Exit();
         else if (_framesToRun > 0 && _framesRun >= _framesToRun) _finishing = true; // the next draw shows this frame, then the run ends
         base.Update(gameTime);
@@ -251,16 +248,21 @@ public sealed class DesktopGame : XnaGame
 
     // By then the sounds are made and the first screens' pictures drawn: what they left behind is garbage.
     private const int SettledFrames = 45 * 8;
-    private const int GiveUpFrames = 45 * 120;
-    private bool _letGo, _lastDrawSkipped;
+    private bool _letGoOfStartUp;
 
     /// <summary>
     /// One full collection, handing the freed memory back: a steady frame allocates nothing, so
     /// without it the start-up's leftovers (synthesis and rasterizing buffers) would be held for
-    /// the whole run.
+    /// the whole run. It stops every thread for a few dozen milliseconds, so it waits for a frame
+    /// the window leaves undrawn (a still or calm screen), never one in the middle of play.
     /// </summary>
-    private static void LetGoOfStartUp() =>
+    private void LetGoOfStartUpWhileStill()
+    {
+        if (_letGoOfStartUp || _framesRun < SettledFrames) return;
+        _letGoOfStartUp = true;
+        ImageTextureCache.ForgetPrepared();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     /// <summary>Updates run without drawing, to catch up after the window fell behind.</summary>
     public long CatchUpFrames { get; private set; }
@@ -299,17 +301,18 @@ public sealed class DesktopGame : XnaGame
         _layers.Plan(_frame);
         bool stirred = _stirred;
         _stirred = false;
-        _lastDrawSkipped = _layers.Unchanged;
         if (_layers.Unchanged && ++_stillDraws < RepeatStillEvery)
         {
             FramesUnchanged++;
             _pacing?.Shown(still: true);
+            LetGoOfStartUpWhileStill();
             return false;
         }
         if (!_layers.Unchanged && !_calm.Draw(stirred, _layers))
         {
             FramesCalm++;
             _pacing?.Shown(still: true);
+            LetGoOfStartUpWhileStill();
             return false;
         }
         _stillDraws = 0;

@@ -17,6 +17,8 @@ public static class PlatformSetup
         var folder = DataFolder.ForRun(options);
         if (folder is not null && Directory.Exists(folder)) LocalPlatform.DataFolder = folder;
         LocalPlatform.Pictures = new SkiaPictureWriter();
+        // The window's thread draws frames; a headless run keeps every step in its frame.
+        if (!options.Headless) LocalPlatform.Aside = work => Task.Run(work);
     }
 
     private sealed class SkiaPictureWriter : IPictureWriter

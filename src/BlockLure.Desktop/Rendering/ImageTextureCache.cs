@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using BlockLure.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -100,11 +101,95 @@ internal sealed class ImageTextureCache : IDisposable
         _jobs.Clear();
     }
 
-    private bool NeedsPicture(VectorImage image, float pixelsPerUnit, out float scale)
+    /// <summary>The scale a picture of <paramref name="image"/> drawn at <paramref name="pixelsPerUnit"/> is made at, and the scale it is wanted at.</summary>
+    private static float ScaleFor(VectorImage image, float pixelsPerUnit, out float want)
     {
         float maxScale = (MaxSide - 2 * Pad) / MathF.Max(image.Width, image.Height);
-        float want = System.Math.Clamp(pixelsPerUnit, 0.01f, maxScale);
-        scale = System.Math.Min(want * 1.15f, maxScale);
+        want = System.Math.Clamp(pixelsPerUnit, 0.01f, maxScale);
+        return System.Math.Min(want * 1.15f, maxScale);
+    }
+
+    private readonly record struct Ready(float Scale, byte[] Pixels, int W, int H)
+    {
+        // As the cache judges its own pictures: slightly larger is fine, smaller than 80% blurs visibly.
+        public bool Fits(float want) => Scale >= want * 0.8f && Scale <= want * 1.8f;
+    }
+
+    // Pictures rasterized on other threads before any window draws them, two sizes of an image at most.
+    private static readonly ConcurrentDictionary<VectorImage, Ready[]> Prepared = new(ReferenceEqualityComparer.Instance);
+    private static readonly object PreparedLock = new();
+    private static long _preparedBytes;
+    /// <summary>Bytes of pixels prepared ahead at most (taken ones give their room back).</summary>
+    public const long PreparedBudget = 48L << 20;
+
+    /// <summary>
+    /// Rasterizes, on the calling thread, the picture a window would make for <paramref name="image"/>
+    /// drawn at <paramref name="pixelsPerUnit"/> unless one prepared already would do for it, so that
+    /// drawing it first is only its upload. Does nothing once the budget is spent.
+    /// </summary>
+    public static void Prepare(VectorImage image, float pixelsPerUnit)
+    {
+        float scale = ScaleFor(image, pixelsPerUnit, out float want);
+        if (Prepared.TryGetValue(image, out var had) && Array.Exists(had, r => r.Fits(want))) return;
+        if (Interlocked.Read(ref _preparedBytes) >= PreparedBudget) return;
+        Ready ready;
+        try { ready = new Ready(scale, ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h), w, h); }
+        catch (Exception)
+        {
+            return; // made, and reported, when drawn
+        }
+        lock (PreparedLock)
+        {
+            var list = Prepared.TryGetValue(image, out var now) ? now : Array.Empty<Ready>();
+            if (list.Length >= 2)
+            {
+                Interlocked.Add(ref _preparedBytes, -list[0].Pixels.Length);
+                list = list[1..];
+            }
+            Prepared[image] = [.. list, ready];
+            Interlocked.Add(ref _preparedBytes, ready.Pixels.Length);
+        }
+    }
+
+    /// <summary>Whether a picture prepared for <paramref name="image"/> would do when drawn at <paramref name="pixelsPerUnit"/>.</summary>
+    public static bool IsPrepared(VectorImage image, float pixelsPerUnit)
+    {
+        ScaleFor(image, pixelsPerUnit, out float want);
+        return Prepared.TryGetValue(image, out var list) && Array.Exists(list, r => r.Fits(want));
+    }
+
+    /// <summary>Lets go of the pictures prepared and never drawn.</summary>
+    public static void ForgetPrepared()
+    {
+        lock (PreparedLock)
+        {
+            Prepared.Clear();
+            Interlocked.Exchange(ref _preparedBytes, 0);
+        }
+    }
+
+    private static bool TakePrepared(VectorImage image, float want, out Ready ready)
+    {
+        ready = default;
+        if (!Prepared.ContainsKey(image)) return false; // the usual case: no lock
+        lock (PreparedLock)
+        {
+            if (!Prepared.TryGetValue(image, out var list)) return false;
+            int i = Array.FindIndex(list, r => r.Fits(want));
+            if (i < 0) return false;
+            ready = list[i];
+            if (list.Length == 1) Prepared.TryRemove(image, out _);
+            else Prepared[image] = [.. list[..i], .. list[(i + 1)..]];
+            Interlocked.Add(ref _preparedBytes, -ready.Pixels.Length);
+            return true;
+        }
+    }
+
+    private bool NeedsPicture(VectorImage image, float pixelsPerUnit, out float scale)
+    {
+        scale = ScaleFor(image, pixelsPerUnit, out float want);
+        // A prepared one is only uploaded when drawn.
+        if (IsPrepared(image, pixelsPerUnit)) return false;
         if (!_entries.TryGetValue(image, out var list)) return true;
         foreach (var e in list)
             if (!e.IsGone && e.Scale >= want * 0.8f && e.Scale <= want * 1.8f) return false;
@@ -135,7 +220,9 @@ internal sealed class ImageTextureCache : IDisposable
         bool fits = best is not null && best.Scale >= want * 0.8f && best.Scale <= want * 1.8f;
         if (!fits && (_madeThisFrame < MaxRasterizationsPerFrame || best is null))
         {
-            var made = Make(image, System.Math.Min(want * 1.15f, maxScale));
+            var made = TakePrepared(image, want, out var ready)
+                ? Make(image, ready.Scale, ready)
+                : Make(image, System.Math.Min(want * 1.15f, maxScale));
             if (made is not null)
             {
                 if (list.Count >= 2)
@@ -154,14 +241,15 @@ internal sealed class ImageTextureCache : IDisposable
         return best;
     }
 
-    private Entry? Make(VectorImage image, float scale)
+    private Entry? Make(VectorImage image, float scale, Ready? prepared = null)
     {
         _madeThisFrame++;
         try
         {
             byte[] pixels;
             int w, h;
-            if (_ahead.Remove(image, out var ready) && ready.Scale == scale) (pixels, w, h) = (ready.Pixels, ready.W, ready.H);
+            if (prepared is { } p) (pixels, w, h) = (p.Pixels, p.W, p.H);
+            else if (_ahead.Remove(image, out var ready) && ready.Scale == scale) (pixels, w, h) = (ready.Pixels, ready.W, ready.H);
             else pixels = ImageRasterizer.Rasterize(image, scale, Pad, out w, out h);
             const int b = TextureAtlas.Border;
             // Backdrops (a few, drawn once each under everything) keep textures of their own, so the

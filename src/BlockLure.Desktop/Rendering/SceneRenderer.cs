@@ -116,7 +116,7 @@ internal sealed partial class SceneRenderer : IDisposable
         return new Color(System.Math.Clamp(c.R, 0f, 1f) * a, System.Math.Clamp(c.G, 0f, 1f) * a, System.Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    private static float MaxScale(in Matrix3x2 m) =>
+    internal static float MaxScale(in Matrix3x2 m) =>
         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
     private void Put(in Matrix3x2 f, Vector2 p, Color color, float u, float v)

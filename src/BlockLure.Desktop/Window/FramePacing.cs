@@ -14,6 +14,8 @@ public sealed class FramePacing
     public const string Variable = "BLOCKLURE_REPORT_PACING";
     /// <summary>The report's first word, for whoever reads it.</summary>
     public const string Lead = "pacing:";
+    /// <summary>How a line naming one slow update or draw begins.</summary>
+    public const string SlowLead = "slow ";
 
     private readonly long[] _intervals = new long[45 * 60 * 30];
     private int _count;
@@ -43,7 +45,7 @@ public sealed class FramePacing
     public void Slow(string what, long frame, long started, string detail)
     {
         double ms = (Stopwatch.GetTimestamp() - started) * 1000.0 / Stopwatch.Frequency;
-        if (ms > 2000.0 / 45) Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "slow {0} at frame {1}: {2:F0} ms {3}", what, frame, ms, detail));
+        if (ms > 2000.0 / 45) Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, SlowLead + "{0} at frame {1}: {2:F0} ms {3}", what, frame, ms, detail));
     }
 
     public string Report(string more = "")

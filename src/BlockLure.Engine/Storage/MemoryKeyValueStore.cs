@@ -46,4 +46,13 @@ public class MemoryKeyValueStore : IKeyValueStore
     }
 
     public virtual void Save() => IsDirty = false;
+
+    /// <summary>A store in memory holding the same values now (writing to it leaves this one alone).</summary>
+    public MemoryKeyValueStore Copy()
+    {
+        var copy = new MemoryKeyValueStore();
+        foreach (var (k, v) in Ints) copy.Ints[k] = v;
+        foreach (var (k, v) in Strings) copy.Strings[k] = v;
+        return copy;
+    }
 }

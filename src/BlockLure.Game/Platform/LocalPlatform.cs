@@ -16,6 +16,7 @@ public static class LocalPlatform
         public VideoServiceMode Videos = VideoServiceMode.Normal;
         public string? DataFolder;
         public IPictureWriter? Pictures;
+        public Func<Action, Task>? Aside;
     }
 
     private static Settings S => GameRuntime.Values<Settings>();
@@ -23,6 +24,27 @@ public static class LocalPlatform
     public static VideoServiceMode Videos { get => S.Videos; set => S.Videos = value; }
     public static string? DataFolder { get => S.DataFolder; set => S.DataFolder = value; }
     public static IPictureWriter? Pictures { get => S.Pictures; set => S.Pictures = value; }
+
+    /// <summary>
+    /// Runs work nobody waits for (a file the game leaves behind) away from the frame: on another
+    /// thread in the window, at once where nothing is set (headless runs and tests stay frame-exact).
+    /// </summary>
+    public static Func<Action, Task>? Aside { get => S.Aside; set => S.Aside = value; }
+
+    /// <summary><paramref name="work"/> through <see cref="Aside"/>; its failure is the task's.</summary>
+    public static Task RunAside(Action work)
+    {
+        if (Aside is { } aside) return aside(work);
+        try
+        {
+            work();
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
 
     /// <summary>The mode named by an option value ("instant", ...), case-insensitive.</summary>
     public static bool TryParseVideos(string? text, out VideoServiceMode mode)

@@ -21,11 +21,26 @@ public static class SharePicture
     /// <summary>Writes the picture; answers the file's path, or null when this run has no data folder or no writer.</summary>
     public static string? Write()
     {
-        var path = LocalPlatform.DataFile(FileName);
-        var writer = LocalPlatform.Pictures;
-        if (path is null || writer is null) return null;
-        writer.WritePng(Image, path);
+        var write = Writing(out var path);
+        write?.Invoke();
         return path;
+    }
+
+    /// <summary>
+    /// The writing, to run on any thread (the run's folder and writer are looked up here, on the
+    /// world's); null when this run has no data folder or no writer.
+    /// </summary>
+    public static Action? Writing(out string? path)
+    {
+        path = LocalPlatform.DataFile(FileName);
+        var writer = LocalPlatform.Pictures;
+        if (path is null || writer is null)
+        {
+            path = null;
+            return null;
+        }
+        string to = path;
+        return () => writer.WritePng(Image, to);
     }
 
     private static VectorImage Build()

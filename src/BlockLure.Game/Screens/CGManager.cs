@@ -102,15 +102,12 @@ public class CGManager : Component
     private IEnumerator WriteShareFile()
     {
         yield return null;
-        try
-        {
-            // A run that keeps its saves in memory has no data folder, and a headless one draws no pictures: nothing to write.
-            SharePicture.Write();
-        }
-        catch (Exception e)
-        {
-            World.Log("Error when WriteShareFile:" + e.Message);
-        }
+        // A run that keeps its saves in memory has no data folder, and a headless one draws no pictures: nothing to write.
+        // Drawing and packing the picture takes tens of milliseconds: the window does it aside while the intro plays.
+        if (SharePicture.Writing(out _) is not { } write) yield break;
+        var writing = LocalPlatform.RunAside(write);
+        while (!writing.IsCompleted) yield return null;
+        if (writing.Exception is { } e) World.Log("Error when WriteShareFile:" + (e.InnerException ?? e).Message);
     }
 
     private IEnumerator WarmUp()

@@ -122,6 +122,39 @@ public class BootTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_share_picture_written_aside_is_waited_for_and_only_its_failure_is_logged(bool fails)
+    {
+        using var scratch = new ScratchFolder();
+        string folder = fails ? Path.Combine(scratch.Path, "missing", "data") : scratch.Path;
+        Action? held = null;
+        var done = new TaskCompletionSource();
+        var f = GameHarness.Saved(3, 3).Intro().BeforeScene(() =>
+        {
+            LocalPlatform.DataFolder = folder;
+            LocalPlatform.Pictures = new FileWriter();
+            // Another thread that has not got to the work yet: the intro goes on meanwhile.
+            LocalPlatform.Aside = work => { held = work; return done.Task; };
+        }).Scene();
+        f.StepFrames(3);
+        Assert.NotNull(held);
+        Assert.DoesNotContain(f.Logs, l => l.StartsWith("Error when WriteShareFile:", StringComparison.Ordinal));
+        try
+        {
+            held!();
+            done.SetResult();
+        }
+        catch (Exception e)
+        {
+            done.SetException(e);
+        }
+        f.StepFrames(2);
+        Assert.Equal(fails, f.Logs.Any(l => l.StartsWith("Error when WriteShareFile:", StringComparison.Ordinal)));
+        Assert.Equal(!fails, File.Exists(Path.Combine(folder, SharePicture.FileName)));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
     public void The_intro_sound_plays_at_its_mark_only_with_sound_on(int soundOn, bool plays)
