@@ -2,7 +2,6 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Autoplay;
 using BlockLure.Game.Screens;
-using BlockLure.Game.Screens.Popups;
 using Vector2 = System.Numerics.Vector2;
 
 namespace BlockLure.Desktop.Input;
@@ -40,11 +39,8 @@ internal sealed class PadInput
             return;
         }
         Steer(world, input, pad.Stick);
-        if (pad.A && !_last.A)
-        {
-            if (KeyFocus.OnTop(world)) Tap(input, Key.Enter);
-            else PressMain(world, input);
-        }
+        // Over any popup (the row-by-row settings pages too) PressMain sends Enter.
+        if (pad.A && !_last.A) PressMain(world, input);
         if (pad.Up && !_last.Up) Tap(input, Key.Up);
         if (pad.Down && !_last.Down) Tap(input, Key.Down);
         if (pad.Left && !_last.Left) Tap(input, Key.Left);

@@ -88,7 +88,7 @@ public sealed class KeyFocus
         if (Index < _sizes.Length) _frame.Size = _sizes[Index];
     }
 
-    /// <summary>Whether the popup on top of the stack works by keys, so the pad's A should be Enter there.</summary>
+    /// <summary>Whether the popup on top of the stack works by keys: it reads Enter for its row itself.</summary>
     public static bool OnTop(GameWorld world)
     {
         var gm = GameMaster.instance;
