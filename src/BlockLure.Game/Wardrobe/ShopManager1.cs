@@ -397,7 +397,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
             Warn("not-enough-diamonds popup");
             return;
         }
-        _popup = World.Instantiate(LeakOfDiamond, new Vector3(0, 70, 70), Euler.ToQuaternion(new Vector3(90, 0, 0)));
+        _popup = Screens.Popups.PopupTable.OpenAtPlace(World, UIPopups.LeakOfDiamonds, LeakOfDiamond);
     }
 
     // ---- videos ----------------------------------------------------------------------------------
@@ -498,7 +498,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         if (_loading is { IsDestroyed: false }) return;
         if (Canvas_Loading is null || !World.Templates.Exists(Canvas_Loading)) { Warn("ad-loading overlay"); return; }
-        _loading = World.Instantiate(Canvas_Loading, new Vector3(0, 70, 70), Euler.ToQuaternion(new Vector3(90, 0, 0)));
+        _loading = Screens.Popups.PopupTable.OpenAtPlace(World, UIPopups.AdsLoading, Canvas_Loading);
     }
 
     public void LoadingMoveOut(bool isReviveFail, bool isFail)
@@ -522,8 +522,8 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         if (Canvas_Reward is not null && World.Templates.Exists(Canvas_Reward))
         {
-            var popup = _reward = World.Instantiate(Canvas_Reward, new Vector3(0, 70, 70), Euler.ToQuaternion(new Vector3(90, 0, 0)));
-            if (popup.GetComponent<IRewardPopup>() is { } reward) reward.InitReward(Count);
+            var popup = _reward = Screens.Popups.PopupTable.OpenAtPlace(World, UIPopups.AdsReward, Canvas_Reward);
+            if (popup?.GetComponent<IRewardPopup>() is { } reward) reward.InitReward(Count);
         }
         else Warn("reward popup");
         RefreshShop();

@@ -6,11 +6,11 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Kit;
 using BlockLure.Game.Art.Player;
-using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Art.Screens;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Texts;
 using BlockLure.Game.Wardrobe;
 
@@ -100,9 +100,9 @@ public static class ShopScene
         var shop = canvas.AddComponent<ShopManager1>();
         shop.ShopRoot = root;
         shop.ShopItem = ItemTemplate;
-        shop.LeakOfDiamond = SceneTemplates.IfRegistered(world, PopupTemplates.LeakOfDiamonds);
-        shop.Canvas_Loading = SceneTemplates.IfRegistered(world, SmallPopupTemplates.Loading);
-        shop.Canvas_Reward = SceneTemplates.IfRegistered(world, PopupTemplates.Reward);
+        shop.LeakOfDiamond = PopupTable.TemplateIn(world, UIPopups.LeakOfDiamonds);
+        shop.Canvas_Loading = PopupTable.TemplateIn(world, UIPopups.AdsLoading);
+        shop.Canvas_Reward = PopupTable.TemplateIn(world, UIPopups.AdsReward);
         var art = PlayerArt.For(world).Character;
         for (int n = 1; n <= PlayerSuits.Count; n++)
         {

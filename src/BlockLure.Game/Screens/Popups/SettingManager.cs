@@ -125,7 +125,8 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     {
         if (IsClosing || !IsOnTop()) return;
         Click();
-        var page = World.Instantiate(Art.Popups.SmallPopupTemplates.MoreSettings, Transform.Position, Transform.Rotation, Transform.Parent);
+        // Its kind's template, opened at this popup's own place (under the field root when this is).
+        var page = World.Instantiate(PopupTable.Of(UIPopups.MoreSettings)!.Template, Transform.Position, Transform.Rotation, Transform.Parent);
         page.Transform.LocalPosition = Transform.LocalPosition;
     }
 
