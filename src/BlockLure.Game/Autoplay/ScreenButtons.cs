@@ -11,10 +11,11 @@ namespace BlockLure.Game.Autoplay;
 /// </summary>
 public static class ScreenButtons
 {
-    /// <summary>Buttons that go on, most wanted first: the resume overlay, play on after a clear, replay after a loss, start, close.</summary>
+    /// <summary>Buttons that go on, most wanted first: the resume overlay, play on after a clear, replay after a loss, start, the lesson's next, close.</summary>
     public static readonly string[] MainNames =
     {
-        "BackGround", "Button_Play", "Button_Next", "Button_Replay", "Button_Continue", "Button_Start", "Button_NextGuide", "Button_Close",
+        Screens.Popups.ResumeManager.BackgroundChild, Screens.Game_Success.PlayButton, Screens.Game_Fail.ReplayButton,
+        Screens.Game_Start.StartArea, Screens.Guide.GuideManager.NextChild, Screens.Popups.StackedPopup.CloseButton,
     };
 
     /// <summary>The overlay that holds a paused round until pressed.</summary>

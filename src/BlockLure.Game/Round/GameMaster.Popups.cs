@@ -92,22 +92,21 @@ public partial class GameMaster
     {
         var input = World.Input;
         if (input.BackPressed) OnBackKey();
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) OnMainKey();
+        else if (input.GetKeyDown(Key.Enter)) OnMainKey(MainKey.Enter);
+        else if (input.GetKeyDown(Key.Space)) OnMainKey(MainKey.Space);
     }
 
     /// <summary>
-    /// Enter or Space over a popup presses its main button. The resume overlay, when up, takes
-    /// them itself (the pause keys), and so does a video or its loading overlay (nothing happens)
-    /// and a popup worked row by row (the settings).
+    /// Enter or Space over a popup presses its main button; the popup decides what the key does
+    /// (a popup worked row by row presses its focused row). The resume overlay, when up, takes
+    /// them itself (the pause keys), and so does a video or its loading overlay (nothing happens).
     /// </summary>
-    public void OnMainKey()
+    public void OnMainKey(MainKey key)
     {
         if (SceneChanges.isChanging || SceneChanges.isTurnShop || Popups.Count == 0 || ScreenButtons.FindResumeOverlay(World) is not null) return;
         var entry = Popups.NewestLive();
         if (entry is null || entry.m_type == UIPopups.Shop || entry.m_type == UIPopups.AdsLoading) return;
-        // A popup worked row by row reads Enter itself: it presses the focused row, not a close.
-        if (Screens.Popups.KeyFocus.OnTop(World)) return;
-        Handlers.On<IQuitPopup>(entry.m_UI, "main-button press")?.PressMain();
+        Handlers.On<IQuitPopup>(entry.m_UI, "main-button press")?.PressMain(key);
         World.Input.TakeKeyDown(Key.Enter);
         World.Input.TakeKeyDown(Key.Space);
     }

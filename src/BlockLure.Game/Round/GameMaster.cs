@@ -153,11 +153,11 @@ public partial class GameMaster : Component
         Image_Paper2 = BackGroundPaper2?.GetComponent<UIImage>();
         m_Background = root?.Find("Canvas_Backgroud2/Background")?.GameObject;
         m_boxAnimation = root?.Find("GamePlane")?.GameObject.GetComponent<SkeletonAnimator>();
-        m_LevelPicker = World.FindIncludingInactive("Level_Items")?.GetComponent<LevelPicker>();
+        m_LevelPicker = World.FindIncludingInactive(LevelPicker.ObjectName)?.GetComponent<LevelPicker>();
         m_AudioManager = AudioManager.GetInstance();
 
-        Canvas_Success = World.FindIncludingInactive("Game_Success");
-        Canvas_Fail = World.FindIncludingInactive("Game_Fail");
+        Canvas_Success = World.FindIncludingInactive(Game_Success.ObjectName);
+        Canvas_Fail = World.FindIncludingInactive(Game_Fail.ObjectName);
         m_GameSuccess = Canvas_Success?.GetComponent<Game_Success>();
         m_GameFail = Canvas_Fail?.GetComponent<Game_Fail>();
         Canvas_Success?.SetActive(false);
@@ -651,7 +651,7 @@ public partial class GameMaster : Component
     private IEnumerator MoveInAtEndOfFrame()
     {
         yield return WaitEndOfFrame.Instance;
-        m_GameStart ??= FieldRoot?.Find("Game_Start")?.GameObject.GetComponent<Game_Start>();
+        m_GameStart ??= FieldRoot?.Find(Game_Start.ObjectName)?.GameObject.GetComponent<Game_Start>();
         m_GameStart?.moveIn();
     }
 

@@ -24,6 +24,18 @@ public class Game_Fail : ResultScreen
     public static readonly Color4 m_CurtainColor = Color4.White.WithAlpha(0.7f);
     public const string NewScoreTemplate = "NewScore";
 
+    // The screen's own elements, by the names its builder gives them.
+    public const string ObjectName = "Game_Fail";
+    public const string ReplayButton = "Button_Replay";
+    public const string CaptionName = "Text_Fail";
+    public const string CaptionText = "Text";
+    public const string ToGoText = "Text_ToGo";
+    /// <summary>The best score's number; its label is a child of it.</summary>
+    public const string BestScoreName = "BestScore";
+    public const string BestScoreLabel = "Text_BestScore";
+    public const string CurtainName = "Curtain";
+    public const string CurtainSheet = "Image";
+
     /// <summary>The three captions: level mode, survival mode, new best score.</summary>
     public readonly GameText[] m_FailTexts = { GameTexts.LevelFailed, GameTexts.SurvivalFailed, GameTexts.NewBestCaption };
     /// <summary>Template of the new-best skeleton.</summary>
@@ -36,7 +48,7 @@ public class Game_Fail : ResultScreen
     private UIText? m_BestNumber, m_BestLabel, m_Caption, m_ToGo;
     private PressListener? m_CurtainHit;
 
-    protected override string PlayButtonName => "Button_Replay";
+    protected override string PlayButtonName => ReplayButton;
 
     public override string? Caption => m_Caption?.Text;
 
@@ -95,13 +107,13 @@ public class Game_Fail : ResultScreen
     protected override void LookUp()
     {
         base.LookUp();
-        BestScore = Find("BestScore");
-        Text_Fail = Find("Text_Fail");
-        Curtain = Transform.Find("Curtain")?.GameObject;
+        BestScore = Find(BestScoreName);
+        Text_Fail = Find(CaptionName);
+        Curtain = Transform.Find(CurtainName)?.GameObject;
         m_BestNumber = BestScore?.GetComponent<UIText>();
-        m_BestLabel = BestScore?.Transform.Find("Text_BestScore")?.GameObject.GetComponent<UIText>();
-        m_Caption = Text_Fail?.Transform.Find("Text")?.GameObject.GetComponent<UIText>();
-        m_ToGo = Find("Text_ToGo")?.GetComponent<UIText>();
+        m_BestLabel = BestScore?.Transform.Find(BestScoreLabel)?.GameObject.GetComponent<UIText>();
+        m_Caption = Text_Fail?.Transform.Find(CaptionText)?.GameObject.GetComponent<UIText>();
+        m_ToGo = Find(ToGoText)?.GetComponent<UIText>();
         m_CurtainHit = Curtain?.GetComponent<PressListener>();
     }
 
@@ -145,7 +157,7 @@ public class Game_Fail : ResultScreen
         }
         if (Curtain is not null)
         {
-            if (Curtain.Transform.Find("Image")?.GameObject.GetComponent<UIImage>() is { } sheet) sheet.Color = m_CurtainColor;
+            if (Curtain.Transform.Find(CurtainSheet)?.GameObject.GetComponent<UIImage>() is { } sheet) sheet.Color = m_CurtainColor;
             MyFadeAdd.GroupOf(Curtain).Alpha = 1;
             MyFadeAdd.FadeFrom(Curtain, 0, 0.8f, Ease.Linear);
         }

@@ -63,6 +63,7 @@ public partial class Game_Start : Component
     public bool isGuideLightOn;
 
     // The screen's elements, as its builder names them.
+    public const string ObjectName = "Game_Start";
     public const string TextsCanvas = "Canvas_Text";
     public const string GuideRing = "Image_Guide";
     public const string GuideText = "Text_Guide";

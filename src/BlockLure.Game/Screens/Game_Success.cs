@@ -11,7 +11,13 @@ namespace BlockLure.Game.Screens;
 /// <summary>The success screen: the cleared level's caption on the bar, fireworks, play next, back, and the video or gift button.</summary>
 public class Game_Success : ResultScreen
 {
-    protected override string PlayButtonName => "Button_Play";
+    public const string ObjectName = "Game_Success";
+    public const string PlayButton = "Button_Play";
+    public const string CaptionBar = "Image_BarShadow";
+    public const string CaptionText = "Text_Info";
+    public const string FireworksName = "Fireworks";
+
+    protected override string PlayButtonName => PlayButton;
 
     public override string? Caption => Text_Info?.Text;
 
@@ -22,9 +28,9 @@ public class Game_Success : ResultScreen
     protected override void LookUp()
     {
         base.LookUp();
-        Image_BarShadow = Find("Image_BarShadow");
-        Text_Info = Find("Text_Info")?.GetComponent<UIText>();
-        m_Fireworks = Find("Fireworks")?.GetComponent<SkeletonAnimator>();
+        Image_BarShadow = Find(CaptionBar);
+        Text_Info = Find(CaptionText)?.GetComponent<UIText>();
+        m_Fireworks = Find(FireworksName)?.GetComponent<SkeletonAnimator>();
     }
 
     public void LevelComplete(int level)

@@ -20,6 +20,9 @@ public sealed class LevelItem : Component
     public const float QuickMoveSpeed = 1800;
     public const int EntrySlot = 100;
     public const string EntryClip = "Button_MoveIn1";
+    public const string LevelTextName = "Text_Level";
+    public const string BossTagName = "Image_Boss";
+    public const string NewMarkName = "Image_New";
     public static readonly float[] SlotX = { -290, -150, -10, 130, 270 };
     public const float SlotY = -35;
     public static readonly Vector2 m_RectScal = new(88, 96);
@@ -56,9 +59,9 @@ public sealed class LevelItem : Component
     {
         if (_found) return;
         _found = true;
-        LevelText = Transform.Find("Text_Level")?.GameObject.GetComponent<UIText>();
-        BossTag = Transform.Find("Image_Boss")?.GameObject.GetComponent<UIImage>();
-        NewProperty = Transform.Find("Image_New")?.GameObject;
+        LevelText = Transform.Find(LevelTextName)?.GameObject.GetComponent<UIText>();
+        BossTag = Transform.Find(BossTagName)?.GameObject.GetComponent<UIImage>();
+        NewProperty = Transform.Find(NewMarkName)?.GameObject;
         Image_Table = GetComponent<UIImage>();
     }
 

@@ -18,6 +18,12 @@ namespace BlockLure.Game.Screens;
 public class LevelPicker : Component
 {
     public const string ItemTemplate = "LevelItem";
+    public const string ObjectName = "Level_Items";
+    /// <summary>The strip that holds the bubbles.</summary>
+    public const string ItemsName = "Items";
+    public const string LineName = "Image_Line";
+    /// <summary>A bubble's name, followed by its place (0 left, 1 middle, 2 right).</summary>
+    public const string ItemName = "Item_Level";
     public static readonly Color4 LineColor = Color4.FromBytes(200, 226, 190);
 
     /// <summary>The bubbles: 0 left, 1 middle, 2 right (an entry may be empty).</summary>
@@ -39,11 +45,11 @@ public class LevelPicker : Component
 
     protected override void Awake()
     {
-        _items = Transform.Find("Items");
-        m_Line = Transform.Find("Image_Line")?.GameObject;
+        _items = Transform.Find(ItemsName);
+        m_Line = Transform.Find(LineName)?.GameObject;
         m_Image_Line = m_Line?.GetComponent<UIImage>();
         for (int i = 0; i < m_Items.Length; i++)
-            m_Items[i] = _items?.Find("Item_Level" + i)?.GameObject.GetComponent<LevelItem>();
+            m_Items[i] = _items?.Find(ItemName + i)?.GameObject.GetComponent<LevelItem>();
     }
 
     /// <summary>Builds the strip for the saved current level.</summary>
@@ -58,7 +64,7 @@ public class LevelPicker : Component
             if (!Live(m_Items[i]))
             {
                 m_Items[i] = MakeItem();
-                if (m_Items[i] is { } made) made.GameObject.Name = "Item_Level" + i;
+                if (m_Items[i] is { } made) made.GameObject.Name = ItemName + i;
             }
             m_Items[i]?.initLevel(m_level - 1 + i, m_Images, LevelItem.EntrySlot);
         }

@@ -90,7 +90,7 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
             LocalizedText.On(use).Show(GameTexts.GiftUse);
         Bind("BackGround", ScreenClick);
         Bind("ButtonUse", ClickButtonUse);
-        Bind("Button_Close", ClickButtonClose);
+        Bind(Popups.StackedPopup.CloseButton, ClickButtonClose);
         // It closes only an opened box, so it waits for the reveal.
         _close = Transform.FindDeep(Popups.StackedPopup.CloseButton)?.GameObject;
         _close?.SetActive(false);

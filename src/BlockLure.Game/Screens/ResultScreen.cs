@@ -25,6 +25,18 @@ public abstract class ResultScreen : Component
     public const float HideDelay = 1.2f;
     public const int RewardTextOrder = Art.Scene.ScreenBuilders.ResultOrder + 15;
 
+    // The elements both screens have, by the names their builder gives them.
+    public const string AdsButtonName = "Button_Ads";
+    public const string GiftButtonName = "Button_Gift";
+    public const string BackButtonName = "Button_Back";
+    public const string ShareButtonName = "Button_Share";
+    public const string StarButtonName = "Button_Star";
+    /// <summary>The reward's label on the video and gift buttons.</summary>
+    public const string RewardLabel = "Reward";
+    public const string TeaserName = "NewProperty";
+    public const string TeaserText = "Text";
+    public const string TeaserKind = "Text_Kind";
+
     /// <summary>Levels whose next level brings a new kind, by the picture that teases it.</summary>
     public static readonly int[] TeaseLevels = KindCatalog.Cards.Select(static k => k.Level - 1).ToArray();
 
@@ -56,16 +68,16 @@ public abstract class ResultScreen : Component
     protected virtual void LookUp()
     {
         m_PlayButton = Find(PlayButtonName);
-        Button_Ads = Find("Button_Ads");
-        Button_Gift = Find("Button_Gift");
-        Button_Back = Find("Button_Back");
-        Button_Share = Find("Button_Share");
-        Button_Star = Find("Button_Star");
-        NewProperty = Find("NewProperty");
-        m_AdsText = Button_Ads?.Transform.Find("Reward")?.GameObject.GetComponent<UIText>();
-        m_GiftText = Button_Gift?.Transform.Find("Reward")?.GameObject.GetComponent<UIText>();
-        m_NewPropertyText = NewProperty?.Transform.Find("Text")?.GameObject.GetComponent<UIText>();
-        m_NewPropertyKind = NewProperty?.Transform.Find("Text_Kind")?.GameObject.GetComponent<UIText>();
+        Button_Ads = Find(AdsButtonName);
+        Button_Gift = Find(GiftButtonName);
+        Button_Back = Find(BackButtonName);
+        Button_Share = Find(ShareButtonName);
+        Button_Star = Find(StarButtonName);
+        NewProperty = Find(TeaserName);
+        m_AdsText = Button_Ads?.Transform.Find(RewardLabel)?.GameObject.GetComponent<UIText>();
+        m_GiftText = Button_Gift?.Transform.Find(RewardLabel)?.GameObject.GetComponent<UIText>();
+        m_NewPropertyText = NewProperty?.Transform.Find(TeaserText)?.GameObject.GetComponent<UIText>();
+        m_NewPropertyKind = NewProperty?.Transform.Find(TeaserKind)?.GameObject.GetComponent<UIText>();
         if (_bound) return;
         _bound = true;
         Bind(m_PlayButton, OnPlay);

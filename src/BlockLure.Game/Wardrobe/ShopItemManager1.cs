@@ -23,6 +23,19 @@ public sealed class ShopItemManager1 : Component
     /// <summary>(kind, language): "USE" and "BUY".</summary>
     public static readonly GameText[] m_strings = { GameTexts.ShopUse, GameTexts.ShopBuy };
 
+    // The cell's elements, by the names its template gives them.
+    public const string UseText = "Text_Use";
+    public const string BuyButtonName = "Button_Buy";
+    /// <summary>The price: the diamond and the number.</summary>
+    public const string PriceName = "Gold_Need";
+    public const string ItemImageName = "Item_Image";
+    public const string LockName = "Lock";
+    public const string TickName = "Tick";
+    public const string HoverName = "Hover";
+    public const string FocusName = "Focus";
+    /// <summary>The label on the buy button.</summary>
+    public const string ButtonText = "Text";
+
     public UIImage? m_ImageBottom;
     private GameObject? _textUse, _buttonBuy, _goldNeed, _lock, _tick, _hover, _focus;
     private UIImage? _itemImage;
@@ -43,15 +56,15 @@ public sealed class ShopItemManager1 : Component
     {
         if (m_ImageBottom is not null) return;
         m_ImageBottom = GetComponent<UIImage>();
-        _textUse = Child("Text_Use");
-        _buttonBuy = Child("Button_Buy");
-        _goldNeed = Child("Gold_Need");
-        _itemImage = Child("Item_Image")?.GetComponent<UIImage>();
+        _textUse = Child(UseText);
+        _buttonBuy = Child(BuyButtonName);
+        _goldNeed = Child(PriceName);
+        _itemImage = Child(ItemImageName)?.GetComponent<UIImage>();
         if (_itemImage is not null) _itemScale = _itemImage.Transform.LocalScale;
-        _lock = Child("Lock");
-        _tick = Child("Tick");
-        _hover = Child("Hover");
-        _focus = Child("Focus");
+        _lock = Child(LockName);
+        _tick = Child(TickName);
+        _hover = Child(HoverName);
+        _focus = Child(FocusName);
     }
 
     private GameObject? Child(string name) => Transform.Find(name)?.GameObject;
@@ -70,7 +83,7 @@ public sealed class ShopItemManager1 : Component
             _itemImage.SetNativeSize();
         }
         if (_textUse?.GetComponent<UIText>() is { } use) LocalizedText.On(use).Show(m_strings[0]);
-        if (_buttonBuy?.Transform.Find("Text")?.GameObject.GetComponent<UIText>() is { } buy) LocalizedText.On(buy).Show(m_strings[1]);
+        if (_buttonBuy?.Transform.Find(ButtonText)?.GameObject.GetComponent<UIText>() is { } buy) LocalizedText.On(buy).Show(m_strings[1]);
         RefreshItem(state);
     }
 

@@ -42,6 +42,35 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     /// <summary>A press that moves further than this (shop units) scrolls instead of tapping.</summary>
     public const float DragSlop = 14f;
 
+    // The shop's elements, by the names its scene gives them.
+    /// <summary>The popups' close-button name: the pad and the built-in player press it by that name.</summary>
+    public const string CloseButtonName = Screens.Popups.StackedPopup.CloseButton;
+    public const string BackdropName = "BackGround";
+    /// <summary>The diamonds' pill in the header, with the count under it.</summary>
+    public const string GoldPill = "Paper";
+    public const string GoldText = "Gold_Text";
+    /// <summary>The pointer over the video reward it points at.</summary>
+    public const string MarkName = "Mark";
+    public const string AdsPartName = "AdsPart";
+    public const string AdsTimerName = "AdsTimer";
+    /// <summary>The count on the video bar, and each notch's threshold label.</summary>
+    public const string BarText = "Text";
+    public const string AdsLabel = "Text_Ads";
+    /// <summary>A notch of the video bar: this followed by its threshold.</summary>
+    public const string NotchPrefix = "Ads";
+    /// <summary>A video reward's badge: this followed by its threshold; its piece is named the same without the number.</summary>
+    public const string RewardPrefix = "Item";
+    public const string RewardPiece = "Item";
+    public const string PreviewName = "PlayerShow";
+    public const string PanelName = "Panel_Shop";
+    public const string ItemsName = "Items";
+    /// <summary>A row of the list: this followed by its suit (1 to 9).</summary>
+    public const string RowPrefix = "Suit";
+    public const string VideoButtonName = "Button_Video";
+    /// <summary>The tinted sheet behind the shop, under its own flat canvas.</summary>
+    public const string SheetCanvas = "Canvas_Backgroud";
+    public const string SheetName = "BackGround_Survival1";
+
     public int ItemPrice = 100;
     public SuitPair m_ItemReadyToBuy = new(100, 100);
     public int SuitCount = 9;
@@ -128,7 +157,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
         if (_preview is not null) _preview.State.End += OnPreviewEnd;
         _scrollEnabled = false;
-        for (int i = 0; i < 9; i++) m_SuitTransforms[i] = _items?.Transform.Find("Suit" + (i + 1));
+        for (int i = 0; i < 9; i++) m_SuitTransforms[i] = _items?.Transform.Find(RowPrefix + (i + 1));
 
         BuildGrid();
         RefreshAdsTimer();
@@ -173,29 +202,29 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         var root = Transform;
         GameObject? Deep(string name) => root.FindDeep(name)?.GameObject;
-        _closeButton = Deep("Button_Close");
-        _background = Deep("BackGround");
-        _paper = Deep("Paper");
-        _goldText = _paper?.Transform.FindDeep("Gold_Text")?.GameObject.GetComponent<UIText>();
-        _mark = Deep("Mark");
+        _closeButton = Deep(CloseButtonName);
+        _background = Deep(BackdropName);
+        _paper = Deep(GoldPill);
+        _goldText = _paper?.Transform.FindDeep(GoldText)?.GameObject.GetComponent<UIText>();
+        _mark = Deep(MarkName);
         _markSkeleton = _mark?.GetComponent<SkeletonAnimator>();
-        _adsPart = Deep("AdsPart");
-        _adsTimer = _adsPart?.Transform.FindDeep("AdsTimer")?.GameObject.GetComponent<UIImage>();
-        _timerText = _adsTimer?.Transform.Find("Text")?.GameObject.GetComponent<UIText>();
-        _adsTextLabel = Deep("Text_Ads")?.GetComponent<UIText>();
+        _adsPart = Deep(AdsPartName);
+        _adsTimer = _adsPart?.Transform.FindDeep(AdsTimerName)?.GameObject.GetComponent<UIImage>();
+        _timerText = _adsTimer?.Transform.Find(BarText)?.GameObject.GetComponent<UIText>();
+        _adsTextLabel = Deep(AdsLabel)?.GetComponent<UIText>();
         for (int i = 0; i < 3; i++)
         {
-            _adsMarkers[i] = Deep("Ads" + VideoThresholds[i]);
-            _rewards[i] = Deep("Item" + VideoThresholds[i]);
-            if (_rewards[i]?.Transform.Find("Item") is { } image) _rewardScales[i] = image.LocalScale;
+            _adsMarkers[i] = Deep(NotchPrefix + VideoThresholds[i]);
+            _rewards[i] = Deep(RewardPrefix + VideoThresholds[i]);
+            if (_rewards[i]?.Transform.Find(RewardPiece) is { } image) _rewardScales[i] = image.LocalScale;
         }
-        var show = Deep("PlayerShow");
+        var show = Deep(PreviewName);
         _preview = show?.GetComponent<SkeletonAnimator>();
         _previewCloth = show?.GetComponent<ClothHelper>();
-        _panel = Deep("Panel_Shop");
-        _items = _panel?.Transform.FindDeep("Items")?.GameObject;
-        _videoButton = Deep("Button_Video");
-        _survivalSheet = World.Find("BackGround_Survival1") ?? World.Find("Canvas_Backgroud/BackGround_Survival1");
+        _panel = Deep(PanelName);
+        _items = _panel?.Transform.FindDeep(ItemsName)?.GameObject;
+        _videoButton = Deep(VideoButtonName);
+        _survivalSheet = World.Find(SheetName) ?? World.Find(SheetCanvas + "/" + SheetName);
     }
 
     private void BuildGrid()
@@ -368,7 +397,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
             Warn("not-enough-diamonds popup");
             return;
         }
-        _popup = World.Instantiate(LeakOfDiamond, new Vector3(0, 70, 70), Euler.ToQuaternion(new Vector3(90, 0, 0)));
+        _popup = Screens.Popups.PopupTable.OpenAtPlace(World, UIPopups.LeakOfDiamonds, LeakOfDiamond);
     }
 
     // ---- videos ----------------------------------------------------------------------------------
@@ -380,7 +409,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
         SetActive(_rewards[0], !data.GetIsClothUnlocked(1, VideoSuit));
         bool item30 = !data.GetIsClothUnlocked(2, VideoSuit) && c >= 20;
         SetActive(_rewards[1], item30);
-        if (item30) SetActive(_adsMarkers[1]?.Transform.Find("Text")?.GameObject, false);
+        if (item30) SetActive(_adsMarkers[1]?.Transform.Find(BarText)?.GameObject, false);
         SetActive(_rewards[2], !data.GetIsClothUnlocked(3, VideoSuit) && c >= 30);
 
         if (_timerText is not null)
@@ -438,7 +467,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
         int c = data.GetAdsPlayTimes();
         for (int p = 1; p <= PartCount; p++)
         {
-            if (_rewards[p - 1]?.Transform.Find("Item") is { } image)
+            if (_rewards[p - 1]?.Transform.Find(RewardPiece) is { } image)
             {
                 World.Tweens.Kill(image);
                 image.LocalScale = _rewardScales[p - 1];
@@ -469,7 +498,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         if (_loading is { IsDestroyed: false }) return;
         if (Canvas_Loading is null || !World.Templates.Exists(Canvas_Loading)) { Warn("ad-loading overlay"); return; }
-        _loading = World.Instantiate(Canvas_Loading, new Vector3(0, 70, 70), Euler.ToQuaternion(new Vector3(90, 0, 0)));
+        _loading = Screens.Popups.PopupTable.OpenAtPlace(World, UIPopups.AdsLoading, Canvas_Loading);
     }
 
     public void LoadingMoveOut(bool isReviveFail, bool isFail)
@@ -493,8 +522,8 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         if (Canvas_Reward is not null && World.Templates.Exists(Canvas_Reward))
         {
-            var popup = _reward = World.Instantiate(Canvas_Reward, new Vector3(0, 70, 70), Euler.ToQuaternion(new Vector3(90, 0, 0)));
-            if (popup.GetComponent<IRewardPopup>() is { } reward) reward.InitReward(Count);
+            var popup = _reward = Screens.Popups.PopupTable.OpenAtPlace(World, UIPopups.AdsReward, Canvas_Reward);
+            if (popup?.GetComponent<IRewardPopup>() is { } reward) reward.InitReward(Count);
         }
         else Warn("reward popup");
         RefreshShop();

@@ -130,7 +130,7 @@ public partial class TouchControl : Component, IGamePausable
         m_SphereCollider = GetComponent<SphereCollider>();
         m_Light = Transform.Find(SkeletonChild + "/Light")?.GameObject.GetComponent<LightManager>();
         m_Body ??= Transform.Find("Body")?.GameObject;
-        m_GameStart = Transform.Parent?.Find("Game_Start")?.GameObject.GetComponent<Game_Start>();
+        m_GameStart = Transform.Parent?.Find(Game_Start.ObjectName)?.GameObject.GetComponent<Game_Start>();
         moveScale = BaseMoveScale();
         m_origBodyScale = Transform.LocalScale;
     }
@@ -141,7 +141,7 @@ public partial class TouchControl : Component, IGamePausable
         m_AudioManager = AudioManager.GetInstance();
         m_GameMaster = GameMaster.instance;
         m_Body?.SetActive(false);
-        m_GameStart ??= Transform.Parent?.Find("Game_Start")?.GameObject.GetComponent<Game_Start>();
+        m_GameStart ??= Transform.Parent?.Find(Game_Start.ObjectName)?.GameObject.GetComponent<Game_Start>();
         if (Master is { } gm) gm.m_GameState = GameState.ReadyToRePlay;
         m_GameStart?.RefreshDiamonds();
     }

@@ -31,7 +31,7 @@ public static class StartScreenBuilder
 
     public static Game_Start Build(GameWorld world, Transform fieldRoot)
     {
-        var go = SceneLayout.Flat3D(world, "Game_Start", fieldRoot, new Vector3(0, 85, 70));
+        var go = SceneLayout.Flat3D(world, Game_Start.ObjectName, fieldRoot, new Vector3(0, 85, 70));
         go.AddComponent<Canvas>();
         BuildTexts(world, go.Transform);
         BuildButtons(world, go.Transform);

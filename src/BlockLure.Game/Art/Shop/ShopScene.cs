@@ -6,11 +6,11 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Art.Kit;
 using BlockLure.Game.Art.Player;
-using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Art.Screens;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Texts;
 using BlockLure.Game.Wardrobe;
 
@@ -59,9 +59,9 @@ public static class ShopScene
         camera.AddComponent<CameraAdjust>();
         world.MainCamera = cam;
 
-        var back = SceneLayout.Flat3D(world, "Canvas_Backgroud", null, new Vector3(0, 60, 70));
+        var back = SceneLayout.Flat3D(world, ShopManager1.SheetCanvas, null, new Vector3(0, 60, 70));
         back.AddComponent<Canvas>();
-        var sheet = SceneLayout.OnPlane(world, "BackGround_Survival1", back.Transform, 0, 0);
+        var sheet = SceneLayout.OnPlane(world, ShopManager1.SheetName, back.Transform, 0, 0);
         var sheetImage = sheet.AddComponent<UIImage>();
         sheetImage.Size = ShopArt.ViewSize * UnitScale;
         sheetImage.Color = Color4.FromBytes(255, 246, 226);
@@ -74,13 +74,13 @@ public static class ShopScene
         canvas.AddComponent<Canvas>();
         var t = canvas.Transform;
 
-        var backdrop = Image(world, "BackGround", t, 0, 0, ShopArt.Backdrop, BackdropOrder);
+        var backdrop = Image(world, ShopManager1.BackdropName, t, 0, 0, ShopArt.Backdrop, BackdropOrder);
         backdrop.GetComponent<UIImage>()!.Alpha = 0.9f;
 
-        var panel = SceneLayout.OnPlane(world, "Panel_Shop", t, 0, ListWindowTop);
-        var items = SceneLayout.OnPlane(world, "Items", panel.Transform, 0, ShopManager1.ListTop);
+        var panel = SceneLayout.OnPlane(world, ShopManager1.PanelName, t, 0, ListWindowTop);
+        var items = SceneLayout.OnPlane(world, ShopManager1.ItemsName, panel.Transform, 0, ShopManager1.ListTop);
         for (int i = 0; i < ShopManager1.RowCount; i++)
-            SceneLayout.OnPlane(world, "Suit" + (i + 1), items.Transform, 0, 50 - i * ShopManager1.RowPitch);
+            SceneLayout.OnPlane(world, ShopManager1.RowPrefix + (i + 1), items.Transform, 0, 50 - i * ShopManager1.RowPitch);
 
         BuildHeader(world, t);
         BuildAdsPart(world, t);
@@ -100,9 +100,9 @@ public static class ShopScene
         var shop = canvas.AddComponent<ShopManager1>();
         shop.ShopRoot = root;
         shop.ShopItem = ItemTemplate;
-        shop.LeakOfDiamond = SceneTemplates.IfRegistered(world, PopupTemplates.LeakOfDiamonds);
-        shop.Canvas_Loading = SceneTemplates.IfRegistered(world, SmallPopupTemplates.Loading);
-        shop.Canvas_Reward = SceneTemplates.IfRegistered(world, PopupTemplates.Reward);
+        shop.LeakOfDiamond = PopupTable.TemplateIn(world, UIPopups.LeakOfDiamonds);
+        shop.Canvas_Loading = PopupTable.TemplateIn(world, UIPopups.AdsLoading);
+        shop.Canvas_Reward = PopupTable.TemplateIn(world, UIPopups.AdsReward);
         var art = PlayerArt.For(world).Character;
         for (int n = 1; n <= PlayerSuits.Count; n++)
         {
@@ -124,25 +124,25 @@ public static class ShopScene
         var header = Image(world, "Header", t, 0, 445, ShopArt.Header, HeaderOrder);
         _ = header;
 
-        var paper = Image(world, "Paper", t, 270, 622, ShopArt.GoldPill, HeaderContentOrder);
+        var paper = Image(world, ShopManager1.GoldPill, t, 270, 622, ShopArt.GoldPill, HeaderContentOrder);
         var gem = Image(world, "Icon", paper.Transform, -88, 0, ShopArt.DiamondIcon, HeaderContentOrder + 1);
         gem.GetComponent<UIImage>()!.Size = new Vector2(52, 52);
-        var gold = Text(world, "Gold_Text", paper.Transform, 24, -2, 44, ShopArt.Ink, HeaderContentOrder + 1);
+        var gold = Text(world, ShopManager1.GoldText, paper.Transform, 24, -2, 44, ShopArt.Ink, HeaderContentOrder + 1);
         gold.MaxWidth = 170;
 
         // The screens' button: hover light, press-in and the move-in and move-out clips.
-        ScreenParts.Button(world, t, "Button_Close", ShopArt.CloseButton, new Vector2(-345, 622), new Vector2(120, 126), HeaderContentOrder);
+        ScreenParts.Button(world, t, ShopManager1.CloseButtonName, ShopArt.CloseButton, new Vector2(-345, 622), new Vector2(120, 126), HeaderContentOrder);
     }
 
     private static void BuildAdsPart(GameWorld world, Transform t)
     {
-        var ads = SceneLayout.OnPlane(world, "AdsPart", t, AdsPartPosition.X, AdsPartPosition.Y);
+        var ads = SceneLayout.OnPlane(world, ShopManager1.AdsPartName, t, AdsPartPosition.X, AdsPartPosition.Y);
         Image(world, "AdsBar", ads.Transform, 0, 0, ShopArt.BarTrack, HeaderContentOrder);
-        var timer = Image(world, "AdsTimer", ads.Transform, -390, 0, ShopArt.BarFill, HeaderContentOrder + 1);
+        var timer = Image(world, ShopManager1.AdsTimerName, ads.Transform, -390, 0, ShopArt.BarFill, HeaderContentOrder + 1);
         var fill = timer.GetComponent<UIImage>()!;
         fill.Pivot = new Vector2(0f, 0.5f);
         fill.Size = new Vector2(65, ShopManager1.BarHeight);
-        var count = Text(world, "Text", timer.Transform, 34, 0, 40, Color4.White, HeaderContentOrder + 3);
+        var count = Text(world, ShopManager1.BarText, timer.Transform, 34, 0, 40, Color4.White, HeaderContentOrder + 3);
         count.Alignment = TextAlign.Left;
         count.OutlineColor = ShopArt.Ink;
         count.OutlineWidth = 5;
@@ -150,16 +150,16 @@ public static class ShopScene
         for (int i = 0; i < 3; i++)
         {
             float x = -390 + ShopManager1.BarWidth(Thresholds[i]);
-            var marker = SceneLayout.OnPlane(world, "Ads" + Thresholds[i], ads.Transform, x - 8, 0);
+            var marker = SceneLayout.OnPlane(world, ShopManager1.NotchPrefix + Thresholds[i], ads.Transform, x - 8, 0);
             var notch = marker.AddComponent<UIImage>();
             notch.Size = new Vector2(6, 60);
             notch.Color = Color4.FromBytes(255, 255, 255, 0.6f);
             notch.SortOrder = HeaderContentOrder + 2;
-            var label = Text(world, "Text", marker.Transform, -28, 0, 30, Color4.White, HeaderContentOrder + 3);
+            var label = Text(world, ShopManager1.BarText, marker.Transform, -28, 0, 30, Color4.White, HeaderContentOrder + 3);
             label.Text = Thresholds[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-            var reward = ScreenParts.Button(world, ads.Transform, "Item" + Thresholds[i], ShopArt.RewardBadge, new Vector2(RewardX[i], 110), new Vector2(124, 129), HeaderContentOrder);
-            var piece = SceneLayout.OnPlane(world, "Item", reward.Transform, 0, 2);
+            var reward = ScreenParts.Button(world, ads.Transform, ShopManager1.RewardPrefix + Thresholds[i], ShopArt.RewardBadge, new Vector2(RewardX[i], 110), new Vector2(124, 129), HeaderContentOrder);
+            var piece = SceneLayout.OnPlane(world, ShopManager1.RewardPiece, reward.Transform, 0, 2);
             var pieceImage = piece.AddComponent<UIImage>();
             var art = PlayerArt.For(world).Character;
             pieceImage.Image = PieceImage(art, ShopManager1.VideoSuit, PlayerOutfitSlots[i]);
@@ -168,16 +168,16 @@ public static class ShopScene
             piece.Transform.LocalScale = new Vector3(1.3f);
         }
 
-        var text = Text(world, "Text_Ads", ads.Transform, -215, -92, 35, ShopArt.Ink, HeaderContentOrder);
+        var text = Text(world, ShopManager1.AdsLabel, ads.Transform, -215, -92, 35, ShopArt.Ink, HeaderContentOrder);
         text.MaxWidth = 360;
-        var video = ScreenParts.Button(world, ads.Transform, "Button_Video", ShopArt.VideoButton, new Vector2(230, -92), new Vector2(300, 84), HeaderContentOrder);
+        var video = ScreenParts.Button(world, ads.Transform, ShopManager1.VideoButtonName, ShopArt.VideoButton, new Vector2(230, -92), new Vector2(300, 84), HeaderContentOrder);
         var videoText = Text(world, "Text", video.Transform, 34, -2, 30, Color4.White, HeaderContentOrder + 1);
         videoText.OutlineColor = ShopArt.Ink;
         videoText.OutlineWidth = 4;
         videoText.MaxWidth = 190;
         LocalizedText.On(videoText).Show(GameTexts.ShopWatchVideo);
 
-        var mark = SceneLayout.OnPlane(world, "Mark", ads.Transform, RewardX[0], ShopManager1.MarkY);
+        var mark = SceneLayout.OnPlane(world, ShopManager1.MarkName, ads.Transform, RewardX[0], ShopManager1.MarkY);
         var markSkeleton = mark.AddComponent<SkeletonAnimator>();
         markSkeleton.Initialize(MarkData());
         markSkeleton.StartingAnimation = "XH";
@@ -195,7 +195,7 @@ public static class ShopScene
     private static void BuildPreview(GameWorld world, Transform t)
     {
         var art = PlayerArt.For(world);
-        var show = SceneLayout.OnPlane(world, "PlayerShow", t, -250, 470);
+        var show = SceneLayout.OnPlane(world, ShopManager1.PreviewName, t, -250, 470);
         // The art faces the plane's -x; a quarter turn makes the preview face the player.
         show.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         show.Transform.LocalScale = new Vector3(PreviewScale);
@@ -223,35 +223,35 @@ public static class ShopScene
         card.Size = ShopCellSizes.Card + new Vector2(8, 12);
         card.SortOrder = CellOrder;
 
-        var item = SceneLayout.OnPlane(world, "Item_Image", cell.Transform, 0, 34);
+        var item = SceneLayout.OnPlane(world, ShopItemManager1.ItemImageName, cell.Transform, 0, 34);
         item.Transform.LocalScale = new Vector3(1.9f);
         item.AddComponent<UIImage>().SortOrder = CellOrder + 2;
 
-        var use = Text(world, "Text_Use", cell.Transform, 0, -72, 36, Color4.White, CellOrder + 3);
+        var use = Text(world, ShopItemManager1.UseText, cell.Transform, 0, -72, 36, Color4.White, CellOrder + 3);
         use.OutlineColor = ShopArt.Ink;
         use.OutlineWidth = 5;
 
-        var need = SceneLayout.OnPlane(world, "Gold_Need", cell.Transform, 0, -44);
+        var need = SceneLayout.OnPlane(world, ShopItemManager1.PriceName, cell.Transform, 0, -44);
         var gem = Image(world, "Icon", need.Transform, -34, 0, ShopArt.DiamondIcon, CellOrder + 3);
         gem.GetComponent<UIImage>()!.Size = new Vector2(40, 40);
         var price = Text(world, "Text", need.Transform, 14, -1, 32, ShopArt.Ink, CellOrder + 3);
         price.Text = "100";
 
-        var buy = Image(world, "Button_Buy", cell.Transform, 0, -104, ShopArt.BuyButton, CellOrder + 5);
+        var buy = Image(world, ShopItemManager1.BuyButtonName, cell.Transform, 0, -104, ShopArt.BuyButton, CellOrder + 5);
         // Centred on the pill's face, which stands above its shadow.
-        var buyText = Text(world, "Text", buy.Transform, 0, 4, 32, Color4.White, CellOrder + 6);
+        var buyText = Text(world, ShopItemManager1.ButtonText, buy.Transform, 0, 4, 32, Color4.White, CellOrder + 6);
         buyText.OutlineColor = ShopArt.Ink;
         buyText.OutlineWidth = 4;
         buyText.MaxWidth = 140;
 
-        var lockBadge = Image(world, "Lock", cell.Transform, 70, 84, ScreenArt.Lock, CellOrder + 4);
+        var lockBadge = Image(world, ShopItemManager1.LockName, cell.Transform, 70, 84, ScreenArt.Lock, CellOrder + 4);
         lockBadge.GetComponent<UIImage>()!.Size = new Vector2(44, 51);
-        var tick = Image(world, "Tick", cell.Transform, 72, 86, ShopArt.Tick, CellOrder + 4);
+        var tick = Image(world, ShopItemManager1.TickName, cell.Transform, 72, 86, ShopArt.Tick, CellOrder + 4);
         tick.GetComponent<UIImage>()!.Size = new Vector2(44, 44);
 
-        var hover = Image(world, "Hover", cell.Transform, 0, 0, ShopArt.HoverFrame, CellOrder + 7);
+        var hover = Image(world, ShopItemManager1.HoverName, cell.Transform, 0, 0, ShopArt.HoverFrame, CellOrder + 7);
         hover.SetActive(false);
-        var focus = Image(world, "Focus", cell.Transform, 0, 0, ShopArt.FocusFrame, CellOrder + 8);
+        var focus = Image(world, ShopItemManager1.FocusName, cell.Transform, 0, 0, ShopArt.FocusFrame, CellOrder + 8);
         focus.SetActive(false);
 
         cell.AddComponent<ShopItemManager1>();

@@ -7,12 +7,16 @@ using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Screens.Popups;
 
-/// <summary>A popup that the keys and the pad work row by row: the pad's A is Enter on it, not a press of its close button.</summary>
+/// <summary>
+/// A popup that the keys and the pad work row by row: its main button (Enter, Space, the pad's A)
+/// presses the focused row, not its close button.
+/// </summary>
 public interface IKeyFocusPopup { }
 
 /// <summary>
 /// The row the arrow keys (or W and S, or the pad's d-pad) are on in a popup, and the frame drawn
-/// round it. Up and down move between rows; the popup reads left, right and Enter for its row.
+/// round it. Up and down move between rows; the popup reads left and right for its row, and
+/// Enter and Space come to it as its main button's press.
 /// </summary>
 public sealed class KeyFocus
 {
@@ -34,6 +38,19 @@ public sealed class KeyFocus
     public int Index { get; private set; }
 
     public int Count => _rows.Length;
+
+    private long _readFrame = -1;
+
+    /// <summary>
+    /// True the first time in a frame: the popup reads the frame's keys once, with the main button's
+    /// press when one came (the round controller updates before the popups it opens), else in its own update.
+    /// </summary>
+    public bool FirstRead(long frame)
+    {
+        if (frame == _readFrame) return false;
+        _readFrame = frame;
+        return true;
+    }
 
     /// <summary>Moves on a press of up or down; true when it moved.</summary>
     public bool Step(InputState input)
@@ -61,12 +78,12 @@ public sealed class KeyFocus
     public bool Shown => _frame is { } f && f.GameObject.ActiveSelf;
 
     /// <summary>
-    /// While the frame is hidden, the first left, right or Enter only shows it, so a key never changes
-    /// a row the player cannot see is chosen; true when it did.
+    /// While the frame is hidden, the first left, right or main-button press only shows it, so a key
+    /// never changes a row the player cannot see is chosen; true when it did.
     /// </summary>
-    public bool Reveal(InputState input)
+    public bool Reveal(InputState input, bool pressed)
     {
-        if (Shown || _frame is null || (Sideways(input) == 0 && !Enter(input))) return false;
+        if (Shown || _frame is null || (Sideways(input) == 0 && !pressed)) return false;
         FocusOn(Index);
         return true;
     }
@@ -79,8 +96,6 @@ public sealed class KeyFocus
         return 0;
     }
 
-    public static bool Enter(InputState input) => input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
-
     private void Show()
     {
         if (_frame is null || _rows.Length == 0) return;
@@ -88,7 +103,7 @@ public sealed class KeyFocus
         if (Index < _sizes.Length) _frame.Size = _sizes[Index];
     }
 
-    /// <summary>Whether the popup on top of the stack works by keys: it reads Enter for its row itself.</summary>
+    /// <summary>Whether the popup on top of the stack works row by row.</summary>
     public static bool OnTop(GameWorld world)
     {
         var gm = GameMaster.instance;

@@ -83,7 +83,7 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
     // The back key and the main button wait for the video.
     protected override void OnBackKey() { }
 
-    protected override void OnMainButton() { }
+    protected override void OnMainButton(MainKey key) { }
 
     private static bool VideoOnScreen => GameRuntime.FindSingleton<LocalVideoService>()?.Reel is not null;
 

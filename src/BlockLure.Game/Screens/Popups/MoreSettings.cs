@@ -4,6 +4,7 @@ using BlockLure.Engine.Input;
 using BlockLure.Engine.UI;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
 
 namespace BlockLure.Game.Screens.Popups;
@@ -87,23 +88,27 @@ public sealed class MoreSettings : FadingPopup, IKeyFocusPopup
     public SettingSlider? SoundSlider => _sound;
     public int FocusIndex => _focus?.Index ?? 0;
 
-    protected override void Update()
+    protected override void Update() => ReadKeys(false);
+
+    // Enter or Space presses the row the keys are on (or is the key asked for, while one is).
+    protected override void OnMainButton(MainKey key) => ReadKeys(true);
+
+    private void ReadKeys(bool enter)
     {
-        if (IsClosing || _focus is null) return;
+        if (IsClosing || _focus is null || !_focus.FirstRead(World.Clock.FrameCount)) return;
         var input = World.Input;
         if (_waitingFor != NotWaiting)
         {
             ListenForKey(input);
             return;
         }
-        if (_focus.Reveal(input)) return;
+        if (_focus.Reveal(input, enter)) return;
         if (_focus.Step(input))
         {
             PlaceFrameOnCap();
             return;
         }
         int side = KeyFocus.Sideways(input);
-        bool enter = KeyFocus.Enter(input);
         string row = Rows[_focus.Index];
         if (row == SteerRow)
         {

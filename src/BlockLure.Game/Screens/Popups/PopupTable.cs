@@ -47,6 +47,17 @@ public static class PopupTable
         return null;
     }
 
+    /// <summary>
+    /// The kind's template when the world has it, else null: for what opens popups without the round
+    /// controller (the shop, a settings page over its popup).
+    /// </summary>
+    public static string? TemplateIn(GameWorld world, UIPopups kind) =>
+        Of(kind) is { } row && world.Templates.Exists(row.Template) ? row.Template : null;
+
+    /// <summary>Opens the kind's template where its row puts it (no parent), or nothing when the template is null.</summary>
+    public static GameObject? OpenAtPlace(GameWorld world, UIPopups kind, string? template) =>
+        template is null ? null : world.Instantiate(template, Of(kind)?.Position ?? GameMaster.PopupPosition, GameMaster.FlatRotation);
+
     /// <summary>Registers each row's template unless one of that name is already there.</summary>
     public static void Register(GameWorld world)
     {

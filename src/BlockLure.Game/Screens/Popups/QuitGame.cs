@@ -1,9 +1,9 @@
 using System.Collections;
-using BlockLure.Engine.Input;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Screens.Popups;
 
@@ -37,9 +37,9 @@ public sealed class QuitGame : StackedPopup
     // The question's answer is leaving; the back key is the one that stays. Only Enter (or a
     // pad's A, which sends it) answers: Space starts rounds, and a stray start press must not
     // close the game.
-    protected override void OnMainButton()
+    protected override void OnMainButton(MainKey key)
     {
-        if (World.Input.GetKeyDown(Key.Enter)) Quit();
+        if (key == MainKey.Enter) Quit();
     }
 
     public void MoveOutUI()

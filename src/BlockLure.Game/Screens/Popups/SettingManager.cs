@@ -89,15 +89,20 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     /// <summary>Whether the keys' frame is shown on a row.</summary>
     public bool FocusShown => _focus?.Shown ?? false;
 
-    protected override void Update()
+    protected override void Update() => ReadKeys(false);
+
+    // Enter or Space presses the row the keys are on.
+    protected override void OnMainButton(MainKey key) => ReadKeys(true);
+
+    private void ReadKeys(bool pressed)
     {
-        if (IsClosing || _focus is null || !IsOnTop()) return;
+        if (IsClosing || _focus is null || !IsOnTop() || !_focus.FirstRead(World.Clock.FrameCount)) return;
         var input = World.Input;
-        if (_focus.Reveal(input)) return;
+        if (_focus.Reveal(input, pressed)) return;
         if (_focus.Step(input)) return;
         int side = KeyFocus.Sideways(input);
         if (side != 0) _focus.FocusOn((_focus.Index + side + _focus.Count) % _focus.Count);
-        else if (KeyFocus.Enter(input)) PressFocused();
+        else if (pressed) PressFocused();
     }
 
     private bool IsOnTop() => GameMaster.instance?.Popups.NewestLive() == Entry;
@@ -120,7 +125,8 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     {
         if (IsClosing || !IsOnTop()) return;
         Click();
-        var page = World.Instantiate(Art.Popups.SmallPopupTemplates.MoreSettings, Transform.Position, Transform.Rotation, Transform.Parent);
+        // Its kind's template, opened at this popup's own place (under the field root when this is).
+        var page = World.Instantiate(PopupTable.Of(UIPopups.MoreSettings)!.Template, Transform.Position, Transform.Rotation, Transform.Parent);
         page.Transform.LocalPosition = Transform.LocalPosition;
     }
 

@@ -47,12 +47,14 @@ public abstract class StackedPopup : Component, IQuitPopup
 
     public void CloseFromBackKey() => OnBackKey();
 
-    public void PressMain() => OnMainButton();
+    public void PressMain() => OnMainButton(MainKey.Enter);
+
+    public void PressMain(MainKey key) => OnMainButton(key);
 
     protected abstract void OnBackKey();
 
     /// <summary>Enter, Space or a pad's A: the popup's main button; most popups' main button closes them.</summary>
-    protected virtual void OnMainButton() => OnBackKey();
+    protected virtual void OnMainButton(MainKey key) => OnBackKey();
 
     protected override void OnDestroy() => GameMaster.instance?.RemoveQuitUI(Entry);
 
