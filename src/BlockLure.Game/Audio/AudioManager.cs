@@ -27,14 +27,17 @@ public sealed class AudioManager : Component
     public int FailCount;
 
     /// <summary>The manager, made on first use with both banks loaded.</summary>
-    public static AudioManager GetInstance() => GameRuntime.GetOrCreateSingleton<AudioManager>(ObjectName, m => m.StartLoading());
+    public static AudioManager GetInstance() => GetInstance(GameRuntime.World);
+
+    /// <summary>The manager of <paramref name="world"/>, made there on first use.</summary>
+    public static AudioManager GetInstance(GameWorld world) => GameRuntime.GetOrCreateSingleton<AudioManager>(world, ObjectName, static m => m.StartLoading());
 
     /// <summary>The object carrying the manager and all its players.</summary>
     public GameObject m_Go => GameObject;
 
     private void StartLoading()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         data.SettingsChanged += VolumesChanged;
         _musicGain = MusicTarget = Gain(data.GetMusicLevel());
         _audioGain = AudioTarget = Gain(data.GetAudioLevel());
@@ -44,7 +47,7 @@ public sealed class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        if (GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= VolumesChanged;
+        if (World.Services.Find<M_GameData>() is { } data) data.SettingsChanged -= VolumesChanged;
     }
 
     // ---- volumes -----------------------------------------------------------------------------

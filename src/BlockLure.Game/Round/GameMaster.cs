@@ -28,7 +28,7 @@ namespace BlockLure.Game.Round;
 /// </summary>
 public partial class GameMaster : Component
 {
-    /// <summary>The controller of the running main scene.</summary>
+    /// <summary>The controller of the current world's main scene; objects ask their own world's services.</summary>
     public static GameMaster? instance
     {
         get => GameRuntime.FindSingleton<GameMaster>();
@@ -117,13 +117,10 @@ public partial class GameMaster : Component
     {
         // Multi-touch stays off: the character reads one finger only.
         Time.TargetFrameRate = 45;
-        instance = this;
+        World.Services.Set(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Clear(this);
 
     /// <summary>Scene start, once when the controller first becomes active.</summary>
     protected override void Start()

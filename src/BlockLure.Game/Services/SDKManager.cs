@@ -41,7 +41,10 @@ public sealed class SDKManager : Component, IGameServices
     public bool isIOS;
     private RecordingGameServices _recorder = new();
 
-    public static SDKManager GetInstance() => GameRuntime.GetOrCreateSingleton<SDKManager>(ObjectName, static m =>
+    public static SDKManager GetInstance() => GetInstance(GameRuntime.World);
+
+    /// <summary>The facade of <paramref name="world"/>, made there on first use.</summary>
+    public static SDKManager GetInstance(GameWorld world) => GameRuntime.GetOrCreateSingleton<SDKManager>(world, ObjectName, static m =>
     {
         m.World.Store.SetInt(M_Functions.IsFirstPlay, 0);
         // Calls made before the facade existed stay in the same record.

@@ -85,14 +85,14 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     protected override void Awake()
     {
-        GameRuntime.SetSingleton(this);
+        World.Services.Set(this);
         // Opened first, with no intro before it, the shop still needs the videos the intro starts.
         SDKManager.StartServices(World);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(GameRuntime.FindSingleton<ShopManager1>(), this)) GameRuntime.SetSingleton<ShopManager1>(null);
+        World.Services.Clear(this);
     }
 
     /// <summary>The popup over the shop, while it is there.</summary>
@@ -103,14 +103,14 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     private bool OverlayUp =>
         _loading is { IsDestroyed: false }
-        || GameRuntime.FindSingleton<LocalVideoService>()?.Reel is not null
+        || World.Services.Find<LocalVideoService>()?.Reel is not null
         || _notice is { IsDestroyed: false, IsActiveAndEnabled: true };
     public SkeletonAnimator? Preview => _preview;
     public float ContentHeight { get; private set; } = ShopSizes[0].Y;
 
     private static GameLanguage Language => Single.GetInstance().CheckGameLanguage();
     private static int LanguageIndex => (int)Language;
-    private AudioManager Audio => AudioManager.GetInstance();
+    private AudioManager Audio => AudioManager.GetInstance(World);
 
     protected override void Start()
     {
@@ -460,7 +460,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         if (isClosed) return;
         Audio.PlayerAudio_UIButtonClick();
-        if (SDKManager.GetInstance().TryShowRewardedVedio(AdsType.Shop)) return;
+        if (SDKManager.GetInstance(World).TryShowRewardedVedio(AdsType.Shop)) return;
         // Nothing loaded: say so rather than leave the press unanswered.
         _notice = PlatformPanel.Open(World, GameTexts.VideoTitle, GameTexts.NoVideoNow.For(Language), RoundPlatform.NoVideoNoticeSeconds);
     }

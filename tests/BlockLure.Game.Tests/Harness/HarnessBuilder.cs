@@ -148,7 +148,7 @@ internal sealed class HarnessBuilder
         var world = new GameWorld(new WorldOptions
         {
             Seed = _seed, ScreenWidth = _width, ScreenHeight = _height, SystemLanguage = _language,
-            Store = store, Trace = trace, Log = logs.Add, AudioOutput = _audio,
+            Store = store, Trace = trace, Log = logs.Add, AudioOutput = _audio, StrictServices = true,
         });
         return new GameHarness(world, store, trace, logs);
     }

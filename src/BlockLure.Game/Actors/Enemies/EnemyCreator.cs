@@ -193,5 +193,5 @@ public class EnemyCreator : Component
     /// <summary>Levels whose last monster is big: every third from the boss's (18), and 49.</summary>
     public static bool IsBossLevel(int level) => level >= FirstBossLevel && ((level - FirstBossLevel) % 3 == 0 || level == 49);
 
-    private static GameMaster? Master => GameMaster.instance is { IsDestroyed: false } m ? m : null;
+    private GameMaster? Master => World.Services.Get<GameMaster>();
 }
