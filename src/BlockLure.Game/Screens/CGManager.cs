@@ -54,7 +54,7 @@ public class CGManager : Component
         }
         single.CountUnlockSuit();
         SDKManager.StartServices(World);
-        AudioManager.GetInstance();
+        AudioManager.GetInstance(World);
         StartSequence(WriteShareFile());
     }
 
@@ -144,8 +144,8 @@ public class CGManager : Component
             m_Container.SetActive(true);
             BoxEntrance();
         }
-        GameMaster.instance?.UIMoveIn();
-        SDKManager.instance?.ShowPushAds();
+        World.Services.Get<GameMaster>()?.UIMoveIn();
+        World.Services.Get<SDKManager>()?.ShowPushAds();
         yield return null;
         World.Destroy(GameObject);
     }
