@@ -32,7 +32,7 @@ public class LeakOfDiamonds : Component, IQuitPopup
         {
             m_QuitUI.m_UI = GameObject;
             m_QuitUI.m_type = UIPopups.LeakOfDiamonds;
-            GameMaster.instance?.AddQuitUI(m_QuitUI);
+            World.Services.Get<GameMaster>()?.AddQuitUI(m_QuitUI);
         }
         if (Text_Info is not null) LocalizedText.On(Text_Info).Show(GameTexts.DiamondsNotEnough);
         StartSequence(ReadyLater());
@@ -60,7 +60,7 @@ public class LeakOfDiamonds : Component, IQuitPopup
     private IEnumerator LeaveLater()
     {
         yield return new WaitSeconds(0.3f);
-        if (_inMain) GameMaster.instance?.RemoveQuitUI(m_QuitUI);
+        if (_inMain) World.Services.Get<GameMaster>()?.RemoveQuitUI(m_QuitUI);
         World.Destroy(GameObject);
     }
 }

@@ -38,7 +38,7 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
         {
             m_QuitUI.m_UI = GameObject;
             m_QuitUI.m_type = UIPopups.AdsReward;
-            GameMaster.instance?.AddQuitUI(m_QuitUI);
+            World.Services.Get<GameMaster>()?.AddQuitUI(m_QuitUI);
         }
         StartSequence(ReadyLater());
     }
@@ -71,7 +71,7 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
     private IEnumerator LeaveLater()
     {
         yield return new WaitSeconds(1f);
-        if (!isOutOfMainScene) GameMaster.instance?.RemoveQuitUI(m_QuitUI);
+        if (!isOutOfMainScene) World.Services.Get<GameMaster>()?.RemoveQuitUI(m_QuitUI);
         World.Destroy(GameObject);
     }
 }
