@@ -43,7 +43,11 @@ public partial class Game_Start : Component
     public Func<GameWorld, Transform, GameObject>? Mark;
 
     /// <summary>The app-wall button shows only while the services facade has an app wall to open.</summary>
-    public bool isAppWallReady => Services.SDKManager.instance?.CheckIsAppWallReady() ?? false;
+    // The start screen is built before the intro starts the services: no facade yet, no app wall.
+    public bool isAppWallReady => World.Services.Find<Services.SDKManager>()?.CheckIsAppWallReady() ?? false;
+
+    // The start screen is the main scene's own, so its world has a round controller.
+    private GameMaster? Master => World.Services.Get<GameMaster>();
 
     public bool isButtonLeftDown, isBUttonRightDown;
     public bool isReadyToMoveLeft = true, isReadyToMoveRight = true;
@@ -162,7 +166,8 @@ public partial class Game_Start : Component
         GuideLight?.SetActive(false);
 
         ResetLevelButton();
-        GameMaster.instance?.CheckSurvivalMod();
+        // Built with the scene, the screen wakes before the controller does; built again later, it has one.
+        World.Services.Find<GameMaster>()?.CheckSurvivalMod();
         if (survival)
         {
             if (Image_Block is not null) Image_Block.Transform.LocalEulerAngles = new Vector3(0, 0, 2);
@@ -201,7 +206,7 @@ public partial class Game_Start : Component
         isButtonLeftDown = isBUttonRightDown = false;
         isReadyToMoveLeft = isReadyToMoveRight = true;
 
-        var gm = GameMaster.instance;
+        var gm = Master;
         bool locked = gm is not null && gm.isSurvivalLock;
         Canvas_Text?.SetActive(!locked);
         if (locked) Shop?.SetActive(false);
@@ -298,7 +303,7 @@ public partial class Game_Start : Component
         if (!isShown) return;
         isShown = false;
         _moveOuts++;
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is not null && gm.isSurvivalLock)
         {
             ElementMoveOut(Button_LeftScene, M_Functions.Button_MoveOut);
@@ -372,7 +377,7 @@ public partial class Game_Start : Component
         Canvas_Text?.SetActive(true);
         moveIn();
         // A character made after a loss does not walk to the centre: it starts from where it stands.
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is not null && !gm.isSurvivalLock) SetStartButtonActive(true);
     }
 
@@ -405,7 +410,7 @@ public partial class Game_Start : Component
     public void RefreshDiamonds()
     {
         if (m_DiamondText is not null) m_DiamondText.Text = M_GameData.GetInstance().GetPlayerGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var gm = GameMaster.instance;
+        var gm = Master;
         bool mark = (gm is not null && gm.CheckAdsSuitUnlock() > 0) || M_GameData.GetInstance().IsFirstGiftShow();
         m_ShopMark?.SetActive(mark);
     }

@@ -85,7 +85,7 @@ public sealed class LevelTarget : Component
         if (m_LevelText is not null) m_LevelText.Text = "";
         if (m_GoalText is not null) LocalizedText.On(m_GoalText).Clear();
         // A round already won or lost keeps its faded labels: no late flash over the result screen.
-        var gm = GameMaster.instance;
+        var gm = World.Services.Get<GameMaster>();
         if (gm is not null && gm.m_GameState == GameState.Playing) gm.ShowScore();
     }
 

@@ -39,8 +39,8 @@ public sealed class NewPropertyTipOpener : Component
     private bool IsCalm(out int level)
     {
         level = 0;
-        var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed || gm.isSurvivalMod || gm.SceneChanges.isChanging || gm.SceneChanges.isTurnShop || gm.ButtonLock) return false;
+        var gm = World.Services.Get<GameMaster>();
+        if (gm is null || gm.isSurvivalMod || gm.SceneChanges.isChanging || gm.SceneChanges.isTurnShop || gm.ButtonLock) return false;
         if (gm.m_GameState != GameState.ReadyToRePlay || gm.m_GameStart is not { isShown: true, isMoveOut: false }) return false;
         if (Single.GetInstance().isPauseGame || gm.Popups.Count > 0) return false;
         var data = M_GameData.GetInstance();
