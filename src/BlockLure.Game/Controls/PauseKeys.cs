@@ -35,8 +35,8 @@ public sealed class PauseKeys : Component
         bool resumeKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (!pauseKey && !resumeKey && !input.BackPressed) return;
         if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
-        var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed) return;
+        // The scene may be marked main a moment before its controller wakes.
+        if (World.Services.Find<GameMaster>() is not { } gm) return;
 
         if (ScreenButtons.FindResumeOverlay(World) is not null)
         {

@@ -151,7 +151,7 @@ public partial class GameMaster : Component
         m_Background = root?.Find("Canvas_Backgroud2/Background")?.GameObject;
         m_boxAnimation = root?.Find("GamePlane")?.GameObject.GetComponent<SkeletonAnimator>();
         m_LevelPicker = World.FindIncludingInactive("Level_Items")?.GetComponent<LevelPicker>();
-        m_AudioManager = AudioManager.GetInstance();
+        m_AudioManager = AudioManager.GetInstance(World);
 
         Canvas_Success = World.FindIncludingInactive("Game_Success");
         Canvas_Fail = World.FindIncludingInactive("Game_Fail");

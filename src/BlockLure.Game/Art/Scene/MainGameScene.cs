@@ -69,7 +69,7 @@ public static class MainGameScene
         var gmObject = world.CreateObject("GameMaster", root.Transform);
         var gm = gmObject.AddComponent<GameMaster>();
         gmObject.AddComponent<NewPropertyTipOpener>();
-        gm.Handlers.Platform = new RoundPlatform();
+        gm.Handlers.Platform = new RoundPlatform(world);
         gm.m_GameStart = start;
         gm.m_LevelText = levelText;
         gm.m_ScoreText = scoreText;
