@@ -100,12 +100,12 @@ public sealed class Single : Component
 
     // ---- pause on losing the foreground ------------------------------------------------------
 
-    protected override void OnApplicationPause(bool paused) => _foreground.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused) => _foreground.OnApplicationPause(World, paused);
 
     /// <summary>The player tapped the resume overlay: the character at once, the rest of the field 0.5 s later.</summary>
     public void ResumeGame()
     {
-        if (_foreground.Resume() is { } rest) StartSequence(rest);
+        if (_foreground.Resume(World) is { } rest) StartSequence(rest);
     }
 
     // ---- first play and language -------------------------------------------------------------
