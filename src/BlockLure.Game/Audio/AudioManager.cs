@@ -74,7 +74,7 @@ public sealed class AudioManager : Component
 
     private void VolumesChanged()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         MusicTarget = Gain(data.GetMusicLevel());
         AudioTarget = Gain(data.GetAudioLevel());
     }
@@ -278,17 +278,17 @@ public sealed class AudioManager : Component
     public void CloseMusic()
     {
         CloseMusicInGame();
-        M_GameData.GetInstance().SetIsMusicOpen(false);
+        M_GameData.GetInstance(World).SetIsMusicOpen(false);
     }
 
     public void OpenMusic()
     {
-        M_GameData.GetInstance().SetIsMusicOpen(true);
+        M_GameData.GetInstance(World).SetIsMusicOpen(true);
         PlayMusic(0);
     }
 
-    public void CloseAudio() => M_GameData.GetInstance().SetIsAudioOpen(false);
-    public void OpenAudio() => M_GameData.GetInstance().SetIsAudioOpen(true);
+    public void CloseAudio() => M_GameData.GetInstance(World).SetIsAudioOpen(false);
+    public void OpenAudio() => M_GameData.GetInstance(World).SetIsAudioOpen(true);
 
     /// <summary>Stops every effect player that has a clip (music is left alone).</summary>
     public void StopAllAudios()

@@ -31,10 +31,10 @@ public sealed class PauseKeys : Component
     {
         var input = World.Input;
         _tap.Step(input);
-        bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(M_GameData.GetInstance().PauseKey);
+        bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(M_GameData.GetInstance(World).PauseKey);
         bool resumeKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (!pauseKey && !resumeKey && !input.BackPressed) return;
-        if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
+        if (M_GameData.GetInstance(World).m_CurrentScene != GameScenes.MainGame) return;
         // The scene may be marked main a moment before its controller wakes.
         if (World.Services.Find<GameMaster>() is not { } gm) return;
 

@@ -125,13 +125,13 @@ public partial class GameMaster : Component
     /// <summary>Scene start, once when the controller first becomes active.</summary>
     protected override void Start()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         CheckSurvivalMod();
         if (isSurvivalMod) data.SetThisLevel(data.GetMaxLevel());
         else if (GameValues.isLoadFromStage) data.SetThisLevel(data.GetLevelModLevel());
 
         var root = FieldRoot;
-        var single = Single.GetInstance();
+        var single = Single.GetInstance(World);
         if (root is not null) single.SetFieldRoot(root.GameObject);
         Rewards.NextRewardAds = data.NextRewardAds;
         BuildScoreColors();
@@ -269,7 +269,7 @@ public partial class GameMaster : Component
 
     public void CheckSurvivalMod()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (data.GetCurrentStage() == 1)
         {
             isSurvivalMod = true;
@@ -283,7 +283,7 @@ public partial class GameMaster : Component
 
     private void ReadLevels()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         m_Level = data.GetThisLevel();
         m_maxLevel = data.GetMaxLevel();
         m_target = m_Level;
@@ -366,7 +366,7 @@ public partial class GameMaster : Component
         m_trapMaker?.SetLevelPause(false);
         GameServices.Current.LevelStart(m_Level);
 
-        Single.GetInstance().ScreenZoomOut();
+        Single.GetInstance(World).ScreenZoomOut();
         isReplaying = false;
         m_GameState = GameState.Playing;
         m_GameStart?.StartPlay();
@@ -395,7 +395,7 @@ public partial class GameMaster : Component
         Canvas_Success?.SetActive(true);
         m_GameSuccess?.LevelComplete(m_Level);
 
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         int next = m_Level + 1;
         data.SetThisLevel(next);
         if (m_maxLevel < next && next < M_Functions.SurvivalLevel)
@@ -492,7 +492,7 @@ public partial class GameMaster : Component
         if (isReplaying || m_GameState == GameState.Playing) return;
         SetButtonLock(true, 0);
         HasRevived = false;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         m_Level = data.GetThisLevel();
         m_maxLevel = data.GetMaxLevel();
         ShowLevel(true, false);
@@ -574,7 +574,7 @@ public partial class GameMaster : Component
         PeaCount = 0;
         HasRevived = false;
         m_trapMaker?.ResetPeaCount(0);
-        M_GameData.GetInstance().SetPeaIndex(0);
+        M_GameData.GetInstance(World).SetPeaIndex(0);
         isBossState = false;
         m_GameSuccess?.MoveOut();
         ReadLevels();
@@ -611,7 +611,7 @@ public partial class GameMaster : Component
     public void PlayNextLevel()
     {
         if (ButtonLock || m_GameStart is null || !m_GameStart.GetIsReadyToTurn(true)) return;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (isSurvivalMod)
         {
             data.SetThisLevel(M_Functions.SurvivalLevel);
@@ -630,7 +630,7 @@ public partial class GameMaster : Component
     public void PlayExLevel()
     {
         if (ButtonLock || m_GameStart is null || !m_GameStart.GetIsReadyToTurn(false) || m_Level <= 1) return;
-        M_GameData.GetInstance().SetThisLevel(m_Level - 1);
+        M_GameData.GetInstance(World).SetThisLevel(m_Level - 1);
         if (m_Level == 2) m_GameStart.ShowGuideLight(true);
         m_AudioManager?.PlayerAudio_UIButtonClick();
         GameServices.Current.CustomEvent("ButtomClick_StartSence_TurnPreviousLevel");

@@ -110,7 +110,7 @@ public class Game_Fail : ResultScreen
         LookUp();
         var gm = Master;
         bool survival = gm is not null && gm.isSurvivalMod;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (survival)
         {
             ShowCaption(SurvivalCaptionFor(gm!.deadCause), gm.m_Scores);
@@ -251,7 +251,7 @@ public class Game_Fail : ResultScreen
             }
             ShowNewBest();
         }
-        else if (e.Name == "ZD") Single.GetInstance().ShakeCreen();
+        else if (e.Name == "ZD") Single.GetInstance(World).ShakeCreen();
     }
 
     private void OnNewScoreEnd(TrackEntry entry)

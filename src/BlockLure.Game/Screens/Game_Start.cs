@@ -136,7 +136,7 @@ public partial class Game_Start : Component
         m_Knob = Image_GuideButton?.Transform.Find(KnobName)?.GameObject.GetComponent<ClipPlayer>();
 
         if (!isAppWallReady) Button_AppWall?.SetActive(false);
-        bool survival = M_GameData.GetInstance().GetCurrentStage() == 1;
+        bool survival = M_GameData.GetInstance(World).GetCurrentStage() == 1;
         (survival ? Button_RightScene : Button_LeftScene)?.SetActive(false);
 
         Watch(Button_Start, OnStartDown, null);
@@ -239,7 +239,7 @@ public partial class Game_Start : Component
             ElementMoveIn(Button_Left, M_Functions.Button_MoveIn);
             ElementMoveIn(Button_Right, M_Functions.Button_MoveIn);
             ElementMoveIn(Button_RightScene, M_Functions.Button_MoveIn);
-            bool unlocked = M_GameData.GetInstance().GetMaxLevel() >= M_Functions.SurvivalUnlockLevel;
+            bool unlocked = M_GameData.GetInstance(World).GetMaxLevel() >= M_Functions.SurvivalUnlockLevel;
             m_SurvivalLockBadge?.SetActive(!unlocked);
         }
         else ElementMoveIn(Button_LeftScene, M_Functions.Button_MoveIn);
@@ -286,7 +286,7 @@ public partial class Game_Start : Component
         element.GetComponent<ClipPlayer>()?.Play(clip);
         yield return new WaitSeconds(0.3f);
         if (moveIn != _moveIns || !isShown) yield break;
-        if (element == Button_RightScene && M_GameData.GetInstance().GetIsSurvivalUnlockNew() != 0) AddNewSceneMark();
+        if (element == Button_RightScene && M_GameData.GetInstance(World).GetIsSurvivalUnlockNew() != 0) AddNewSceneMark();
     }
 
     private void AddNewSceneMark()
@@ -384,7 +384,7 @@ public partial class Game_Start : Component
     /// <summary>Recolours the level arrows: grey where a step that way is not possible or not ready yet.</summary>
     public void ResetLevelButton()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         int level = data.GetThisLevel();
         int max = data.GetMaxLevel();
         if (Image_Left is not null) Image_Left.Color = level < 2 || !isReadyToMoveLeft ? ColorNegative : ColorActive;
@@ -409,9 +409,9 @@ public partial class Game_Start : Component
     /// <summary>The shop's diamond count and its mark (a suit to unlock by video, or the first gift to see).</summary>
     public void RefreshDiamonds()
     {
-        if (m_DiamondText is not null) m_DiamondText.Text = M_GameData.GetInstance().GetPlayerGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_DiamondText is not null) m_DiamondText.Text = M_GameData.GetInstance(World).GetPlayerGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
         var gm = Master;
-        bool mark = (gm is not null && gm.CheckAdsSuitUnlock() > 0) || M_GameData.GetInstance().IsFirstGiftShow();
+        bool mark = (gm is not null && gm.CheckAdsSuitUnlock() > 0) || M_GameData.GetInstance(World).IsFirstGiftShow();
         m_ShopMark?.SetActive(mark);
     }
 
@@ -435,7 +435,7 @@ public partial class Game_Start : Component
     {
         yield return new WaitSeconds(0.4f);
         m_Hand?.GameObject.SetActive(true);
-        if (M_GameData.GetInstance().GetThisLevel() == 1) ShowGuideLight(true);
+        if (M_GameData.GetInstance(World).GetThisLevel() == 1) ShowGuideLight(true);
     }
 
     private void OnHandEnd(TrackEntry entry)

@@ -27,7 +27,7 @@ public class LeakOfDiamonds : Component, IQuitPopup
         GameObject.GetComponentsInChildren(listeners);
         foreach (var l in listeners) l.PressDown += UIMoveOut;
         MyFadeAdd.FadeFrom(GameObject, 0, 0.3f, Ease.Linear);
-        _inMain = M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame;
+        _inMain = M_GameData.GetInstance(World).m_CurrentScene == GameScenes.MainGame;
         if (_inMain)
         {
             m_QuitUI.m_UI = GameObject;

@@ -33,7 +33,7 @@ public sealed class LevelTarget : Component
         m_Bone = Transform.Find("bone");
         m_LevelText = Transform.Find("bone/Level_Text")?.GameObject.GetComponent<UIText>();
         m_GoalText = Transform.Find("bone/Text_Goal")?.GameObject.GetComponent<UIText>();
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         isModSurvival = data.GetCurrentStage() == 1;
         if (m_Skeleton is null) { Destroy(GameObject); return; }
         m_Skeleton.State.Event += OnEvent;

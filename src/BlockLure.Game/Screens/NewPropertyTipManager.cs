@@ -50,7 +50,7 @@ public class NewPropertyTipManager : Component, IQuitPopup
         StartSequence(CloseButtonIn(close));
         // The stack's "Guide" kind: a tip is a short lesson, and the back key closes it like one.
         // Tips open over the shop too, where there is no round controller.
-        if (World.Services.Find<GameMaster>() is { } gm && M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame)
+        if (World.Services.Find<GameMaster>() is { } gm && M_GameData.GetInstance(World).m_CurrentScene == GameScenes.MainGame)
         {
             _entry = new QuitUI(GameObject, UIPopups.Guide);
             gm.AddQuitUI(_entry);

@@ -209,7 +209,7 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
         World.Services.Get<AudioManager>()?.PlayerAudio_UIButtonClick();
         if (wear && m_Suit is not null)
         {
-            M_GameData.GetInstance().SetUsedClothPartIndex(m_Suit.Part, m_Suit.SuitIndex);
+            M_GameData.GetInstance(World).SetUsedClothPartIndex(m_Suit.Part, m_Suit.SuitIndex);
             World.Services.Get<GameMaster>()?.m_PlayerControl?.RefreshSkin();
         }
         GiftShowAnim?.State.SetAnimation(2, "TC", false);

@@ -105,7 +105,7 @@ public abstract class ResultScreen : Component
         }
         if (m_GiftText is not null)
         {
-            LocalizedText.On(m_GiftText).Show(M_GameData.GetInstance().IfIsFirstGift() ? GameTexts.GiftFree : GameTexts.GiftCost);
+            LocalizedText.On(m_GiftText).Show(M_GameData.GetInstance(World).IfIsFirstGift() ? GameTexts.GiftFree : GameTexts.GiftCost);
             m_GiftText.SortOrder = RewardTextOrder;
         }
     }
@@ -119,7 +119,7 @@ public abstract class ResultScreen : Component
         World.Tweens.Kill(MyFadeAdd.GroupOf(GameObject));
         MyFadeAdd.GroupOf(GameObject).Alpha = 1;
         // The field goes back to its start-screen size under the result screen.
-        Single.GetInstance().ScreenZoomIn();
+        Single.GetInstance(World).ScreenZoomIn();
         ButtonMoveIn(m_PlayButton, M_Functions.Button_MoveIn_Child);
         AdsOrGiftMoveIn();
         ButtonMoveIn(Button_Back, M_Functions.Tag_MoveIn);
@@ -207,7 +207,7 @@ public abstract class ResultScreen : Component
     protected void ShowNewKindTeaser()
     {
         var gm = Master;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         PropertyIndex = TeaseIndex(data.GetThisLevel(), data.GetMaxLevel(), gm is not null && gm.isSurvivalMod);
         isNewPropertyShow = PropertyIndex >= 0 && NewProperty is not null;
         if (!isNewPropertyShow)

@@ -146,7 +146,7 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
     public void DiamondRevive()
     {
         if (!isReady || isReviving) return;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (data.GetPlayerGold() < RevivePrice) return;
         isReviving = true;
         data.AddPlayerGold(-RevivePrice);

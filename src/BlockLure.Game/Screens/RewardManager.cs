@@ -30,7 +30,7 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
         Text_Reward = Transform.FindDeep(RewardText)?.GameObject.GetComponent<UIText>();
         if (BackGround?.GetComponent<PressListener>() is { } sheet) sheet.PressDown += CloseReward;
 
-        isOutOfMainScene = M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame;
+        isOutOfMainScene = M_GameData.GetInstance(World).m_CurrentScene != GameScenes.MainGame;
         MyFadeAdd.FadeFrom(BackGround, 0, 0.5f, Ease.Linear);
         if (UIs is not null) PopupMotion.SlideZ(UIs, PopupMotion.Below.Z, 1f);
         if (Text_Reward is not null) LocalizedText.On(Text_Reward).Show(GameTexts.RewardCount, count);

@@ -130,7 +130,7 @@ public sealed class SDKManager : Component, IGameServices
     public void finshRewardedVedioCallBack()
     {
         if (M_Functions.isPCMod) return;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         data.AddAdsPlayTime();
         bool inMain = data.m_CurrentScene == GameScenes.MainGame;
         var gm = inMain ? World.Services.Get<GameMaster>() : null;
@@ -206,7 +206,7 @@ public sealed class SDKManager : Component, IGameServices
 
     public void startAdsAudio()
     {
-        if (M_GameData.GetInstance().GetIsMusicOpen())
+        if (M_GameData.GetInstance(World).GetIsMusicOpen())
         {
             isMusicOpen = true;
             AudioManager.GetInstance(World).CloseMusicInGame();

@@ -105,7 +105,7 @@ public class EnemyCreator : Component
 
     private void Tick()
     {
-        int level = M_GameData.GetInstance().GetThisLevel();
+        int level = M_GameData.GetInstance(World).GetThisLevel();
         if (level >= ThreesFrom)
         {
             StartSequence(Batch(2));
@@ -180,7 +180,7 @@ public class EnemyCreator : Component
             if (EndlessEnemies % SurvivalBossEvery == 0) control?.SetBigEnemy();
             return;
         }
-        int level = M_GameData.GetInstance().GetThisLevel();
+        int level = M_GameData.GetInstance(World).GetThisLevel();
         m_level = level;
         if (!fromWave && IsBossLevel(level) && EnemiesInLevel == 0)
         {

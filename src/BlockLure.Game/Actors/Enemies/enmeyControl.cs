@@ -118,7 +118,7 @@ public partial class enmeyControl : Component, IRoundEnemy
             look = colorIndex != 100 ? colorIndex : random;
         }
 
-        var own = EnemySpeed.Own(OwnPace, isBigOne, M_GameData.GetInstance().GetThisLevel());
+        var own = EnemySpeed.Own(OwnPace, isBigOne, M_GameData.GetInstance(World).GetThisLevel());
         m_maxSpeed = own.Speed;
         m_acceleration = own.Acceleration;
 

@@ -104,6 +104,6 @@ public sealed class Canvas_Diamonds : Component, IDiamondCounter, IFieldLeaver
 
     private void ShowTotal()
     {
-        if (m_DiamondsCount is not null) m_DiamondsCount.Text = M_GameData.GetInstance().GetPlayerGold().ToString();
+        if (m_DiamondsCount is not null) m_DiamondsCount.Text = M_GameData.GetInstance(World).GetPlayerGold().ToString();
     }
 }

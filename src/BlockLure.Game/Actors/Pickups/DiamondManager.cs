@@ -87,7 +87,7 @@ public sealed class DiamondManager : Component, TouchControl.IDiamondPickup, IFi
         PickupDrawOrder.Apply(GameObject, _visuals, FlightSortOrder, raise: false);
         if (m_collider is not null) m_collider.Enabled = false;
         isOut = true;
-        M_GameData.GetInstance().AddPlayerGold(1);
+        M_GameData.GetInstance(World).AddPlayerGold(1);
         IsFlying = true;
         FieldActor.LeaveField(GameObject);
         StartSequence(CollectFlight());

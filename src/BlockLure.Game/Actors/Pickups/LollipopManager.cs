@@ -163,7 +163,7 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
         m_animation?.State.SetAnimation(2, PickupAnimations.Used, false);
         player.SetFire();
         if (m_collider is not null) m_collider.Enabled = false;
-        SceneServices.GetInstance().ScreenFocus(toucher.Transform.Position);
+        SceneServices.GetInstance(World).ScreenFocus(toucher.Transform.Position);
         gm.SkillLaunchShake();
         gm.CreateSkillCurtain();
         var audio = AudioManager.GetInstance(World);

@@ -97,7 +97,7 @@ public sealed class PropsManager : Component
                 break;
         }
         if (m_collider is not null) m_collider.Enabled = false;
-        SceneServices.GetInstance().ScreenFocus(other.GameObject.Transform.Position);
+        SceneServices.GetInstance(World).ScreenFocus(other.GameObject.Transform.Position);
         gm?.SkillLaunchShake();
         AudioManager.GetInstance(World).PlaySkillMusic();
         // The focus holds the field; only the flame's skill move lets it go again, so the other

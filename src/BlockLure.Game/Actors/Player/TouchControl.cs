@@ -411,7 +411,7 @@ public partial class TouchControl : Component, IGamePausable
 
     private void QuitGuideOnFirstLevel()
     {
-        if (M_GameData.GetInstance().GetThisLevel() == 1) Master?.QuitGuide();
+        if (M_GameData.GetInstance(World).GetThisLevel() == 1) Master?.QuitGuide();
     }
 
     // ---- velocity, glide, playback speed, clamp -----------------------------------------------------

@@ -111,7 +111,7 @@ public class TrapMaker : Component
         for (int i = 0; i < slots.Count; i++)
             if (slots[i].AwayWhileBoss) CurrentRate[i] = boss ? 0 : TrapsRate[i];
 
-        int kinds = M_GameData.GetInstance().GetTrapKinds();
+        int kinds = M_GameData.GetInstance(World).GetTrapKinds();
         int slot = ChooseSlot(kinds);
         if (isFirstTrap && CheckNewTrap())
         {

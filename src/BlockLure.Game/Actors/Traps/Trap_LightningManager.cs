@@ -55,7 +55,7 @@ public class Trap_LightningManager : Component, IGamePausable, IFieldLeaver
         SetSpeed(1);
         m_collider = GetComponent<BoxCollider>();
         if (m_collider is not null) m_collider.Enabled = false;
-        if (!SceneServices.GetInstance().IsFirstGame()) AudioManager.GetInstance(World).LightningAudio();
+        if (!SceneServices.GetInstance(World).IsFirstGame()) AudioManager.GetInstance(World).LightningAudio();
         SetSpeed(wholeTimeScale);
         if (DelayTime > 0) StartSequence(Hold(DelayTime));
     }

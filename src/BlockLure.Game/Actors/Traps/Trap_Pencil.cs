@@ -177,7 +177,7 @@ public class Trap_Pencil : Component, IFieldLeaver, IGamePausable
                 if (m_pencilCollider is not null) m_pencilCollider.Enabled = false;
                 break;
             case ImpactEvent:
-                SceneServices.GetInstance().ShakeCreen();
+                SceneServices.GetInstance(World).ShakeCreen();
                 break;
         }
     }

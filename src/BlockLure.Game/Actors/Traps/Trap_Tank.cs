@@ -51,7 +51,7 @@ public class Trap_Tank : Component, IGamePausable, IFieldLeaver
         if (m_collider is not null) m_collider.Enabled = false;
         // The template root carries the drive's heading; the body itself lies flat on the field.
         Transform.Rotation = GameMaster.FlatRotation;
-        if (!SceneServices.GetInstance().IsFirstGame())
+        if (!SceneServices.GetInstance(World).IsFirstGame())
         {
             AudioManager.GetInstance(World).TankAudio();
             _soundOn = true;
