@@ -138,8 +138,8 @@ public sealed class AudioManager : Component
 
     // ---- primitives --------------------------------------------------------------------------
 
-    private static bool MusicOn => M_GameData.GetInstance().GetIsMusicOpen();
-    private static bool SoundOn => M_GameData.GetInstance().GetIsAudioOpen();
+    private bool MusicOn => M_GameData.GetInstance(World).GetIsMusicOpen();
+    private bool SoundOn => M_GameData.GetInstance(World).GetIsAudioOpen();
 
     /// <summary>Music index 1 is the game music of the current mode: 7 in survival mode.</summary>
     public static int MapMusic(int index) =>

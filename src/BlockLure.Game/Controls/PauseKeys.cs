@@ -49,13 +49,13 @@ public sealed class PauseKeys : Component
     }
 
     private static bool CanPause(GameMaster gm) =>
-        gm.m_GameState == GameState.Playing && !Single.GetInstance().isPauseGame && gm.Popups.NewestLive() is null;
+        gm.m_GameState == GameState.Playing && !Single.GetInstance(gm.World).isPauseGame && gm.Popups.NewestLive() is null;
 
     /// <summary>What losing the foreground does to a round: the field stops and the overlay waits for a press.</summary>
     private static void Pause(GameMaster gm)
     {
         gm.PauseGameMove(FieldHold.Overlay);
-        Single.GetInstance().isPauseGame = true;
+        Single.GetInstance(gm.World).isPauseGame = true;
         gm.PauseGameAndWaitToResume();
     }
 }

@@ -112,7 +112,7 @@ public sealed class PropsManager : Component
     private static IEnumerator ReleaseFieldLater(GameMaster gm)
     {
         yield return new WaitSeconds(HoldTime);
-        SceneServices.GetInstance().FocusReset();
+        SceneServices.GetInstance(gm.World).FocusReset();
         gm.ResumeGameMove(FieldHold.Shift);
     }
 }

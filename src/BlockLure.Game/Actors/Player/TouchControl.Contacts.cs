@@ -128,7 +128,7 @@ public partial class TouchControl
         else DieByTrap(info, part);
     }
 
-    private static bool IsFirstLevel => M_GameData.GetInstance().GetThisLevel() == 1;
+    private bool IsFirstLevel => M_GameData.GetInstance(World).GetThisLevel() == 1;
 
     private void PushAwayFrom(GameObject o, float distance, float duration)
     {

@@ -61,7 +61,7 @@ public class TrapMaker : Component
 
     private GameMaster? Master => World.Services.Get<GameMaster>();
     private bool IsPlaying => Master is { m_GameState: GameState.Playing };
-    private static int CurrentLevel() => M_GameData.GetInstance().GetThisLevel();
+    private int CurrentLevel() => M_GameData.GetInstance(World).GetThisLevel();
 
     protected override void Start()
     {

@@ -134,5 +134,5 @@ public class TrapManager : Component, IGamePausable, IFieldLeaver
         gm?.TryGuide(2, 0);
     }
 
-    private static int CurrentLevel() => M_GameData.GetInstance().GetThisLevel();
+    private int CurrentLevel() => M_GameData.GetInstance(World).GetThisLevel();
 }

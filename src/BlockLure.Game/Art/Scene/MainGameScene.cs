@@ -76,7 +76,7 @@ public static class MainGameScene
         gm.IceEdge = FieldArt.IceEdge;
         WireTemplates(world, gm);
         PickupTemplates.BuildEnergyBar(world, root.Transform);
-        GameRuntime.Values<PropLayouts>().PlaceFor(world, M_GameData.GetInstance().GetThisLevel());
+        GameRuntime.Values<PropLayouts>().PlaceFor(world, M_GameData.GetInstance(world).GetThisLevel());
 
         BuildIntro(world, root);
     }
