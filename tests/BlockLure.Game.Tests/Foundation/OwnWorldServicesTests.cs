@@ -2,32 +2,25 @@ using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Traps;
-using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Tests.Screens;
 
 namespace BlockLure.Game.Tests.Foundation;
 
 /// <summary>Objects find the round controller and the other services in their own world.</summary>
 public sealed class OwnWorldServicesTests
 {
-    private static GameHarness StartScreen()
-    {
-        var f = GameHarness.Saved(3).Saved(NewPropertyTipOpener.SeenKey(3), 1).Scene();
-        f.StepUntil(() => !f.Gm.ButtonLock && f.Gm.m_GameState == GameState.ReadyToRePlay, 5, "the start screen");
-        return f;
-    }
-
     [Fact]
     public void A_world_is_asked_about_its_own_popups_whichever_world_is_current()
     {
-        var a = StartScreen();
+        var a = PopupFixtures.StartScreen();
         a.Gm.OpenSettingPopup();
         a.StepSeconds(1f);
         // Made last, the second world is the current one.
-        var b = StartScreen();
+        var b = PopupFixtures.StartScreen();
 
         Assert.True(ScreenCover.MainIsKey(a.World));
         Assert.True(KeyFocus.OnTop(a.World));
