@@ -64,7 +64,7 @@ public class LocalizedText : Component
     {
         if (_subscribed) World.SystemLanguageChanged -= Refresh;
         _subscribed = false;
-        if (_sizeSubscribed && GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= Refresh;
+        if (_sizeSubscribed && World.Services.Find<M_GameData>() is { } data) data.SettingsChanged -= Refresh;
         _sizeSubscribed = false;
     }
 
