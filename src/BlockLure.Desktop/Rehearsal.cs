@@ -42,7 +42,7 @@ internal static class Rehearsal
     {
         using var stage = new Stage(language, width, height, saves, seed: 1, prepare: true);
         int inRound = 0;
-        stage.Host.RunUntil(() => GameMaster.instance is { m_GameState: GameState.Playing } && ++inRound >= RoundFrames,
+        stage.Host.RunUntil(() => stage.Host.World.Services.Find<GameMaster>() is { m_GameState: GameState.Playing } && ++inRound >= RoundFrames,
             (int)(seconds / DesktopGame.FrameStep));
         return inRound > 0;
     }

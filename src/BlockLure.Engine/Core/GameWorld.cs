@@ -51,6 +51,7 @@ public sealed class GameWorld
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Log = options.Log ?? (msg => Console.Error.WriteLine(msg));
         SystemLanguage = options.SystemLanguage;
+        Services = new WorldServices(Log, options.StrictServices);
     }
 
     public Clock Clock { get; }
@@ -69,6 +70,8 @@ public sealed class GameWorld
     public TraceLog Trace { get; }
     public ScreenInfo Screen { get; }
     public Action<string> Log { get; }
+    /// <summary>The round controller, the sound manager and the other services this world holds.</summary>
+    public WorldServices Services { get; }
     /// <summary>The device language by name ("English", "ChineseSimplified", "ChineseTraditional", ...).</summary>
     public string SystemLanguage
     {
@@ -392,6 +395,8 @@ public sealed class WorldOptions
     public TraceLog? Trace { get; init; }
     public Action<string>? Log { get; init; }
     public string SystemLanguage { get; init; } = "English";
+    /// <summary>A missing service that must be there throws instead of being logged once (tests ask for this).</summary>
+    public bool StrictServices { get; init; }
 }
 
 /// <summary>Screen size in pixels; the desktop host updates it when the window changes.</summary>

@@ -27,14 +27,17 @@ public sealed class AudioManager : Component
     public int FailCount;
 
     /// <summary>The manager, made on first use with both banks loaded.</summary>
-    public static AudioManager GetInstance() => GameRuntime.GetOrCreateSingleton<AudioManager>(ObjectName, m => m.StartLoading());
+    public static AudioManager GetInstance() => GetInstance(GameRuntime.World);
+
+    /// <summary>The manager of <paramref name="world"/>, made there on first use.</summary>
+    public static AudioManager GetInstance(GameWorld world) => GameRuntime.GetOrCreateSingleton<AudioManager>(world, ObjectName, static m => m.StartLoading());
 
     /// <summary>The object carrying the manager and all its players.</summary>
     public GameObject m_Go => GameObject;
 
     private void StartLoading()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         data.SettingsChanged += VolumesChanged;
         _musicGain = MusicTarget = Gain(data.GetMusicLevel());
         _audioGain = AudioTarget = Gain(data.GetAudioLevel());
@@ -44,7 +47,7 @@ public sealed class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        if (GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= VolumesChanged;
+        if (World.Services.Find<M_GameData>() is { } data) data.SettingsChanged -= VolumesChanged;
     }
 
     // ---- volumes -----------------------------------------------------------------------------
@@ -71,7 +74,7 @@ public sealed class AudioManager : Component
 
     private void VolumesChanged()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         MusicTarget = Gain(data.GetMusicLevel());
         AudioTarget = Gain(data.GetAudioLevel());
     }
@@ -135,8 +138,8 @@ public sealed class AudioManager : Component
 
     // ---- primitives --------------------------------------------------------------------------
 
-    private static bool MusicOn => M_GameData.GetInstance().GetIsMusicOpen();
-    private static bool SoundOn => M_GameData.GetInstance().GetIsAudioOpen();
+    private bool MusicOn => M_GameData.GetInstance(World).GetIsMusicOpen();
+    private bool SoundOn => M_GameData.GetInstance(World).GetIsAudioOpen();
 
     /// <summary>Music index 1 is the game music of the current mode: 7 in survival mode.</summary>
     public static int MapMusic(int index) =>
@@ -275,17 +278,17 @@ public sealed class AudioManager : Component
     public void CloseMusic()
     {
         CloseMusicInGame();
-        M_GameData.GetInstance().SetIsMusicOpen(false);
+        M_GameData.GetInstance(World).SetIsMusicOpen(false);
     }
 
     public void OpenMusic()
     {
-        M_GameData.GetInstance().SetIsMusicOpen(true);
+        M_GameData.GetInstance(World).SetIsMusicOpen(true);
         PlayMusic(0);
     }
 
-    public void CloseAudio() => M_GameData.GetInstance().SetIsAudioOpen(false);
-    public void OpenAudio() => M_GameData.GetInstance().SetIsAudioOpen(true);
+    public void CloseAudio() => M_GameData.GetInstance(World).SetIsAudioOpen(false);
+    public void OpenAudio() => M_GameData.GetInstance(World).SetIsAudioOpen(true);
 
     /// <summary>Stops every effect player that has a clip (music is left alone).</summary>
     public void StopAllAudios()

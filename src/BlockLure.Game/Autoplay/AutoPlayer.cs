@@ -60,8 +60,9 @@ public sealed class AutoPlayer
         var input = _world.Input;
         if (_tap.Step(input)) return;
         if (_tap.Busy) return;
-        var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed) { Lift(input); PressAnyButton(input); return; }
+        // Outside the main scene (the shop, a scene change) there is no round controller to read.
+        var gm = _world.Services.Find<GameMaster>();
+        if (gm is null) { Lift(input); PressAnyButton(input); return; }
 
         switch (gm.m_GameState)
         {

@@ -19,7 +19,7 @@ public sealed class TitleManager : Component
     protected override void Start()
     {
         // Without the intro the player wants the start screen soon: the title stays only while the main scene loads.
-        if (!Foundation.M_GameData.GetInstance().GetPlayIntro()) _allowed = true;
+        if (!Foundation.M_GameData.GetInstance(World).GetPlayIntro()) _allowed = true;
         StartSequence(LoadNextFrame());
     }
 

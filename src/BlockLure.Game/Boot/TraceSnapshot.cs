@@ -32,7 +32,8 @@ public sealed class TraceSnapshot : Component
         _lastSecond = second;
         if (!trace.Enabled) return;
 
-        var gm = GameMaster.instance;
+        // Snapshots go on in every scene; only the main scene has a round controller.
+        var gm = World.Services.Find<GameMaster>();
         var player = gm?.m_CurrentPlayer;
         bool hasPlayer = player is not null && !player.IsDestroyed;
         var p = hasPlayer ? player!.Transform.Position : default;

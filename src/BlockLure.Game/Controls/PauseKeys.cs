@@ -31,12 +31,12 @@ public sealed class PauseKeys : Component
     {
         var input = World.Input;
         _tap.Step(input);
-        bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(M_GameData.GetInstance().PauseKey);
+        bool pauseKey = input.GetKeyDown(Key.Escape) || input.GetKeyDown(M_GameData.GetInstance(World).PauseKey);
         bool resumeKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter);
         if (!pauseKey && !resumeKey && !input.BackPressed) return;
-        if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return;
-        var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed) return;
+        if (M_GameData.GetInstance(World).m_CurrentScene != GameScenes.MainGame) return;
+        // The scene may be marked main a moment before its controller wakes.
+        if (World.Services.Find<GameMaster>() is not { } gm) return;
 
         if (ScreenButtons.FindResumeOverlay(World) is not null)
         {
@@ -49,13 +49,13 @@ public sealed class PauseKeys : Component
     }
 
     private static bool CanPause(GameMaster gm) =>
-        gm.m_GameState == GameState.Playing && !Single.GetInstance().isPauseGame && gm.Popups.NewestLive() is null;
+        gm.m_GameState == GameState.Playing && !Single.GetInstance(gm.World).isPauseGame && gm.Popups.NewestLive() is null;
 
     /// <summary>What losing the foreground does to a round: the field stops and the overlay waits for a press.</summary>
     private static void Pause(GameMaster gm)
     {
         gm.PauseGameMove(FieldHold.Overlay);
-        Single.GetInstance().isPauseGame = true;
+        Single.GetInstance(gm.World).isPauseGame = true;
         gm.PauseGameAndWaitToResume();
     }
 }

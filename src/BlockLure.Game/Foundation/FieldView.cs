@@ -82,7 +82,8 @@ public static class FieldView
     public static void Focus(GameWorld world, Vector3 p)
     {
         if (FieldRoot is not { } root) return;
-        if (GameMaster.instance is { IsDestroyed: false } master) master.PauseGameMove(FieldHold.Shift);
+        // A field with no round on it has nothing moving to pause.
+        if (world.Services.Find<GameMaster>() is { } master) master.PauseGameMove(FieldHold.Shift);
         var target = FocusTarget(OriginPos, p);
         var rootPos = root.Transform.Position;
         world.Tweens.Move(root.Transform, new Vector3(target.X, rootPos.Y, target.Z), 0.5f).SetEase(Ease.OutCirc);

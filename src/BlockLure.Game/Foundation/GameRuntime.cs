@@ -7,7 +7,8 @@ namespace BlockLure.Game.Foundation;
 /// The world the game code on this thread works in, and that world's own game state. The host
 /// makes a world current while it builds and runs it; the game's static names (round values,
 /// singletons, switches) all read the current world's state, so a new world starts fresh and two
-/// worlds on two threads never see each other.
+/// worlds on two threads never see each other. Code that has an object asks its own world
+/// (<see cref="GameWorld.Services"/>) instead; the current world is for static code only.
 /// </summary>
 public static class GameRuntime
 {
@@ -37,33 +38,35 @@ public static class GameRuntime
     /// The live singleton of type T in the current world; when there is none (or it was destroyed)
     /// creates a hidden object named <paramref name="objectName"/> that survives scene loads, with a T on it.
     /// </summary>
-    public static T GetOrCreateSingleton<T>(string objectName, Action<T>? afterCreate = null) where T : Component, new()
+    public static T GetOrCreateSingleton<T>(string objectName, Action<T>? afterCreate = null) where T : Component, new() =>
+        GetOrCreateSingleton(World, objectName, afterCreate);
+
+    /// <summary>As above, in <paramref name="world"/>: for code that has an object and so its own world.</summary>
+    public static T GetOrCreateSingleton<T>(GameWorld world, string objectName, Action<T>? afterCreate = null) where T : Component, new()
     {
-        var state = State;
-        if (state.Singleton<T>() is { } live) return live;
-        var go = state.World.CreateObject(objectName);
-        state.World.KeepAcrossLoads(go);
+        if (world.Services.Find<T>() is { } live) return live;
+        var go = world.CreateObject(objectName);
+        world.KeepAcrossLoads(go);
         var created = go.AddComponent<T>();
-        state.SetSingleton(created);
+        world.Services.Set(created);
         afterCreate?.Invoke(created);
         return created;
     }
 
     /// <summary>The current world's live singleton of type T, or null (none current, none made, or destroyed).</summary>
-    public static T? FindSingleton<T>() where T : Component => _current?.Singleton<T>();
+    public static T? FindSingleton<T>() where T : Component => _current?.World.Services.Find<T>();
 
     /// <summary>Sets (or with null clears) the current world's singleton of type T.</summary>
-    public static void SetSingleton<T>(T? value) where T : Component => State.SetSingleton(value);
+    public static void SetSingleton<T>(T? value) where T : Component => World.Services.Set(value);
 }
 
 /// <summary>
-/// The game's state for one world: value objects keyed by type (each static owner declares its own) and
-/// one singleton slot per component type.
+/// The game's state for one world: value objects keyed by type (each static owner declares its own).
+/// Its singletons are the world's own services.
 /// </summary>
 public sealed class WorldState
 {
     private readonly Dictionary<Type, object> _values = new();
-    private readonly Dictionary<Type, Component> _singletons = new();
 
     internal WorldState(GameWorld world) => World = world;
 
@@ -75,14 +78,5 @@ public sealed class WorldState
         var made = new T();
         _values[typeof(T)] = made;
         return made;
-    }
-
-    public T? Singleton<T>() where T : Component =>
-        _singletons.TryGetValue(typeof(T), out var c) && !c.IsDestroyed ? (T)c : null;
-
-    public void SetSingleton<T>(T? value) where T : Component
-    {
-        if (value is null) _singletons.Remove(typeof(T));
-        else _singletons[typeof(T)] = value;
     }
 }

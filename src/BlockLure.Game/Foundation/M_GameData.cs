@@ -59,7 +59,10 @@ public sealed class M_GameData : Component
     public const int HighestLevel = M_Functions.SurvivalLevel - 1;
 
     /// <summary>The instance, created on first use on a hidden object that survives scene loads.</summary>
-    public static M_GameData GetInstance() => GameRuntime.GetOrCreateSingleton<M_GameData>(ObjectName, static d => d.CheckSavedLevels());
+    public static M_GameData GetInstance() => GetInstance(GameRuntime.World);
+
+    /// <summary>The instance of <paramref name="world"/>, made there on first use.</summary>
+    public static M_GameData GetInstance(GameWorld world) => GameRuntime.GetOrCreateSingleton<M_GameData>(world, ObjectName, static d => d.CheckSavedLevels());
 
     private IKeyValueStore Store => World.Store;
 

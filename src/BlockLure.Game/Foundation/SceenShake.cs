@@ -14,7 +14,7 @@ public sealed class SceenShake : Component
 
     protected override void Start()
     {
-        if (!M_GameData.GetInstance().GetScreenShake()) return;
+        if (!M_GameData.GetInstance(World).GetScreenShake()) return;
         World.Tweens.PunchPosition(Transform, Punch, 2f, 10, 1f).SetEase(Ease.InOutElastic);
     }
 }

@@ -42,7 +42,10 @@ public sealed class Single : Component
     /// <summary>The round is paused because the app lost the foreground.</summary>
     public bool isPauseGame { get => _foreground.IsPaused; set => _foreground.IsPaused = value; }
 
-    public static Single GetInstance() => GameRuntime.GetOrCreateSingleton<Single>(ObjectName, s => s.Init());
+    public static Single GetInstance() => GetInstance(GameRuntime.World);
+
+    /// <summary>The scene services of <paramref name="world"/>, made there on first use.</summary>
+    public static Single GetInstance(GameWorld world) => GameRuntime.GetOrCreateSingleton<Single>(world, ObjectName, static s => s.Init());
 
     /// <summary>The field root, or null when there is none (or it was destroyed).</summary>
     public static GameObject? FieldRoot => FieldView.FieldRoot;
@@ -100,12 +103,12 @@ public sealed class Single : Component
 
     // ---- pause on losing the foreground ------------------------------------------------------
 
-    protected override void OnApplicationPause(bool paused) => _foreground.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused) => _foreground.OnApplicationPause(World, paused);
 
     /// <summary>The player tapped the resume overlay: the character at once, the rest of the field 0.5 s later.</summary>
     public void ResumeGame()
     {
-        if (_foreground.Resume() is { } rest) StartSequence(rest);
+        if (_foreground.Resume(World) is { } rest) StartSequence(rest);
     }
 
     // ---- first play and language -------------------------------------------------------------

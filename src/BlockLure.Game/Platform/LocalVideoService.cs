@@ -47,7 +47,10 @@ public sealed class LocalVideoService : Component
     public event Action<string>? Closed;
     public event Action<string, string>? ShowFailed;
 
-    public static LocalVideoService GetInstance() => GameRuntime.GetOrCreateSingleton<LocalVideoService>(ObjectName);
+    public static LocalVideoService GetInstance() => GetInstance(GameRuntime.World);
+
+    /// <summary>The service of <paramref name="world"/>, made there on first use.</summary>
+    public static LocalVideoService GetInstance(GameWorld world) => GameRuntime.GetOrCreateSingleton<LocalVideoService>(world, ObjectName);
 
     public VideoServiceMode Mode { get; private set; }
 

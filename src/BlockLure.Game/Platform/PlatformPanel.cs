@@ -62,8 +62,10 @@ public sealed class PlatformPanel : Component, IQuitPopup
         // On the release: the panel holds the press until then, so the click never reaches the field.
         listener.Release += panel.Close;
         panel._entry.m_UI = go;
-        panel._stacked = GameMaster.instance is { IsDestroyed: false };
-        GameMaster.instance?.AddQuitUI(panel._entry);
+        // Over the shop there is no round controller and so no popup stack.
+        var master = world.Services.Find<GameMaster>();
+        panel._stacked = master is not null;
+        master?.AddQuitUI(panel._entry);
         return panel;
     }
 
@@ -105,7 +107,7 @@ public sealed class PlatformPanel : Component, IQuitPopup
     {
         if (_closing) return;
         _closing = true;
-        GameMaster.instance?.RemoveQuitUI(_entry);
+        World.Services.Find<GameMaster>()?.RemoveQuitUI(_entry);
         World.Destroy(GameObject);
     }
 }

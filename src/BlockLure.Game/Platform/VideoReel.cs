@@ -84,12 +84,14 @@ public sealed class VideoReel : Component
         // Like the phone's video player, the reel takes the back key: the round must not hear it too.
         _entry.m_UI = GameObject;
         _entry.m_type = UIPopups.AdsLoading;
-        GameMaster.instance?.AddQuitUI(_entry);
+        // The shop plays videos too, with no round controller there.
+        var master = World.Services.Find<GameMaster>();
+        master?.AddQuitUI(_entry);
         _timeScaleBefore = World.Clock.TimeScale;
         World.Clock.TimeScale = 0f;
         // The stopped clock holds the field while the reel plays; the hold keeps it held if the
         // loading overlay under the reel goes first.
-        if (GameMaster.instance is { IsDestroyed: false } gm) gm.FieldTime.HoldInAnyState(FieldHold.Video);
+        master?.FieldTime.HoldInAnyState(FieldHold.Video);
         RefreshCountdown();
     }
 
@@ -117,8 +119,11 @@ public sealed class VideoReel : Component
     {
         _ended = true;
         World.Clock.TimeScale = _timeScaleBefore;
-        GameMaster.instance?.RemoveQuitUI(_entry);
-        if (GameMaster.instance is { IsDestroyed: false } master) master.FieldTime.ReleaseInAnyState(FieldHold.Video);
+        if (World.Services.Find<GameMaster>() is { } master)
+        {
+            master.RemoveQuitUI(_entry);
+            master.FieldTime.ReleaseInAnyState(FieldHold.Video);
+        }
         World.Destroy(GameObject);
         Ended?.Invoke(completed);
     }

@@ -36,7 +36,7 @@ public sealed class FieldTime
     private GameWorld World => _gm.World;
     private Clock Clock => _gm.Time;
     private bool Playing => _gm.m_GameState == GameState.Playing;
-    private static bool IsPausedForForeground => Single.GetInstance().isPauseGame;
+    private bool IsPausedForForeground => Single.GetInstance(World).isPauseGame;
 
     // ---- pausing ----------------------------------------------------------------------------------
 
@@ -316,6 +316,6 @@ public sealed class FieldTime
 
     private void Shake(string clip)
     {
-        if (M_GameData.GetInstance().GetScreenShake()) FieldClips?.Play(clip);
+        if (M_GameData.GetInstance(World).GetScreenShake()) FieldClips?.Play(clip);
     }
 }

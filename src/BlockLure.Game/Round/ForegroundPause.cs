@@ -1,4 +1,5 @@
 using System.Collections;
+using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
 using BlockLure.Game.Foundation;
 
@@ -14,14 +15,15 @@ public sealed class ForegroundPause
     /// <summary>The round is paused because the app lost the foreground.</summary>
     public bool IsPaused;
 
-    private static GameMaster? Master => GameMaster.instance is { IsDestroyed: false } m ? m : null;
+    // The scene may be marked main before its controller wakes: with none there is no round to pause.
+    private static GameMaster? Master(GameWorld world) => world.Services.Find<GameMaster>();
 
-    private static bool InMainScene => M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame;
+    private static bool InMainScene(GameWorld world) => M_GameData.GetInstance(world).m_CurrentScene == GameScenes.MainGame;
 
-    public void OnApplicationPause(bool paused)
+    public void OnApplicationPause(GameWorld world, bool paused)
     {
-        if (!InMainScene) return;
-        var master = Master;
+        if (!InMainScene(world)) return;
+        var master = Master(world);
         if (master is null || master.m_GameState != GameState.Playing) return;
         // Coming back holds what the overlay holds; with no overlay up there is nothing to hold for,
         // and a hold nobody would let go of would leave the round stuck.
@@ -35,17 +37,17 @@ public sealed class ForegroundPause
     }
 
     /// <summary>The overlay was tapped: the character goes on now; the sequence returned lets the rest go (null outside the main scene).</summary>
-    public IEnumerator? Resume()
+    public IEnumerator? Resume(GameWorld world)
     {
-        if (!InMainScene) return null;
-        Master?.ResumePlayerMove(FieldHold.Overlay);
-        return ResumeRest();
+        if (!InMainScene(world)) return null;
+        Master(world)?.ResumePlayerMove(FieldHold.Overlay);
+        return ResumeRest(world);
     }
 
-    private IEnumerator ResumeRest()
+    private IEnumerator ResumeRest(GameWorld world)
     {
         yield return new WaitSeconds(0.5f);
         IsPaused = false;
-        Master?.ResumeGameMove(FieldHold.Overlay);
+        Master(world)?.ResumeGameMove(FieldHold.Overlay);
     }
 }

@@ -38,7 +38,7 @@ public partial class GameMaster
         if (waitTime > 0) yield return new WaitSeconds(waitTime);
         // A paused round holds its next step too: the card comes once the player is back, never
         // under the resume overlay.
-        while (Single.GetInstance().isPauseGame) yield return null;
+        while (Single.GetInstance(World).isPauseGame) yield return null;
         if (m_GameState != GameState.Playing) yield break;
         if (isGuideRetry && index != GuideIndex) yield break;
         PauseGameMove(FieldHold.Guide);

@@ -28,7 +28,7 @@ namespace BlockLure.Game.Round;
 /// </summary>
 public partial class GameMaster : Component
 {
-    /// <summary>The controller of the running main scene.</summary>
+    /// <summary>The controller of the current world's main scene; objects ask their own world's services.</summary>
     public static GameMaster? instance
     {
         get => GameRuntime.FindSingleton<GameMaster>();
@@ -117,24 +117,21 @@ public partial class GameMaster : Component
     {
         // Multi-touch stays off: the character reads one finger only.
         Time.TargetFrameRate = 45;
-        instance = this;
+        World.Services.Set(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Clear(this);
 
     /// <summary>Scene start, once when the controller first becomes active.</summary>
     protected override void Start()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         CheckSurvivalMod();
         if (isSurvivalMod) data.SetThisLevel(data.GetMaxLevel());
         else if (GameValues.isLoadFromStage) data.SetThisLevel(data.GetLevelModLevel());
 
         var root = FieldRoot;
-        var single = Single.GetInstance();
+        var single = Single.GetInstance(World);
         if (root is not null) single.SetFieldRoot(root.GameObject);
         Rewards.NextRewardAds = data.NextRewardAds;
         BuildScoreColors();
@@ -154,7 +151,7 @@ public partial class GameMaster : Component
         m_Background = root?.Find("Canvas_Backgroud2/Background")?.GameObject;
         m_boxAnimation = root?.Find("GamePlane")?.GameObject.GetComponent<SkeletonAnimator>();
         m_LevelPicker = World.FindIncludingInactive(LevelPicker.ObjectName)?.GetComponent<LevelPicker>();
-        m_AudioManager = AudioManager.GetInstance();
+        m_AudioManager = AudioManager.GetInstance(World);
 
         Canvas_Success = World.FindIncludingInactive(Game_Success.ObjectName);
         Canvas_Fail = World.FindIncludingInactive(Game_Fail.ObjectName);
@@ -272,7 +269,7 @@ public partial class GameMaster : Component
 
     public void CheckSurvivalMod()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (data.GetCurrentStage() == 1)
         {
             isSurvivalMod = true;
@@ -286,7 +283,7 @@ public partial class GameMaster : Component
 
     private void ReadLevels()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         m_Level = data.GetThisLevel();
         m_maxLevel = data.GetMaxLevel();
         m_target = m_Level;
@@ -369,7 +366,7 @@ public partial class GameMaster : Component
         m_trapMaker?.SetLevelPause(false);
         GameServices.Current.LevelStart(m_Level);
 
-        Single.GetInstance().ScreenZoomOut();
+        Single.GetInstance(World).ScreenZoomOut();
         isReplaying = false;
         m_GameState = GameState.Playing;
         m_GameStart?.StartPlay();
@@ -398,7 +395,7 @@ public partial class GameMaster : Component
         Canvas_Success?.SetActive(true);
         m_GameSuccess?.LevelComplete(m_Level);
 
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         int next = m_Level + 1;
         data.SetThisLevel(next);
         if (m_maxLevel < next && next < M_Functions.SurvivalLevel)
@@ -495,7 +492,7 @@ public partial class GameMaster : Component
         if (isReplaying || m_GameState == GameState.Playing) return;
         SetButtonLock(true, 0);
         HasRevived = false;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         m_Level = data.GetThisLevel();
         m_maxLevel = data.GetMaxLevel();
         ShowLevel(true, false);
@@ -577,7 +574,7 @@ public partial class GameMaster : Component
         PeaCount = 0;
         HasRevived = false;
         m_trapMaker?.ResetPeaCount(0);
-        M_GameData.GetInstance().SetPeaIndex(0);
+        M_GameData.GetInstance(World).SetPeaIndex(0);
         isBossState = false;
         m_GameSuccess?.MoveOut();
         ReadLevels();
@@ -614,7 +611,7 @@ public partial class GameMaster : Component
     public void PlayNextLevel()
     {
         if (ButtonLock || m_GameStart is null || !m_GameStart.GetIsReadyToTurn(true)) return;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (isSurvivalMod)
         {
             data.SetThisLevel(M_Functions.SurvivalLevel);
@@ -633,7 +630,7 @@ public partial class GameMaster : Component
     public void PlayExLevel()
     {
         if (ButtonLock || m_GameStart is null || !m_GameStart.GetIsReadyToTurn(false) || m_Level <= 1) return;
-        M_GameData.GetInstance().SetThisLevel(m_Level - 1);
+        M_GameData.GetInstance(World).SetThisLevel(m_Level - 1);
         if (m_Level == 2) m_GameStart.ShowGuideLight(true);
         m_AudioManager?.PlayerAudio_UIButtonClick();
         GameServices.Current.CustomEvent("ButtomClick_StartSence_TurnPreviousLevel");

@@ -105,7 +105,7 @@ public sealed class RoundDisplay
     public bool CheckIsNewScore()
     {
         if (!_gm.isSurvivalMod) return false;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (_gm.m_Scores <= data.GetHighScore()) return false;
         data.RefreshHighScore(_gm.m_Scores);
         return true;
@@ -135,7 +135,7 @@ public sealed class RoundDisplay
     public void ShowLevel(bool isChange, bool isFromShop)
     {
         ChangeTextLevel();
-        if (M_GameData.GetInstance().GetCurrentStage() == 1)
+        if (M_GameData.GetInstance(World).GetCurrentStage() == 1)
         {
             ColorIndex = SurvivalColorIndex;
         }

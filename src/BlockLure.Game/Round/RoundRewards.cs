@@ -34,7 +34,7 @@ public sealed class RoundRewards
         videoReady = false;
         if (_gm.HasRevived || (float)_gm.m_Scores / _gm.m_target < 0.6f) return false;
         videoReady = IsRewardedVideoReady();
-        isDiamondEnough = M_GameData.GetInstance().GetPlayerGold() >= ReviveDiamonds;
+        isDiamondEnough = M_GameData.GetInstance(_gm.World).GetPlayerGold() >= ReviveDiamonds;
         return videoReady || isDiamondEnough;
     }
 
@@ -63,7 +63,7 @@ public sealed class RoundRewards
     public bool IfGiftReady()
     {
         if (GiftSuit is null) return false;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(_gm.World);
         int gold = data.GetPlayerGold();
         return (data.IfIsFirstGift() && gold >= 0) || gold >= GiftDiamonds;
     }
@@ -77,7 +77,7 @@ public sealed class RoundRewards
     /// <summary>Pays for the gift (the first one is free), unlocks its suit and draws the next; answers the suit given.</summary>
     public SuitPair? OpenGift()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(_gm.World);
         if (data.IfIsFirstGift()) data.FirstGiftOpen();
         else data.AddPlayerGold(-GiftDiamonds);
         var suit = GiftSuit;
@@ -85,12 +85,12 @@ public sealed class RoundRewards
         return suit;
     }
 
-    public void RefreshGiftSuit() => GiftSuit = Single.GetInstance().GetRandomUnlockSuit();
+    public void RefreshGiftSuit() => GiftSuit = Single.GetInstance(_gm.World).GetRandomUnlockSuit();
 
     /// <summary>Which part's video suit (suit 5) can be unlocked now: 0 for none, else the part.</summary>
     public int CheckAdsSuitUnlock()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(_gm.World);
         if (data.GetIsClothUnlocked(3, 5)) return 0;
         int videos = data.GetAdsPlayTimes();
         if (!data.GetIsClothUnlocked(1, 5) && videos >= 20) return 1;

@@ -35,7 +35,7 @@ public sealed class SceneChanges
             World.Log("warning: no shop scene; the shop button is ignored");
             return;
         }
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (data.IsFirstGiftShow()) data.ShowShopByFirstGift();
         if (!_gm.isSurvivalMod) GameValues.m_LastColorIndex = _gm.Display.ColorIndex;
         isTurnShop = true;
@@ -53,7 +53,7 @@ public sealed class SceneChanges
     {
         var gm = _gm;
         if (isChanging || gm.m_GameState == GameState.WaitToStart || gm.m_GameState == GameState.Playing) return;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         GameValues.IsTouchable = false;
         if (data.GetIsSurvivalUnlockNew() != 0) data.SetIsSurvivalUnlockNew(0);
         gm.SetButtonLock(true, 0);
@@ -73,7 +73,7 @@ public sealed class SceneChanges
         }
         gm.Display.FadeLabel(gm.m_LevelText, 0, 0.4f);
         if (!gm.isSurvivalMod) gm.m_LevelPicker?.MoveOut();
-        Single.GetInstance().ScreenZoomBack();
+        Single.GetInstance(World).ScreenZoomBack();
         if (!gm.isSurvivalMod)
         {
             gm.Display.FadeImage(gm.Image_Paper1, 0, 0.4f);
@@ -94,7 +94,7 @@ public sealed class SceneChanges
         _gm.m_boxAnimation?.State.SetAnimation(2, "TC", false);
         _gm.m_AudioManager?.PlayAudio_BoxOut();
         yield return new WaitSeconds(0.3f);
-        M_GameData.GetInstance().m_CurrentScene = GameScenes.Turning;
+        M_GameData.GetInstance(World).m_CurrentScene = GameScenes.Turning;
         GameValues.isLoadFromShop = false;
         GameValues.isLoadFromStage = true;
         var load = World.Scenes.LoadSceneAsync(MainScene);

@@ -46,7 +46,7 @@ public class CGManager : Component
     protected override void Awake()
     {
         // The scene services mark the run's first opening when they are made, so ask them first.
-        var single = Single.GetInstance();
+        var single = Single.GetInstance(World);
         if (World.Store.GetInt(M_Functions.IsFirstPlay, 0) != 0)
         {
             World.Destroy(GameObject);
@@ -54,7 +54,7 @@ public class CGManager : Component
         }
         single.CountUnlockSuit();
         SDKManager.StartServices(World);
-        AudioManager.GetInstance();
+        AudioManager.GetInstance(World);
         StartSequence(WriteShareFile());
     }
 
@@ -64,7 +64,7 @@ public class CGManager : Component
         if (m_Container is not null) m_Container.SetActive(false);
         else BoxEntrance();
         // The player may have asked for no intro at start: the warm-up and the start screen follow at once.
-        if (!M_GameData.GetInstance().GetPlayIntro()) _skipped = true;
+        if (!M_GameData.GetInstance(World).GetPlayIntro()) _skipped = true;
         _skeleton = GetComponent<SkeletonAnimator>();
         if (_skeleton is not null && !_skipped)
         {
@@ -93,9 +93,9 @@ public class CGManager : Component
 
     private void OnIntroEvent(TrackEntry entry, AnimationEvent e)
     {
-        if (e.Name != BootArt.SoundEvent || !M_GameData.GetInstance().GetIsAudioOpen()) return;
+        if (e.Name != BootArt.SoundEvent || !M_GameData.GetInstance(World).GetIsAudioOpen()) return;
         if (GetComponent<AudioSource>() is not { } source) return;
-        source.Volume = Audio.AudioManager.Gain(M_GameData.GetInstance().GetAudioLevel());
+        source.Volume = Audio.AudioManager.Gain(M_GameData.GetInstance(World).GetAudioLevel());
         source.Play();
     }
 
@@ -144,8 +144,8 @@ public class CGManager : Component
             m_Container.SetActive(true);
             BoxEntrance();
         }
-        GameMaster.instance?.UIMoveIn();
-        SDKManager.instance?.ShowPushAds();
+        World.Services.Get<GameMaster>()?.UIMoveIn();
+        World.Services.Get<SDKManager>()?.ShowPushAds();
         yield return null;
         World.Destroy(GameObject);
     }

@@ -120,9 +120,9 @@ public class Game_Fail : ResultScreen
     public void LevelFail()
     {
         LookUp();
-        var gm = GameMaster.instance;
+        var gm = Master;
         bool survival = gm is not null && gm.isSurvivalMod;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (survival)
         {
             ShowCaption(SurvivalCaptionFor(gm!.deadCause), gm.m_Scores);
@@ -203,7 +203,7 @@ public class Game_Fail : ResultScreen
     private IEnumerator NewBestCheck()
     {
         SetCurtainHits(true);
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is null || !gm.CheckIsNewScore())
         {
             SetCurtainHits(false);
@@ -239,7 +239,7 @@ public class Game_Fail : ResultScreen
     /// <summary>The number just reached, under the new-best caption, so the player can read it.</summary>
     private void ShowNewBest()
     {
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is null || isOut) return;
         ShowBest(gm.m_Scores);
         if (m_BestNumber is not null) World.Tweens.Fade(m_BestNumber, 0, 0.5f).From().SetEase(Ease.Linear);
@@ -263,7 +263,7 @@ public class Game_Fail : ResultScreen
             }
             ShowNewBest();
         }
-        else if (e.Name == "ZD") Single.GetInstance().ShakeCreen();
+        else if (e.Name == "ZD") Single.GetInstance(World).ShakeCreen();
     }
 
     private void OnNewScoreEnd(TrackEntry entry)
@@ -301,11 +301,11 @@ public class Game_Fail : ResultScreen
 
     protected override void OnPlay()
     {
-        if (!isOut) GameMaster.instance?.PlayMore_Fail();
+        if (!isOut) Master?.PlayMore_Fail();
     }
 
     protected override void OnBack()
     {
-        if (!isOut) GameMaster.instance?.PlayBack(false);
+        if (!isOut) Master?.PlayBack(false);
     }
 }

@@ -37,7 +37,7 @@ public partial class Game_Start
 
     private void OnStartDown()
     {
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (PressesDropped(gm)) return;
         var player = gm!.m_PlayerControl;
         // A round the character already started by a key must not start a second time.
@@ -51,7 +51,7 @@ public partial class Game_Start
 
     private void OnLeftDown()
     {
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (PressesDropped(gm) || !isReadyToMoveLeft || isButtonLeftDown) return;
         isReadyToMoveRight = false;
         isButtonLeftDown = true;
@@ -67,7 +67,7 @@ public partial class Game_Start
 
     private void OnRightDown()
     {
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (PressesDropped(gm) || !isReadyToMoveRight || isBUttonRightDown) return;
         isReadyToMoveLeft = false;
         isBUttonRightDown = true;
@@ -101,7 +101,7 @@ public partial class Game_Start
         ResetLevelButton();
     }
 
-    private bool Covered() => ScreenCover.Any(World, GameMaster.instance);
+    private bool Covered() => ScreenCover.Any(World, Master);
 
     private bool Held(bool right) => right ? isBUttonRightDown : isButtonLeftDown;
 
@@ -118,7 +118,7 @@ public partial class Game_Start
                 isTurnRight = right;
             }
             // A popup opened while the key is held stops the repeat from stepping under it.
-            var gm = GameMaster.instance;
+            var gm = Master;
             if (!Covered())
             {
                 if (right) gm?.PlayNextLevel();
@@ -166,9 +166,9 @@ public partial class Game_Start
     }
 
     /// <summary>The controller's buttons answer only while its lock is off; so do the cards they open here.</summary>
-    private static bool Unlocked(out GameMaster gm)
+    private bool Unlocked(out GameMaster gm)
     {
-        gm = GameMaster.instance!;
+        gm = Master!;
         return gm is not null && !gm.ButtonLock;
     }
 
@@ -180,9 +180,9 @@ public partial class Game_Start
     }
 
     // The services facade shows the local leaderboard.
-    private void OnRank() => GameMaster.instance?.ShowRank();
+    private void OnRank() => Master?.ShowRank();
 
-    private void OnSetting() => GameMaster.instance?.OpenSettingPopup();
+    private void OnSetting() => Master?.OpenSettingPopup();
 
     private void OnAppWall()
     {
@@ -191,9 +191,9 @@ public partial class Game_Start
         ThanksCard.Show(World);
     }
 
-    private void OnShop() => GameMaster.instance?.OpenShop();
+    private void OnShop() => Master?.OpenShop();
 
-    private void OnSurvivalMode() => GameMaster.instance?.ChangeScene(1);
+    private void OnSurvivalMode() => Master?.ChangeScene(1);
 
-    private void OnLevelMode() => GameMaster.instance?.ChangeScene(-1);
+    private void OnLevelMode() => Master?.ChangeScene(-1);
 }

@@ -43,7 +43,11 @@ public partial class Game_Start : Component
     public Func<GameWorld, Transform, GameObject>? Mark;
 
     /// <summary>The app-wall button shows only while the services facade has an app wall to open.</summary>
-    public bool isAppWallReady => Services.SDKManager.instance?.CheckIsAppWallReady() ?? false;
+    // The start screen is built before the intro starts the services: no facade yet, no app wall.
+    public bool isAppWallReady => World.Services.Find<Services.SDKManager>()?.CheckIsAppWallReady() ?? false;
+
+    // The start screen is the main scene's own, so its world has a round controller.
+    private GameMaster? Master => World.Services.Get<GameMaster>();
 
     public bool isButtonLeftDown, isBUttonRightDown;
     public bool isReadyToMoveLeft = true, isReadyToMoveRight = true;
@@ -133,7 +137,7 @@ public partial class Game_Start : Component
         m_Knob = Image_GuideButton?.Transform.Find(KnobName)?.GameObject.GetComponent<ClipPlayer>();
 
         if (!isAppWallReady) Button_AppWall?.SetActive(false);
-        bool survival = M_GameData.GetInstance().GetCurrentStage() == 1;
+        bool survival = M_GameData.GetInstance(World).GetCurrentStage() == 1;
         (survival ? Button_RightScene : Button_LeftScene)?.SetActive(false);
 
         Watch(Button_Start, OnStartDown, null);
@@ -163,7 +167,8 @@ public partial class Game_Start : Component
         GuideLight?.SetActive(false);
 
         ResetLevelButton();
-        GameMaster.instance?.CheckSurvivalMod();
+        // Built with the scene, the screen wakes before the controller does; built again later, it has one.
+        World.Services.Find<GameMaster>()?.CheckSurvivalMod();
         if (survival)
         {
             if (Image_Block is not null) Image_Block.Transform.LocalEulerAngles = new Vector3(0, 0, 2);
@@ -202,7 +207,7 @@ public partial class Game_Start : Component
         isButtonLeftDown = isBUttonRightDown = false;
         isReadyToMoveLeft = isReadyToMoveRight = true;
 
-        var gm = GameMaster.instance;
+        var gm = Master;
         bool locked = gm is not null && gm.isSurvivalLock;
         Canvas_Text?.SetActive(!locked);
         if (locked) Shop?.SetActive(false);
@@ -235,7 +240,7 @@ public partial class Game_Start : Component
             ElementMoveIn(Button_Left, M_Functions.Button_MoveIn);
             ElementMoveIn(Button_Right, M_Functions.Button_MoveIn);
             ElementMoveIn(Button_RightScene, M_Functions.Button_MoveIn);
-            bool unlocked = M_GameData.GetInstance().GetMaxLevel() >= M_Functions.SurvivalUnlockLevel;
+            bool unlocked = M_GameData.GetInstance(World).GetMaxLevel() >= M_Functions.SurvivalUnlockLevel;
             m_SurvivalLockBadge?.SetActive(!unlocked);
         }
         else ElementMoveIn(Button_LeftScene, M_Functions.Button_MoveIn);
@@ -282,7 +287,7 @@ public partial class Game_Start : Component
         element.GetComponent<ClipPlayer>()?.Play(clip);
         yield return new WaitSeconds(0.3f);
         if (moveIn != _moveIns || !isShown) yield break;
-        if (element == Button_RightScene && M_GameData.GetInstance().GetIsSurvivalUnlockNew() != 0) AddNewSceneMark();
+        if (element == Button_RightScene && M_GameData.GetInstance(World).GetIsSurvivalUnlockNew() != 0) AddNewSceneMark();
     }
 
     private void AddNewSceneMark()
@@ -299,7 +304,7 @@ public partial class Game_Start : Component
         if (!isShown) return;
         isShown = false;
         _moveOuts++;
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is not null && gm.isSurvivalLock)
         {
             ElementMoveOut(Button_LeftScene, M_Functions.Button_MoveOut);
@@ -373,14 +378,14 @@ public partial class Game_Start : Component
         Canvas_Text?.SetActive(true);
         moveIn();
         // A character made after a loss does not walk to the centre: it starts from where it stands.
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is not null && !gm.isSurvivalLock) SetStartButtonActive(true);
     }
 
     /// <summary>Recolours the level arrows: grey where a step that way is not possible or not ready yet.</summary>
     public void ResetLevelButton()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         int level = data.GetThisLevel();
         int max = data.GetMaxLevel();
         if (Image_Left is not null) Image_Left.Color = level < 2 || !isReadyToMoveLeft ? ColorNegative : ColorActive;
@@ -405,9 +410,9 @@ public partial class Game_Start : Component
     /// <summary>The shop's diamond count and its mark (a suit to unlock by video, or the first gift to see).</summary>
     public void RefreshDiamonds()
     {
-        if (m_DiamondText is not null) m_DiamondText.Text = M_GameData.GetInstance().GetPlayerGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var gm = GameMaster.instance;
-        bool mark = (gm is not null && gm.CheckAdsSuitUnlock() > 0) || M_GameData.GetInstance().IsFirstGiftShow();
+        if (m_DiamondText is not null) m_DiamondText.Text = M_GameData.GetInstance(World).GetPlayerGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var gm = Master;
+        bool mark = (gm is not null && gm.CheckAdsSuitUnlock() > 0) || M_GameData.GetInstance(World).IsFirstGiftShow();
         m_ShopMark?.SetActive(mark);
     }
 
@@ -431,7 +436,7 @@ public partial class Game_Start : Component
     {
         yield return new WaitSeconds(0.4f);
         m_Hand?.GameObject.SetActive(true);
-        if (M_GameData.GetInstance().GetThisLevel() == 1) ShowGuideLight(true);
+        if (M_GameData.GetInstance(World).GetThisLevel() == 1) ShowGuideLight(true);
     }
 
     private void OnHandEnd(TrackEntry entry)

@@ -45,9 +45,9 @@ public class Game_Success : ResultScreen
         MyFadeAdd.FadeTo(Image_BarShadow, 1, 2f, Ease.Linear);
         m_Fireworks?.State.SetAnimation(0, "animation", false);
         // The win is heard as the screen comes in, taking over from the round's music.
-        GameMaster.instance?.m_AudioManager?.PlaySuccessMusic();
+        Master?.m_AudioManager?.PlaySuccessMusic();
         ShowNewKindTeaser();
-        GameMaster.instance?.SetButtonLock(false, 0.8f);
+        Master?.SetButtonLock(false, 0.8f);
     }
 
     protected override void FadeTextsOut()
@@ -58,11 +58,11 @@ public class Game_Success : ResultScreen
 
     protected override void OnPlay()
     {
-        if (!isOut) GameMaster.instance?.PlayMore_Succes();
+        if (!isOut) Master?.PlayMore_Succes();
     }
 
     protected override void OnBack()
     {
-        if (!isOut) GameMaster.instance?.PlayBack(true);
+        if (!isOut) Master?.PlayBack(true);
     }
 }

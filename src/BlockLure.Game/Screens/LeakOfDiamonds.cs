@@ -27,12 +27,12 @@ public class LeakOfDiamonds : Component, IQuitPopup
         GameObject.GetComponentsInChildren(listeners);
         foreach (var l in listeners) l.PressDown += UIMoveOut;
         MyFadeAdd.FadeFrom(GameObject, 0, 0.3f, Ease.Linear);
-        _inMain = M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame;
+        _inMain = M_GameData.GetInstance(World).m_CurrentScene == GameScenes.MainGame;
         if (_inMain)
         {
             m_QuitUI.m_UI = GameObject;
             m_QuitUI.m_type = UIPopups.LeakOfDiamonds;
-            GameMaster.instance?.AddQuitUI(m_QuitUI);
+            World.Services.Get<GameMaster>()?.AddQuitUI(m_QuitUI);
         }
         if (Text_Info is not null) LocalizedText.On(Text_Info).Show(GameTexts.DiamondsNotEnough);
         StartSequence(ReadyLater());
@@ -60,7 +60,7 @@ public class LeakOfDiamonds : Component, IQuitPopup
     private IEnumerator LeaveLater()
     {
         yield return new WaitSeconds(0.3f);
-        if (_inMain) GameMaster.instance?.RemoveQuitUI(m_QuitUI);
+        if (_inMain) World.Services.Get<GameMaster>()?.RemoveQuitUI(m_QuitUI);
         World.Destroy(GameObject);
     }
 }

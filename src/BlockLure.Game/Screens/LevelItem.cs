@@ -82,7 +82,7 @@ public sealed class LevelItem : Component
         }
         m_level = level;
         NewProperty?.SetActive(false);
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         bool reached = level <= data.GetMaxLevel();
         if (!reached && IsNewKindLevel(level)) NewProperty?.SetActive(true);
         if (Image_Table is not null) Image_Table.Color = reached ? Color_Table_Active : Color_Table_Negative;

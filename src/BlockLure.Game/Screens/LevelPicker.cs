@@ -58,7 +58,7 @@ public class LevelPicker : Component
         _shows++;
         World.Tweens.Kill(MyFadeAdd.GroupOf(GameObject));
         MyFadeAdd.GroupOf(GameObject).Alpha = 1;
-        m_level = M_GameData.GetInstance().GetThisLevel();
+        m_level = M_GameData.GetInstance(World).GetThisLevel();
         for (int i = 0; i < m_Items.Length; i++)
         {
             if (!Live(m_Items[i]))
@@ -86,7 +86,7 @@ public class LevelPicker : Component
     /// <summary>After the saved level went up: the strip slides left.</summary>
     public void TurnNextLevel()
     {
-        m_level = M_GameData.GetInstance().GetThisLevel();
+        m_level = M_GameData.GetInstance(World).GetThisLevel();
         float speed = BeginTurn();
         m_Items[2]?.MoveLeft(2, speed);
         m_Items[1]?.MoveLeft(1, speed);
@@ -94,7 +94,7 @@ public class LevelPicker : Component
         m_Items[0] = m_Items[1];
         m_Items[1] = m_Items[2];
         m_Items[2] = null;
-        if (m_level <= M_GameData.GetInstance().GetMaxLevel() && m_level < M_Functions.SurvivalLevel)
+        if (m_level <= M_GameData.GetInstance(World).GetMaxLevel() && m_level < M_Functions.SurvivalLevel)
         {
             var item = MakeItem();
             if (item is null) return;
@@ -108,7 +108,7 @@ public class LevelPicker : Component
     /// <summary>After the saved level went down: the strip slides right.</summary>
     public void TurnExLevel()
     {
-        m_level = M_GameData.GetInstance().GetThisLevel();
+        m_level = M_GameData.GetInstance(World).GetThisLevel();
         float speed = BeginTurn();
         m_Items[0]?.MoveRight(2, speed);
         m_Items[1]?.MoveRight(3, speed);

@@ -33,7 +33,7 @@ public sealed class LevelTarget : Component
         m_Bone = Transform.Find("bone");
         m_LevelText = Transform.Find("bone/Level_Text")?.GameObject.GetComponent<UIText>();
         m_GoalText = Transform.Find("bone/Text_Goal")?.GameObject.GetComponent<UIText>();
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         isModSurvival = data.GetCurrentStage() == 1;
         if (m_Skeleton is null) { Destroy(GameObject); return; }
         m_Skeleton.State.Event += OnEvent;
@@ -85,7 +85,7 @@ public sealed class LevelTarget : Component
         if (m_LevelText is not null) m_LevelText.Text = "";
         if (m_GoalText is not null) LocalizedText.On(m_GoalText).Clear();
         // A round already won or lost keeps its faded labels: no late flash over the result screen.
-        var gm = GameMaster.instance;
+        var gm = World.Services.Get<GameMaster>();
         if (gm is not null && gm.m_GameState == GameState.Playing) gm.ShowScore();
     }
 

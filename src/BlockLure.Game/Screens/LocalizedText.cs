@@ -42,7 +42,7 @@ public class LocalizedText : Component
     private void FollowSettings()
     {
         if (_sizeSubscribed || IsDestroyed) return;
-        M_GameData.GetInstance().SettingsChanged += Refresh;
+        M_GameData.GetInstance(World).SettingsChanged += Refresh;
         _sizeSubscribed = true;
     }
 
@@ -64,7 +64,7 @@ public class LocalizedText : Component
     {
         if (_subscribed) World.SystemLanguageChanged -= Refresh;
         _subscribed = false;
-        if (_sizeSubscribed && GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= Refresh;
+        if (_sizeSubscribed && World.Services.Find<M_GameData>() is { } data) data.SettingsChanged -= Refresh;
         _sizeSubscribed = false;
     }
 
@@ -108,7 +108,7 @@ public class LocalizedText : Component
         if (text.Text != wording) text.Text = wording;
         if (_englishSize <= 0) _englishSize = text.FontSize;
         float size = language != GameLanguage.English && ChineseFontSize > 0 ? ChineseFontSize : _englishSize;
-        if (_followsTextSize) size *= M_GameData.GetInstance().GetTextSize() / 100f;
+        if (_followsTextSize) size *= M_GameData.GetInstance(World).GetTextSize() / 100f;
         text.FontSize = size;
     }
 

@@ -49,7 +49,8 @@ public class NewPropertyTipManager : Component, IQuitPopup
         if (Transform.Find("BackGround")?.GameObject.GetComponent<PressListener>() is { } sheet) sheet.PressDown += ClosePopup;
         StartSequence(CloseButtonIn(close));
         // The stack's "Guide" kind: a tip is a short lesson, and the back key closes it like one.
-        if (GameMaster.instance is { } gm && M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame)
+        // Tips open over the shop too, where there is no round controller.
+        if (World.Services.Find<GameMaster>() is { } gm && M_GameData.GetInstance(World).m_CurrentScene == GameScenes.MainGame)
         {
             _entry = new QuitUI(GameObject, UIPopups.Guide);
             gm.AddQuitUI(_entry);
@@ -70,7 +71,7 @@ public class NewPropertyTipManager : Component, IQuitPopup
 
     protected override void OnDestroy()
     {
-        if (_entry is not null) GameMaster.instance?.RemoveQuitUI(_entry);
+        if (_entry is not null) World.Services.Find<GameMaster>()?.RemoveQuitUI(_entry);
     }
 
     private static IEnumerator CloseButtonIn(GameObject? close)

@@ -39,11 +39,11 @@ public sealed class NewPropertyTipOpener : Component
     private bool IsCalm(out int level)
     {
         level = 0;
-        var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed || gm.isSurvivalMod || gm.SceneChanges.isChanging || gm.SceneChanges.isTurnShop || gm.ButtonLock) return false;
+        var gm = World.Services.Get<GameMaster>();
+        if (gm is null || gm.isSurvivalMod || gm.SceneChanges.isChanging || gm.SceneChanges.isTurnShop || gm.ButtonLock) return false;
         if (gm.m_GameState != GameState.ReadyToRePlay || gm.m_GameStart is not { isShown: true, isMoveOut: false }) return false;
-        if (Single.GetInstance().isPauseGame || gm.Popups.Count > 0) return false;
-        var data = M_GameData.GetInstance();
+        if (Single.GetInstance(World).isPauseGame || gm.Popups.Count > 0) return false;
+        var data = M_GameData.GetInstance(World);
         level = gm.m_Level;
         if (level != data.GetMaxLevel() || !NewPropertyTipManager.IsNewKindLevel(level)) return false;
         if (level != _askedLevel)
@@ -62,7 +62,7 @@ public sealed class NewPropertyTipOpener : Component
         var go = World.Instantiate(PopupTemplates.NewPropertyTip, GameMaster.PopupPosition, GameMaster.FlatRotation);
         Open = go.GetComponent<NewPropertyTipManager>();
         Open?.InitTip((NewPropertyLevel)level);
-        M_GameData.GetInstance().SetNewPropertyTipSeen(level);
+        M_GameData.GetInstance(World).SetNewPropertyTipSeen(level);
         _askedLevel = level;
         _askedSeen = true;
     }

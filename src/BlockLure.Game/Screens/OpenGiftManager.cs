@@ -99,7 +99,7 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
             _uisPosition = UIs.Transform.Position;
             UIs.Transform.Position = _uisPosition + new Vector3(0, 0, -600);
         }
-        if (GameMaster.instance is { } gm)
+        if (World.Services.Get<GameMaster>() is { } gm)
         {
             _entry.m_UI = GameObject;
             _entry.m_type = UIPopups.Gift;
@@ -112,7 +112,7 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
     {
         // Whatever took the result screen away (a replay, the way back), the gift goes with it
         // rather than stay over the start screen.
-        if (_overResultScreen && GameMaster.instance is { } gm && !ResultScreenShown(gm)) World.Destroy(GameObject);
+        if (_overResultScreen && World.Services.Get<GameMaster>() is { } gm && !ResultScreenShown(gm)) World.Destroy(GameObject);
     }
 
     private static bool ResultScreenShown(GameMaster gm) =>
@@ -120,8 +120,9 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
 
     protected override void OnDestroy()
     {
-        GameMaster.instance?.RemoveQuitUI(_entry);
-        if (!IsOpened && isReady) AudioManager.instance?.StopAudio_GiftShake();
+        // Torn down with the main scene, the popup may outlive the controller by a moment.
+        World.Services.Find<GameMaster>()?.RemoveQuitUI(_entry);
+        if (!IsOpened && isReady) World.Services.Find<AudioManager>()?.StopAudio_GiftShake();
     }
 
     /// <summary>The back key: a closed box opens (it is paid for), an open one closes.</summary>
@@ -155,7 +156,7 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
         {
             isReady = true;
             GiftBoxAnim!.State.SetAnimation(1, "XH", true);
-            AudioManager.instance?.PlayerAudio_GiftShake();
+            World.Services.Get<AudioManager>()?.PlayerAudio_GiftShake();
             if (_openWhenReady) ScreenClick();
         }
         else if (entry.AnimationName == "TC") GiftBoxAnim!.GameObject.SetActive(false);
@@ -168,7 +169,7 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
         isReady = false;
         IsOpened = true;
         GiftBoxAnim?.State.SetAnimation(2, "TC", false);
-        var audio = AudioManager.instance;
+        var audio = World.Services.Get<AudioManager>();
         audio?.StopAudio_GiftShake();
         audio?.PlayerAudio_OpenGift();
     }
@@ -205,11 +206,11 @@ public class OpenGiftManager : Component, IGiftPopup, IQuitPopup
     {
         if (_left || !IsOpened) return;
         _left = true;
-        AudioManager.instance?.PlayerAudio_UIButtonClick();
+        World.Services.Get<AudioManager>()?.PlayerAudio_UIButtonClick();
         if (wear && m_Suit is not null)
         {
-            M_GameData.GetInstance().SetUsedClothPartIndex(m_Suit.Part, m_Suit.SuitIndex);
-            GameMaster.instance?.m_PlayerControl?.RefreshSkin();
+            M_GameData.GetInstance(World).SetUsedClothPartIndex(m_Suit.Part, m_Suit.SuitIndex);
+            World.Services.Get<GameMaster>()?.m_PlayerControl?.RefreshSkin();
         }
         GiftShowAnim?.State.SetAnimation(2, "TC", false);
         if (m_Gift is not null) World.Tweens.Fade(m_Gift, 0, 0.7f);

@@ -23,6 +23,9 @@ namespace BlockLure.Game.Screens;
 public abstract class ResultScreen : Component
 {
     public const float HideDelay = 1.2f;
+
+    /// <summary>The round controller of this screen's world: the result screens are the main scene's own.</summary>
+    protected GameMaster? Master => World.Services.Get<GameMaster>();
     public const int RewardTextOrder = Art.Scene.ScreenBuilders.ResultOrder + 15;
 
     // The elements both screens have, by the names their builder gives them.
@@ -97,7 +100,7 @@ public abstract class ResultScreen : Component
     protected override void Update()
     {
         if (isOut || !World.Input.GetKeyDown(Key.Enter)) return;
-        var gm = GameMaster.instance;
+        var gm = Master;
         // A popup over the screen has the keyboard.
         if (gm is not null && !gm.ButtonLock && gm.Popups.Count == 0) OnPlay();
     }
@@ -114,7 +117,7 @@ public abstract class ResultScreen : Component
         }
         if (m_GiftText is not null)
         {
-            LocalizedText.On(m_GiftText).Show(M_GameData.GetInstance().IfIsFirstGift() ? GameTexts.GiftFree : GameTexts.GiftCost);
+            LocalizedText.On(m_GiftText).Show(M_GameData.GetInstance(World).IfIsFirstGift() ? GameTexts.GiftFree : GameTexts.GiftCost);
             m_GiftText.SortOrder = RewardTextOrder;
         }
     }
@@ -128,7 +131,7 @@ public abstract class ResultScreen : Component
         World.Tweens.Kill(MyFadeAdd.GroupOf(GameObject));
         MyFadeAdd.GroupOf(GameObject).Alpha = 1;
         // The field goes back to its start-screen size under the result screen.
-        Single.GetInstance().ScreenZoomIn();
+        Single.GetInstance(World).ScreenZoomIn();
         ButtonMoveIn(m_PlayButton, M_Functions.Button_MoveIn_Child);
         AdsOrGiftMoveIn();
         ButtonMoveIn(Button_Back, M_Functions.Tag_MoveIn);
@@ -140,7 +143,7 @@ public abstract class ResultScreen : Component
 
     private void AdsOrGiftMoveIn()
     {
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is not null && gm.IfAdsReady())
         {
             isAdsButtonOut = false;
@@ -215,8 +218,8 @@ public abstract class ResultScreen : Component
 
     protected void ShowNewKindTeaser()
     {
-        var gm = GameMaster.instance;
-        var data = M_GameData.GetInstance();
+        var gm = Master;
+        var data = M_GameData.GetInstance(World);
         PropertyIndex = TeaseIndex(data.GetThisLevel(), data.GetMaxLevel(), gm is not null && gm.isSurvivalMod);
         isNewPropertyShow = PropertyIndex >= 0 && NewProperty is not null;
         if (!isNewPropertyShow)
@@ -282,7 +285,7 @@ public abstract class ResultScreen : Component
     /// <summary>After a video: the video button leaves and, 0.4 s later, the gift button comes if the player can have one.</summary>
     public void RefreshButtonAds()
     {
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (!GameObject.ActiveInHierarchy || isOut || Button_Ads is not { ActiveSelf: true } || (gm is not null && gm.IfAdsReady())) return;
         ButtonMoveOut(Button_Ads, M_Functions.Button_MoveOut_Child_Ads);
         if (m_AdsText is not null) LocalizedText.On(m_AdsText).Clear();
@@ -295,7 +298,7 @@ public abstract class ResultScreen : Component
         yield return new WaitSeconds(0.4f);
         if (isOut || open != _opens) yield break;
         SetRewardTexts();
-        GiftMoveInIfReady(GameMaster.instance);
+        GiftMoveInIfReady(Master);
     }
 
     public void GiftButtonMoveOut()
@@ -313,26 +316,26 @@ public abstract class ResultScreen : Component
     private void OnAds()
     {
         if (isOut || isAdsButtonOut) return;
-        GameMaster.instance?.ClickAdsButton();
+        Master?.ClickAdsButton();
     }
 
     private void OnGift()
     {
         if (isOut || isGiftButtonOut) return;
         GiftButtonMoveOut();
-        GameMaster.instance?.ClickGiftButton();
+        Master?.ClickGiftButton();
     }
 
     // The services facade writes the share picture and says where it went.
     private void OnShare()
     {
-        if (!isOut) GameMaster.instance?.Share();
+        if (!isOut) Master?.Share();
     }
 
     private void OnStar()
     {
         if (isOut) return;
-        var gm = GameMaster.instance;
+        var gm = Master;
         if (gm is null || gm.ButtonLock) return;
         gm.ShowRateApp();
         ThanksCard.Show(World);

@@ -76,7 +76,7 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
 
         m_QuitUI.m_UI = GameObject;
         m_QuitUI.m_type = UIPopups.Revive;
-        GameMaster.instance?.AddQuitUI(m_QuitUI);
+        World.Services.Get<GameMaster>()?.AddQuitUI(m_QuitUI);
         StartSequence(GetReady());
     }
 
@@ -88,7 +88,7 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
     private IEnumerator GetReady()
     {
         yield return new WaitSeconds(0.5f);
-        AudioManager.instance?.PlayTickMusic();
+        World.Services.Get<AudioManager>()?.PlayTickMusic();
         yield return new WaitSeconds(0.3f);
         if (m_CountDown is not null) m_CountDown.TimeScale = 1f;
         isReady = true;
@@ -104,8 +104,8 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
     public void CloseRevive()
     {
         if (!isReady) return;
-        GameMaster.instance?.reviveFail();
-        AudioManager.instance?.ReviveFail();
+        World.Services.Get<GameMaster>()?.reviveFail();
+        World.Services.Get<AudioManager>()?.ReviveFail();
         MoveOut();
         CountdownOut();
     }
@@ -124,7 +124,7 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
     {
         if (!isReady || isReviving) return;
         // With nothing to show the popup stays, so the round cannot hang on a video that never comes.
-        if (!SDKManager.GetInstance().TryShowRewardedVedio(AdsType.Revive))
+        if (!SDKManager.GetInstance(World).TryShowRewardedVedio(AdsType.Revive))
         {
             ShowNoVideo();
             return;
@@ -146,11 +146,11 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
     public void DiamondRevive()
     {
         if (!isReady || isReviving) return;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (data.GetPlayerGold() < RevivePrice) return;
         isReviving = true;
         data.AddPlayerGold(-RevivePrice);
-        var gm = GameMaster.instance;
+        var gm = World.Services.Get<GameMaster>();
         gm?.ReviveGame();
         gm?.AddDiamond();
         MoveOut();
@@ -162,7 +162,7 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
     private void MoveOut()
     {
         isReady = false;
-        AudioManager.instance?.StopTickMusic();
+        World.Services.Get<AudioManager>()?.StopTickMusic();
         MyFadeAdd.FadeTo(BackGround, 0, 0.5f, Ease.Linear);
         if (UIs is not null) PopupMotion.SlideTo(UIs, PopupMotion.Below, 1f);
         StartSequence(LeaveLater());
@@ -171,7 +171,7 @@ public class ReviveManager : Component, IQuitPopup, IRevivePopup
     private IEnumerator LeaveLater()
     {
         yield return new WaitSeconds(1f);
-        GameMaster.instance?.RemoveQuitUI(m_QuitUI);
+        World.Services.Get<GameMaster>()?.RemoveQuitUI(m_QuitUI);
         World.Destroy(GameObject);
     }
 }

@@ -30,7 +30,7 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
         Text_Reward = Transform.FindDeep(RewardText)?.GameObject.GetComponent<UIText>();
         if (BackGround?.GetComponent<PressListener>() is { } sheet) sheet.PressDown += CloseReward;
 
-        isOutOfMainScene = M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame;
+        isOutOfMainScene = M_GameData.GetInstance(World).m_CurrentScene != GameScenes.MainGame;
         MyFadeAdd.FadeFrom(BackGround, 0, 0.5f, Ease.Linear);
         if (UIs is not null) PopupMotion.SlideZ(UIs, PopupMotion.Below.Z, 1f);
         if (Text_Reward is not null) LocalizedText.On(Text_Reward).Show(GameTexts.RewardCount, count);
@@ -38,7 +38,7 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
         {
             m_QuitUI.m_UI = GameObject;
             m_QuitUI.m_type = UIPopups.AdsReward;
-            GameMaster.instance?.AddQuitUI(m_QuitUI);
+            World.Services.Get<GameMaster>()?.AddQuitUI(m_QuitUI);
         }
         StartSequence(ReadyLater());
     }
@@ -71,7 +71,7 @@ public class RewardManager : Component, IQuitPopup, IRewardPopup
     private IEnumerator LeaveLater()
     {
         yield return new WaitSeconds(1f);
-        if (!isOutOfMainScene) GameMaster.instance?.RemoveQuitUI(m_QuitUI);
+        if (!isOutOfMainScene) World.Services.Get<GameMaster>()?.RemoveQuitUI(m_QuitUI);
         World.Destroy(GameObject);
     }
 }

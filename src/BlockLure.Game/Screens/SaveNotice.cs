@@ -58,9 +58,8 @@ public sealed class SaveNotice : Component
     /// <summary>The start screen or a result screen is up and nothing lies over it.</summary>
     private bool Calm()
     {
-        if (M_GameData.GetInstance().m_CurrentScene != GameScenes.MainGame) return false;
-        var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed) return false;
+        if (M_GameData.GetInstance(World).m_CurrentScene != GameScenes.MainGame) return false;
+        if (World.Services.Get<GameMaster>() is not { } gm) return false;
         if (gm.m_GameState is not (GameState.ReadyToRePlay or GameState.LevelComplete or GameState.LevelFail)) return false;
         if (World.FindComponent<CGManager>() is { IsDestroyed: false }) return false;
         return !ScreenCover.Any(World, gm);

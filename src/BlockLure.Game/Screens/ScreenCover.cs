@@ -19,7 +19,8 @@ public static class ScreenCover
     /// screen's button, which may lie under the popup.
     /// </summary>
     public static bool MainIsKey(GameWorld world) =>
-        Any(world, GameMaster.instance) || Wardrobe.ShopManager1.instance is { IsDestroyed: false };
+        // Asked in every scene: one of the two is there, or neither while a scene changes.
+        Any(world, world.Services.Find<GameMaster>()) || world.Services.Find<Wardrobe.ShopManager1>() is not null;
 
     /// <summary>Cards and popups that keep no stack entry.</summary>
     public static bool OffStack(GameWorld world) =>

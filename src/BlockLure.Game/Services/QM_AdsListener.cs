@@ -14,7 +14,7 @@ public sealed class QM_AdsListener : BlockLure.Engine.Core.Component
 
     protected override void OnEnable()
     {
-        _network = LocalVideoService.GetInstance();
+        _network = LocalVideoService.GetInstance(World);
         _network.Initialised += OnInitialised;
         _network.Loaded += OnLoaded;
         _network.LoadFailed += OnLoadFailed;
@@ -77,6 +77,6 @@ public sealed class QM_AdsListener : BlockLure.Engine.Core.Component
         AdsLog.Line(World, "error", $"{QM_AdsSDK.TAG}rewarded video failed to play: {unit} {error}");
         Sdk?.Pool_Video?.AdsShown(unit, true);
         // No callback of the pool's says so; the facade still has to let the player know.
-        SDKManager.instance?.videoShowFailed();
+        World.Services.Get<SDKManager>()?.videoShowFailed();
     }
 }

@@ -38,18 +38,17 @@ public sealed class QM_AdsSDK : Component
     public bool isGdprConsentGiven = true;
 
     /// <summary>The one object, copied from its template on first use.</summary>
-    public static QM_AdsSDK Instance
+    public static QM_AdsSDK Instance => Of(GameRuntime.World);
+
+    /// <summary>The one object of <paramref name="world"/>, copied there from its template on first use.</summary>
+    public static QM_AdsSDK Of(GameWorld world)
     {
-        get
-        {
-            if (GameRuntime.FindSingleton<QM_AdsSDK>() is { } live) return live;
-            var world = GameRuntime.World;
-            var go = world.Templates.TryBuild(TemplateName) ?? throw new InvalidOperationException("no QM_AdsSDK pfb");
-            var sdk = go.GetComponent<QM_AdsSDK>() ?? throw new InvalidOperationException("no QM_AdsSDK pfb");
-            world.KeepAcrossLoads(go);
-            GameRuntime.SetSingleton(sdk);
-            return sdk;
-        }
+        if (world.Services.Find<QM_AdsSDK>() is { } live) return live;
+        var go = world.Templates.TryBuild(TemplateName) ?? throw new InvalidOperationException("no QM_AdsSDK pfb");
+        var sdk = go.GetComponent<QM_AdsSDK>() ?? throw new InvalidOperationException("no QM_AdsSDK pfb");
+        world.KeepAcrossLoads(go);
+        world.Services.Set(sdk);
+        return sdk;
     }
 
     public AdsUnits CurrentUnits => AdsUnitsGroup switch

@@ -1,3 +1,4 @@
+using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round.Handlers;
 
@@ -6,7 +7,12 @@ namespace BlockLure.Game.Services;
 /// <summary>What the round controller asks of the platform, answered by the services facade.</summary>
 public sealed class RoundPlatform : IRoundPlatform
 {
-    private static SDKManager Facade => SDKManager.GetInstance();
+    private readonly GameWorld _world;
+
+    /// <param name="world">The world of the round controller this answers.</param>
+    public RoundPlatform(GameWorld world) => _world = world;
+
+    private SDKManager Facade => SDKManager.GetInstance(_world);
 
     /// <summary>A facade call by name ("ShowAppWall", "Cheer", "ShowRankLevel", "ShareGame", "ShowRateApp").</summary>
     public void Call(string operation, int value)
@@ -22,20 +28,21 @@ public sealed class RoundPlatform : IRoundPlatform
             case "ShowArchievement": Facade.ShowArchievement(); break;
             case "EmailToService": Facade.EmailToService(); break;
             default:
-                Foundation.GameRuntime.World.Log($"warning: no facade operation {operation}");
+                _world.Log($"warning: no facade operation {operation}");
                 break;
         }
     }
 
     public void SubmitLevelScore(int level) => GameServices.Current.submitScore(level);
 
-    public bool IsRewardedVideoReady() => SDKManager.instance?.GetIsRewardedVedioReady() ?? false;
+    // No facade yet: no video either.
+    public bool IsRewardedVideoReady() => _world.Services.Find<SDKManager>()?.GetIsRewardedVedioReady() ?? false;
 
     /// <summary>Asks for a video; when none can be shown the player is told so instead of waiting.</summary>
     public void ShowRewardedVideo(AdsType type)
     {
         if (Facade.TryShowRewardedVedio(type)) return;
-        Platform.PlatformPanel.Open(GameRuntime.World, Texts.GameTexts.VideoTitle, Texts.GameTexts.NoVideoNow.For(Single.LanguageFor(GameRuntime.World.SystemLanguage)), NoVideoNoticeSeconds);
+        Platform.PlatformPanel.Open(_world, Texts.GameTexts.VideoTitle, Texts.GameTexts.NoVideoNow.For(Single.LanguageFor(_world.SystemLanguage)), NoVideoNoticeSeconds);
     }
 
     public const float NoVideoNoticeSeconds = 2.5f;

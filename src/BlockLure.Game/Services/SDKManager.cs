@@ -41,7 +41,10 @@ public sealed class SDKManager : Component, IGameServices
     public bool isIOS;
     private RecordingGameServices _recorder = new();
 
-    public static SDKManager GetInstance() => GameRuntime.GetOrCreateSingleton<SDKManager>(ObjectName, static m =>
+    public static SDKManager GetInstance() => GetInstance(GameRuntime.World);
+
+    /// <summary>The facade of <paramref name="world"/>, made there on first use.</summary>
+    public static SDKManager GetInstance(GameWorld world) => GameRuntime.GetOrCreateSingleton<SDKManager>(world, ObjectName, static m =>
     {
         m.World.Store.SetInt(M_Functions.IsFirstPlay, 0);
         // Calls made before the facade existed stay in the same record.
@@ -70,7 +73,7 @@ public sealed class SDKManager : Component, IGameServices
     public void initSDK()
     {
         if (M_Functions.isPCMod) return;
-        var ads = Ads.Instance;
+        var ads = Ads.Of(World);
         // Started once per run: a second set of handlers would pay every video twice.
         if (ads.isStarted) return;
         ads.InitAds(true);
@@ -88,7 +91,7 @@ public sealed class SDKManager : Component, IGameServices
     /// </summary>
     public static void StartServices(GameWorld world)
     {
-        try { GetInstance().initSDK(); }
+        try { GetInstance(world).initSDK(); }
         catch (Exception e) { world.Log("Error when initSDK:" + e.Message); }
     }
 
@@ -100,15 +103,15 @@ public sealed class SDKManager : Component, IGameServices
         m_CurrentAdsType = m_type;
         if (!GetIsRewardedVedioReady()) return false;
         if (InShopScene) World.FindComponent<IShopVideoHost>()?.ShowLoading();
-        else GameMaster.instance?.ShowLoading();
+        else World.Services.Get<GameMaster>()?.ShowLoading();
         isRewardVedio = true;
-        Ads.Instance.ShowVideo();
+        Ads.Of(World).ShowVideo();
         return true;
     }
 
     /// <summary>Whether a rewarded video is loaded (never with the desktop switch, nor before the ad pool exists).</summary>
     public bool GetIsRewardedVedioReady() =>
-        !M_Functions.isPCMod && GameRuntime.FindSingleton<Ads>() is { } ads && ads.isVideoReady;
+        !M_Functions.isPCMod && World.Services.Find<Ads>() is { } ads && ads.isVideoReady;
 
     public AdsType GetAdsType() => m_CurrentAdsType;
 
@@ -127,10 +130,10 @@ public sealed class SDKManager : Component, IGameServices
     public void finshRewardedVedioCallBack()
     {
         if (M_Functions.isPCMod) return;
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         data.AddAdsPlayTime();
         bool inMain = data.m_CurrentScene == GameScenes.MainGame;
-        var gm = GameMaster.instance;
+        var gm = inMain ? World.Services.Get<GameMaster>() : null;
         switch (m_CurrentAdsType)
         {
             case AdsType.Reward:
@@ -167,7 +170,7 @@ public sealed class SDKManager : Component, IGameServices
     private void VideoPaidNothing(bool closedEarly)
     {
         isRewardVedio = false;
-        var gm = GameMaster.instance;
+        var gm = LoadedScene == GameMaster.MainScene ? World.Services.Get<GameMaster>() : null;
         switch (m_CurrentAdsType)
         {
             case AdsType.Reward:
@@ -203,10 +206,10 @@ public sealed class SDKManager : Component, IGameServices
 
     public void startAdsAudio()
     {
-        if (M_GameData.GetInstance().GetIsMusicOpen())
+        if (M_GameData.GetInstance(World).GetIsMusicOpen())
         {
             isMusicOpen = true;
-            AudioManager.GetInstance().CloseMusicInGame();
+            AudioManager.GetInstance(World).CloseMusicInGame();
         }
         else isMusicOpen = false;
     }
@@ -214,9 +217,9 @@ public sealed class SDKManager : Component, IGameServices
     public void finishAdsAudio()
     {
         if (!isMusicOpen) return;
-        var audio = AudioManager.GetInstance();
+        var audio = AudioManager.GetInstance(World);
         if (LoadedScene != GameMaster.MainScene) audio.PlayBackgroundMusic();
-        else if (GameMaster.instance is { m_GameState: GameState.Playing }) audio.PlayStartMusic();
+        else if (World.Services.Get<GameMaster>() is { m_GameState: GameState.Playing }) audio.PlayStartMusic();
     }
 
     // ---- analytics -------------------------------------------------------------------------------

@@ -88,7 +88,7 @@ public sealed class ClothHelper : Component
     /// <summary>Shows again the attachments saved per slot.</summary>
     public void ReloadSkinByDataAtGameStart()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         for (int value = (int)ESlot.Null; value <= (int)ESlot.Shengti; value++)
         {
             string target = data.GetSlotAttachment(value);
@@ -129,7 +129,7 @@ public sealed class ClothHelper : Component
                 {
                     slot.AttachmentName = attachment.Name;
                     _dynamicSlotToAttachments[part] = attachment.Name;
-                    M_GameData.GetInstance().SetSlotAttachment((int)part, attachment.Name);
+                    M_GameData.GetInstance(World).SetSlotAttachment((int)part, attachment.Name);
                     break;
                 }
             }

@@ -114,14 +114,14 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     protected override void Awake()
     {
-        GameRuntime.SetSingleton(this);
+        World.Services.Set(this);
         // Opened first, with no intro before it, the shop still needs the videos the intro starts.
         SDKManager.StartServices(World);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(GameRuntime.FindSingleton<ShopManager1>(), this)) GameRuntime.SetSingleton<ShopManager1>(null);
+        World.Services.Clear(this);
     }
 
     /// <summary>The popup over the shop, while it is there.</summary>
@@ -132,14 +132,14 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     private bool OverlayUp =>
         _loading is { IsDestroyed: false }
-        || GameRuntime.FindSingleton<LocalVideoService>()?.Reel is not null
+        || World.Services.Find<LocalVideoService>()?.Reel is not null
         || _notice is { IsDestroyed: false, IsActiveAndEnabled: true };
     public SkeletonAnimator? Preview => _preview;
     public float ContentHeight { get; private set; } = ShopSizes[0].Y;
 
     private static GameLanguage Language => Single.GetInstance().CheckGameLanguage();
     private static int LanguageIndex => (int)Language;
-    private AudioManager Audio => AudioManager.GetInstance();
+    private AudioManager Audio => AudioManager.GetInstance(World);
 
     protected override void Start()
     {
@@ -181,12 +181,12 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
             local.Show(AdsText);
         }
 
-        M_GameData.GetInstance().m_CurrentScene = GameScenes.Shop;
-        var single = Single.GetInstance();
+        M_GameData.GetInstance(World).m_CurrentScene = GameScenes.Shop;
+        var single = Single.GetInstance(World);
         if (ShopRoot is not null) single.SetFieldRoot(ShopRoot);
         single.ScreenZoomIn_Shop();
 
-        if (M_GameData.GetInstance().GetCurrentStage() == 1) _survivalSheet?.SetActive(false);
+        if (M_GameData.GetInstance(World).GetCurrentStage() == 1) _survivalSheet?.SetActive(false);
         else if (GameValues.m_LastColorIndex != 100 && _survivalSheet?.GetComponent<UIImage>() is { } sheet)
         {
             // A colour index from an older build could lie outside the table; keep the sheet's own colour then.
@@ -282,7 +282,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     /// <summary>The state a cell shows for part <paramref name="part"/> of suit <paramref name="suit"/>.</summary>
     public ShopItemState StateOf(int part, int suit)
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (data.GetIsClothUnlocked(part, suit)) return ClothHelper.WornSuit(part) == suit ? ShopItemState.Used : ShopItemState.Normal;
         if (suit == VideoSuit) return ShopItemState.Empty;
         if (m_ItemReadyToBuy.Part == part && m_ItemReadyToBuy.SuitIndex == suit) return ShopItemState.ReadyToBuy;
@@ -294,7 +294,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     public bool AnyVideoPartOwned()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         for (int p = 1; p <= PartCount; p++) if (data.GetIsClothUnlocked(p, VideoSuit)) return true;
         return false;
     }
@@ -302,7 +302,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     public void RefreshShop()
     {
         ContentHeight = ShopSizes[AnyVideoPartOwned() ? 1 : 0].Y;
-        if (_goldText is not null) _goldText.Text = M_GameData.GetInstance().GetPlayerGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_goldText is not null) _goldText.Text = M_GameData.GetInstance(World).GetPlayerGold().ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int n = 1; n <= SuitCount; n++)
             for (int p = 1; p <= PartCount; p++)
             {
@@ -327,7 +327,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     private void Wear(int part, int suit)
     {
         int before = ClothHelper.WornSuit(part);
-        M_GameData.GetInstance().SetUsedClothPartIndex(part, suit);
+        M_GameData.GetInstance(World).SetUsedClothPartIndex(part, suit);
         ItemAt(part, before)?.RefreshItem(ShopItemState.Normal);
         ItemAt(part, suit)?.RefreshItem(ShopItemState.Used);
     }
@@ -370,7 +370,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     public void BuyItem(int Part, int PartIndex)
     {
         Audio.PlayerAudio_UIButtonClick();
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         // Only a sold item can be bought, and only once: paying again for an owned piece (or for a
         // video suit piece) would take diamonds for nothing.
         if (ItemAt(Part, PartIndex) is null || PartIndex == VideoSuit || data.GetIsClothUnlocked(Part, PartIndex)) return;
@@ -404,7 +404,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
 
     public void RefreshAdsTimer()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         int c = CurrentAdsTime = data.GetAdsPlayTimes();
         SetActive(_rewards[0], !data.GetIsClothUnlocked(1, VideoSuit));
         bool item30 = !data.GetIsClothUnlocked(2, VideoSuit) && c >= 20;
@@ -449,7 +449,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     /// <summary>Where the pointer stands: over the first reward that can be claimed, or nowhere.</summary>
     public float? MarkX(int c)
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         if (data.GetIsClothUnlocked(3, VideoSuit)) return null;
         if (!data.GetIsClothUnlocked(1, VideoSuit) && c >= 20) return RewardX[0];
         if (!data.GetIsClothUnlocked(2, VideoSuit) && c >= 30) return RewardX[1];
@@ -463,7 +463,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
         Audio.PlayerAudio_UIButtonClick();
         Cheer();
         _previewCloth?.WearOutfit(Part, VideoSuit);
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         int c = data.GetAdsPlayTimes();
         for (int p = 1; p <= PartCount; p++)
         {
@@ -489,7 +489,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
     {
         if (isClosed) return;
         Audio.PlayerAudio_UIButtonClick();
-        if (SDKManager.GetInstance().TryShowRewardedVedio(AdsType.Shop)) return;
+        if (SDKManager.GetInstance(World).TryShowRewardedVedio(AdsType.Shop)) return;
         // Nothing loaded: say so rather than leave the press unanswered.
         _notice = PlatformPanel.Open(World, GameTexts.VideoTitle, GameTexts.NoVideoNow.For(Language), RoundPlatform.NoVideoNoticeSeconds);
     }
@@ -576,7 +576,7 @@ public sealed partial class ShopManager1 : Component, IShopVideoHost
         _mark?.SetActive(false);
         GameValues.isLoadFromShop = true;
         ClearSelection();
-        M_GameData.GetInstance().m_CurrentScene = GameScenes.Turning;
+        M_GameData.GetInstance(World).m_CurrentScene = GameScenes.Turning;
         World.Scenes.LoadSceneAsync(SceneChanges.MainScene);
     }
 

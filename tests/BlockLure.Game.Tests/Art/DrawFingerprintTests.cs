@@ -48,7 +48,7 @@ public class DrawFingerprintTests
     [InlineData(1.8f, "B5B4B1B2C16E26D4")]
     public void The_character_draws_the_same_calls(float playbackSpeed, string expected)
     {
-        var h = GameHarness.Fresh().World();
+        var h = GameHarness.Fresh().PartlyBuilt().World();
         var root = PlayerTemplate.Build(h.World);
         // Only the look is under test: the controller would change the playback speed.
         if (root.GetComponent<BlockLure.Game.Actors.Player.TouchControl>() is { } control) control.Enabled = false;

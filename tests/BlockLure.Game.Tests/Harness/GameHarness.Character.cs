@@ -18,7 +18,7 @@ internal sealed partial class GameHarness
     /// </summary>
     public static GameHarness CharacterAlone(int screenWidth = 1920, int screenHeight = 1080, float fieldScale = 1f)
     {
-        var h = Saved(level: 2).Screen(screenWidth, screenHeight).World();
+        var h = Saved(level: 2).Screen(screenWidth, screenHeight).PartlyBuilt().World();
         var root = PlayerTemplate.Build(h.World);
         if (fieldScale != 1f)
         {

@@ -56,13 +56,28 @@ internal sealed partial class GameHarness
         // Another world may have been current on this thread since the last step.
         GameRuntime.Use(World);
         _headless.Step(frames);
+        FailOnMissingService();
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> more unscaled seconds have passed; returns the frames run.</summary>
     public int StepSeconds(float seconds)
     {
         GameRuntime.Use(World);
-        return _headless.RunSeconds(seconds);
+        int run = _headless.RunSeconds(seconds);
+        FailOnMissingService();
+        return run;
+    }
+
+    private int _errorsSeen;
+
+    // The world keeps what a callback threw and goes on; a missing service it asked for still fails the test.
+    private void FailOnMissingService()
+    {
+        var errors = World.LastErrors;
+        if (_errorsSeen > errors.Count) _errorsSeen = 0;
+        for (; _errorsSeen < errors.Count; _errorsSeen++)
+            if (errors[_errorsSeen].Contains(nameof(MissingServiceException)))
+                throw new Xunit.Sdk.XunitException("a service that must be there is missing: " + errors[_errorsSeen]);
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame); fails after <paramref name="maxSeconds"/> unscaled seconds.</summary>

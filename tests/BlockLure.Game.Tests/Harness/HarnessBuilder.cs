@@ -24,6 +24,7 @@ internal sealed class HarnessBuilder
     private bool _playZoom = true;
     private IAudioOutput? _audio;
     private bool _intro;
+    private bool _strict = true;
 
     /// <summary>The current level, the highest unlocked one (the same unless given) and the mode (1: survival).</summary>
     public HarnessBuilder Progress(int level, int? maxLevel = null, int stage = 0)
@@ -106,6 +107,16 @@ internal sealed class HarnessBuilder
         return this;
     }
 
+    /// <summary>
+    /// For a world built only in part (a trap with no round around it): a missing service is logged
+    /// once, as in the released game, instead of failing the test.
+    /// </summary>
+    public HarnessBuilder PartlyBuilt()
+    {
+        _strict = false;
+        return this;
+    }
+
     /// <summary>A world with nothing of the game installed, current for the game code.</summary>
     public GameHarness World() => Make();
 
@@ -148,7 +159,7 @@ internal sealed class HarnessBuilder
         var world = new GameWorld(new WorldOptions
         {
             Seed = _seed, ScreenWidth = _width, ScreenHeight = _height, SystemLanguage = _language,
-            Store = store, Trace = trace, Log = logs.Add, AudioOutput = _audio,
+            Store = store, Trace = trace, Log = logs.Add, AudioOutput = _audio, StrictServices = _strict,
         });
         return new GameHarness(world, store, trace, logs);
     }

@@ -21,7 +21,7 @@ public class TrapTemplateTests
     public void Every_slot_places_its_own_kind_which_the_round_controller_can_pause_and_send_away(int slot)
     {
         // A world with only the trap templates: each slot's template is its kind's own.
-        var h = GameHarness.Fresh().World();
+        var h = GameHarness.Fresh().PartlyBuilt().World();
         var world = h.World;
         TrapTemplates.Register(world);
         var go = world.Instantiate(TrapSlots.Templates[slot], new Vector3(0, 70.3f, 0), GameHarness.LyingFlat);

@@ -13,7 +13,7 @@ public class ClothHelperTests
     {
         var builder = GameHarness.Fresh();
         if (saved is not null) builder.Saved(saved);
-        var h = builder.World();
+        var h = builder.PartlyBuilt().World();
         var go = PlayerTemplate.Build(h.World);
         h.StepFrames(1);
         var look = go.Transform.Find(PlayerTemplate.SkeletonChild)!.GameObject;

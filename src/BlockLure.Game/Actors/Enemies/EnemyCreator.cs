@@ -105,7 +105,7 @@ public class EnemyCreator : Component
 
     private void Tick()
     {
-        int level = M_GameData.GetInstance().GetThisLevel();
+        int level = M_GameData.GetInstance(World).GetThisLevel();
         if (level >= ThreesFrom)
         {
             StartSequence(Batch(2));
@@ -180,7 +180,7 @@ public class EnemyCreator : Component
             if (EndlessEnemies % SurvivalBossEvery == 0) control?.SetBigEnemy();
             return;
         }
-        int level = M_GameData.GetInstance().GetThisLevel();
+        int level = M_GameData.GetInstance(World).GetThisLevel();
         m_level = level;
         if (!fromWave && IsBossLevel(level) && EnemiesInLevel == 0)
         {
@@ -193,5 +193,5 @@ public class EnemyCreator : Component
     /// <summary>Levels whose last monster is big: every third from the boss's (18), and 49.</summary>
     public static bool IsBossLevel(int level) => level >= FirstBossLevel && ((level - FirstBossLevel) % 3 == 0 || level == 49);
 
-    private static GameMaster? Master => GameMaster.instance is { IsDestroyed: false } m ? m : null;
+    private GameMaster? Master => World.Services.Get<GameMaster>();
 }

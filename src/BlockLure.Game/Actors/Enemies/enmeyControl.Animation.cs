@@ -120,7 +120,7 @@ public partial class enmeyControl
     {
         if (e.Name == EventImpact)
         {
-            SceneServices.GetInstance().ShakeCreen();
+            SceneServices.GetInstance(World).ShakeCreen();
         }
         else if (e.Name == EventRoar)
         {

@@ -74,8 +74,8 @@ public partial class enmeyControl
                 deadMoveDirection = n * hazard.ThrowDistance / deadMoveTime;
                 break;
         }
-        if (hazard.MonsterKnockBack == KnockBack.Stab) SceneServices.GetInstance().BeStabbed(GameObject, part);
-        else if (hazard.MonsterKnockBack == KnockBack.Collide) SceneServices.GetInstance().BeCollided(GameObject, part);
+        if (hazard.MonsterKnockBack == KnockBack.Stab) SceneServices.GetInstance(World).BeStabbed(GameObject, part);
+        else if (hazard.MonsterKnockBack == KnockBack.Collide) SceneServices.GetInstance(World).BeCollided(GameObject, part);
         Score();
         TryDiamond(here);
     }

@@ -118,7 +118,7 @@ public partial class enmeyControl : Component, IRoundEnemy
             look = colorIndex != 100 ? colorIndex : random;
         }
 
-        var own = EnemySpeed.Own(OwnPace, isBigOne, M_GameData.GetInstance().GetThisLevel());
+        var own = EnemySpeed.Own(OwnPace, isBigOne, M_GameData.GetInstance(World).GetThisLevel());
         m_maxSpeed = own.Speed;
         m_acceleration = own.Acceleration;
 
@@ -136,9 +136,7 @@ public partial class enmeyControl : Component, IRoundEnemy
 
         laterPosition = lastPosition = Transform.Position;
         isRoleRevese = GameValues.isRoleRevese;
-        var master = GameMaster.instance;
-        if (master is not null && !master.IsDestroyed && master.Transform.Parent is { } fieldRoot)
-            Transform.SetParent(fieldRoot, true);
+        if (Master?.Transform.Parent is { } fieldRoot) Transform.SetParent(fieldRoot, true);
         SetTrigger(false);
         // Made into a frozen field, it waits with the rest.
         if (Round.FieldActors.IsPaused(World))
@@ -236,7 +234,7 @@ public partial class enmeyControl : Component, IRoundEnemy
 
     private bool TryGetPlayerPosition(out Vector3 position)
     {
-        var player = GameMaster.instance?.m_CurrentPlayer;
+        var player = Master?.m_CurrentPlayer;
         if (player is null || player.IsDestroyed) player = World.FindWithTag(Tags.Player);
         if (player is null || player.IsDestroyed)
         {
@@ -293,9 +291,9 @@ public partial class enmeyControl : Component, IRoundEnemy
         if (m_agent is not null) m_agent.Enabled = on;
     }
 
-    private static GameMaster? Master => GameMaster.instance is { IsDestroyed: false } m ? m : null;
+    private GameMaster? Master => World.Services.Get<GameMaster>();
 
-    private static bool IsGuideRetry => Master?.isGuideRetry ?? false;
+    private bool IsGuideRetry => Master?.isGuideRetry ?? false;
 
     private void Score()
     {
@@ -305,5 +303,5 @@ public partial class enmeyControl : Component, IRoundEnemy
 
     private void TryDiamond(Vector3 at) => Master?.TryCreateDiamond(at);
 
-    private static AudioManager Audio => AudioManager.GetInstance();
+    private AudioManager Audio => AudioManager.GetInstance(World);
 }

@@ -16,7 +16,7 @@ public sealed class BoxManager : Component
     protected override void Start()
     {
         var skeleton = GetComponent<SkeletonAnimator>();
-        int stage = M_GameData.GetInstance().GetCurrentStage();
+        int stage = M_GameData.GetInstance(World).GetCurrentStage();
         if (skeleton is null || stage < 0 || stage >= m_AnimDatas.Count) return;
         var start = skeleton.StartingAnimation;
         skeleton.Initialize(m_AnimDatas[stage]);

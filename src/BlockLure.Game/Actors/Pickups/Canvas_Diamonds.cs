@@ -56,7 +56,7 @@ public sealed class Canvas_Diamonds : Component, IDiamondCounter, IFieldLeaver
     protected override void LateUpdate()
     {
         if (m_Diamonds is not { IsDestroyed: false } node) return;
-        bool shown = !Covered(GameMaster.instance);
+        bool shown = !Covered(World.Services.Get<GameMaster>());
         if (node.ActiveSelf != shown) node.SetActive(shown);
     }
 
@@ -104,6 +104,6 @@ public sealed class Canvas_Diamonds : Component, IDiamondCounter, IFieldLeaver
 
     private void ShowTotal()
     {
-        if (m_DiamondsCount is not null) m_DiamondsCount.Text = M_GameData.GetInstance().GetPlayerGold().ToString();
+        if (m_DiamondsCount is not null) m_DiamondsCount.Text = M_GameData.GetInstance(World).GetPlayerGold().ToString();
     }
 }

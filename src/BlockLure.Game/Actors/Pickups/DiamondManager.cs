@@ -56,7 +56,7 @@ public sealed class DiamondManager : Component, TouchControl.IDiamondPickup, IFi
         {
             case PickupAnimations.In:
                 if (isOut || !entry.IsComplete) return;
-                var state = GameMaster.instance?.m_GameState;
+                var state = World.Services.Get<GameMaster>()?.m_GameState;
                 if (state is GameState.LevelComplete or GameState.LevelFail)
                 {
                     MoveOut();
@@ -87,7 +87,7 @@ public sealed class DiamondManager : Component, TouchControl.IDiamondPickup, IFi
         PickupDrawOrder.Apply(GameObject, _visuals, FlightSortOrder, raise: false);
         if (m_collider is not null) m_collider.Enabled = false;
         isOut = true;
-        M_GameData.GetInstance().AddPlayerGold(1);
+        M_GameData.GetInstance(World).AddPlayerGold(1);
         IsFlying = true;
         FieldActor.LeaveField(GameObject);
         StartSequence(CollectFlight());
@@ -98,7 +98,7 @@ public sealed class DiamondManager : Component, TouchControl.IDiamondPickup, IFi
 
     private IEnumerator CollectFlight()
     {
-        var gm = GameMaster.instance;
+        var gm = World.Services.Get<GameMaster>();
         var p0 = Transform.Position;
         var p3 = gm?.getDiamondPos() ?? new Vector3(-235, 70, 527);
         float o = 0.6f * World.Random.Range(-50, 50);
@@ -126,7 +126,7 @@ public sealed class DiamondManager : Component, TouchControl.IDiamondPickup, IFi
         World.Tweens.Scale(Transform, size, 0.25f * t).SetEase(Ease.InCirc);
         yield return new WaitSeconds(0.25f * t);
 
-        gm = GameMaster.instance;
+        gm = World.Services.Get<GameMaster>();
         gm?.AddDiamond();
         gm?.RemoveDiamond(GameObject);
         World.Destroy(GameObject);

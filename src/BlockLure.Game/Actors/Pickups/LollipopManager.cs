@@ -60,7 +60,7 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
             m_animation.State.Event += OnAnimationEvent;
         }
         if (m_collider is not null && !_landed) m_collider.Enabled = false;
-        if (GameMaster.instance?.FieldRoot is { } field && Transform.Parent is null) Transform.SetParent(field, true);
+        if (World.Services.Get<GameMaster>()?.FieldRoot is { } field && Transform.Parent is null) Transform.SetParent(field, true);
     }
 
     private bool _landed;
@@ -153,7 +153,7 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
     private IEnumerator Launch(GameObject toucher)
     {
         yield return WaitEndOfFrame.Instance;
-        var gm = GameMaster.instance;
+        var gm = World.Services.Get<GameMaster>();
         var player = gm?.m_PlayerControl;
         if (_launching || gm is null || player is null || player.IsDestroyed || player.isDead || gm.m_GameState != GameState.Playing)
             yield break;
@@ -163,10 +163,10 @@ public sealed class LollipopManager : Component, IFieldLeaver, ILandingProp
         m_animation?.State.SetAnimation(2, PickupAnimations.Used, false);
         player.SetFire();
         if (m_collider is not null) m_collider.Enabled = false;
-        SceneServices.GetInstance().ScreenFocus(toucher.Transform.Position);
+        SceneServices.GetInstance(World).ScreenFocus(toucher.Transform.Position);
         gm.SkillLaunchShake();
         gm.CreateSkillCurtain();
-        var audio = AudioManager.GetInstance();
+        var audio = AudioManager.GetInstance(World);
         audio.PlaySkillMusic();
         audio.GainProps();
         PickupDrawOrder.Apply(GameObject, _visuals, LaunchSortOrder, raise: false);

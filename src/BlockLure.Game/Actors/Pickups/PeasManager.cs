@@ -40,7 +40,7 @@ public sealed class PeasManager : Component
     protected override void Start()
     {
         // The scheduler puts peas down loose; they belong to the field so they move with it.
-        if (GameMaster.instance?.FieldRoot is { } field && Transform.Parent is null) Transform.SetParent(field, true);
+        if (World.Services.Get<GameMaster>()?.FieldRoot is { } field && Transform.Parent is null) Transform.SetParent(field, true);
         if (m_animation is not null) m_animation.State.End += OnAnimationEnd;
     }
 
@@ -72,7 +72,7 @@ public sealed class PeasManager : Component
 
     private IEnumerator Flight()
     {
-        var bar = SkillCollectManager.instance;
+        var bar = World.Services.Get<SkillCollectManager>();
         var p0 = Transform.Position;
         p0.Y = FlightHeight;
         var p3 = bar?.GetACollectPos() ?? p0;

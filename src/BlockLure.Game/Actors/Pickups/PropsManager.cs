@@ -77,7 +77,7 @@ public sealed class PropsManager : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(Tags.Player) || KindName is not { } kind) return;
-        var gm = GameMaster.instance;
+        var gm = World.Services.Get<GameMaster>();
         var player = gm?.m_PlayerControl;
         m_animation?.State.SetAnimation(m_State * 10 + 3, kind + PickupAnimations.PropUsed, false);
         switch (m_State)
@@ -97,21 +97,22 @@ public sealed class PropsManager : Component
                 break;
         }
         if (m_collider is not null) m_collider.Enabled = false;
-        SceneServices.GetInstance().ScreenFocus(other.GameObject.Transform.Position);
+        SceneServices.GetInstance(World).ScreenFocus(other.GameObject.Transform.Position);
         gm?.SkillLaunchShake();
-        AudioManager.GetInstance().PlaySkillMusic();
+        AudioManager.GetInstance(World).PlaySkillMusic();
         // The focus holds the field; only the flame's skill move lets it go again, so the other
         // kinds let it go themselves once the moment has been shown.
-        if (m_State != Flame) gm?.StartSequence(ReleaseFieldLater());
+        if (m_State != Flame) gm?.StartSequence(ReleaseFieldLater(gm));
     }
 
     /// <summary>Seconds the field stays held after a prop other than the flame is taken.</summary>
     public const float HoldTime = 1f;
 
-    private static IEnumerator ReleaseFieldLater()
+    // Runs on the controller, so it ends with it.
+    private static IEnumerator ReleaseFieldLater(GameMaster gm)
     {
         yield return new WaitSeconds(HoldTime);
-        SceneServices.GetInstance().FocusReset();
-        GameMaster.instance?.ResumeGameMove(FieldHold.Shift);
+        SceneServices.GetInstance(gm.World).FocusReset();
+        gm.ResumeGameMove(FieldHold.Shift);
     }
 }

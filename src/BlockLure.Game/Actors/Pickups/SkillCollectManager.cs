@@ -43,15 +43,16 @@ public sealed class SkillCollectManager : Component, IEnergyBar
 
     protected override void Awake()
     {
-        instance = this;
+        World.Services.Set(this);
         m_transform = Transform;
-        if (GameMaster.instance is { } gm) gm.Handlers.EnergyBar = this;
+        if (World.Services.Get<GameMaster>() is { } gm) gm.Handlers.EnergyBar = this;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
-        if (GameMaster.instance is { } gm && gm.Handlers.EnergyBar == this) gm.Handlers.EnergyBar = null;
+        World.Services.Clear(this);
+        // Torn down with the scene, the controller may be gone already.
+        if (World.Services.Find<GameMaster>() is { } gm && gm.Handlers.EnergyBar == this) gm.Handlers.EnergyBar = null;
     }
 
     /// <summary>Finds the slots and hides the bar; the scene calls it once its children are built.</summary>
@@ -103,7 +104,7 @@ public sealed class SkillCollectManager : Component, IEnergyBar
         for (int i = 0; i < m_energyAnimation.Length; i++)
             m_energyAnimation[i]?.State.SetAnimation(2, PickupAnimations.Flash, false);
         yield return null;
-        GameMaster.instance?.CreateAProp();
+        World.Services.Get<GameMaster>()?.CreateAProp();
         CurrentEnergy -= 3;
     }
 

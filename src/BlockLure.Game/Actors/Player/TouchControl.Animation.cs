@@ -278,18 +278,18 @@ public partial class TouchControl
                 if (gm is not null && !gm.TryShowRevive()) gm.ClearEnemies();
                 break;
             case PlayerAnimations.EventImpact:
-                Single.GetInstance().ScreenShake_Vertical();
+                Single.GetInstance(World).ScreenShake_Vertical();
                 var now = m_SkeletonAnimation?.State.GetCurrent(entry.TrackIndex);
                 if (now is { AnimationName: PlayerAnimations.CoverEnter } && Master is not { m_GameState: GameState.Playing })
                     Audio.PlayBackgroundMusic();
                 break;
             case PlayerAnimations.EventFocusReset:
                 if (isDead) break;
-                Single.GetInstance().FocusReset();
+                Single.GetInstance(World).FocusReset();
                 Master?.ResumeGameMove(Round.FieldHold.Shift);
                 break;
             case PlayerAnimations.EventPush:
-                if (isRevive) Single.GetInstance().ScreenShake_Vertical();
+                if (isRevive) Single.GetInstance(World).ScreenShake_Vertical();
                 Master?.BeatEnemiesBack(Transform.Position, isRevive);
                 isRevive = false;
                 break;

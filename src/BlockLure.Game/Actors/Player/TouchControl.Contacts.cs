@@ -128,7 +128,7 @@ public partial class TouchControl
         else DieByTrap(info, part);
     }
 
-    private static bool IsFirstLevel => M_GameData.GetInstance().GetThisLevel() == 1;
+    private bool IsFirstLevel => M_GameData.GetInstance(World).GetThisLevel() == 1;
 
     private void PushAwayFrom(GameObject o, float distance, float duration)
     {
@@ -169,8 +169,8 @@ public partial class TouchControl
         EndLight();
         if (m_SkeletonAnimation is not null) m_SkeletonAnimation.TimeScale = hazard.PlayerAnimationSpeed;
         if (hazard.PlayerPinned) isDeadThorn = true;
-        if (hazard.PlayerKnockBack == KnockBack.Stab) SceneServices.GetInstance().BeStabbed(GameObject, trap);
-        else if (hazard.PlayerKnockBack == KnockBack.Collide) SceneServices.GetInstance().BeCollided(GameObject, trap);
+        if (hazard.PlayerKnockBack == KnockBack.Stab) SceneServices.GetInstance(World).BeStabbed(GameObject, trap);
+        else if (hazard.PlayerKnockBack == KnockBack.Collide) SceneServices.GetInstance(World).BeCollided(GameObject, trap);
         CheckEnemies();
         deadMoveTime = hazard.PlayerDeathMoveTime;
         if (hazard.PlayerSlidesToPart && deadMoveTime > 0)
@@ -184,7 +184,7 @@ public partial class TouchControl
     /// <summary>Every death starts alike: the shake, the lost round, the end music, the curtain, slow motion.</summary>
     private void PlayerDead()
     {
-        SceneServices.GetInstance().ShakeCreen();
+        SceneServices.GetInstance(World).ShakeCreen();
         isDead = true;
         m_SkeletonAnimation?.State.ClearTracks();
         var gm = Master;

@@ -110,12 +110,12 @@ public partial class TouchControl : Component, IGamePausable
     {
         get
         {
-            if (m_GameMaster is null || m_GameMaster.IsDestroyed) m_GameMaster = GameMaster.instance;
+            if (m_GameMaster is null || m_GameMaster.IsDestroyed) m_GameMaster = World.Services.Get<GameMaster>();
             return m_GameMaster is { IsDestroyed: false } gm ? gm : null;
         }
     }
 
-    protected AudioManager Audio => m_AudioManager is { IsDestroyed: false } a ? a : (m_AudioManager = AudioManager.GetInstance());
+    protected AudioManager Audio => m_AudioManager is { IsDestroyed: false } a ? a : (m_AudioManager = AudioManager.GetInstance(World));
 
     // ---- creation -----------------------------------------------------------------------------
 
@@ -138,8 +138,8 @@ public partial class TouchControl : Component, IGamePausable
     protected override void Start()
     {
         m_laterPosition = m_lastPosition = Transform.Position;
-        m_AudioManager = AudioManager.GetInstance();
-        m_GameMaster = GameMaster.instance;
+        m_AudioManager = AudioManager.GetInstance(World);
+        m_GameMaster = World.Services.Get<GameMaster>();
         m_Body?.SetActive(false);
         m_GameStart ??= Transform.Parent?.Find(Game_Start.ObjectName)?.GameObject.GetComponent<Game_Start>();
         if (Master is { } gm) gm.m_GameState = GameState.ReadyToRePlay;
@@ -411,7 +411,7 @@ public partial class TouchControl : Component, IGamePausable
 
     private void QuitGuideOnFirstLevel()
     {
-        if (M_GameData.GetInstance().GetThisLevel() == 1) Master?.QuitGuide();
+        if (M_GameData.GetInstance(World).GetThisLevel() == 1) Master?.QuitGuide();
     }
 
     // ---- velocity, glide, playback speed, clamp -----------------------------------------------------

@@ -59,9 +59,9 @@ public class TrapMaker : Component
     private readonly HashSet<string> _missing = new();
     private readonly List<Visual> _visuals = new();
 
-    private static GameMaster? Master => GameMaster.instance;
-    private static bool IsPlaying => Master is { m_GameState: GameState.Playing };
-    private static int CurrentLevel() => M_GameData.GetInstance().GetThisLevel();
+    private GameMaster? Master => World.Services.Get<GameMaster>();
+    private bool IsPlaying => Master is { m_GameState: GameState.Playing };
+    private int CurrentLevel() => M_GameData.GetInstance(World).GetThisLevel();
 
     protected override void Start()
     {
@@ -111,7 +111,7 @@ public class TrapMaker : Component
         for (int i = 0; i < slots.Count; i++)
             if (slots[i].AwayWhileBoss) CurrentRate[i] = boss ? 0 : TrapsRate[i];
 
-        int kinds = M_GameData.GetInstance().GetTrapKinds();
+        int kinds = M_GameData.GetInstance(World).GetTrapKinds();
         int slot = ChooseSlot(kinds);
         if (isFirstTrap && CheckNewTrap())
         {
@@ -301,7 +301,7 @@ public class TrapMaker : Component
     /// drives it beyond the top) would leave a diamond nobody can take, and with one diamond at a
     /// time no other would come for the rest of the round.
     /// </summary>
-    public static Vector3 WithinReach(Vector3 p)
+    public Vector3 WithinReach(Vector3 p)
     {
         var walker = Master?.m_PlayerControl;
         float minX = walker?.minX ?? -180f, maxX = walker?.maxX ?? 180f;

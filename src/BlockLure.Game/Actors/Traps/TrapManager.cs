@@ -43,7 +43,7 @@ public class TrapManager : Component, IGamePausable, IFieldLeaver
     {
         FindParts();
         if (m_collider is not null) m_collider.Enabled = false;
-        if (GameMaster.instance is { isSurvivalMod: true })
+        if (World.Services.Get<GameMaster>() is { isSurvivalMod: true })
         {
             // A pit told to close before its first frame keeps its closing animation.
             if (m_animation is not null && m_AnimData is not null && !isEnd)
@@ -122,7 +122,7 @@ public class TrapManager : Component, IGamePausable, IFieldLeaver
 
     private void OpenedInTutorial()
     {
-        var gm = GameMaster.instance;
+        var gm = World.Services.Get<GameMaster>();
         var maker = gm?.m_trapMaker ?? World.Find("TrapMaker")?.GetComponent<TrapMaker>();
         if (gm is not null && gm.isGuideRetry)
         {
@@ -134,5 +134,5 @@ public class TrapManager : Component, IGamePausable, IFieldLeaver
         gm?.TryGuide(2, 0);
     }
 
-    private static int CurrentLevel() => M_GameData.GetInstance().GetThisLevel();
+    private int CurrentLevel() => M_GameData.GetInstance(World).GetThisLevel();
 }

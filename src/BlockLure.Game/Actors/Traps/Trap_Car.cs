@@ -105,7 +105,7 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
         if (width < LowWidth && !isRed)
         {
             isRed = true;
-            AudioManager.GetInstance().PlayAudio_EnergyLow();
+            AudioManager.GetInstance(World).PlayAudio_EnergyLow();
             if (m_RectEnergy_G is not null && m_ReaEnergy is not null) m_RectEnergy_G.Image = m_ReaEnergy;
             m_BatteryAnimation?.State.SetAnimation(2, BatteryLow, true);
         }
@@ -142,9 +142,9 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
         if (isOut) return;
         var cube = Transform.Find("Cube")?.GameObject;
         if (cube is not null) World.Destroy(cube);
-        AudioManager.GetInstance().PlayAudio_RadeCar();
+        AudioManager.GetInstance(World).PlayAudio_RadeCar();
         m_CarAnimation?.State.SetAnimation(2, IdleDriven, true);
-        GameMaster.instance?.setRoleRevese(true);
+        World.Services.Get<GameMaster>()?.setRoleRevese(true);
         RadeTime = RealTime;
         m_bone ??= AddComponent<BoneFollower>();
         m_bone.Enabled = true;
@@ -174,7 +174,7 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
         if (isOut) return;
         SetPauseGame(false);
         if (m_bone is not null) m_bone.Enabled = false;
-        var audio = AudioManager.GetInstance();
+        var audio = AudioManager.GetInstance(World);
         audio.StopAudio_EnergyLow();
         audio.StopAudio_RadeCar();
         m_CarAnimation?.State.SetAnimation(3, Exit, false);
@@ -188,7 +188,7 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
             m_BatteryAnimation.State.SetAnimation(3, BatteryOut, false);
         isRading = false;
         isOut = true;
-        GameMaster.instance?.setRoleRevese(false);
+        World.Services.Get<GameMaster>()?.setRoleRevese(false);
     }
 
     /// <summary>Freezes the car's countdown and its look; the battery's own speed (its "not yet in" mark) is left alone.</summary>
@@ -210,7 +210,7 @@ public class Trap_Car : Component, TouchControl.IRideableCar, IGamePausable, IFi
                 if (m_collider is not null) m_collider.Enabled = true;
                 break;
             case Exit:
-                var audio = AudioManager.GetInstance();
+                var audio = AudioManager.GetInstance(World);
                 audio.StopAudio_EnergyLow();
                 audio.StopAudio_RadeCar();
                 World.Destroy(GameObject);

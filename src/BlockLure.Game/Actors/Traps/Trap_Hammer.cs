@@ -48,7 +48,7 @@ public class Trap_Hammer : Component, IGamePausable, IFieldLeaver, IHammerLoopTi
         }
         m_collider = GetComponent<SphereCollider>();
         if (m_collider is not null) m_collider.Enabled = false;
-        m_audioManager = AudioManager.GetInstance();
+        m_audioManager = AudioManager.GetInstance(World);
     }
 
     public void SetHammerLoopTime(int loopTime) => LoopTime = loopTime;
@@ -66,7 +66,7 @@ public class Trap_Hammer : Component, IGamePausable, IFieldLeaver, IHammerLoopTi
                 if (m_collider is not null) m_collider.Enabled = false;
                 break;
             case ShakeEvent:
-                if (GameMaster.instance is { m_GameState: GameState.Playing }) SceneServices.GetInstance().ShakeCreen();
+                if (World.Services.Get<GameMaster>() is { m_GameState: GameState.Playing }) SceneServices.GetInstance(World).ShakeCreen();
                 break;
         }
     }

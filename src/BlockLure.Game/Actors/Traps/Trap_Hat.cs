@@ -155,7 +155,7 @@ public class Trap_Hat : Component, TouchControl.IHatTransport, IGamePausable, IF
             case PunchEvent:
                 if (isOut || fist is null) return;
                 fist.Enabled = true;
-                AudioManager.GetInstance().PlayerAudio_FistHit();
+                AudioManager.GetInstance(World).PlayerAudio_FistHit();
                 break;
             case PunchOverEvent:
                 if (fist is not null) fist.Enabled = false;

@@ -66,15 +66,15 @@ public class Trap_Lighting : Component
             AddTowerAnimation(towers);
         }
         TowerOutCount = LightningCount;
-        m_audioManager = AudioManager.GetInstance();
-        GameMaster.instance?.OpenCurtain();
+        m_audioManager = AudioManager.GetInstance(World);
+        World.Services.Get<GameMaster>()?.OpenCurtain();
     }
 
     // A trap taken off before its last bolt went dark (a lost round, the intro's warm-up copy) would
     // leave the field dimmed: lift the curtain unless another lightning trap is still on the field.
     protected override void OnDestroy()
     {
-        if (GameMaster.instance is not { } gm || gm.m_Curtain is not { IsDestroyed: false, isOpen: true }) return;
+        if (World.Services.Find<GameMaster>() is not { } gm || gm.m_Curtain is not { IsDestroyed: false, isOpen: true }) return;
         _bolts.Clear();
         World.FindAllWithTag(Tags.Trap_Lighting, _bolts);
         bool another = false;

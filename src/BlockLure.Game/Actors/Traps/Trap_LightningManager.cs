@@ -55,7 +55,7 @@ public class Trap_LightningManager : Component, IGamePausable, IFieldLeaver
         SetSpeed(1);
         m_collider = GetComponent<BoxCollider>();
         if (m_collider is not null) m_collider.Enabled = false;
-        if (!SceneServices.GetInstance().IsFirstGame()) AudioManager.GetInstance().LightningAudio();
+        if (!SceneServices.GetInstance(World).IsFirstGame()) AudioManager.GetInstance(World).LightningAudio();
         SetSpeed(wholeTimeScale);
         if (DelayTime > 0) StartSequence(Hold(DelayTime));
     }
@@ -87,7 +87,7 @@ public class Trap_LightningManager : Component, IGamePausable, IFieldLeaver
                 if (Turns <= 1)
                 {
                     m_TrapManager?.TowerMoveOut();
-                    GameMaster.instance?.CloseCurtain();
+                    World.Services.Get<GameMaster>()?.CloseCurtain();
                 }
                 break;
         }
@@ -103,7 +103,7 @@ public class Trap_LightningManager : Component, IGamePausable, IFieldLeaver
             return;
         }
         m_TrapManager?.LightningEnd();
-        AudioManager.GetInstance().LightningAudioEnd();
+        AudioManager.GetInstance(World).LightningAudioEnd();
         World.Destroy(GameObject);
     }
 

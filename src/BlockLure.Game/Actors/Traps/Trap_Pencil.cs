@@ -76,7 +76,7 @@ public class Trap_Pencil : Component, IFieldLeaver, IGamePausable
             m_animation_Up.State.Event += OnAnimationEvent;
         }
         if (m_animation_Down is not null) m_animation_Down.State.End += OnAnimationEnd;
-        m_player = GameMaster.instance?.m_CurrentPlayer;
+        m_player = World.Services.Get<GameMaster>()?.m_CurrentPlayer;
         m_TrapRate ??= Transform.Find("Bone/TrapRate")?.GameObject.GetComponent<UIImage>();
         StartSequence(Timeout());
     }
@@ -91,7 +91,7 @@ public class Trap_Pencil : Component, IFieldLeaver, IGamePausable
             {
                 isFillState = true;
                 PlayBoth(Charge, true);
-                AudioManager.GetInstance().StepPencilSwitch();
+                AudioManager.GetInstance(World).StepPencilSwitch();
             }
             FillAmount += dt / FillTime;
             if (FillAmount >= 1f)
@@ -109,7 +109,7 @@ public class Trap_Pencil : Component, IFieldLeaver, IGamePausable
             {
                 isFillState = false;
                 PlayBoth(Idle, true);
-                AudioManager.GetInstance().BreakPencilSwitch();
+                AudioManager.GetInstance(World).BreakPencilSwitch();
             }
             if (FillAmount > 0) FillAmount = System.Math.Max(0f, FillAmount - dt / FillTime / DrainSlowdown);
         }
@@ -170,14 +170,14 @@ public class Trap_Pencil : Component, IFieldLeaver, IGamePausable
         {
             case StabEvent:
                 if (m_pencilCollider is not null) m_pencilCollider.Enabled = true;
-                AudioManager.GetInstance().PencilAttack();
-                GameMaster.instance?.ShortTrapMakeTime();
+                AudioManager.GetInstance(World).PencilAttack();
+                World.Services.Get<GameMaster>()?.ShortTrapMakeTime();
                 break;
             case StabOverEvent:
                 if (m_pencilCollider is not null) m_pencilCollider.Enabled = false;
                 break;
             case ImpactEvent:
-                SceneServices.GetInstance().ShakeCreen();
+                SceneServices.GetInstance(World).ShakeCreen();
                 break;
         }
     }

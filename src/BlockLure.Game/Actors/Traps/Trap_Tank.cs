@@ -51,9 +51,9 @@ public class Trap_Tank : Component, IGamePausable, IFieldLeaver
         if (m_collider is not null) m_collider.Enabled = false;
         // The template root carries the drive's heading; the body itself lies flat on the field.
         Transform.Rotation = GameMaster.FlatRotation;
-        if (!SceneServices.GetInstance().IsFirstGame())
+        if (!SceneServices.GetInstance(World).IsFirstGame())
         {
-            AudioManager.GetInstance().TankAudio();
+            AudioManager.GetInstance(World).TankAudio();
             _soundOn = true;
         }
     }
@@ -91,7 +91,8 @@ public class Trap_Tank : Component, IGamePausable, IFieldLeaver
     {
         if (!_soundOn) return;
         _soundOn = false;
-        AudioManager.instance?.TankAudioEnd();
+        // The sound that is on came from the manager, so none means nothing to stop.
+        World.Services.Find<AudioManager>()?.TankAudioEnd();
     }
 
     /// <summary>How far along the drive the tank is (0 to 1), read from the drive's own time.</summary>

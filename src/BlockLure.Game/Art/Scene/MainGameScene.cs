@@ -69,14 +69,14 @@ public static class MainGameScene
         var gmObject = world.CreateObject("GameMaster", root.Transform);
         var gm = gmObject.AddComponent<GameMaster>();
         gmObject.AddComponent<NewPropertyTipOpener>();
-        gm.Handlers.Platform = new RoundPlatform();
+        gm.Handlers.Platform = new RoundPlatform(world);
         gm.m_GameStart = start;
         gm.m_LevelText = levelText;
         gm.m_ScoreText = scoreText;
         gm.IceEdge = FieldArt.IceEdge;
         WireTemplates(world, gm);
         PickupTemplates.BuildEnergyBar(world, root.Transform);
-        GameRuntime.Values<PropLayouts>().PlaceFor(world, M_GameData.GetInstance().GetThisLevel());
+        GameRuntime.Values<PropLayouts>().PlaceFor(world, M_GameData.GetInstance(world).GetThisLevel());
 
         BuildIntro(world, root);
     }

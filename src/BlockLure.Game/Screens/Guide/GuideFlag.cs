@@ -64,7 +64,7 @@ public sealed class GuideFlag : Component
 
     private void Entered()
     {
-        var player = GameMaster.instance?.m_CurrentPlayer;
+        var player = World.Services.Get<GameMaster>()?.m_CurrentPlayer;
         if (player is { IsDestroyed: false } && !string.IsNullOrEmpty(Arrow) && World.Templates.Exists(Arrow))
         {
             var from = player.Transform.Position;
@@ -83,7 +83,7 @@ public sealed class GuideFlag : Component
     private IEnumerator ShowHand()
     {
         yield return new WaitSeconds(1f);
-        var player = GameMaster.instance?.m_CurrentPlayer;
+        var player = World.Services.Get<GameMaster>()?.m_CurrentPlayer;
         if (player is null || player.IsDestroyed || string.IsNullOrEmpty(Hand) || !World.Templates.Exists(Hand)) yield break;
         HandObject = World.Instantiate(Hand!, player.Transform.Position, Flat, Transform);
         _hand = HandObject.GetComponent<SkeletonAnimator>();
@@ -108,8 +108,8 @@ public sealed class GuideFlag : Component
     {
         if (_reached || !other.GameObject.CompareTag(Tags.Player)) return;
         _reached = true;
-        AudioManager.GetInstance().PlayerAudio_Success();
-        var gm = GameMaster.instance;
+        AudioManager.GetInstance(World).PlayerAudio_Success();
+        var gm = World.Services.Get<GameMaster>();
         switch (m_Index)
         {
             case 0:

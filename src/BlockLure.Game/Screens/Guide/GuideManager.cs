@@ -57,7 +57,7 @@ public sealed class GuideManager : Component
 
     public void ChangeGuide()
     {
-        AudioManager.GetInstance().PlayerAudio_UIButtonClick();
+        AudioManager.GetInstance(World).PlayerAudio_UIButtonClick();
         GameServices.Current.CustomEvent("ButtomClick_GuideSence_NextGuide");
         Show(m_GuideSprites.Length == 0 ? 0 : (Index + 1) % m_GuideSprites.Length);
     }
@@ -74,7 +74,7 @@ public sealed class GuideManager : Component
     {
         if (!IsClosable || _closing) return;
         _closing = true;
-        AudioManager.GetInstance().PlayerAudio_UIButtonClick();
+        AudioManager.GetInstance(World).PlayerAudio_UIButtonClick();
         GameObject.Find(CloseChild)?.GetComponent<Engine.Animation.ClipPlayer>()?.Play(M_Functions.Button_MoveOut);
         StartSequence(Close());
     }
@@ -84,7 +84,7 @@ public sealed class GuideManager : Component
         yield return new WaitSeconds(0.3f);
         MyFadeAdd.FadeTo(GameObject, 0, 0.5f, Ease.Linear);
         yield return new WaitSeconds(0.3f);
-        if (GameMaster.instance is { m_GameState: GameState.Playing } gm)
+        if (World.Services.Get<GameMaster>() is { m_GameState: GameState.Playing } gm)
         {
             gm.m_PlayerControl?.SetPauseGame(false);
             Unpause(Tags.Enemy);

@@ -51,14 +51,14 @@ public sealed class GuideManager2 : Component
         if (curtain is not null) MyFadeAdd.GroupOf(curtain).Interactable = false;
         MyFadeAdd.FadeTo(curtain, 0, 0.4f, Ease.OutCirc);
         GetComponent<ClipPlayer>()?.Play(PopupClips.GuideBarMoveOut);
-        GameMaster.instance?.m_PlayerControl?.SetPauseGame(false);
+        World.Services.Get<GameMaster>()?.m_PlayerControl?.SetPauseGame(false);
         StartSequence(Leave());
     }
 
     private IEnumerator Leave()
     {
         yield return new WaitSeconds(0.5f);
-        GameMaster.instance?.ResumeGameMove(FieldHold.Guide);
+        World.Services.Get<GameMaster>()?.ResumeGameMove(FieldHold.Guide);
         World.Destroy(GameObject);
     }
 }

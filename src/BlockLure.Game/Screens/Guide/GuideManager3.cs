@@ -101,11 +101,11 @@ public sealed class GuideManager3 : StackedPopup, IGuidePopup
         MyFadeAdd.FadeTo(curtain, 0, 0.4f, Ease.OutCirc);
         GetComponent<ClipPlayer>()?.Play(PopupClips.GuideBarMoveOut);
         PlayClip(CloseButtonPath, M_Functions.Button_MoveOut);
-        GameMaster.instance?.ResumePlayerMove(FieldHold.Guide);
+        World.Services.Get<GameMaster>()?.ResumePlayerMove(FieldHold.Guide);
         yield return new WaitSeconds(0.3f);
         MyFadeAdd.FadeTo(GameObject, 0, 0.5f, Ease.Linear);
         yield return new WaitSeconds(0.2f);
-        GameMaster.instance?.ResumeGameMove(FieldHold.Guide);
+        World.Services.Get<GameMaster>()?.ResumeGameMove(FieldHold.Guide);
         Leave();
     }
 }

@@ -41,7 +41,7 @@ public sealed class SkillBanner : Component
         if (curtain is not null) MyFadeAdd.GroupOf(curtain).Interactable = false;
         MyFadeAdd.FadeTo(curtain, 0, 0.4f, Ease.OutCirc);
         GetComponent<ClipPlayer>()?.Play(PopupClips.SkillBarMoveOut);
-        GameMaster.instance?.ResumeGameMove(FieldHold.Shift);
+        World.Services.Get<GameMaster>()?.ResumeGameMove(FieldHold.Shift);
         World.Destroy(GameObject, 0.5f);
     }
 }

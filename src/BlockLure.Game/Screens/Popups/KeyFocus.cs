@@ -106,8 +106,8 @@ public sealed class KeyFocus
     /// <summary>Whether the popup on top of the stack works row by row.</summary>
     public static bool OnTop(GameWorld world)
     {
-        var gm = GameMaster.instance;
-        if (gm is null || gm.IsDestroyed) return false;
+        // The shop has no round controller, and so no stack of popups to be on top of.
+        if (world.Services.Find<GameMaster>() is not { } gm) return false;
         var top = gm.Popups.NewestLive();
         if (top?.m_UI is not { } ui) return false;
         foreach (var c in ui.Components) if (c is IKeyFocusPopup && !c.IsDestroyed) return true;

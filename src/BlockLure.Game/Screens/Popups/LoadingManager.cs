@@ -34,14 +34,14 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
         MyFadeAdd.FadeFrom(Child(BackGround), 0, 0.4f, Ease.Linear);
         Register();
         // Nothing on the field goes on while the player waits for a video.
-        if (InMainScene && GameMaster.instance is { IsDestroyed: false } gm) gm.FieldTime.HoldInAnyState(FieldHold.Loading);
+        if (InMainScene && World.Services.Get<GameMaster>() is { } gm) gm.FieldTime.HoldInAnyState(FieldHold.Loading);
         StartSequence(GiveUpLater());
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (GameMaster.instance is { IsDestroyed: false } gm) gm.FieldTime.ReleaseInAnyState(FieldHold.Loading);
+        if (Master is { } gm) gm.FieldTime.ReleaseInAnyState(FieldHold.Loading);
     }
 
     /// <summary>Seconds the overlay has waited for its video so far.</summary>
@@ -66,17 +66,17 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
     {
         if (!BeginClose()) return;
         // Leaving, it no longer holds the back key.
-        GameMaster.instance?.RemoveQuitUI(Entry);
+        Master?.RemoveQuitUI(Entry);
         MyFadeAdd.FadeTo(Child(BackGround), 0, FadeOutTime, Ease.Linear);
-        SDKManager.instance?.ResetAdsType();
-        if (isFail && InMainScene) GameMaster.instance?.ShowTimeOut();
+        World.Services.Get<SDKManager>()?.ResetAdsType();
+        if (isFail && InMainScene) World.Services.Get<GameMaster>()?.ShowTimeOut();
         StartSequence(LeaveLater(isReviveFail));
     }
 
     private IEnumerator LeaveLater(bool isReviveFail)
     {
         yield return new WaitRealSeconds(FadeOutTime);
-        if (isReviveFail && InMainScene) GameMaster.instance?.reviveFail();
+        if (isReviveFail && InMainScene) World.Services.Get<GameMaster>()?.reviveFail();
         Leave();
     }
 
@@ -85,7 +85,8 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
 
     protected override void OnMainButton(MainKey key) { }
 
-    private static bool VideoOnScreen => GameRuntime.FindSingleton<LocalVideoService>()?.Reel is not null;
+    // No video service yet: no video either.
+    private bool VideoOnScreen => World.Services.Find<LocalVideoService>()?.Reel is not null;
 
     private static bool InMainScene => M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame;
 

@@ -73,7 +73,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (GameRuntime.FindSingleton<M_GameData>() is { } data) data.SettingsChanged -= ShowSwitches;
+        if (World.Services.Find<M_GameData>() is { } data) data.SettingsChanged -= ShowSwitches;
     }
 
     /// <summary>The off marks follow the switches, also when the second page's sliders turn them.</summary>
@@ -105,7 +105,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
         else if (pressed) PressFocused();
     }
 
-    private bool IsOnTop() => GameMaster.instance?.Popups.NewestLive() == Entry;
+    private bool IsOnTop() => World.Services.Get<GameMaster>()?.Popups.NewestLive() == Entry;
 
     private void PressFocused()
     {
@@ -130,7 +130,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
         page.Transform.LocalPosition = Transform.LocalPosition;
     }
 
-    private static AudioManager Sound => AudioManager.GetInstance();
+    private AudioManager Sound => AudioManager.GetInstance(World);
 
     public void ChangeMusicState()
     {
@@ -156,7 +156,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     public void OpenServiceEmail()
     {
         if (IsClosing) return;
-        GameMaster.instance?.Handlers.Platforms?.Call("EmailToService", 0);
+        World.Services.Get<GameMaster>()?.Handlers.Platforms?.Call("EmailToService", 0);
         AppPlatform.Clipboard.SetText(GameSettings.ServiceEmail);
         if (Child(CopyText)?.GetComponent<UIText>() is { } copy) LocalizedText.On(copy).Show(GameTexts.AddressCopied);
         Click();
@@ -177,7 +177,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
         if (IsClosing) return;
         Click();
         RecheckAchievements();
-        GameMaster.instance?.Handlers.Platforms?.Call("ShowArchievement", 0);
+        World.Services.Get<GameMaster>()?.Handlers.Platforms?.Call("ShowArchievement", 0);
         GameServices.Current.CustomEvent("ButtomClick_SettingSence_Achievements");
     }
 

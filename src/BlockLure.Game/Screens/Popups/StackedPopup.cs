@@ -28,12 +28,16 @@ public abstract class StackedPopup : Component, IQuitPopup
     /// <summary>A close has begun (later presses on any close control are ignored).</summary>
     public bool IsClosing => _closing;
 
-    protected void Register() => GameMaster.instance?.AddQuitUI(Entry);
+    // The loading overlay and the reward popup open over the shop too, which has no round controller;
+    // torn down with the main scene, a popup may outlive it by a moment.
+    protected GameMaster? Master => World.Services.Find<GameMaster>();
+
+    protected void Register() => Master?.AddQuitUI(Entry);
 
     /// <summary>Takes the entry off the stack and destroys the popup.</summary>
     protected void Leave()
     {
-        GameMaster.instance?.RemoveQuitUI(Entry);
+        Master?.RemoveQuitUI(Entry);
         World.Destroy(GameObject);
     }
 
@@ -56,7 +60,7 @@ public abstract class StackedPopup : Component, IQuitPopup
     /// <summary>Enter, Space or a pad's A: the popup's main button; most popups' main button closes them.</summary>
     protected virtual void OnMainButton(MainKey key) => OnBackKey();
 
-    protected override void OnDestroy() => GameMaster.instance?.RemoveQuitUI(Entry);
+    protected override void OnDestroy() => Master?.RemoveQuitUI(Entry);
 
     // ---- helpers of the popups ------------------------------------------------------------------
 
@@ -83,5 +87,5 @@ public abstract class StackedPopup : Component, IQuitPopup
         player?.Play(clip);
     }
 
-    protected static void Click() => AudioManager.GetInstance().PlayerAudio_UIButtonClick();
+    protected void Click() => AudioManager.GetInstance(World).PlayerAudio_UIButtonClick();
 }
