@@ -88,6 +88,6 @@ public sealed class LoadingManager : StackedPopup, ILoadingOverlay
     // No video service yet: no video either.
     private bool VideoOnScreen => World.Services.Find<LocalVideoService>()?.Reel is not null;
 
-    private static bool InMainScene => M_GameData.GetInstance().m_CurrentScene == GameScenes.MainGame;
+    private bool InMainScene => M_GameData.GetInstance(World).m_CurrentScene == GameScenes.MainGame;
 
 }

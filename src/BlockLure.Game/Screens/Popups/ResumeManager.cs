@@ -36,7 +36,7 @@ public sealed class ResumeManager : Component
     private IEnumerator ResumeLater()
     {
         yield return new WaitSeconds(0.4f);
-        Single.GetInstance().ResumeGame();
+        Single.GetInstance(World).ResumeGame();
         World.Destroy(GameObject);
     }
 }

@@ -43,7 +43,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
 
     protected override void Opened()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         _musicOff = Child(MusicOff);
         _audioOff = Child(AudioOff);
         _musicOff?.SetActive(!data.GetIsMusicOpen());
@@ -79,7 +79,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     /// <summary>The off marks follow the switches, also when the second page's sliders turn them.</summary>
     private void ShowSwitches()
     {
-        var data = M_GameData.GetInstance();
+        var data = M_GameData.GetInstance(World);
         _musicOff?.SetActive(!data.GetIsMusicOpen());
         _audioOff?.SetActive(!data.GetIsAudioOpen());
     }
@@ -135,7 +135,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     public void ChangeMusicState()
     {
         if (IsClosing) return;
-        bool on = M_GameData.GetInstance().GetIsMusicOpen();
+        bool on = M_GameData.GetInstance(World).GetIsMusicOpen();
         if (on) Sound.CloseMusic(); else Sound.OpenMusic();
         _musicOff?.SetActive(on);
         GameServices.Current.CustomEvent(on ? "ButtomClick_SettingSence_CloseMusic" : "ButtomClick_SettingSence_OpenMusic");
@@ -145,7 +145,7 @@ public sealed class SettingManager : FadingPopup, IKeyFocusPopup
     public void ChangeAudioState()
     {
         if (IsClosing) return;
-        bool on = M_GameData.GetInstance().GetIsAudioOpen();
+        bool on = M_GameData.GetInstance(World).GetIsAudioOpen();
         if (on) Sound.CloseAudio(); else Sound.OpenAudio();
         _audioOff?.SetActive(on);
         GameServices.Current.CustomEvent(on ? "ButtomClick_SettingSence_CloseAudio" : "ButtomClick_SettingSence_OpenAudio");
