@@ -101,7 +101,9 @@ public sealed class DesktopGame : XnaGame
         _graphics.IsFullScreen = fullScreen;
         // Until the window exists, the play area is what the options ask for.
         PlayArea = PlayAreaLayout.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
-        IsFixedTimeStep = true;
+        // A screenshot draws every frame it runs, as fast as it can: a frame the clock would skip
+        // could leave other picture sizes cached, and the picture would depend on the machine's load.
+        IsFixedTimeStep = options.ScreenshotPath is null;
         // Keep the pace when another window has the focus: the game pauses itself if it wants to.
         InactiveSleepTime = TimeSpan.Zero;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 45);
