@@ -219,6 +219,8 @@ public sealed class DesktopGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         if (_finishing || _world is null || _host is null) return;
+        if (_frameBegan == 0) _frameBegan = System.Diagnostics.Stopwatch.GetTimestamp();
+        _pacing?.Began();
         if (IsActive) WatchFullScreenKeys();
         var input = _world.Input;
         var pointer = input.PointerPosition;
@@ -233,7 +235,7 @@ public sealed class DesktopGame : XnaGame
         if (drawn) _frame!.BeginFrame();
         long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         _host.RunFrame(FrameStep, drawn ? _frame : null);
-        if (_pacing is not null) _pacing.Slow("update", _framesRun, started, "");
+        _pacing?.UpdateTook(started);
         _framesRun++;
         _stirred |= CalmPace.Stirred(input, pending, pointer, hadPointer);
         if (!drawn) CatchUpFrames++;
@@ -298,7 +300,9 @@ public sealed class DesktopGame : XnaGame
     protected override bool BeginDraw()
     {
         if (_world is null || _frame is null || Offscreen || _finishing) return base.BeginDraw();
+        long planning = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         _layers.Plan(_frame);
+        _pacing?.PlanTook(planning);
         bool stirred = _stirred;
         _stirred = false;
         if (_layers.Unchanged && ++_stillDraws < RepeatStillEvery)
@@ -306,6 +310,7 @@ public sealed class DesktopGame : XnaGame
             FramesUnchanged++;
             _pacing?.Shown(still: true);
             LetGoOfStartUpWhileStill();
+            UseSpareTime();
             return false;
         }
         if (!_layers.Unchanged && !_calm.Draw(stirred, _layers))
@@ -313,6 +318,7 @@ public sealed class DesktopGame : XnaGame
             FramesCalm++;
             _pacing?.Shown(still: true);
             LetGoOfStartUpWhileStill();
+            UseSpareTime();
             return false;
         }
         _stillDraws = 0;
@@ -323,8 +329,36 @@ public sealed class DesktopGame : XnaGame
 
     protected override void EndDraw()
     {
+        long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         base.EndDraw();
+        _pacing?.PresentTook(started);
         _pacing?.Shown(still: false);
+        UseSpareTime();
+    }
+
+    // When the frame's updates began (0 once the frame is over).
+    private long _frameBegan;
+    private bool _noPageAhead;
+    /// <summary>Work a frame may have done and still have room for an atlas page before the next one is due.</summary>
+    private static readonly long SpareMark = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
+
+    /// <summary>
+    /// Once the frame is on the screen (or needs none), the time until the next is the window's own:
+    /// the atlas's next page is made then, if the frame left room for it, instead of in the middle of
+    /// the draw that first needs it.
+    /// </summary>
+    private void UseSpareTime()
+    {
+        long began = _frameBegan;
+        _frameBegan = 0;
+        if (_noPageAhead || _atlas is not { WantsPageAhead: true } atlas) return;
+        if (began != 0 && System.Diagnostics.Stopwatch.GetTimestamp() - began > SpareMark) return;
+        try { atlas.MakePageAhead(); }
+        catch (Exception e)
+        {
+            _noPageAhead = true; // made when needed, as without this
+            _log($"warning: an atlas page could not be made ahead: {e.Message}");
+        }
     }
 
     // Straight into the window unless a screenshot needs the pixels back or multisampling is asked for.
@@ -358,7 +392,7 @@ public sealed class DesktopGame : XnaGame
         {
             long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             DrawLayered(device, area, w, h);
-            _pacing?.Slow("draw", _framesRun, started, $"pictures made {_renderer!.PicturesMade}, pages {_atlas!.PageCount}, calls {_frame!.Commands.Count}, layers {_layers.Back}/{_layers.Front}{(_layers.MakeBack ? " new back" : "")}");
+            _pacing?.DrawTook(started, _framesRun, _renderer!.PicturesMade, _atlas!.BakesMade, _atlas.PageCount);
         }
         if (offscreen)
         {
@@ -630,7 +664,10 @@ public sealed class DesktopGame : XnaGame
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (_pacing is not null)
+        {
+            foreach (var line in _pacing.Hitches()) Console.Error.WriteLine(line);
             Console.Error.WriteLine(_pacing.Report($" pages {_atlas?.PageCount} own-textures {_renderer?.ImageTextureCount} managed-MB {GC.GetTotalMemory(false) / 1048576} live-MB {GC.GetTotalMemory(true) / 1048576} rss-MB {Environment.WorkingSet / 1048576}"));
+        }
         if (_settingsFolder is not null)
         {
             var w = _graphics.IsFullScreen ? _windowed
