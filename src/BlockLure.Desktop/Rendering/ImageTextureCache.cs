@@ -115,12 +115,16 @@ internal sealed class ImageTextureCache : IDisposable
         public bool Fits(float want) => Scale >= want * 0.8f && Scale <= want * 1.8f;
     }
 
-    // Pictures rasterized on other threads before any window draws them, two sizes of an image at most.
-    private static readonly ConcurrentDictionary<VectorImage, Ready[]> Prepared = new(ReferenceEqualityComparer.Instance);
+    // Pictures rasterized on other threads before any window draws them, a few sizes of an image at
+    // most (a zoom draws one at many). Keyed by what an image draws: the world that prepares them builds
+    // its own images, equal to the window's world's but not the same objects.
+    private static readonly ConcurrentDictionary<VectorImage, Ready[]> Prepared = new(ImageContent.Instance);
     private static readonly object PreparedLock = new();
     private static long _preparedBytes;
-    /// <summary>Bytes of pixels prepared ahead at most (taken ones give their room back).</summary>
+    /// <summary>Bytes of pixels prepared ahead at most.</summary>
     public const long PreparedBudget = 48L << 20;
+    /// <summary>Sizes of one image prepared at most.</summary>
+    public const int PreparedSizes = 12;
 
     /// <summary>
     /// Rasterizes, on the calling thread, the picture a window would make for <paramref name="image"/>
@@ -141,7 +145,7 @@ internal sealed class ImageTextureCache : IDisposable
         lock (PreparedLock)
         {
             var list = Prepared.TryGetValue(image, out var now) ? now : Array.Empty<Ready>();
-            if (list.Length >= 2)
+            if (list.Length >= PreparedSizes)
             {
                 Interlocked.Add(ref _preparedBytes, -list[0].Pixels.Length);
                 list = list[1..];
@@ -168,32 +172,36 @@ internal sealed class ImageTextureCache : IDisposable
         }
     }
 
+    // A prepared picture stays in the store once taken: a zoom draws an image at many sizes and its
+    // own entries come and go, so the same picture may be wanted again.
     private static bool TakePrepared(VectorImage image, float want, out Ready ready)
     {
         ready = default;
-        if (!Prepared.ContainsKey(image)) return false; // the usual case: no lock
-        lock (PreparedLock)
+        if (!Prepared.TryGetValue(image, out var list)) return false;
+        // The nearest in size of those that would do.
+        int i = -1;
+        float nearest = float.MaxValue;
+        for (int k = 0; k < list.Length; k++)
         {
-            if (!Prepared.TryGetValue(image, out var list)) return false;
-            int i = Array.FindIndex(list, r => r.Fits(want));
-            if (i < 0) return false;
-            ready = list[i];
-            if (list.Length == 1) Prepared.TryRemove(image, out _);
-            else Prepared[image] = [.. list[..i], .. list[(i + 1)..]];
-            Interlocked.Add(ref _preparedBytes, -ready.Pixels.Length);
-            return true;
+            float ratio = list[k].Scale >= want ? list[k].Scale / want : want / list[k].Scale;
+            if (list[k].Fits(want) && ratio < nearest) (i, nearest) = (k, ratio);
         }
+        if (i < 0) return false;
+        ready = list[i];
+        return true;
     }
+
+    /// <summary>Bytes of pixels prepared and held now.</summary>
+    public static long PreparedBytes => Interlocked.Read(ref _preparedBytes);
 
     private bool NeedsPicture(VectorImage image, float pixelsPerUnit, out float scale)
     {
         scale = ScaleFor(image, pixelsPerUnit, out float want);
+        if (_entries.TryGetValue(image, out var list))
+            foreach (var e in list)
+                if (!e.IsGone && e.Scale >= want * 0.8f && e.Scale <= want * 1.8f) return false;
         // A prepared one is only uploaded when drawn.
-        if (IsPrepared(image, pixelsPerUnit)) return false;
-        if (!_entries.TryGetValue(image, out var list)) return true;
-        foreach (var e in list)
-            if (!e.IsGone && e.Scale >= want * 0.8f && e.Scale <= want * 1.8f) return false;
-        return true;
+        return !IsPrepared(image, pixelsPerUnit);
     }
 
     /// <summary>A texture of <paramref name="image"/> fit for <paramref name="pixelsPerUnit"/>; null when none can be had.</summary>

@@ -51,4 +51,31 @@ public class RehearsalTests
         Assert.True(large > 0);
         Assert.Empty(missing.Distinct());
     }
+
+    [Fact]
+    public void After_a_rehearsal_the_pictures_of_another_worlds_own_art_are_prepared_too()
+    {
+        const int width = 576, height = 1024;
+        Assert.True(Rehearsal.Start("English", width, height, new MemoryKeyValueStore()).Result);
+
+        // Another world builds its own images of the character and the monsters: equal art, other objects.
+        using var stage = new Rehearsal.Stage("English", width, height, new MemoryKeyValueStore(), seed: 7, prepare: false);
+        var host = stage.Host;
+        var frame = stage.Frame;
+        Assert.True(host.RunUntil(() => GameMaster.instance is { m_GameState: GameState.Playing }, 45 * 20));
+        var seen = new HashSet<string>();
+        var missing = new List<string>();
+        for (int f = 0; f < 10; f++)
+        {
+            host.Step();
+            foreach (var c in frame.Commands)
+            {
+                if (c.Kind is not (DrawCallKind.Image or DrawCallKind.ImagePart)) continue;
+                seen.Add(c.Image!.Name);
+                if (!ImageTextureCache.IsPrepared(c.Image, SceneRenderer.MaxScale(c.M))) missing.Add(c.Image.Name);
+            }
+        }
+        Assert.Contains("Player_Head", seen);
+        Assert.Empty(missing.Distinct());
+    }
 }
