@@ -18,6 +18,9 @@ internal sealed class ImageTextureCache : IDisposable
     private const int KeepFrames = 45 * 15;
     private const int MaxRasterizationsPerFrame = 32;
     private const int MaxAtlasSide = 384;
+    // An image drawn at three sizes at once (a monster's shadow while others grow in and one shrinks
+    // away) keeps all three, instead of making one again every frame and filling the atlas with them.
+    internal const int SizesPerImage = 4;
 
     internal sealed class Entry
     {
@@ -212,7 +215,7 @@ internal sealed class ImageTextureCache : IDisposable
         float want = System.Math.Clamp(pixelsPerUnit, 0.01f, maxScale);
         if (!_entries.TryGetValue(image, out var list))
         {
-            list = new List<Entry>(2);
+            list = new List<Entry>(SizesPerImage);
             _entries[image] = list;
         }
         for (int i = list.Count - 1; i >= 0; i--)
@@ -233,10 +236,11 @@ internal sealed class ImageTextureCache : IDisposable
                 : Make(image, System.Math.Min(want * 1.15f, maxScale));
             if (made is not null)
             {
-                if (list.Count >= 2)
+                if (list.Count >= SizesPerImage)
                 {
                     // Replace the one used least recently.
-                    var old = list[0].LastUsed <= list[1].LastUsed ? list[0] : list[1];
+                    var old = list[0];
+                    foreach (var e in list) if (e.LastUsed < old.LastUsed) old = e;
                     Free(old);
                     list.Remove(old);
                 }

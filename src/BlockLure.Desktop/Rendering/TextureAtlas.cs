@@ -9,7 +9,7 @@ namespace BlockLure.Desktop.Rendering;
 /// are first drawn (what shows together lies together). Page 0 keeps the white pixel and smooth white
 /// discs of a few sizes (circles are drawn from them) in its corner and leaves its bottom rows to the
 /// font library's glyphs. Making a page stops the window's thread for 10-15 ms, so once the last
-/// page is half full the next one is asked for ahead (<see cref="WantsPageAhead"/>) and made when
+/// page is three quarters full the next one is asked for ahead (<see cref="WantsPageAhead"/>) and made when
 /// the window has time to spare. When every page is full, the page used least
 /// lately is emptied and its images are made again when next drawn.
 /// </summary>
@@ -64,7 +64,7 @@ internal sealed class TextureAtlas : IDisposable
     public int PageCount => _pages.Count;
 
     /// <summary>Share of the last page's rows taken at which the next page is wanted ahead.</summary>
-    public const float AheadMark = 0.5f;
+    public const float AheadMark = 0.75f;
 
     /// <summary>Whether a page made now would be the next one needed: the pages in use are the last, it is past <see cref="AheadMark"/>, and there is room for another.</summary>
     public bool WantsPageAhead
