@@ -200,7 +200,8 @@ public sealed class DesktopGame : XnaGame
         _atlas = new TextureAtlas(GraphicsDevice);
         _fonts = new FontLibrary(log, _atlas.FirstPage, TextureAtlas.ImageArea);
         _frame = new DesktopDrawContext(_fonts);
-        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _fonts, log);
+        // A screenshot is the frame exactly as recorded; a live window never waits for a large picture.
+        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _fonts, log) { MakeLargeAside = ScreenshotPath is null };
         _blit = new SpriteBatch(GraphicsDevice);
     }
 

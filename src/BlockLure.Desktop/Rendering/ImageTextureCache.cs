@@ -86,6 +86,7 @@ internal sealed class ImageTextureCache : IDisposable
     {
         if (_jobs.Count >= MaxRasterizationsPerFrame || _failed.Contains(image) || _ahead.ContainsKey(image)) return;
         if (!NeedsPicture(image, pixelsPerUnit, out float scale)) return;
+        if (_entries.TryGetValue(image, out var had) && had.Count > 0 && MakesAside(image, pixelsPerUnit)) return;
         foreach (var j in _jobs) if (ReferenceEquals(j.Image, image)) return;
         _jobs.Add((image, scale));
     }
@@ -231,9 +232,19 @@ internal sealed class ImageTextureCache : IDisposable
         bool fits = best is not null && best.Scale >= want * 0.8f && best.Scale <= want * 1.8f;
         if (!fits && (_madeThisFrame < MaxRasterizationsPerFrame || best is null))
         {
-            var made = TakePrepared(image, want, out var ready)
-                ? Make(image, ready.Scale, ready)
-                : Make(image, System.Math.Min(want * 1.15f, maxScale));
+            float scale = System.Math.Min(want * 1.15f, maxScale);
+            Ready? aside = null;
+            // Growing, it is made larger (still within what does for it) so it keeps up for a few frames.
+            if (best is not null && MakesAside(image, want)
+                && !TakeAside(image, want, best.Scale < want ? System.Math.Min(want * 1.5f, maxScale) : scale, out aside))
+            {
+                StandIns++;
+                best.LastUsed = _frame;
+                return best;
+            }
+            var made = aside is { } done ? Make(image, done.Scale, done)
+                : TakePrepared(image, want, out var ready) ? Make(image, ready.Scale, ready)
+                : Make(image, scale);
             if (made is not null)
             {
                 if (list.Count >= SizesPerImage)
@@ -251,6 +262,37 @@ internal sealed class ImageTextureCache : IDisposable
         if (best is not null) best.LastUsed = _frame;
         if (best is null || !(best.Scale >= want * 0.8f && best.Scale <= want * 1.8f)) StandIns++;
         return best;
+    }
+
+    /// <summary>
+    /// Large pictures (a flash zooming over the screen) of an image already shown at another size are
+    /// made on another thread while that one stands in, a frame or a few, so the window's thread never
+    /// waits tens of milliseconds for one. Only for a window drawing live: screenshots stay exact.
+    /// </summary>
+    public bool MakeLargeAside { get; set; }
+
+    private readonly Dictionary<VectorImage, (float Scale, long Frame, Task<Ready> Job)> _aside = new(ReferenceEqualityComparer.Instance);
+
+    private bool MakesAside(VectorImage image, float want) =>
+        MakeLargeAside && MathF.Max(image.Width, image.Height) * want > MaxAtlasSide && !IsPrepared(image, want);
+
+    /// <summary>A picture made aside that does for <paramref name="want"/>; else false, and one is being made.</summary>
+    private bool TakeAside(VectorImage image, float want, float scale, out Ready? ready)
+    {
+        ready = null;
+        if (_aside.TryGetValue(image, out var job))
+        {
+            if (!job.Job.IsCompleted) return false;
+            _aside.Remove(image);
+            if (job.Job.IsCompletedSuccessfully && job.Job.Result.Fits(want))
+            {
+                ready = job.Job.Result;
+                return true;
+            }
+            if (!job.Job.IsCompletedSuccessfully) return true; // made here, and its failure reported
+        }
+        _aside[image] = (scale, _frame, Task.Run(() => new Ready(scale, ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h), w, h)));
+        return false;
     }
 
     private Entry? Make(VectorImage image, float scale, Ready? prepared = null)
@@ -303,6 +345,10 @@ internal sealed class ImageTextureCache : IDisposable
     private void Evict()
     {
         _dead.Clear();
+        foreach (var (image, job) in _aside)
+            if (_frame - job.Frame > KeepFrames && job.Job.IsCompleted) _dead.Add(image);
+        foreach (var image in _dead) _aside.Remove(image);
+        _dead.Clear();
         foreach (var (image, list) in _entries)
         {
             for (int i = list.Count - 1; i >= 0; i--)
@@ -322,6 +368,7 @@ internal sealed class ImageTextureCache : IDisposable
         foreach (var list in _entries.Values)
             foreach (var e in list) Free(e);
         _entries.Clear();
+        _aside.Clear();
         TextureCount = 0;
         _atlas.Clear();
     }
