@@ -182,12 +182,13 @@ internal sealed class ImageTextureCache : IDisposable
     {
         ready = default;
         if (!Prepared.TryGetValue(image, out var list)) return false;
-        // The nearest in size of those that would do.
+        // The nearest in size of those that would do, one at least as large as wanted first (a
+        // smaller one is drawn stretched, softer).
         int i = -1;
         float nearest = float.MaxValue;
         for (int k = 0; k < list.Length; k++)
         {
-            float ratio = list[k].Scale >= want ? list[k].Scale / want : want / list[k].Scale;
+            float ratio = list[k].Scale >= want ? list[k].Scale / want : 4f * want / list[k].Scale;
             if (list[k].Fits(want) && ratio < nearest) (i, nearest) = (k, ratio);
         }
         if (i < 0) return false;
