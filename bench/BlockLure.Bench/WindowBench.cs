@@ -89,8 +89,8 @@ internal static class WindowBench
         foreach (var line in err.Result.Split('\n'))
         {
             if (line.StartsWith(FramePacing.Lead, StringComparison.Ordinal)) report = line[FramePacing.Lead.Length..].Trim();
-            // The slow updates and draws the window named, to tell what the long intervals held.
-            else if (line.StartsWith(FramePacing.SlowLead, StringComparison.Ordinal)) Console.WriteLine("  " + line.Trim());
+            // The longest intervals and what the window's thread did in them.
+            else if (line.StartsWith(FramePacing.HitchLead, StringComparison.Ordinal)) Console.WriteLine("  " + line.Trim());
         }
         if (report is not null) return report;
         return "no report (" + err.Result.Trim() + ")";

@@ -202,7 +202,8 @@ public sealed class DesktopGame : XnaGame
         _atlas = new TextureAtlas(GraphicsDevice);
         _fonts = new FontLibrary(log, _atlas.FirstPage, TextureAtlas.ImageArea);
         _frame = new DesktopDrawContext(_fonts);
-        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _fonts, log);
+        // A screenshot is the frame exactly as recorded; a live window never waits for a large picture.
+        _renderer = new SceneRenderer(GraphicsDevice, _atlas, _fonts, log) { MakeLargeAside = ScreenshotPath is null };
         _blit = new SpriteBatch(GraphicsDevice);
     }
 
@@ -221,6 +222,8 @@ public sealed class DesktopGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         if (_finishing || _world is null || _host is null) return;
+        if (_frameBegan == 0) _frameBegan = System.Diagnostics.Stopwatch.GetTimestamp();
+        _pacing?.Began();
         if (IsActive) WatchFullScreenKeys();
         var input = _world.Input;
         var pointer = input.PointerPosition;
@@ -235,7 +238,7 @@ public sealed class DesktopGame : XnaGame
         if (drawn) _frame!.BeginFrame();
         long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         _host.RunFrame(FrameStep, drawn ? _frame : null);
-        if (_pacing is not null) _pacing.Slow("update", _framesRun, started, "");
+        _pacing?.UpdateTook(started);
         _framesRun++;
         _stirred |= CalmPace.Stirred(input, pending, pointer, hadPointer);
         if (!drawn) CatchUpFrames++;
@@ -300,7 +303,9 @@ public sealed class DesktopGame : XnaGame
     protected override bool BeginDraw()
     {
         if (_world is null || _frame is null || Offscreen || _finishing) return base.BeginDraw();
+        long planning = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         _layers.Plan(_frame);
+        _pacing?.PlanTook(planning);
         bool stirred = _stirred;
         _stirred = false;
         if (_layers.Unchanged && ++_stillDraws < RepeatStillEvery)
@@ -308,6 +313,7 @@ public sealed class DesktopGame : XnaGame
             FramesUnchanged++;
             _pacing?.Shown(still: true);
             LetGoOfStartUpWhileStill();
+            UseSpareTime();
             return false;
         }
         if (!_layers.Unchanged && !_calm.Draw(stirred, _layers))
@@ -315,6 +321,7 @@ public sealed class DesktopGame : XnaGame
             FramesCalm++;
             _pacing?.Shown(still: true);
             LetGoOfStartUpWhileStill();
+            UseSpareTime();
             return false;
         }
         _stillDraws = 0;
@@ -325,8 +332,36 @@ public sealed class DesktopGame : XnaGame
 
     protected override void EndDraw()
     {
+        long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         base.EndDraw();
+        _pacing?.PresentTook(started);
         _pacing?.Shown(still: false);
+        UseSpareTime();
+    }
+
+    // When the frame's updates began (0 once the frame is over).
+    private long _frameBegan;
+    private bool _noPageAhead;
+    /// <summary>Work a frame may have done and still have room for an atlas page before the next one is due.</summary>
+    private static readonly long SpareMark = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
+
+    /// <summary>
+    /// Once the frame is on the screen (or needs none), the time until the next is the window's own:
+    /// the atlas's next page is made then, if the frame left room for it, instead of in the middle of
+    /// the draw that first needs it.
+    /// </summary>
+    private void UseSpareTime()
+    {
+        long began = _frameBegan;
+        _frameBegan = 0;
+        if (_noPageAhead || _atlas is not { WantsPageAhead: true } atlas) return;
+        if (began != 0 && System.Diagnostics.Stopwatch.GetTimestamp() - began > SpareMark) return;
+        try { atlas.MakePageAhead(); }
+        catch (Exception e)
+        {
+            _noPageAhead = true; // made when needed, as without this
+            _log($"warning: an atlas page could not be made ahead: {e.Message}");
+        }
     }
 
     // Straight into the window unless a screenshot needs the pixels back or multisampling is asked for.
@@ -360,7 +395,7 @@ public sealed class DesktopGame : XnaGame
         {
             long started = _pacing is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
             DrawLayered(device, area, w, h);
-            _pacing?.Slow("draw", _framesRun, started, $"pictures made {_renderer!.PicturesMade}, pages {_atlas!.PageCount}, calls {_frame!.Commands.Count}, layers {_layers.Back}/{_layers.Front}{(_layers.MakeBack ? " new back" : "")}");
+            _pacing?.DrawTook(started, _framesRun, _renderer!.PicturesMade, _atlas!.BakesMade, _atlas.PageCount);
         }
         if (offscreen)
         {
@@ -632,7 +667,10 @@ public sealed class DesktopGame : XnaGame
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (_pacing is not null)
+        {
+            foreach (var line in _pacing.Hitches()) Console.Error.WriteLine(line);
             Console.Error.WriteLine(_pacing.Report($" pages {_atlas?.PageCount} own-textures {_renderer?.ImageTextureCount} managed-MB {GC.GetTotalMemory(false) / 1048576} live-MB {GC.GetTotalMemory(true) / 1048576} rss-MB {Environment.WorkingSet / 1048576}"));
+        }
         if (_settingsFolder is not null)
         {
             var w = _graphics.IsFullScreen ? _windowed

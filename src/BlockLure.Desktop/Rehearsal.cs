@@ -35,7 +35,7 @@ internal static class Rehearsal
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
-    /// Plays a throwaway world until its round has run two seconds (at most <paramref name="seconds"/>);
+    /// Plays a throwaway world until its round has run four seconds (at most <paramref name="seconds"/>);
     /// answers whether a round was reached.
     /// </summary>
     internal static bool Play(string language, int width, int height, MemoryKeyValueStore saves, float seconds)
@@ -89,7 +89,8 @@ internal static class Rehearsal
         public void Dispose() => _fonts.Dispose();
     }
 
-    private const int RoundFrames = 90;
+    // Four seconds: a round's opening banners and first monsters come in within them.
+    private const int RoundFrames = 180;
 
     // The window draws a call's picture at the call's own scale: the play area's pixels are the frame's.
     private static void PreparePictures(DesktopDrawContext frame)

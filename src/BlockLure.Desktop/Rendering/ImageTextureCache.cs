@@ -18,6 +18,9 @@ internal sealed class ImageTextureCache : IDisposable
     private const int KeepFrames = 45 * 15;
     private const int MaxRasterizationsPerFrame = 32;
     private const int MaxAtlasSide = 384;
+    // An image drawn at three sizes at once (a monster's shadow while others grow in and one shrinks
+    // away) keeps all three, instead of making one again every frame and filling the atlas with them.
+    internal const int SizesPerImage = 4;
 
     internal sealed class Entry
     {
@@ -83,6 +86,7 @@ internal sealed class ImageTextureCache : IDisposable
     {
         if (_jobs.Count >= MaxRasterizationsPerFrame || _failed.Contains(image) || _ahead.ContainsKey(image)) return;
         if (!NeedsPicture(image, pixelsPerUnit, out float scale)) return;
+        if (_entries.TryGetValue(image, out var had) && had.Count > 0 && MakesAside(image, pixelsPerUnit)) return;
         foreach (var j in _jobs) if (ReferenceEquals(j.Image, image)) return;
         _jobs.Add((image, scale));
     }
@@ -115,12 +119,16 @@ internal sealed class ImageTextureCache : IDisposable
         public bool Fits(float want) => Scale >= want * 0.8f && Scale <= want * 1.8f;
     }
 
-    // Pictures rasterized on other threads before any window draws them, two sizes of an image at most.
-    private static readonly ConcurrentDictionary<VectorImage, Ready[]> Prepared = new(ReferenceEqualityComparer.Instance);
+    // Pictures rasterized on other threads before any window draws them, a few sizes of an image at
+    // most (a zoom draws one at many). Keyed by what an image draws: the world that prepares them builds
+    // its own images, equal to the window's world's but not the same objects.
+    private static readonly ConcurrentDictionary<VectorImage, Ready[]> Prepared = new(ImageContent.Instance);
     private static readonly object PreparedLock = new();
     private static long _preparedBytes;
-    /// <summary>Bytes of pixels prepared ahead at most (taken ones give their room back).</summary>
+    /// <summary>Bytes of pixels prepared ahead at most.</summary>
     public const long PreparedBudget = 48L << 20;
+    /// <summary>Sizes of one image prepared at most.</summary>
+    public const int PreparedSizes = 12;
 
     /// <summary>
     /// Rasterizes, on the calling thread, the picture a window would make for <paramref name="image"/>
@@ -141,7 +149,7 @@ internal sealed class ImageTextureCache : IDisposable
         lock (PreparedLock)
         {
             var list = Prepared.TryGetValue(image, out var now) ? now : Array.Empty<Ready>();
-            if (list.Length >= 2)
+            if (list.Length >= PreparedSizes)
             {
                 Interlocked.Add(ref _preparedBytes, -list[0].Pixels.Length);
                 list = list[1..];
@@ -168,32 +176,37 @@ internal sealed class ImageTextureCache : IDisposable
         }
     }
 
+    // A prepared picture stays in the store once taken: a zoom draws an image at many sizes and its
+    // own entries come and go, so the same picture may be wanted again.
     private static bool TakePrepared(VectorImage image, float want, out Ready ready)
     {
         ready = default;
-        if (!Prepared.ContainsKey(image)) return false; // the usual case: no lock
-        lock (PreparedLock)
+        if (!Prepared.TryGetValue(image, out var list)) return false;
+        // The nearest in size of those that would do, one at least as large as wanted first (a
+        // smaller one is drawn stretched, softer).
+        int i = -1;
+        float nearest = float.MaxValue;
+        for (int k = 0; k < list.Length; k++)
         {
-            if (!Prepared.TryGetValue(image, out var list)) return false;
-            int i = Array.FindIndex(list, r => r.Fits(want));
-            if (i < 0) return false;
-            ready = list[i];
-            if (list.Length == 1) Prepared.TryRemove(image, out _);
-            else Prepared[image] = [.. list[..i], .. list[(i + 1)..]];
-            Interlocked.Add(ref _preparedBytes, -ready.Pixels.Length);
-            return true;
+            float ratio = list[k].Scale >= want ? list[k].Scale / want : 4f * want / list[k].Scale;
+            if (list[k].Fits(want) && ratio < nearest) (i, nearest) = (k, ratio);
         }
+        if (i < 0) return false;
+        ready = list[i];
+        return true;
     }
+
+    /// <summary>Bytes of pixels prepared and held now.</summary>
+    public static long PreparedBytes => Interlocked.Read(ref _preparedBytes);
 
     private bool NeedsPicture(VectorImage image, float pixelsPerUnit, out float scale)
     {
         scale = ScaleFor(image, pixelsPerUnit, out float want);
+        if (_entries.TryGetValue(image, out var list))
+            foreach (var e in list)
+                if (!e.IsGone && e.Scale >= want * 0.8f && e.Scale <= want * 1.8f) return false;
         // A prepared one is only uploaded when drawn.
-        if (IsPrepared(image, pixelsPerUnit)) return false;
-        if (!_entries.TryGetValue(image, out var list)) return true;
-        foreach (var e in list)
-            if (!e.IsGone && e.Scale >= want * 0.8f && e.Scale <= want * 1.8f) return false;
-        return true;
+        return !IsPrepared(image, pixelsPerUnit);
     }
 
     /// <summary>A texture of <paramref name="image"/> fit for <paramref name="pixelsPerUnit"/>; null when none can be had.</summary>
@@ -204,7 +217,7 @@ internal sealed class ImageTextureCache : IDisposable
         float want = System.Math.Clamp(pixelsPerUnit, 0.01f, maxScale);
         if (!_entries.TryGetValue(image, out var list))
         {
-            list = new List<Entry>(2);
+            list = new List<Entry>(SizesPerImage);
             _entries[image] = list;
         }
         for (int i = list.Count - 1; i >= 0; i--)
@@ -220,15 +233,26 @@ internal sealed class ImageTextureCache : IDisposable
         bool fits = best is not null && best.Scale >= want * 0.8f && best.Scale <= want * 1.8f;
         if (!fits && (_madeThisFrame < MaxRasterizationsPerFrame || best is null))
         {
-            var made = TakePrepared(image, want, out var ready)
-                ? Make(image, ready.Scale, ready)
-                : Make(image, System.Math.Min(want * 1.15f, maxScale));
+            float scale = System.Math.Min(want * 1.15f, maxScale);
+            Ready? aside = null;
+            // Growing, it is made larger (still within what does for it) so it keeps up for a few frames.
+            if (best is not null && MakesAside(image, want)
+                && !TakeAside(image, want, best.Scale < want ? System.Math.Min(want * 1.5f, maxScale) : scale, out aside))
+            {
+                StandIns++;
+                best.LastUsed = _frame;
+                return best;
+            }
+            var made = aside is { } done ? Make(image, done.Scale, done)
+                : TakePrepared(image, want, out var ready) ? Make(image, ready.Scale, ready)
+                : Make(image, scale);
             if (made is not null)
             {
-                if (list.Count >= 2)
+                if (list.Count >= SizesPerImage)
                 {
                     // Replace the one used least recently.
-                    var old = list[0].LastUsed <= list[1].LastUsed ? list[0] : list[1];
+                    var old = list[0];
+                    foreach (var e in list) if (e.LastUsed < old.LastUsed) old = e;
                     Free(old);
                     list.Remove(old);
                 }
@@ -239,6 +263,37 @@ internal sealed class ImageTextureCache : IDisposable
         if (best is not null) best.LastUsed = _frame;
         if (best is null || !(best.Scale >= want * 0.8f && best.Scale <= want * 1.8f)) StandIns++;
         return best;
+    }
+
+    /// <summary>
+    /// Large pictures (a flash zooming over the screen) of an image already shown at another size are
+    /// made on another thread while that one stands in, a frame or a few, so the window's thread never
+    /// waits tens of milliseconds for one. Only for a window drawing live: screenshots stay exact.
+    /// </summary>
+    public bool MakeLargeAside { get; set; }
+
+    private readonly Dictionary<VectorImage, (float Scale, long Frame, Task<Ready> Job)> _aside = new(ReferenceEqualityComparer.Instance);
+
+    private bool MakesAside(VectorImage image, float want) =>
+        MakeLargeAside && MathF.Max(image.Width, image.Height) * want > MaxAtlasSide && !IsPrepared(image, want);
+
+    /// <summary>A picture made aside that does for <paramref name="want"/>; else false, and one is being made.</summary>
+    private bool TakeAside(VectorImage image, float want, float scale, out Ready? ready)
+    {
+        ready = null;
+        if (_aside.TryGetValue(image, out var job))
+        {
+            if (!job.Job.IsCompleted) return false;
+            _aside.Remove(image);
+            if (job.Job.IsCompletedSuccessfully && job.Job.Result.Fits(want))
+            {
+                ready = job.Job.Result;
+                return true;
+            }
+            if (!job.Job.IsCompletedSuccessfully) return true; // made here, and its failure reported
+        }
+        _aside[image] = (scale, _frame, Task.Run(() => new Ready(scale, ImageRasterizer.Rasterize(image, scale, Pad, out int w, out int h), w, h)));
+        return false;
     }
 
     private Entry? Make(VectorImage image, float scale, Ready? prepared = null)
@@ -291,6 +346,10 @@ internal sealed class ImageTextureCache : IDisposable
     private void Evict()
     {
         _dead.Clear();
+        foreach (var (image, job) in _aside)
+            if (_frame - job.Frame > KeepFrames && job.Job.IsCompleted) _dead.Add(image);
+        foreach (var image in _dead) _aside.Remove(image);
+        _dead.Clear();
         foreach (var (image, list) in _entries)
         {
             for (int i = list.Count - 1; i >= 0; i--)
@@ -310,6 +369,7 @@ internal sealed class ImageTextureCache : IDisposable
         foreach (var list in _entries.Values)
             foreach (var e in list) Free(e);
         _entries.Clear();
+        _aside.Clear();
         TextureCount = 0;
         _atlas.Clear();
     }

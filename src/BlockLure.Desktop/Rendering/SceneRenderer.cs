@@ -43,6 +43,13 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public int ImageTextureCount => _images.TextureCount;
 
+    /// <summary>Whether large pictures of images shown at another size before are made on another thread (see <see cref="ImageTextureCache.MakeLargeAside"/>).</summary>
+    public bool MakeLargeAside
+    {
+        get => _images.MakeLargeAside;
+        set => _images.MakeLargeAside = value;
+    }
+
     /// <summary>Pictures made for the frame drawn last.</summary>
     public int PicturesMade => _images.MadeThisFrame;
 

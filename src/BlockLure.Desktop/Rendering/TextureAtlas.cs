@@ -8,7 +8,9 @@ namespace BlockLure.Desktop.Rendering;
 /// texture for long runs of drawing. Images are packed on shelves, page after page in the order they
 /// are first drawn (what shows together lies together). Page 0 keeps the white pixel and smooth white
 /// discs of a few sizes (circles are drawn from them) in its corner and leaves its bottom rows to the
-/// font library's glyphs. When every page is full, the page used least
+/// font library's glyphs. Making a page stops the window's thread for 10-15 ms, so once the last
+/// page is three quarters full the next one is asked for ahead (<see cref="WantsPageAhead"/>) and made when
+/// the window has time to spare. When every page is full, the page used least
 /// lately is emptied and its images are made again when next drawn.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
@@ -24,6 +26,7 @@ internal sealed class TextureAtlas : IDisposable
 
     internal sealed class Page
     {
+        /// <summary>Null only in an atlas made for its packing alone.</summary>
         public Texture2D Texture = null!;
         public int Index;
         public int Generation;
@@ -32,13 +35,19 @@ internal sealed class TextureAtlas : IDisposable
         public long LastUsed;
     }
 
-    private readonly GraphicsDevice _device;
+    private readonly Func<Texture2D?> _makeTexture;
     private readonly List<Page> _pages = new();
     private int _current;
 
     public TextureAtlas(GraphicsDevice device)
+        : this(() => new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color))
     {
-        _device = device;
+    }
+
+    /// <param name="makeTexture">A page's texture; null: pages without pixels, only the packing (tests).</param>
+    internal TextureAtlas(Func<Texture2D?> makeTexture)
+    {
+        _makeTexture = makeTexture;
         AddPage();
     }
 
@@ -53,6 +62,45 @@ internal sealed class TextureAtlas : IDisposable
     public static float WhiteV => WhiteSide / 2f / PageSize;
 
     public int PageCount => _pages.Count;
+
+    /// <summary>Share of the last page's rows taken at which the next page is wanted ahead.</summary>
+    public const float AheadMark = 0.75f;
+
+    /// <summary>Whether a page made now would be the next one needed: the pages in use are the last, it is past <see cref="AheadMark"/>, and there is room for another.</summary>
+    public bool WantsPageAhead
+    {
+        get
+        {
+            if (_pages.Count >= MaxPages || _current != _pages.Count - 1) return false;
+            var p = _pages[_current];
+            return p.ShelfY + p.ShelfHeight >= p.Rows * AheadMark;
+        }
+    }
+
+    /// <summary>
+    /// Makes the next page before it is needed; placing moves on to it when the last one fills, as it
+    /// would to one made then. Its memory is written once here (clear), so the driver's first touch of
+    /// it is not paid by the frame that first draws into it.
+    /// </summary>
+    public void MakePageAhead()
+    {
+        if (_pages.Count >= MaxPages) return;
+        AddPage();
+        Texture2D? texture = _pages[^1].Texture;
+        if (texture is null) return;
+        const int band = 64;
+        var clear = System.Buffers.ArrayPool<Color>.Shared.Rent(PageSize * band);
+        try
+        {
+            Array.Clear(clear, 0, PageSize * band);
+            for (int y = 0; y < PageSize; y += band)
+                texture.SetData(0, new Rectangle(0, y, PageSize, band), clear, 0, PageSize * band);
+        }
+        finally { System.Buffers.ArrayPool<Color>.Shared.Return(clear); }
+    }
+
+    /// <summary>Shapes drawn into the atlas so far.</summary>
+    public int BakesMade { get; private set; }
 
     /// <summary>Radii in pixels of the white discs kept on page 0, smallest first.</summary>
     public static readonly int[] DiscRadii = { 2, 4, 8, 16, 32, 64, 96, 128 };
@@ -73,7 +121,7 @@ internal sealed class TextureAtlas : IDisposable
     {
         var square = _discs[level];
         var room = new Rectangle(square.X - Border, square.Y - Border, square.Width + 2 * Border, square.Height + 2 * Border);
-        _pages[0].Texture.SetData(0, room, DiscPixelsMade[level].Value, 0, room.Width * room.Height);
+        Write(_pages[0], room, DiscPixelsMade[level].Value, room.Width * room.Height);
         _discWritten[level] = true;
     }
 
@@ -111,10 +159,11 @@ internal sealed class TextureAtlas : IDisposable
         }
         if (!TryPlace(w + 2 * Border, h + 2 * Border, frame, out var page, out var room)) return null;
         if (_baked.Count >= MaxBakedKeys) ForgetGoneBakes();
+        BakesMade++;
         var inner = make(w, h);
         var px = new Color[room.Width * room.Height];
         for (int y = 0; y < h; y++) Array.Copy(inner, y * w, px, (y + Border) * room.Width + Border, w);
-        page.Texture.SetData(0, room, px, 0, px.Length);
+        Write(page, room, px, px.Length);
         var inside = new Rectangle(room.X + Border, room.Y + Border, w, h);
         _baked[key] = (page, page.Generation, inside);
         texture = page.Texture;
@@ -156,6 +205,13 @@ internal sealed class TextureAtlas : IDisposable
         return false;
     }
 
+    // A page made for its packing alone has no pixels to write.
+    private static void Write(Page page, Rectangle rect, Color[] px, int count)
+    {
+        Texture2D? texture = page.Texture;
+        texture?.SetData(0, rect, px, 0, count);
+    }
+
     /// <summary>Whether an entry placed on <paramref name="page"/> in <paramref name="generation"/> is still there.</summary>
     public static bool Holds(Page page, int generation) => page.Generation == generation;
 
@@ -180,7 +236,7 @@ internal sealed class TextureAtlas : IDisposable
     {
         var page = new Page
         {
-            Texture = new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color),
+            Texture = _makeTexture()!,
             Index = _pages.Count,
             Rows = _pages.Count == 0 ? ImageRowsOnFirstPage : PageSize,
         };
@@ -195,7 +251,7 @@ internal sealed class TextureAtlas : IDisposable
         if (page.Index != 0) return;
         var white = new Color[WhiteSide * WhiteSide];
         Array.Fill(white, Color.White);
-        page.Texture.SetData(0, new Rectangle(0, 0, WhiteSide, WhiteSide), white, 0, white.Length);
+        Write(page, new Rectangle(0, 0, WhiteSide, WhiteSide), white, white.Length);
         page.ShelfX = WhiteSide;
         page.ShelfHeight = WhiteSide;
         for (int i = 0; i < DiscRadii.Length; i++)
@@ -249,7 +305,7 @@ internal sealed class TextureAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _pages) p.Texture.Dispose();
+        foreach (var p in _pages) ((Texture2D?)p.Texture)?.Dispose();
         _pages.Clear();
     }
 }
