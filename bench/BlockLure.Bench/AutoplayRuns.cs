@@ -5,6 +5,7 @@ using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Storage;
 using BlockLure.Game.Autoplay;
 using BlockLure.Game.Boot;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 
@@ -96,7 +97,7 @@ public static class AutoplayRuns
             var q = go.Transform.Position;
             float d = MathF.Sqrt((q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z));
             if (d > 260 && go.Tag != Tags.Enemy) continue;
-            var mc = go.Tag == Tags.Enemy ? go.GetComponent<BlockLure.Game.Actors.Enemies.enmeyControl>() : null;
+            var mc = go.Tag == Tags.Enemy ? go.GetComponent<BlockLure.Game.Enemies.enmeyControl>() : null;
             string mark = mc is null ? "" : (mc.isBigOne ? "B" : "") + (mc.isShield ? "*" : "") + (mc.isDead ? "x" : "");
             sb.Append(string.Format(c, " {0}({1:0},{2:0} d{3:0}{4})", go.Tag, q.X, q.Z, d, mark));
         }
@@ -172,7 +173,7 @@ public static class AutoplayWatch
             string ms = "";
             foreach (var m in list)
             {
-                var mc = m.GetComponent<BlockLure.Game.Actors.Enemies.enmeyControl>();
+                var mc = m.GetComponent<BlockLure.Game.Enemies.enmeyControl>();
                 if (mc is { isDead: true }) continue;
                 ms += $" ({m.Transform.Position.X:0},{m.Transform.Position.Z:0}{(mc is { isBigOne: true } ? "B" : "")}{(mc is { isShield: true } ? "*" : "")})";
             }
@@ -298,7 +299,7 @@ public static class AutoplayKills
                 foreach (var m in list)
                 {
                     if (seen.Add(m)) spawned++;
-                    var c = m.GetComponent<BlockLure.Game.Actors.Enemies.enmeyControl>();
+                    var c = m.GetComponent<BlockLure.Game.Enemies.enmeyControl>();
                     if (c is null || !c.isDead || c.isOut || !dead.Add(m)) continue;
                     var kind = KnockedOutBy(world, m);
                     byKind[kind] = byKind.GetValueOrDefault(kind) + 1;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 

@@ -5,10 +5,13 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Car;
+using BlockLure.Game.Traps.Hat;
+using BlockLure.Game.Traps.Pencil;
 
 namespace BlockLure.Bench;
 

@@ -4,10 +4,9 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Actors.Pickups;
-using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Pickups;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Bench;

@@ -1,5 +1,5 @@
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 
 namespace BlockLure.Bench;

@@ -4,11 +4,11 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Boot;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Lightning;
 
 namespace BlockLure.Bench;
 

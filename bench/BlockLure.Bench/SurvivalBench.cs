@@ -5,13 +5,12 @@ using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Boot;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Bench;
 

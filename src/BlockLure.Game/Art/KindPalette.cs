@@ -1,8 +1,15 @@
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Art.Scene;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
+using BlockLure.Game.Pickups;
+using BlockLure.Game.Traps.Car;
+using BlockLure.Game.Traps.Fire;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Hat;
+using BlockLure.Game.Traps.Lightning;
+using BlockLure.Game.Traps.Pencil;
+using BlockLure.Game.Traps.Pit;
+using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Art;
 

@@ -3,6 +3,7 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
 using BlockLure.Engine.Physics;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Round;
 
 namespace BlockLure.Game.Autoplay;
@@ -147,7 +148,7 @@ public sealed class AutoPlayer
     private void Lift(InputState input) => _hand.Release(input, Finger);
 
     /// <summary>The direction (field x, field z) the character should go this frame, as a fraction of a full step.</summary>
-    private Vector2 Want(GameObject player, Actors.Player.TouchControl control)
+    private Vector2 Want(GameObject player, TouchControl control)
     {
         var p = Flat(player.Transform.Position);
         _look.Take(_world, p);
@@ -411,7 +412,7 @@ public sealed class AutoPlayer
     private static Vector2 Centre(Vector4 box) => new((box.X + box.Z) / 2f, (box.Y + box.W) / 2f);
 
     /// <summary>The field the character is held inside, in world x and z.</summary>
-    private static void FieldBounds(GameObject player, Actors.Player.TouchControl control, out Vector2 min, out Vector2 max)
+    private static void FieldBounds(GameObject player, TouchControl control, out Vector2 min, out Vector2 max)
     {
         var parent = player.Transform.Parent;
         var m = parent?.LocalToWorld ?? Matrix4x4.Identity;

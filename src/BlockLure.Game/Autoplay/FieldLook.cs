@@ -1,11 +1,15 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Kinds;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Hat;
+using BlockLure.Game.Traps.Lightning;
+using BlockLure.Game.Traps.Pencil;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Autoplay;
 

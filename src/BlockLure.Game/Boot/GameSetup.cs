@@ -1,20 +1,20 @@
 using BlockLure.Engine.Core;
 using BlockLure.Game.Art.Boot;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Pickups;
-using BlockLure.Game.Art.Player;
 using BlockLure.Game.Art.Popups;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Art.Shop;
 using BlockLure.Game.Art.Sound;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Controls;
 using BlockLure.Game.Demo;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Pickups;
+using BlockLure.Game.Player;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Services;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Boot;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Round;
+using BlockLure.Game.Traps;
 using BlockLure.Game.Wardrobe;
 
 namespace BlockLure.Game.Foundation;

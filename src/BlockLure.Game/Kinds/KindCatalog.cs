@@ -2,10 +2,16 @@ using System.Collections.Frozen;
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Art.Screens;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Texts;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Car;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Hat;
+using BlockLure.Game.Traps.Lightning;
+using BlockLure.Game.Traps.Pencil;
+using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Kinds;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Player;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
+using BlockLure.Game.Player;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Platform;
 

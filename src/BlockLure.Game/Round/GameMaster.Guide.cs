@@ -3,7 +3,7 @@ using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Timing;
-using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round.Handlers;
 

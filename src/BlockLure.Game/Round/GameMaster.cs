@@ -7,13 +7,13 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Player;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Audio;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Round.Handlers;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Round;
 

@@ -6,8 +6,8 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Round;
 using BlockLure.Game.Texts;
 

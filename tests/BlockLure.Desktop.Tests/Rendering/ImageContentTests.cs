@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlockLure.Desktop.Rendering;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Art.Player;
+using BlockLure.Game.Player;
 
 namespace BlockLure.Desktop.Tests.Rendering;
 

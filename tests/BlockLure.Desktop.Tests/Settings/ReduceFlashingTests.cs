@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlockLure.Desktop.Tests.Rendering;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps.Lightning;
 
 namespace BlockLure.Desktop.Tests.Settings;
 
@@ -29,7 +29,7 @@ public class ReduceFlashingTests
         w.PlacePlayer(mid.X, inTheBolt ? mid.Z : mid.Z - 200);
         var bolt = trap.Transform.Find("Lighting1")!.GameObject;
         var boltVisual = bolt.GetComponent<BoltVisual>()!;
-        var manager = bolt.GetComponent<BlockLure.Game.Actors.Traps.Trap_LightningManager>()!;
+        var manager = bolt.GetComponent<BlockLure.Game.Traps.Lightning.Trap_LightningManager>()!;
 
         var cache = SoftwareFrame.NewCache();
         // Tiles of about 115 by 100 pixels: well under the area the guidelines count a flash on.

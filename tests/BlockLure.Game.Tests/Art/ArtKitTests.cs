@@ -1,7 +1,7 @@
-using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Art.Kit;
-using BlockLure.Game.Art.Player;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
+using BlockLure.Game.Player;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Tests.Art;
 

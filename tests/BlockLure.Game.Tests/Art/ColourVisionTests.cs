@@ -1,7 +1,7 @@
 using BlockLure.Engine.Rendering;
 using BlockLure.Game.Art;
-using BlockLure.Game.Art.Enemies;
 using BlockLure.Game.Art.Kit;
+using BlockLure.Game.Enemies;
 
 namespace BlockLure.Game.Tests.Art;
 

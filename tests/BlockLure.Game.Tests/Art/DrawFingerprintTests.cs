@@ -4,8 +4,8 @@ using System.Security.Cryptography;
 using System.Text;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Player;
+using BlockLure.Game.Enemies;
+using BlockLure.Game.Player;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Art;
@@ -51,7 +51,7 @@ public class DrawFingerprintTests
         var h = GameHarness.Fresh().PartlyBuilt().World();
         var root = PlayerTemplate.Build(h.World);
         // Only the look is under test: the controller would change the playback speed.
-        if (root.GetComponent<BlockLure.Game.Actors.Player.TouchControl>() is { } control) control.Enabled = false;
+        if (root.GetComponent<BlockLure.Game.Player.TouchControl>() is { } control) control.Enabled = false;
         var look = root.Find("Player_A")!;
         var skeleton = look.GetComponent<SkeletonAnimator>()!;
         var visual = look.GetComponent<PlayerVisual>()!;

@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Player;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
+using BlockLure.Game.Player;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Tests.Art;
 

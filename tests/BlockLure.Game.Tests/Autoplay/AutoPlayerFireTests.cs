@@ -1,5 +1,6 @@
 using System.Numerics;
 using BlockLure.Game.Autoplay;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Pickups;
 using static BlockLure.Game.Tests.Autoplay.AutoPlayerTests;
@@ -108,7 +109,7 @@ public class AutoPlayerFireTests
         var (h, player) = Quiet(12);
         h.PlacePlayer(0, 0);
         var spots = new[] { new Vector2(0, 260), new Vector2(-230, 120), new Vector2(230, 120) };
-        var coming = new BlockLure.Game.Actors.Enemies.enmeyControl[count];
+        var coming = new BlockLure.Game.Enemies.enmeyControl[count];
         for (int i = 0; i < count; i++) coming[i] = h.Spawn(spots[i].X, spots[i].Y);
         h.StepUntil(() => Array.TrueForAll(coming, m => m.isReady), 4.5f, "the entrances");
         h.PlacePlayer(0, 0);

@@ -1,7 +1,14 @@
 using System.Numerics;
 using BlockLure.Game.Autoplay;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps.Car;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Hat;
+using BlockLure.Game.Traps.Lightning;
+using BlockLure.Game.Traps.Pencil;
+using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Tests.Autoplay;
 
@@ -146,7 +153,7 @@ public class AutoPlayerTests
     {
         var (h, player) = Quiet();
         var hammer = h.PlaceTrap("Trap_Hammer", 0, 40);
-        hammer.GetComponent<BlockLure.Game.Actors.Traps.Trap_Hammer>()!.SetHammerLoopTime(3);
+        hammer.GetComponent<BlockLure.Game.Traps.Hammer.Trap_Hammer>()!.SetHammerLoopTime(3);
         h.PlacePlayer(-150, -150);
         var monster = h.Ready(150, 250);
         var strike = hammer.GetComponent<BlockLure.Engine.Physics.SphereCollider>()!;
@@ -192,7 +199,7 @@ public class AutoPlayerTests
     {
         var (h, player) = Quiet();
         var hammer = h.PlaceTrap("Trap_Hammer", 0, 40);
-        hammer.GetComponent<BlockLure.Game.Actors.Traps.Trap_Hammer>()!.SetHammerLoopTime(3);
+        hammer.GetComponent<BlockLure.Game.Traps.Hammer.Trap_Hammer>()!.SetHammerLoopTime(3);
         h.PlacePlayer(-150, -150);
         var monster = h.Ready(150, 250);
         if (shielded) monster.ShieldEnemy();
@@ -257,7 +264,7 @@ public class AutoPlayerTests
         Assert.True(seen >= 0, "no driving body seen");
         var tank = look.Dangers[seen];
         Assert.True(tank.HurtsCharacter);
-        Assert.InRange(tank.Velocity.Y, -1.2f * BlockLure.Game.Art.Traps.TankAnimations.DriveSpeed, -0.8f * BlockLure.Game.Art.Traps.TankAnimations.DriveSpeed);
+        Assert.InRange(tank.Velocity.Y, -1.2f * BlockLure.Game.Traps.Tank.TankAnimations.DriveSpeed, -0.8f * BlockLure.Game.Traps.Tank.TankAnimations.DriveSpeed);
         Assert.InRange(tank.Velocity.X, -5f, 5f);
     }
 
@@ -298,14 +305,14 @@ public class AutoPlayerTests
     public void It_keeps_out_of_a_hat_that_would_let_it_out_among_monsters(bool crowdedExit)
     {
         var (h, player) = Quiet();
-        var hats = h.PlaceTrap("Trap_Hat", 0, 0).GetComponent<BlockLure.Game.Actors.Traps.Trap_Hat>()!;
+        var hats = h.PlaceTrap("Trap_Hat", 0, 0).GetComponent<BlockLure.Game.Traps.Hat.Trap_Hat>()!;
         h.StepFrames(1);
         h.StepUntil(() => hats.m_Hat1Collider!.Enabled, 2f, "the hats open");
         // Just above the right-hand hat, a monster coming down on it: running on down goes through the hat.
         var mouth = Flat(hats.m_Hat1Transform!.Position);
         h.PlacePlayer(mouth.X, mouth.Y + 90f);
         var exit = Flat(hats.m_Pos2);
-        var waiting = crowdedExit ? new[] { h.Spawn(exit.X + 60f, exit.Y + 40f), h.Spawn(exit.X + 40f, exit.Y - 90f) } : Array.Empty<BlockLure.Game.Actors.Enemies.enmeyControl>();
+        var waiting = crowdedExit ? new[] { h.Spawn(exit.X + 60f, exit.Y + 40f), h.Spawn(exit.X + 40f, exit.Y - 90f) } : Array.Empty<BlockLure.Game.Enemies.enmeyControl>();
         var chaser = h.Spawn(mouth.X - 40f, mouth.Y + 330f);
         h.StepUntil(() => chaser.isReady && Array.TrueForAll(waiting, m => m.isReady), 4.5f, "the entrances");
         bool through = false;
@@ -335,13 +342,13 @@ public class AutoPlayerTests
         var (h, _) = Quiet();
         bool pencil = template == "Trap_Pencil";
         var trap = pencil ? h.PlaceTrap(template, 350, 265) : h.PlaceTrap(template, 0, 70);
-        trap.GetComponent<BlockLure.Game.Actors.Traps.Trap_Hammer>()?.SetHammerLoopTime(3);
-        if (pencil) h.PlacePlayer(BlockLure.Game.Actors.Traps.Trap_Pencil.RightSwitch.X, BlockLure.Game.Actors.Traps.Trap_Pencil.RightSwitch.Z);
+        trap.GetComponent<BlockLure.Game.Traps.Hammer.Trap_Hammer>()?.SetHammerLoopTime(3);
+        if (pencil) h.PlacePlayer(BlockLure.Game.Traps.Pencil.Trap_Pencil.RightSwitch.X, BlockLure.Game.Traps.Pencil.Trap_Pencil.RightSwitch.Z);
         h.StepFrames(2);
         h.StepSeconds(after);
         BlockLure.Engine.Physics.Collider strike = template == "Trap_Hammer"
             ? trap.GetComponent<BlockLure.Engine.Physics.SphereCollider>()!
-            : pencil ? trap.GetComponent<BlockLure.Game.Actors.Traps.Trap_Pencil>()!.m_pencilCollider!
+            : pencil ? trap.GetComponent<BlockLure.Game.Traps.Pencil.Trap_Pencil>()!.m_pencilCollider!
             : trap.Transform.Find("Lighting1")!.GameObject.GetComponent<BlockLure.Engine.Physics.BoxCollider>()!;
         Assert.False(strike.Enabled);
         var look = new FieldLook();
@@ -398,7 +405,7 @@ public class AutoPlayerTests
         h.StepFrames(1);
         // Open no longer than a survival round's pits are.
         pit.liveTime = 3f;
-        var crowd = new BlockLure.Game.Actors.Enemies.enmeyControl[5];
+        var crowd = new BlockLure.Game.Enemies.enmeyControl[5];
         for (int i = 0; i < crowd.Length; i++) crowd[i] = h.Spawn(crowdX + (i - 2) * 45f, crowdZ + (i % 2) * 45f);
         h.StepUntil(() => Array.TrueForAll(crowd, m => m.isReady), 4.5f, "the entrances");
         foreach (var m in crowd)

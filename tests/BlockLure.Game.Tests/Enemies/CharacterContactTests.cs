@@ -5,11 +5,10 @@ using BlockLure.Engine.Math;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Player;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Screens.Popups;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
+using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Physics;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
 

@@ -1,5 +1,5 @@
 using BlockLure.Engine.Animation;
-using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
 

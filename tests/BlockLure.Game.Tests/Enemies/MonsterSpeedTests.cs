@@ -1,10 +1,10 @@
 using System.Numerics;
 using BlockLure.Engine.Navigation;
 using BlockLure.Engine.Physics;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Enemies;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Navigation;
-using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Enemies;

@@ -1,12 +1,11 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Screens;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Foundation;
 

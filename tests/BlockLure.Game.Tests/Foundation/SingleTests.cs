@@ -2,10 +2,10 @@ using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Foundation;
 

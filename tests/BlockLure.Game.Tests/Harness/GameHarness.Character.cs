@@ -2,9 +2,8 @@ using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
-using BlockLure.Game.Actors.Player;
-using BlockLure.Game.Art.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 
 namespace BlockLure.Game.Tests.Harness;
 

@@ -3,11 +3,13 @@ using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Physics;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Lightning;
+using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Tests.Harness;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Math;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Tests.Traps;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Tests.Harness;
 

@@ -1,11 +1,17 @@
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Sound;
 using BlockLure.Game.Audio;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Kinds;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Texts;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Car;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Hat;
+using BlockLure.Game.Traps.Lightning;
+using BlockLure.Game.Traps.Pencil;
+using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Tests.Kinds;
 

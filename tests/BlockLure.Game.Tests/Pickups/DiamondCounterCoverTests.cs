@@ -1,4 +1,4 @@
-using BlockLure.Game.Actors.Pickups;
+using BlockLure.Game.Pickups;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Pickups;

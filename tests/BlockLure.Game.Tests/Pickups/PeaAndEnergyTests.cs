@@ -1,8 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Pickups;
-using BlockLure.Game.Art.Pickups;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Pickups;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Pickups;

@@ -1,7 +1,7 @@
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
-using BlockLure.Game.Actors.Player;
+using BlockLure.Game.Player;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;

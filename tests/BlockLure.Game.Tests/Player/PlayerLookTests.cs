@@ -4,8 +4,8 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Physics;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Art.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;
@@ -22,7 +22,7 @@ public class PlayerLookTests
             Skeleton = Look.GetComponent<SkeletonAnimator>()!;
             Visual = Look.GetComponent<PlayerVisual>()!;
             // Only the look is under test here: the controller would change the playback speed.
-            if (Root.GetComponent<BlockLure.Game.Actors.Player.TouchControl>() is { } control) control.Enabled = false;
+            if (Root.GetComponent<BlockLure.Game.Player.TouchControl>() is { } control) control.Enabled = false;
             Harness.StepFrames(1);
         }
 

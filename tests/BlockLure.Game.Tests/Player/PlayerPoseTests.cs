@@ -1,5 +1,5 @@
 using System.Numerics;
-using BlockLure.Game.Art.Player;
+using BlockLure.Game.Player;
 
 namespace BlockLure.Game.Tests.Player;
 

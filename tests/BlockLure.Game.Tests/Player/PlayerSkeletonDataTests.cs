@@ -1,6 +1,6 @@
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
-using BlockLure.Game.Art.Player;
+using BlockLure.Game.Player;
 
 namespace BlockLure.Game.Tests.Player;
 

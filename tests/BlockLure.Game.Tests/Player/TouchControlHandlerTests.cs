@@ -1,5 +1,4 @@
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Input;
-using BlockLure.Game.Actors.Player;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps.Fire;
 
 namespace BlockLure.Game.Tests.Player;
 

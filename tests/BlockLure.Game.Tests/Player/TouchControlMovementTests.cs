@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Input;
-using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;

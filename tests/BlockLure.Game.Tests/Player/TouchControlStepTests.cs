@@ -1,6 +1,5 @@
 using System.Numerics;
 using BlockLure.Engine.Input;
-using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Tests.Harness;
 
 namespace BlockLure.Game.Tests.Player;

@@ -1,10 +1,10 @@
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Actors.Pickups;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Pickups;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Qa;
 

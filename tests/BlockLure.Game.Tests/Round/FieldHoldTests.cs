@@ -1,12 +1,13 @@
 using BlockLure.Engine.Input;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Autoplay;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens.Guide;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Pencil;
 
 namespace BlockLure.Game.Tests.Round;
 

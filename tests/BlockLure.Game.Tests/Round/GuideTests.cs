@@ -1,6 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Physics;
-using BlockLure.Game.Actors.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;

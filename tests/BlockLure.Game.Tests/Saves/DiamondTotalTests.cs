@@ -1,5 +1,5 @@
-using BlockLure.Game.Actors.Pickups;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Pickups;
 using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Pickups;
 

@@ -1,13 +1,13 @@
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Traps;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Scene;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Screens;
 

@@ -1,6 +1,5 @@
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Art.Enemies;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Screens.Guide;
 using BlockLure.Game.Tests.Harness;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlockLure.Engine.Input;
 using BlockLure.Game.Art.Shop;
-using BlockLure.Game.Actors.Player;
 using BlockLure.Game.Demo;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Round;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Tests.Harness;

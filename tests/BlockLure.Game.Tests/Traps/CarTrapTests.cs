@@ -1,11 +1,10 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Navigation;
-using BlockLure.Game.Actors.Player;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Car;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Physics;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Fire;
 
 namespace BlockLure.Game.Tests.Traps;
 

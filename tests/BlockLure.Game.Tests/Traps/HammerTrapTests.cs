@@ -1,12 +1,11 @@
 using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Math;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
-using static BlockLure.Game.Art.Traps.HammerAnimations;
+using BlockLure.Game.Traps.Hammer;
+using static BlockLure.Game.Traps.Hammer.HammerAnimations;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using BlockLure.Game.Actors.Player;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Player;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Hat;
 
 namespace BlockLure.Game.Tests.Traps;
 

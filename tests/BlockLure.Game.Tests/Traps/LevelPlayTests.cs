@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Art.Scene;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,12 +1,11 @@
 using System.Numerics;
 using BlockLure.Engine.Math;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Enemies;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;
-using static BlockLure.Game.Art.Traps.LightningAnimations;
+using BlockLure.Game.Traps.Lightning;
+using static BlockLure.Game.Traps.Lightning.LightningAnimations;
 
 namespace BlockLure.Game.Tests.Traps;
 

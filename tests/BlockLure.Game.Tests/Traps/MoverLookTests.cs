@@ -1,5 +1,8 @@
 using BlockLure.Game.Art.Kit;
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Traps.Car;
+using BlockLure.Game.Traps.Hat;
+using BlockLure.Game.Traps.Pencil;
+using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Pencil;
 
 namespace BlockLure.Game.Tests.Traps;
 

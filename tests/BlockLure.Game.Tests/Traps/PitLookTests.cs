@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Rendering;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Tests.Traps;
 

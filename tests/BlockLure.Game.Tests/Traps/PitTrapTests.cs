@@ -1,8 +1,8 @@
 using System.Numerics;
 using BlockLure.Engine.Math;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Tests.Traps;
 

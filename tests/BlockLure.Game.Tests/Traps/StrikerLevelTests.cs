@@ -1,6 +1,6 @@
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Lightning;
 
 namespace BlockLure.Game.Tests.Traps;
 

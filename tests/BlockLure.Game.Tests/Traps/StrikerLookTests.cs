@@ -1,4 +1,5 @@
-using BlockLure.Game.Art.Traps;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Lightning;
 
 namespace BlockLure.Game.Tests.Traps;
 

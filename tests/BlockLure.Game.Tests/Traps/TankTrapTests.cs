@@ -1,9 +1,9 @@
 using System.Numerics;
 using BlockLure.Engine.Navigation;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Tests.Traps;
 

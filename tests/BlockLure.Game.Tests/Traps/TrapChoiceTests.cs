@@ -1,7 +1,7 @@
 using System.Numerics;
 using BlockLure.Engine.Math;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Traps;
 

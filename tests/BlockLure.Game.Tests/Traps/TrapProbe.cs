@@ -1,6 +1,6 @@
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Round;
+using BlockLure.Game.Traps.Hammer;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -2,10 +2,9 @@ using System.Numerics;
 using BlockLure.Engine.Core;
 using BlockLure.Engine.Hosting;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Traps;
 using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BlockLure.Engine.Core;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Tests.Traps;
 

@@ -1,7 +1,7 @@
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Art.Player;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Wardrobe;
 
@@ -116,7 +116,7 @@ public class ClothHelperTests
 
         // The character refreshing its skin falls back the same way.
         var look = s;
-        var control = h.World.Find(PlayerTemplate.Name)!.GetComponent<BlockLure.Game.Actors.Player.TouchControl>()!;
+        var control = h.World.Find(PlayerTemplate.Name)!.GetComponent<BlockLure.Game.Player.TouchControl>()!;
         control.RefreshSkin();
         Assert.Equal("maozi_1", Shown(look, "maozi"));
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BlockLure.Engine.Input;
 using BlockLure.Engine.Storage;
-using BlockLure.Game.Art.Player;
 using BlockLure.Game.Art.Shop;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Tests.Harness;

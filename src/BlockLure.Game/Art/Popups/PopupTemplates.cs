@@ -2,6 +2,7 @@ using System.Numerics;
 using BlockLure.Engine.Animation;
 using BlockLure.Engine.Core;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Player;
 using BlockLure.Game.Screens;
 using BlockLure.Game.Screens.Popups;
 using BlockLure.Game.Texts;
@@ -85,10 +86,10 @@ public static class PopupTemplates
         for (int s = 2; s <= 9; s++)
         {
             if (s == 5) continue;
-            var suit = Art.Player.PlayerSuits.All[s - 1];
-            gift.m_SpritesPart1.Add(Art.Player.PlayerSuitArt.HatImage(suit));
-            gift.m_SpritesPart2.Add(Art.Player.PlayerSuitArt.NeckImage(suit));
-            gift.m_SpritesPart3.Add(Art.Player.PlayerSuitArt.BodyImage(suit));
+            var suit = PlayerSuits.All[s - 1];
+            gift.m_SpritesPart1.Add(PlayerSuitArt.HatImage(suit));
+            gift.m_SpritesPart2.Add(PlayerSuitArt.NeckImage(suit));
+            gift.m_SpritesPart3.Add(PlayerSuitArt.BodyImage(suit));
         }
         return root;
     }

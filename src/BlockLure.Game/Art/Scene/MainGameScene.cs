@@ -4,14 +4,15 @@ using BlockLure.Engine.Core;
 using BlockLure.Engine.Math;
 using BlockLure.Engine.Rendering;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Enemies;
-using BlockLure.Game.Actors.Pickups;
-using BlockLure.Game.Actors.Traps;
-using BlockLure.Game.Art.Pickups;
+using BlockLure.Game.Enemies;
 using BlockLure.Game.Foundation;
+using BlockLure.Game.Pickups;
 using BlockLure.Game.Round;
-using BlockLure.Game.Services;
 using BlockLure.Game.Screens;
+using BlockLure.Game.Services;
+using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Hammer;
+using BlockLure.Game.Traps.Lightning;
 
 namespace BlockLure.Game.Art.Scene;
 

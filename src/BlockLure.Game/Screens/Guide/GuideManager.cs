@@ -4,10 +4,10 @@ using BlockLure.Engine.Rendering;
 using BlockLure.Engine.Timing;
 using BlockLure.Engine.Tweening;
 using BlockLure.Engine.UI;
-using BlockLure.Game.Actors.Traps;
 using BlockLure.Game.Audio;
 using BlockLure.Game.Foundation;
 using BlockLure.Game.Round;
+using BlockLure.Game.Traps;
 
 namespace BlockLure.Game.Screens.Guide;
 
