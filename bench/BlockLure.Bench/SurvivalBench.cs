@@ -53,7 +53,7 @@ public class SurvivalBench
 
         foreach (var spot in PitSpots)
         {
-            var pit = _world.Instantiate(TrapTemplates.Pit, new Vector3(spot.X, 70.3f, spot.Y), flat);
+            var pit = _world.Instantiate(PitTemplate.Pit, new Vector3(spot.X, 70.3f, spot.Y), flat);
             pit.Transform.SetParent(field, true);
         }
         for (int i = 0; i < Monsters; i++)

@@ -11,6 +11,7 @@ using BlockLure.Game.Traps.Hammer;
 using BlockLure.Game.Traps.Hat;
 using BlockLure.Game.Traps.Lightning;
 using BlockLure.Game.Traps.Pencil;
+using BlockLure.Game.Traps.Pit;
 using BlockLure.Game.Traps.Tank;
 
 namespace BlockLure.Game.Kinds;
@@ -37,7 +38,7 @@ public static class KindCatalog
     {
         new("Pit", KindGroup.Trap, 1)
         {
-            Trap = new("Trap_Hole", 40, 0f, TrapTemplates.BuildPit, new(TrapSpot.Spaced)) { AwayWhileBoss = true },
+            Trap = new("Trap_Hole", 40, 0f, PitTemplate.BuildPit, new(TrapSpot.Spaced)) { AwayWhileBoss = true },
             Sights = new TagSight[] { new(Tags.Trap, Sight.Danger) },
             Sounds = new[] { Effects.EnemyDrop, Effects.PlayerDrop },
         },

@@ -47,7 +47,7 @@ internal sealed partial class GameHarness
     /// <summary>A pit on the field the way the scheduler places one.</summary>
     public TrapManager Pit(float x = 0, float z = 0)
     {
-        var go = World.Instantiate(TrapTemplates.Pit, new Vector3(x, 70.3f, z), LyingFlat);
+        var go = World.Instantiate(PitTemplate.Pit, new Vector3(x, 70.3f, z), LyingFlat);
         go.Transform.SetParent(FieldRoot, true);
         return go.GetComponent<TrapManager>()!;
     }

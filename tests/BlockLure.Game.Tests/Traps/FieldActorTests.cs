@@ -7,6 +7,7 @@ using BlockLure.Game.Round;
 using BlockLure.Game.Tests.Harness;
 using BlockLure.Game.Tests.Round;
 using BlockLure.Game.Traps;
+using BlockLure.Game.Traps.Pit;
 
 namespace BlockLure.Game.Tests.Traps;
 
@@ -108,7 +109,7 @@ public class FieldActorTests
     public void The_pit_template_registers_with_the_pit_hazard()
     {
         var f = GameHarness.TrapField();
-        var pit = f.World.Instantiate(TrapTemplates.Pit, Vector3.Zero, Quaternion.Identity);
+        var pit = f.World.Instantiate(PitTemplate.Pit, Vector3.Zero, Quaternion.Identity);
         var actor = pit.GetComponent<FieldActor>()!;
         Assert.Equal(Tags.Trap, pit.Tag);
         Assert.Equal(Tags.Trap, actor.Kind);

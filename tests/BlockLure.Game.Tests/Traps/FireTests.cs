@@ -17,7 +17,7 @@ public class FireTests
     {
         var f = GameHarness.TrapField();
         f.World.Clock.TimeScale = timeScale;
-        var patch = f.World.Instantiate(TrapTemplates.FirePath, new Vector3(10, 73, 20), GameHarness.LyingFlat);
+        var patch = f.World.Instantiate(FireTemplates.FirePath, new Vector3(10, 73, 20), GameHarness.LyingFlat);
         Assert.Equal(Tags.Fire, patch.Tag);
         Assert.NotNull(patch.GetComponent<SphereCollider>());
         double laid = f.World.Clock.Time;
@@ -31,7 +31,7 @@ public class FireTests
     public void The_carried_flames_hide_while_paused_and_show_again()
     {
         var f = GameHarness.TrapField();
-        var effect = f.World.Instantiate(TrapTemplates.FireAnim, new Vector3(0, 73.5f, 0), GameHarness.LyingFlat);
+        var effect = f.World.Instantiate(FireTemplates.FireAnim, new Vector3(0, 73.5f, 0), GameHarness.LyingFlat);
         var fire = effect.GetComponent<FireManager>()!;
         var flames = effect.Find(FireManager.FlamesChild)!;
         Assert.Same(flames, fire.m_Flames);
@@ -65,7 +65,7 @@ public class FireTests
     {
         var f = GameHarness.TrapField();
         var centre = new Vector3(0, 73.5f, 100);
-        f.World.Instantiate(TrapTemplates.FireAnim, centre, GameHarness.LyingFlat);
+        f.World.Instantiate(FireTemplates.FireAnim, centre, GameHarness.LyingFlat);
         var monster = f.World.CreateObject("Probe");
         monster.Tag = Tags.Enemy;
         monster.Transform.Position = centre + new Vector3(dx, -4, dz);

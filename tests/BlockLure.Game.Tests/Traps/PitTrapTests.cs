@@ -73,7 +73,7 @@ public class PitTrapTests
     }
 
     [Theory]
-    [InlineData(0, 5, TrapTemplates.PitRadius, false)]
+    [InlineData(0, 5, PitTemplate.PitRadius, false)]
     [InlineData(1, 60, TrapManager.SurvivalRadius, true)]
     public void In_survival_mode_the_pit_has_the_frozen_look_and_a_radius_of_55(int stage, int maxLevel, float radius, bool survival)
     {
