@@ -20,7 +20,7 @@ namespace BlockLure.Game.Kinds;
 /// Every trap, monster and skill kind of the game, one row each: when it arrives, how a trap is
 /// drawn and placed, what it does while a boss is out, its card, its tags and what the built-in
 /// player makes of them, and the sounds it plays. The slots, the level ladders, the new-kind cards,
-/// the teaser and the built-in player all read this list; a new kind is its own files plus a row.
+/// the teaser and the built-in player all read this list; a new kind is its own folder plus a row.
 /// </summary>
 public static class KindCatalog
 {
