@@ -19,6 +19,7 @@ namespace BlockLure.Game.Enemies;
 /// </summary>
 public class EnemyCreator : Component
 {
+    public const string ObjectName = "EnemyCreator";
     /// <summary>Height monsters are created at.</summary>
     public const float SpawnHeight = 69.64019f;
     /// <summary>Every this many monsters in survival one is big.</summary>

@@ -11,6 +11,6 @@ public class Dump_Scores : Component
     {
         if (!other.GameObject.CompareTag(Tags.Enemy)) return;
         GameValues.addScores();
-        World.Find("GameMaster")?.GetComponent<GameMaster>()?.ShowScore();
+        World.Find(GameMaster.ObjectName)?.GetComponent<GameMaster>()?.ShowScore();
     }
 }

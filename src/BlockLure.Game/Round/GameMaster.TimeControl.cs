@@ -171,7 +171,7 @@ public partial class GameMaster
     public Vector3 getDiamondPos()
     {
         if (!IsLive(m_DiamondsInGame)) return new Vector3(-235, 70, 527);
-        var icon = m_DiamondsInGame!.Find("Diamonds/Image");
+        var icon = m_DiamondsInGame!.Find($"{Pickups.Canvas_Diamonds.DiamondsChild}/{Pickups.Canvas_Diamonds.ImageChild}");
         return (icon ?? m_DiamondsInGame).Transform.Position;
     }
 }

@@ -35,6 +35,17 @@ public partial class GameMaster : Component
         set => GameRuntime.SetSingleton(value);
     }
 
+    // The main scene's objects the controller finds; the scene's builder names them with these.
+    public const string ObjectName = "GameMaster";
+    public const string OtherCanvas = "Canvas_Other";
+    public const string BoxName = "GamePlane";
+    public const string BackCanvas = "Canvas_Backgroud";
+    public const string BackPaper = "BackGround_Survival1";
+    public const string FrontCanvas = "Canvas_Backgroud2";
+    public const string FrontRug = "BackGround_Survival2";
+    public const string BorderName = "Background";
+    public const string CurtainName = "Curtain";
+
     /// <summary>Where popups and overlays stand: the field root's rest position.</summary>
     public static readonly Vector3 PopupPosition = new(0, 70, 70);
     /// <summary>Flat on the field, face up to the camera.</summary>
@@ -136,20 +147,20 @@ public partial class GameMaster : Component
         Rewards.NextRewardAds = data.NextRewardAds;
         BuildScoreColors();
         FieldTime.FieldClips = root?.GameObject.GetComponent<ClipPlayer>();
-        Canvas_Other = root?.Find("Canvas_Other")?.GameObject;
+        Canvas_Other = root?.Find(OtherCanvas)?.GameObject;
 
         ReadLevels();
-        m_enemyCreator = World.FindIncludingInactive("EnemyCreator")?.GetComponent<EnemyCreator>();
+        m_enemyCreator = World.FindIncludingInactive(EnemyCreator.ObjectName)?.GetComponent<EnemyCreator>();
         GiveSpawnerTarget();
-        m_trapMaker = World.FindIncludingInactive("TrapMaker")?.GetComponent<TrapMaker>();
+        m_trapMaker = World.FindIncludingInactive(TrapMaker.ObjectName)?.GetComponent<TrapMaker>();
         if (m_ScoreText is not null) m_ScoreText.Text = "";
 
-        BackGroundPaper1 = root?.Find("Canvas_Backgroud/BackGround_Survival1")?.GameObject;
-        BackGroundPaper2 = root?.Find("Canvas_Backgroud2/BackGround_Survival2")?.GameObject;
+        BackGroundPaper1 = root?.Find($"{BackCanvas}/{BackPaper}")?.GameObject;
+        BackGroundPaper2 = root?.Find($"{FrontCanvas}/{FrontRug}")?.GameObject;
         Image_Paper1 = BackGroundPaper1?.GetComponent<UIImage>();
         Image_Paper2 = BackGroundPaper2?.GetComponent<UIImage>();
-        m_Background = root?.Find("Canvas_Backgroud2/Background")?.GameObject;
-        m_boxAnimation = root?.Find("GamePlane")?.GameObject.GetComponent<SkeletonAnimator>();
+        m_Background = root?.Find($"{FrontCanvas}/{BorderName}")?.GameObject;
+        m_boxAnimation = root?.Find(BoxName)?.GameObject.GetComponent<SkeletonAnimator>();
         m_LevelPicker = World.FindIncludingInactive(LevelPicker.ObjectName)?.GetComponent<LevelPicker>();
         m_AudioManager = AudioManager.GetInstance(World);
 
@@ -159,7 +170,7 @@ public partial class GameMaster : Component
         m_GameFail = Canvas_Fail?.GetComponent<Game_Fail>();
         Canvas_Success?.SetActive(false);
         Canvas_Fail?.SetActive(false);
-        m_Curtain = root?.Find("Canvas_Backgroud2/Curtain")?.GameObject.GetComponent<Curtain>();
+        m_Curtain = root?.Find($"{FrontCanvas}/{CurtainName}")?.GameObject.GetComponent<Curtain>();
 
         StopCreateEnemyAndTrap();
         data.m_CurrentScene = GameScenes.MainGame;

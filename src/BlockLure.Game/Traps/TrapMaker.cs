@@ -18,6 +18,7 @@ namespace BlockLure.Game.Traps;
 /// </summary>
 public class TrapMaker : Component
 {
+    public const string ObjectName = "TrapMaker";
     public const float TrapHeight = 70.3f;
     public const float PeaHeight = 73f;
     public const float DiamondHeight = 70f;

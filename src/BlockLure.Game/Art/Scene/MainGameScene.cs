@@ -52,14 +52,14 @@ public static class MainGameScene
 
         BuildBox(world, root.Transform);
         BuildBackgrounds(world, root.Transform);
-        var other = SceneLayout.Flat3D(world, "Canvas_Other", root.Transform, new Vector3(0, 75, 70));
+        var other = SceneLayout.Flat3D(world, GameMaster.OtherCanvas, root.Transform, new Vector3(0, 75, 70));
         other.AddComponent<Canvas>();
 
-        var spawner = world.CreateObject("EnemyCreator");
+        var spawner = world.CreateObject(EnemyCreator.ObjectName);
         spawner.Transform.Position = SceneLayout.SpawnerPosition;
         spawner.Transform.SetParent(root.Transform, true);
         spawner.AddComponent<EnemyCreator>().m_enemy = SceneTemplates.IfRegistered(world, "Enemy");
-        world.CreateObject("TrapMaker", root.Transform).AddComponent<TrapMaker>();
+        world.CreateObject(TrapMaker.ObjectName, root.Transform).AddComponent<TrapMaker>();
 
         var start = ScreenBuilders.BuildStartScreen(world, root.Transform);
         var (levelText, scoreText) = BuildLabels(world);
@@ -67,7 +67,7 @@ public static class MainGameScene
         ScreenBuilders.BuildSuccessScreen(world);
         ScreenBuilders.BuildFailScreen(world);
 
-        var gmObject = world.CreateObject("GameMaster", root.Transform);
+        var gmObject = world.CreateObject(GameMaster.ObjectName, root.Transform);
         var gm = gmObject.AddComponent<GameMaster>();
         gmObject.AddComponent<NewPropertyTipOpener>();
         gm.Handlers.Platform = new RoundPlatform(world);
@@ -145,7 +145,7 @@ public static class MainGameScene
 
     private static GameObject BuildBox(GameWorld world, Transform root)
     {
-        var go = SceneLayout.Flat3D(world, "GamePlane", root, SceneLayout.BoxCentre);
+        var go = SceneLayout.Flat3D(world, GameMaster.BoxName, root, SceneLayout.BoxCentre);
         var animator = go.AddComponent<SkeletonAnimator>();
         animator.Initialize(GamePlaneArt.CreateSkeleton());
         var shape = go.AddComponent<ShapeVisual>();
@@ -159,28 +159,28 @@ public static class MainGameScene
     {
         float boxY = SceneLayout.BoxCentre.Z - SceneLayout.FieldRootPosition.Z;
 
-        var back = SceneLayout.Flat3D(world, "Canvas_Backgroud", root, new Vector3(0, 60, 70));
+        var back = SceneLayout.Flat3D(world, GameMaster.BackCanvas, root, new Vector3(0, 60, 70));
         back.AddComponent<Canvas>();
-        var paper = SceneLayout.OnPlane(world, "BackGround_Survival1", back.Transform, 0, boxY);
+        var paper = SceneLayout.OnPlane(world, GameMaster.BackPaper, back.Transform, 0, boxY);
         paper.Transform.LocalEulerAngles = new Vector3(0, 0, -1.5f);
         var paperImage = paper.AddComponent<UIImage>();
         paperImage.Image = FieldArt.Paper;
         paperImage.SortOrder = PaperOrder;
 
-        var front = SceneLayout.Flat3D(world, "Canvas_Backgroud2", root, new Vector3(0, 62, 70));
+        var front = SceneLayout.Flat3D(world, GameMaster.FrontCanvas, root, new Vector3(0, 62, 70));
         front.AddComponent<Canvas>();
-        var rug = SceneLayout.OnPlane(world, "BackGround_Survival2", front.Transform, 0, boxY);
+        var rug = SceneLayout.OnPlane(world, GameMaster.FrontRug, front.Transform, 0, boxY);
         var rugImage = rug.AddComponent<UIImage>();
         rugImage.Image = FieldArt.Rug;
         rugImage.SortOrder = RugOrder;
 
-        var border = SceneLayout.OnPlane(world, "Background", front.Transform, 0, boxY);
+        var border = SceneLayout.OnPlane(world, GameMaster.BorderName, front.Transform, 0, boxY);
         var borderImage = border.AddComponent<UIImage>();
         borderImage.Image = FieldArt.Border;
         borderImage.Size = FieldArt.RimSize;
         borderImage.SortOrder = BorderOrder;
 
-        var curtain = SceneLayout.OnPlane(world, "Curtain", front.Transform, 0, boxY);
+        var curtain = SceneLayout.OnPlane(world, GameMaster.CurtainName, front.Transform, 0, boxY);
         var curtainImage = curtain.AddComponent<UIImage>();
         curtainImage.Image = FieldArt.Curtain;
         curtainImage.SortOrder = CurtainOrder;
