@@ -1,0 +1,64 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using BlockLure.Desktop.Rendering;
+using BlockLure.Engine.Storage;
+
+namespace BlockLure.Desktop;
+
+/// <summary>
+/// Compiles, on a thread of its own while the title shows, the window's code the rehearsal cannot
+/// run (it has no graphics device and no data folder): the renderer's shapes and text, the picture
+/// cache and atlas, and the saving of the player's file. Nothing is called, only compiled, so the
+/// window's thread finds the code ready the first time it draws a ring or saves.
+/// </summary>
+internal static class JitAhead
+{
+    /// <summary>The types whose own methods (nested types' too) are compiled.</summary>
+    internal static readonly Type[] Types =
+    [
+        typeof(SceneRenderer), typeof(ImageTextureCache), typeof(TextureAtlas), typeof(Triangulator),
+        typeof(TriangleBatch), typeof(TextQuadSink), typeof(FontLibrary), typeof(ImageContent),
+        typeof(FileKeyValueStore), typeof(FolderSync),
+    ];
+
+    public static Task<int> Start() => Task.Factory.StartNew(() => Compile(Types), CancellationToken.None,
+        TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Compiles what of <paramref name="types"/> can be compiled alone; answers how many methods were.</summary>
+    internal static int Compile(IEnumerable<Type> types)
+    {
+        int count = 0;
+        foreach (var type in types)
+            foreach (var method in MethodsOf(type))
+            {
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    count++;
+                }
+                catch (Exception)
+                {
+                    // Left to be compiled when first used, as without this.
+                }
+            }
+        return count;
+    }
+
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    // Generic code needs its type arguments and native stubs their library: both are left alone.
+    internal static IEnumerable<MethodBase> MethodsOf(Type type)
+    {
+        if (type.ContainsGenericParameters) yield break;
+        foreach (var m in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            if (m.IsAbstract || m.ContainsGenericParameters || m.Attributes.HasFlag(MethodAttributes.PinvokeImpl)
+                || (m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
+                || m is ConstructorInfo { IsStatic: true })
+                continue;
+            yield return m;
+        }
+        foreach (var nested in type.GetNestedTypes(Declared))
+            foreach (var m in MethodsOf(nested)) yield return m;
+    }
+}
