@@ -13,16 +13,46 @@ namespace BlockLure.Desktop;
 /// </summary>
 internal static class JitAhead
 {
+    /// <summary>Types of the text library that it does not show, by name (with their assembly unless the text library's own): one not found is left out.</summary>
+    internal static readonly string[] OtherLibraries =
+    [
+        "FontStashSharp.FontAtlas", "FontStashSharp.TextColorSource",
+        "FontStashSharp.Utility", "FontStashSharp.FontGlyph",
+        "FontStashSharp.GlyphRenderers", "FontStashSharp.Texture2DManager",
+        "FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSource, FontStashSharp.Rasterizers.StbTrueTypeSharp",
+        "StbTrueTypeSharp.StbTrueType, StbTrueTypeSharp", "Hebron.Runtime.CRuntime, StbTrueTypeSharp",
+    ];
+
     /// <summary>The types whose own methods (nested types' too) are compiled.</summary>
     internal static readonly Type[] Types =
     [
         typeof(SceneRenderer), typeof(ImageTextureCache), typeof(TextureAtlas), typeof(Triangulator),
         typeof(TriangleBatch), typeof(TextQuadSink), typeof(FontLibrary), typeof(ImageContent),
         typeof(FileKeyValueStore), typeof(FolderSync),
+        // The shape keys' tables, met first at a round's start.
+        typeof(Dictionary<long, long>), typeof(Dictionary<long, (TextureAtlas.Page Page, int Generation, Microsoft.Xna.Framework.Rectangle Inside)>),
+        // The text library's own, met at the title's first text.
+        typeof(FontStashSharp.FontSystem), typeof(FontStashSharp.SpriteFontBase), typeof(FontStashSharp.FontSystemDefaults),
+        .. OtherLibraries.Select(Find).OfType<Type>(),
     ];
 
-    public static Task<int> Start() => Task.Factory.StartNew(() => Compile(Types), CancellationToken.None,
-        TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>A type named with its assembly, or one of the text library's own.</summary>
+    internal static Type? Find(string name) =>
+        Type.GetType(name, throwOnError: false) ?? typeof(FontStashSharp.FontSystem).Assembly.GetType(name, throwOnError: false);
+
+    /// <summary>Starts compiling on a thread of its own; answers how many methods were compiled, in how many milliseconds.</summary>
+    public static Task<(int Methods, double Ms)> Start() => Task.Factory.StartNew(() =>
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        int count = 0;
+        try { count = Compile(Types); }
+        catch (Exception)
+        {
+            // Left to be compiled when first used, as without this.
+        }
+        return (count, System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Compiles what of <paramref name="types"/> can be compiled alone; answers how many methods were.</summary>
     internal static int Compile(IEnumerable<Type> types)
@@ -33,7 +63,9 @@ internal static class JitAhead
             {
                 try
                 {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    if (method.DeclaringType is { IsConstructedGenericType: true } generic)
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle, generic.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
+                    else RuntimeHelpers.PrepareMethod(method.MethodHandle);
                     count++;
                 }
                 catch (Exception)

@@ -62,4 +62,10 @@ public class JitAheadTests
         }
         finally { folder.Delete(true); }
     }
+
+    [Fact]
+    public void The_text_librarys_types_named_ahead_are_still_found()
+    {
+        Assert.Empty(JitAhead.OtherLibraries.Where(n => JitAhead.Find(n) is null));
+    }
 }
