@@ -46,7 +46,11 @@ internal static class JitAhead
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int count = 0;
-        try { count = Compile(Types); }
+        try
+        {
+            count = Compile(Types) + CompileUploads();
+            WriteJson();
+        }
         catch (Exception)
         {
             // Left to be compiled when first used, as without this.
@@ -74,6 +78,43 @@ internal static class JitAhead
                 }
             }
         return count;
+    }
+
+    // A picture's upload: the texture's generic setters over bytes and the cache's optional picture.
+    internal static int CompileUploads()
+    {
+        int count = 0;
+        var texture = typeof(Microsoft.Xna.Framework.Graphics.Texture2D);
+        foreach (var m in texture.GetMethods(Declared).Where(m => m.IsGenericMethodDefinition && m.Name.Contains("SetData", StringComparison.Ordinal)))
+        {
+            try
+            {
+                RuntimeHelpers.PrepareMethod(m.MakeGenericMethod(typeof(byte)).MethodHandle);
+                count++;
+            }
+            catch (Exception)
+            {
+                // Left to be compiled when first used.
+            }
+        }
+        if (typeof(ImageTextureCache).GetNestedType("Ready", BindingFlags.NonPublic) is { } ready)
+            count += Compile([typeof(Nullable<>).MakeGenericType(ready)]);
+        return count;
+    }
+
+    // The saves' writer, as the store sets it up, into memory: its escaping is made on first use.
+    internal static byte[] WriteJson()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new System.Text.Json.Utf8JsonWriter(ms, new System.Text.Json.JsonWriterOptions
+        { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", 1);
+            w.WriteString("name", "value");
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
     }
 
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;

@@ -54,6 +54,8 @@ public class JitAheadTests
             var names = Directory.GetFiles(folder.FullName).Order().ToArray();
 
             Assert.True(JitAhead.Compile(JitAhead.Types) > 100);
+            Assert.True(JitAhead.CompileUploads() > 0);
+            Assert.Equal(1, System.Text.Json.JsonDocument.Parse(JitAhead.WriteJson()).RootElement.GetProperty("level").GetInt32());
 
             Assert.Equal(before, File.ReadAllBytes(file));
             Assert.Equal(names, Directory.GetFiles(folder.FullName).Order().ToArray());
