@@ -91,6 +91,8 @@ internal static class WindowBench
             if (line.StartsWith(FramePacing.Lead, StringComparison.Ordinal)) report = line[FramePacing.Lead.Length..].Trim();
             // The longest intervals and what the window's thread did in them.
             else if (line.StartsWith(FramePacing.HitchLead, StringComparison.Ordinal)) Console.WriteLine("  " + line.Trim());
+            // The methods compiled on the window's thread, when the game was asked for them.
+            else if (line.StartsWith(JitLog.Lead, StringComparison.Ordinal)) Console.WriteLine("  " + line.Trim());
         }
         if (report is not null) return report;
         return "no report (" + err.Result.Trim() + ")";

@@ -192,6 +192,7 @@ public sealed class DesktopGame : XnaGame
         // While the title shows, another thread runs the screens and a round once at this size, so their code and pictures are ready.
         if (ScreenshotPath is null && _world is not null) Rehearsal.Start(_world.SystemLanguage, PlayArea.Width, PlayArea.Height,
             (_world.Store as MemoryKeyValueStore)?.Copy() ?? new MemoryKeyValueStore());
+        if (ScreenshotPath is null) _jitAhead = JitAhead.Start();
         if (StopAfterSeconds is { } s) _framesToRun = System.Math.Max(1, (long)MathF.Ceiling(s / FrameStep - 1e-3f));
     }
 
@@ -329,6 +330,8 @@ public sealed class DesktopGame : XnaGame
     }
 
     private readonly FramePacing? _pacing = FramePacing.FromEnvironment();
+    private readonly JitLog? _jitLog = JitLog.FromEnvironment();
+    private Task<(int Methods, double Ms)>? _jitAhead;
 
     protected override void EndDraw()
     {
@@ -406,7 +409,11 @@ public sealed class DesktopGame : XnaGame
             _blit.End();
         }
         base.Draw(gameTime);
-        if (!_drawnOnce) NoteFirstFrame();
+        if (!_drawnOnce)
+        {
+            _jitLog?.Origin();
+            NoteFirstFrame();
+        }
 
         if (_finishing)
         {
@@ -666,6 +673,11 @@ public sealed class DesktopGame : XnaGame
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_jitLog is not null)
+        {
+            foreach (var line in _jitLog.Lines()) Console.Error.WriteLine(line);
+            if (_jitAhead is { IsCompletedSuccessfully: true, Result: var (methods, ms) }) Console.Error.WriteLine($"{JitLog.Lead}ahead: {methods} methods in {ms:F0} ms on a thread of its own");
+        }
         if (_pacing is not null)
         {
             foreach (var line in _pacing.Hitches()) Console.Error.WriteLine(line);
