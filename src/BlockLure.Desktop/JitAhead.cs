@@ -64,20 +64,24 @@ internal static class JitAhead
         int count = 0;
         foreach (var type in types)
             foreach (var method in MethodsOf(type))
-            {
-                try
-                {
-                    if (method.DeclaringType is { IsConstructedGenericType: true } generic)
-                        RuntimeHelpers.PrepareMethod(method.MethodHandle, generic.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
-                    else RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                    count++;
-                }
-                catch (Exception)
-                {
-                    // Left to be compiled when first used, as without this.
-                }
-            }
+                if (TryPrepare(method)) count++;
         return count;
+    }
+
+    // One that cannot be compiled alone is left to be compiled when first used, as without this.
+    private static bool TryPrepare(MethodBase method)
+    {
+        try
+        {
+            if (method.DeclaringType is { IsConstructedGenericType: true } generic)
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, generic.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
     }
 
     // A picture's upload: the texture's generic setters over bytes and the cache's optional picture.
@@ -87,15 +91,10 @@ internal static class JitAhead
         var texture = typeof(Microsoft.Xna.Framework.Graphics.Texture2D);
         foreach (var m in texture.GetMethods(Declared).Where(m => m.IsGenericMethodDefinition && m.Name.Contains("SetData", StringComparison.Ordinal)))
         {
-            try
-            {
-                RuntimeHelpers.PrepareMethod(m.MakeGenericMethod(typeof(byte)).MethodHandle);
-                count++;
-            }
-            catch (Exception)
-            {
-                // Left to be compiled when first used.
-            }
+            MethodInfo overBytes;
+            try { overBytes = m.MakeGenericMethod(typeof(byte)); }
+            catch (ArgumentException) { continue; }
+            if (TryPrepare(overBytes)) count++;
         }
         if (typeof(ImageTextureCache).GetNestedType("Ready", BindingFlags.NonPublic) is { } ready)
             count += Compile([typeof(Nullable<>).MakeGenericType(ready)]);
@@ -106,8 +105,7 @@ internal static class JitAhead
     internal static byte[] WriteJson()
     {
         using var ms = new MemoryStream();
-        using (var w = new System.Text.Json.Utf8JsonWriter(ms, new System.Text.Json.JsonWriterOptions
-        { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        using (var w = new System.Text.Json.Utf8JsonWriter(ms, FileKeyValueStore.WriterOptions))
         {
             w.WriteStartObject();
             w.WriteNumber("level", 1);

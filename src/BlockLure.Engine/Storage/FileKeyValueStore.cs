@@ -141,6 +141,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
         fs.Flush(true);
     }
 
+    /// <summary>How the file is written: indented, with letters of every language kept as they are.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private byte[] Serialize()
     {
         _keys.Clear();
@@ -148,7 +151,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore, ISaveStatus, IDispo
         foreach (var k in Strings.Keys) _keys.Add(k);
         _keys.Sort(StringComparer.Ordinal);
         using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        using (var w = new Utf8JsonWriter(ms, WriterOptions))
         {
             w.WriteStartObject();
             foreach (var k in _keys)
